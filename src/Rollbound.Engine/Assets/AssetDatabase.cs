@@ -1,0 +1,259 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Rollbound.Engine.Assets;
+
+/// <summary>
+/// Loads the authored JSON records under a content root: one file per asset, one folder per kind of asset.
+/// Folder and asset names are matched without regard to letter case. Every record is checked when it is
+/// loaded, and a broken one is a <see cref="DataAssetException"/> that names the file and the field.
+/// Records are loaded once and shared, so two loads of the same asset give the same object.
+/// </summary>
+public sealed class AssetDatabase
+{
+    private readonly string root;
+    private readonly Dictionary<Type, string> folderOfType = new();
+    private readonly Dictionary<string, Type> typeOfFolder = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, FolderCache> folders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly JsonSerializerOptions options;
+    private readonly Stack<string> loadingFiles = new();
+
+    public AssetDatabase(string contentRoot)
+    {
+        root = contentRoot;
+        options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            Converters = { new JsonStringEnumConverter() },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadMembersAsReferences } },
+        };
+    }
+
+    public string contentRoot => root;
+
+    /// <summary>Binds a record type to its folder; references of that type are looked up there.</summary>
+    public void RegisterFolder<T>(string folder) where T : DataAsset
+    {
+        folderOfType[typeof(T)] = folder;
+        typeOfFolder[folder] = typeof(T);
+    }
+
+    public IEnumerable<string> registeredFolders => typeOfFolder.Keys;
+
+    /// <summary>Every asset of a folder, ordered by asset name (ordinal, ignoring case).</summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder) where T : DataAsset =>
+        Folder(folder, typeof(T)).All().Cast<T>().ToList();
+
+    /// <summary>One asset by "folder/name", or null when there is no such file.</summary>
+    public T? Load<T>(string path) where T : DataAsset
+    {
+        var slash = path.LastIndexOf('/');
+        if (slash <= 0) return null;
+        return Folder(path[..slash], typeof(T)).Get(path[(slash + 1)..]) as T;
+    }
+
+    /// <summary>Loads every registered folder, so that a broken asset shows at start-up, not mid-run.</summary>
+    public void LoadEverything()
+    {
+        foreach (var (folder, type) in typeOfFolder) Folder(folder, type).All();
+    }
+
+    private FolderCache Folder(string folder, Type type)
+    {
+        if (!folders.TryGetValue(folder, out var cache))
+        {
+            cache = new FolderCache(this, folder, type);
+            folders[folder] = cache;
+        }
+        else if (!type.IsAssignableFrom(cache.type))
+            throw new InvalidOperationException($"folder '{folder}' holds {cache.type.Name}, not {type.Name}");
+        return cache;
+    }
+
+    internal DataAsset Resolve(Type type, string assetName)
+    {
+        if (!folderOfType.TryGetValue(type, out var folder))
+            throw new JsonException($"{type.Name} has no registered folder to look '{assetName}' up in");
+        return Folder(folder, type).Get(assetName)
+               ?? throw new JsonException($"no asset '{assetName}' in folder '{folder}'");
+    }
+
+    private DataAsset ReadFile(string file, string relative, Type type, string assetName)
+    {
+        if (loadingFiles.Contains(relative))
+            throw new DataAssetException(relative, null, "assets refer to each other in a circle");
+        loadingFiles.Push(relative);
+        try
+        {
+            string text;
+            try { text = File.ReadAllText(file); }
+            catch (IOException e) { throw new DataAssetException(relative, null, "cannot be read: " + e.Message, e); }
+
+            DataAsset? asset;
+            try { asset = (DataAsset?)JsonSerializer.Deserialize(text, type, options); }
+            catch (JsonException e) when (e.InnerException is DataAssetException inner) { throw inner; }
+            catch (DataAssetException) { throw; }
+            catch (JsonException e)
+            {
+                throw new DataAssetException(relative, FieldOf(e.Path), FirstSentence(e.Message), e);
+            }
+            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or FormatException or ArgumentException)
+            {
+                throw new DataAssetException(relative, null, e.Message, e);
+            }
+            if (asset is null) throw new DataAssetException(relative, null, "holds null instead of a record");
+            asset.name = assetName;
+            foreach (var problem in asset.Validate())
+            {
+                var colon = problem.IndexOf(':');
+                throw colon > 0
+                    ? new DataAssetException(relative, problem[..colon], problem[(colon + 1)..].Trim())
+                    : new DataAssetException(relative, null, problem);
+            }
+            return asset;
+        }
+        finally { loadingFiles.Pop(); }
+    }
+
+    /// <summary>"$.beginDiceList[0]" becomes "beginDiceList[0]"; the root itself has no field.</summary>
+    private static string? FieldOf(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == "$") return null;
+        return path.StartsWith("$.") ? path[2..] : path.TrimStart('$');
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
+    /// <summary>One folder's assets, read lazily and kept.</summary>
+    private sealed class FolderCache
+    {
+        private readonly AssetDatabase db;
+        private readonly string folder;
+        public readonly Type type;
+        private Dictionary<string, string>? filesByName;
+        private readonly Dictionary<string, DataAsset> loaded = new(StringComparer.OrdinalIgnoreCase);
+        private List<DataAsset>? all;
+
+        public FolderCache(AssetDatabase db, string folder, Type type)
+        {
+            this.db = db;
+            this.folder = folder;
+            this.type = type;
+        }
+
+        private Dictionary<string, string> Files()
+        {
+            if (filesByName != null) return filesByName;
+            filesByName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            var dir = FindDirectory(db.root, folder);
+            if (dir != null)
+                foreach (var file in Directory.EnumerateFiles(dir, "*.json"))
+                {
+                    var name = Path.GetFileNameWithoutExtension(file);
+                    if (!filesByName.TryAdd(name, file))
+                        throw new DataAssetException(Relative(file), null, $"another file in '{folder}' is also named '{name}'");
+                }
+            return filesByName;
+        }
+
+        public DataAsset? Get(string assetName)
+        {
+            if (loaded.TryGetValue(assetName, out var asset)) return asset;
+            if (!Files().TryGetValue(assetName, out var file)) return null;
+            asset = db.ReadFile(file, Relative(file), type, Path.GetFileNameWithoutExtension(file));
+            loaded[assetName] = asset;
+            return asset;
+        }
+
+        public List<DataAsset> All()
+        {
+            if (all != null) return all;
+            var names = Files().Keys.OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
+            all = names.Select(n => Get(n)!).ToList();
+            return all;
+        }
+
+        private string Relative(string file) => Path.GetRelativePath(db.root, file).Replace('\\', '/');
+
+        /// <summary>Walks the folder path one segment at a time, matching each without regard to case.</summary>
+        private static string? FindDirectory(string root, string relative)
+        {
+            var current = root;
+            foreach (var segment in relative.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (!Directory.Exists(current)) return null;
+                var match = Directory.EnumerateDirectories(current)
+                    .FirstOrDefault(d => string.Equals(Path.GetFileName(d), segment, StringComparison.OrdinalIgnoreCase));
+                if (match == null) return null;
+                current = match;
+            }
+            return Directory.Exists(current) ? current : null;
+        }
+    }
+
+    /// <summary>
+    /// A member whose type is a registered data asset (or a list of them) holds asset names in JSON;
+    /// the record itself is read as an object.
+    /// </summary>
+    private void ReadMembersAsReferences(JsonTypeInfo info)
+    {
+        foreach (var member in info.Properties)
+        {
+            var t = member.PropertyType;
+            if (IsAsset(t))
+                member.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(ReferenceConverter<>).MakeGenericType(t), this)!;
+            else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsAsset(t.GetGenericArguments()[0]))
+                member.CustomConverter = (JsonConverter)Activator.CreateInstance(
+                    typeof(ReferenceListConverter<>).MakeGenericType(t.GetGenericArguments()[0]), this)!;
+        }
+    }
+
+    private static bool IsAsset(Type t) => typeof(DataAsset).IsAssignableFrom(t);
+
+    private sealed class ReferenceConverter<T>(AssetDatabase db) : JsonConverter<T> where T : DataAsset
+    {
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return null;
+            if (reader.TokenType != JsonTokenType.String)
+                throw new JsonException($"expected the name of a {typeof(T).Name} asset");
+            return (T)db.Resolve(typeof(T), reader.GetString()!);
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value.name);
+    }
+
+    private sealed class ReferenceListConverter<T>(AssetDatabase db) : JsonConverter<List<T>> where T : DataAsset
+    {
+        public override List<T>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return null;
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException($"expected a list of {typeof(T).Name} asset names");
+            var list = new List<T>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType != JsonTokenType.String)
+                    throw new JsonException($"expected the name of a {typeof(T).Name} asset");
+                list.Add((T)db.Resolve(typeof(T), reader.GetString()!));
+            }
+            return list;
+        }
+
+        public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var item in value) writer.WriteStringValue(item.name);
+            writer.WriteEndArray();
+        }
+    }
+}

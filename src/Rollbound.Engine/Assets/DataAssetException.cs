@@ -1,0 +1,18 @@
+namespace Rollbound.Engine.Assets;
+
+/// <summary>A data asset that cannot be loaded: names the file and, where known, the field.</summary>
+public sealed class DataAssetException : Exception
+{
+    public readonly string file;
+    public readonly string? field;
+
+    public DataAssetException(string file, string? field, string problem, Exception? inner = null)
+        : base(Describe(file, field, problem), inner)
+    {
+        this.file = file;
+        this.field = field;
+    }
+
+    private static string Describe(string file, string? field, string problem) =>
+        field is null ? $"{file}: {problem}" : $"{file}, field '{field}': {problem}";
+}

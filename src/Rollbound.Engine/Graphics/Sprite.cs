@@ -1,0 +1,28 @@
+namespace Rollbound.Engine.Graphics;
+
+/// <summary>
+/// A rectangle of a <see cref="PixelImage"/> with a name. World sprites use
+/// <see cref="pixelsPerUnit"/> to get their size in world units; interface images are sized by their rectangle.
+/// </summary>
+public sealed class Sprite
+{
+    public readonly string name;
+    public readonly PixelImage image;
+    /// <summary>Source rectangle in pixels, origin at the image's top-left.</summary>
+    public readonly int x, y, width, height;
+    public float pixelsPerUnit = 100f;
+
+    public Sprite(string name, PixelImage image) : this(name, image, 0, 0, image.width, image.height) { }
+
+    public Sprite(string name, PixelImage image, int x, int y, int width, int height)
+    {
+        this.name = name;
+        this.image = image;
+        this.x = x; this.y = y; this.width = width; this.height = height;
+    }
+
+    /// <summary>Size in world units.</summary>
+    public System.Numerics.Vector2 worldSize => new(width / pixelsPerUnit, height / pixelsPerUnit);
+
+    public override string ToString() => $"Sprite({name} {width}x{height})";
+}
