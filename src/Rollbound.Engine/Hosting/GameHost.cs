@@ -1,0 +1,168 @@
+using Rollbound.Engine.Assets;
+using Rollbound.Engine.Audio;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Input;
+using Rollbound.Engine.Physics;
+using Rollbound.Engine.Randomness;
+using Rollbound.Engine.Rendering;
+using Rollbound.Engine.Storage;
+using Rollbound.Engine.Timing;
+using Rollbound.Engine.Tweens;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Engine.Hosting;
+
+/// <summary>
+/// Owns one running game: its objects, clocks, routines, tweens, physics, input, audio, resources and store,
+/// and runs the frame loop in a fixed order:
+/// input and pointer events; fixed physics steps; per-frame hooks; routines; tweens; after-frame hooks;
+/// removal of destroyed objects and scene loads; drawing.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    [ThreadStatic] private static GameHost? running;
+
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost current => running ?? throw new InvalidOperationException("no game host is running");
+    public static bool hasCurrent => running != null;
+
+    public readonly GameTime time = new();
+    public readonly SceneGraph graph;
+    public readonly RoutineScheduler routines;
+    public readonly TweenRunner tweens;
+    public readonly SceneManager scenes;
+    public readonly Templates templates = new();
+    public readonly ResourceLibrary<Sprite> sprites = new();
+    public readonly ResourceLibrary<AudioClip> clips = new();
+    public readonly InputState input = new();
+    public readonly PhysicsWorld physics;
+    public readonly PointerEventSystem pointerEvents;
+    public readonly RandomSource random;
+    public readonly RenderPass renderPass = new();
+    public AssetDatabase? assets;
+    public PreferenceStore? preferences;
+
+    protected readonly IFrameClock clock;
+    protected readonly IInputSource inputSource;
+    public readonly IAudioDevice audio;
+
+    private double physicsAccumulator;
+    /// <summary>Physics steps one frame may run at most, so a long stall does not snowball.</summary>
+    public int maxPhysicsStepsPerFrame = 8;
+
+    /// <summary>Per-frame hook order tracing for tests; null when off.</summary>
+    public Action<string>? phaseTrace;
+
+    protected GameHost(IFrameClock clock, IInputSource inputSource, IAudioDevice audio, int seed)
+    {
+        this.clock = clock;
+        this.inputSource = inputSource;
+        this.audio = audio;
+        random = new RandomSource(seed);
+        graph = new SceneGraph(this);
+        routines = new RoutineScheduler(time);
+        tweens = new TweenRunner(time);
+        scenes = new SceneManager(graph);
+        physics = new PhysicsWorld();
+        pointerEvents = new PointerEventSystem();
+        MakeCurrent();
+    }
+
+    /// <summary>Makes this the host that new objects and the static helpers use.</summary>
+    public void MakeCurrent()
+    {
+        running = this;
+        SceneGraph.MakeCurrent(graph);
+    }
+
+    /// <summary>Runs one frame of the real time the clock gives.</summary>
+    public void RunFrame() => RunFrame(clock.NextFrameSeconds());
+
+    public void RunFrame(double realSeconds)
+    {
+        MakeCurrent();
+        time.BeginFrame(realSeconds);
+
+        phaseTrace?.Invoke("input");
+        input.BeginFrame();
+        inputSource.Poll(input);
+        pointerEvents.Process(graph, input);
+
+        phaseTrace?.Invoke("physics");
+        RunPhysics();
+
+        phaseTrace?.Invoke("update");
+        StartPending();
+        foreach (var c in graph.Snapshot())
+            if (c.running && !c.sceneObject.isDestroyed) c.OnUpdate();
+
+        phaseTrace?.Invoke("routines");
+        routines.Tick();
+
+        phaseTrace?.Invoke("tweens");
+        tweens.Tick();
+
+        phaseTrace?.Invoke("afterFrame");
+        foreach (var c in graph.Snapshot())
+            if (c.running && !c.sceneObject.isDestroyed) c.OnAfterFrame();
+
+        phaseTrace?.Invoke("cleanup");
+        graph.FlushDestroyed();
+        scenes.ApplyPendingLoad();
+        audio.Update(time.unscaledDeltaTime);
+
+        phaseTrace?.Invoke("draw");
+        Draw();
+    }
+
+    private void RunPhysics()
+    {
+        if (time.timeScale <= 0) return;
+        physicsAccumulator += time.frameDeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= GameTime.PhysicsStep - 1e-6 && steps < maxPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= GameTime.PhysicsStep;
+            steps++;
+            time.inPhysicsStep = true;
+            time.deltaTime = GameTime.PhysicsStep;
+            StartPending();
+            foreach (var c in graph.Snapshot())
+                if (c.running && !c.sceneObject.isDestroyed) c.OnPhysicsStep();
+            physics.Step(GameTime.PhysicsStep);
+            time.inPhysicsStep = false;
+        }
+        if (steps == maxPhysicsStepsPerFrame) physicsAccumulator = 0;
+        time.deltaTime = time.frameDeltaTime;
+    }
+
+    private void StartPending()
+    {
+        foreach (var c in graph.Snapshot())
+        {
+            if (c.started || !c.running || c.sceneObject.isDestroyed) continue;
+            c.started = true;
+            c.OnStart();
+        }
+    }
+
+    /// <summary>Draws the frame; the headless host draws nothing.</summary>
+    protected abstract void Draw();
+
+    /// <summary>The draw list of the current scene, as the window would draw it.</summary>
+    public DrawList BuildDrawList() => renderPass.Build(graph);
+
+    public virtual void Dispose()
+    {
+        MakeCurrent();
+        graph.DestroyEverything();
+        routines.CancelAll();
+        if (running == this)
+        {
+            running = null;
+            SceneGraph.MakeCurrent(null);
+        }
+        GC.SuppressFinalize(this);
+    }
+}

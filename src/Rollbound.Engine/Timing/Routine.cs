@@ -1,0 +1,118 @@
+using System.Collections;
+using Rollbound.Engine.Core;
+
+namespace Rollbound.Engine.Timing;
+
+/// <summary>A running iterator routine; stops with its owner, or when stopped.</summary>
+public sealed class Routine : RoutineWait
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private RoutineWait? wait;
+    private int resumeFrame;
+
+    internal readonly SceneObject? owner;
+    public bool isDone { get; private set; }
+
+    internal Routine(SceneObject? owner, IEnumerator body)
+    {
+        this.owner = owner;
+        stack.Push(body);
+    }
+
+    public void Stop() => isDone = true;
+
+    internal override bool IsDone(GameTime time) => isDone;
+
+    /// <summary>Advances the routine if what it waits on is over. Returns false once it has finished.</summary>
+    internal bool Step(GameTime time, bool firstStep)
+    {
+        if (isDone) return false;
+        if (owner is { isDestroyed: true }) { isDone = true; return false; }
+        if (!firstStep)
+        {
+            if (wait == null && time.frameCount < resumeFrame) return true;
+            if (wait != null && !wait.IsDone(time)) return true;
+        }
+        wait = null;
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            var moved = top.MoveNext();
+            if (isDone) return false;
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    resumeFrame = time.frameCount + 1;
+                    return true;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case RoutineWait w:
+                    w.Begin(time);
+                    wait = w;
+                    return true;
+                default:
+                    resumeFrame = time.frameCount + 1;
+                    return true;
+            }
+        }
+        isDone = true;
+        return false;
+    }
+}
+
+/// <summary>Runs every routine and delayed call of a host, once a frame, in the order they were started.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameTime time;
+    private readonly List<Routine> routines = new();
+
+    internal RoutineScheduler(GameTime time) => this.time = time;
+
+    public int count => routines.Count(r => !r.isDone);
+
+    public Routine Start(SceneObject? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (routine.Step(time, firstStep: true)) routines.Add(routine);
+        return routine;
+    }
+
+    public Routine CallLater(SceneObject? owner, float seconds, TimeKind kind, Action action) =>
+        Start(owner, Delayed(seconds, kind, action));
+
+    private static IEnumerator Delayed(float seconds, TimeKind kind, Action action)
+    {
+        yield return kind == TimeKind.Real ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
+        action();
+    }
+
+    internal void Tick()
+    {
+        // Routines started during this pass run their first step at once and join the next frame's pass.
+        var n = routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (!r.isDone) r.Step(time, firstStep: false);
+        }
+        routines.RemoveAll(r => r.isDone);
+    }
+
+    internal void CancelOwnedBy(SceneObject owner)
+    {
+        foreach (var r in routines)
+            if (r.owner == owner) r.Stop();
+    }
+
+    internal void CancelAll()
+    {
+        foreach (var r in routines) r.Stop();
+        routines.Clear();
+    }
+}
