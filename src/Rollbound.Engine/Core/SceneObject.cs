@@ -304,12 +304,11 @@ public sealed class SceneObject
         surviveSceneLoads = true;
     }
 
+    /// <summary>Hooks stop at once; the disabled and destroyed hooks run when the object is removed.</summary>
     private void MarkDestroyed()
     {
-        var wasActive = activeInHierarchy;
         isDestroyed = true;
         foreach (var c in children) c.MarkDestroyed();
-        if (wasActive) RefreshActivation();
     }
 
     /// <summary>Runs the destroyed hooks of the subtree and unlinks it; called by the graph.</summary>

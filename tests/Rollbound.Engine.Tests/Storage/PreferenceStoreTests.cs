@@ -1,0 +1,55 @@
+using Rollbound.Engine.Storage;
+
+namespace Rollbound.Engine.Tests.Storage;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void Values_survive_a_reopen_and_no_temporary_file_is_left()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs/preferences.json");
+        var store = new PreferenceStore(path);
+        Assert.False(File.Exists(path));
+        store.SetString("gameFile", "{\"soul\":3}");
+        store.SetString("other", "x");
+
+        var reopened = new PreferenceStore(path);
+        Assert.Equal("{\"soul\":3}", reopened.GetString("gameFile"));
+        Assert.Null(reopened.recoveryNotice);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    [InlineData("{\"gameFile\": 5}")]
+    public void A_damaged_file_is_kept_aside_and_a_fresh_store_starts(string damaged)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("preferences.json", damaged);
+        var store = new PreferenceStore(path);
+        Assert.NotNull(store.recoveryNotice);
+        Assert.False(store.HasKey("gameFile"));
+        Assert.Equal(damaged, File.ReadAllText(store.backupPath!));
+
+        store.SetString("gameFile", "fresh");
+        var second = new PreferenceStore(new PreferenceStore(path).path);
+        Assert.Equal("fresh", second.GetString("gameFile"));
+        Assert.Equal(damaged, File.ReadAllText(store.backupPath!));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first_backup()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("preferences.json", "first");
+        var a = new PreferenceStore(path);
+        File.WriteAllText(path, "second");
+        var b = new PreferenceStore(path);
+        Assert.NotEqual(a.backupPath, b.backupPath);
+        Assert.Equal("first", File.ReadAllText(a.backupPath!));
+        Assert.Equal("second", File.ReadAllText(b.backupPath!));
+    }
+}
