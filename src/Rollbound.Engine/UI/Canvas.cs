@@ -10,4 +10,18 @@ namespace Rollbound.Engine.UI;
 public sealed class Canvas : Component
 {
     public int sortOrder;
+
+    /// <summary>
+    /// The running canvases in the order they are drawn: ascending sort order, ties in creation order
+    /// (so the later of two equal canvases is on top).
+    /// </summary>
+    public static List<Canvas> InDrawOrder(SceneGraph graph)
+    {
+        var canvases = graph.FindObjectsOfType<Canvas>();
+        canvases.RemoveAll(c => !c.isActiveAndEnabled);
+        // List.Sort is not stable; the index keeps creation order among equal sort orders.
+        var indexed = canvases.Select((c, i) => (c, i)).ToList();
+        indexed.Sort((a, b) => a.c.sortOrder != b.c.sortOrder ? a.c.sortOrder.CompareTo(b.c.sortOrder) : a.i.CompareTo(b.i));
+        return indexed.Select(x => x.c).ToList();
+    }
 }
