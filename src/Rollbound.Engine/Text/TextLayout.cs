@@ -25,17 +25,17 @@ public sealed class TextLayout
     public readonly Vector2 size;
     /// <summary>The box the quads were placed in: the options' box, with an infinite side replaced by <see cref="size"/>.</summary>
     public readonly Vector2 boxSize;
-    /// <summary>Number of lines after wrapping (0 for an empty text).</summary>
-    public readonly int lineCount;
+    /// <summary>The lines after wrapping, top to bottom (none for an empty text).</summary>
+    public readonly ImmutableArray<TextLine> lines;
 
-    private TextLayout(string text, TextLayoutOptions options, ImmutableArray<GlyphQuad> quads, Vector2 size, Vector2 boxSize, int lineCount)
+    private TextLayout(string text, TextLayoutOptions options, ImmutableArray<GlyphQuad> quads, Vector2 size, Vector2 boxSize, ImmutableArray<TextLine> lines)
     {
         this.text = text;
         this.options = options;
         this.quads = quads;
         this.size = size;
         this.boxSize = boxSize;
-        this.lineCount = lineCount;
+        this.lines = lines;
     }
 
     /// <summary>Whether this layout is what <see cref="Create"/> would give for the same text and options.</summary>
@@ -47,7 +47,7 @@ public sealed class TextLayout
         var text = richText ?? "";
         var fontSize = options.fontSize;
         if (!float.IsFinite(fontSize) || fontSize <= 0)
-            return new TextLayout(text, options, [], Vector2.Zero, Vector2.Zero, 0);
+            return new TextLayout(text, options, [], Vector2.Zero, Vector2.Zero, []);
 
         var items = LineBreaker.Items(fonts, RichText.Parse(text), fontSize);
         var lines = LineBreaker.Break(items, WrapWidth(options), fontSize);
@@ -67,6 +67,7 @@ public sealed class TextLayout
         var unitsPerPixel = fontSize / pixelsPerEm;
 
         var quads = ImmutableArray.CreateBuilder<GlyphQuad>(items.Count);
+        var placed = ImmutableArray.CreateBuilder<TextLine>(lines.Count);
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -77,6 +78,7 @@ public sealed class TextLayout
                 TextAlignment.Right => box.X - line.width,
                 _ => 0f,
             };
+            placed.Add(new TextLine(x, baseline, line.width));
             for (var i = line.start; i < line.end; i++)
             {
                 var item = items[i];
@@ -92,7 +94,7 @@ public sealed class TextLayout
                 x += item.advance;
             }
         }
-        return new TextLayout(text, options, quads.DrainToImmutable(), size, box, lines.Count);
+        return new TextLayout(text, options, quads.DrainToImmutable(), size, box, placed.DrainToImmutable());
     }
 
     /// <summary>
