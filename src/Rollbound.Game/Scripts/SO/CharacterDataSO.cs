@@ -1,0 +1,32 @@
+using Rollbound.Engine.Assets;
+
+namespace Rollbound.Game;
+
+/// <summary>One playable character: names, picture, base life and starting kit. The asset name is its key.</summary>
+public sealed class CharacterDataSO : DataAsset
+{
+    public int characterIndex;
+    public string characterName = "";
+    public string characterNameCH = "";
+    public string characterDesc = "";
+    public string characterDescCH = "";
+
+    /// <summary>Sprite key of the character's picture, also its battle sprite, e.g. "character/00 knight".</summary>
+    public string icon = "";
+
+    public int characterBaseLife = 30;
+    public List<WeaponDataSO> beginWeaponList = new();
+    public List<DiceDataSO> beginDiceList = new();
+
+    /// <summary>The life line followed by the shown description.</summary>
+    public string GetDesc() => "生命：" + characterBaseLife + "\n" + characterDescCH;
+
+    public override IEnumerable<string> Validate()
+    {
+        if (string.IsNullOrWhiteSpace(characterNameCH)) yield return "characterNameCH: a character needs a shown name";
+        if (string.IsNullOrWhiteSpace(icon)) yield return "icon: a character needs a picture key";
+        if (characterBaseLife <= 0) yield return "characterBaseLife: must be above 0";
+        if (beginWeaponList is null || beginWeaponList.Count == 0) yield return "beginWeaponList: a character starts with at least one weapon";
+        if (beginDiceList is null || beginDiceList.Count == 0) yield return "beginDiceList: a character starts with at least one dice";
+    }
+}
