@@ -69,6 +69,42 @@ public static class Ui
         return button;
     }
 
+    /// <summary>
+    /// A slider on a background image, with a "Fill" child image the same size and, when a handle sprite or size
+    /// is given, a "Handle" child image. Set <see cref="UI.Slider.interactable"/> off for a display bar.
+    /// </summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 size, float minValue = 0f, float maxValue = 1f,
+        float value = 0f, Sprite? background = null, Sprite? fill = null, Color? backgroundColor = null, Color? fillColor = null,
+        Sprite? handleSprite = null, Vector2 handleSize = default)
+    {
+        var back = Image(parent, name, size, background, backgroundColor ?? new Color(0.2f, 0.2f, 0.2f));
+        var slider = back.sceneObject.AddComponent<Slider>();
+        slider.fillImage = Image(back.sceneObject, "Fill", size, fill, fillColor ?? Color.white);
+        slider.fillImage.raycastTarget = false;
+        if (handleSprite != null || handleSize != default)
+            slider.handle = Image(back.sceneObject, "Handle", handleSize == default ? new Vector2(size.Y, size.Y) : handleSize, handleSprite).sceneObject;
+        slider.minValue = minValue;
+        slider.maxValue = maxValue;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>
+    /// A scroll area of <paramref name="size"/> with an empty "Content" child of <paramref name="contentSize"/>
+    /// placed at its start; add the entries to <see cref="UI.ScrollArea.content"/>.
+    /// </summary>
+    public static ScrollArea ScrollArea(SceneObject parent, string name, Vector2 size, Vector2 contentSize,
+        bool vertical = true, bool horizontal = false)
+    {
+        var area = Element(parent, name, size).AddComponent<ScrollArea>();
+        area.vertical = vertical;
+        area.horizontal = horizontal;
+        area.content = Element(area.sceneObject, "Content", contentSize);
+        area.verticalNormalizedPosition = 1f;
+        area.horizontalNormalizedPosition = 0f;
+        return area;
+    }
+
     /// <summary>Sets the local position (z 0) and returns the element, for building in one expression.</summary>
     public static T At<T>(this T element, float x, float y) where T : Component
     {
