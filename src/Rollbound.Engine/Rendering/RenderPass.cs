@@ -12,6 +12,7 @@ public sealed class RenderPass
     private readonly DrawList list = new();
     private readonly RenderContext context = new();
     private readonly List<(int order, float depth, int sequence, object item)> layers = new();
+    private SceneObject? canvasRoot;
 
     public DrawList Build(SceneGraph graph)
     {
@@ -32,7 +33,11 @@ public sealed class RenderPass
         });
         foreach (var (_, _, _, item) in layers)
         {
-            if (item is Canvas canvas) DrawSubtree(canvas.sceneObject);
+            if (item is Canvas canvas)
+            {
+                canvasRoot = canvas.sceneObject;
+                DrawSubtree(canvas.sceneObject);
+            }
             else ((IDrawable)item).Draw(list, context);
         }
         return list;
@@ -41,6 +46,8 @@ public sealed class RenderPass
     private void DrawSubtree(SceneObject o)
     {
         if (!o.activeInHierarchy) return;
+        // A canvas inside another is a layer of its own, drawn at its own sort order.
+        if (o != canvasRoot && o.GetComponent<Canvas>() != null) return;
         IDrawsChildren? custom = null;
         foreach (var c in o.componentList)
         {

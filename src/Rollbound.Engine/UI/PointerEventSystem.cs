@@ -57,7 +57,7 @@ public sealed class PointerEventSystem
     {
         var canvases = Canvas.InDrawOrder(graph);
         for (var i = canvases.Count - 1; i >= 0; i--)
-            if (HitSubtree(canvases[i].sceneObject, point) is { } hit) return hit;
+            if (HitSubtree(canvases[i].sceneObject, canvases[i].sceneObject, point) is { } hit) return hit;
         return null;
     }
 
@@ -133,12 +133,14 @@ public sealed class PointerEventSystem
 
     // ---------------------------------------------------------------- hit testing
 
-    private static SceneObject? HitSubtree(SceneObject o, Vector2 point)
+    private static SceneObject? HitSubtree(SceneObject root, SceneObject o, Vector2 point)
     {
         if (!o.activeInHierarchy) return null;
+        // A canvas inside another is tested in its own sort order.
+        if (o != root && o.GetComponent<Canvas>() != null) return null;
         if (!ClipExcludes(o, point))
             for (var i = o.childCount - 1; i >= 0; i--)
-                if (HitSubtree(o.GetChild(i), point) is { } hit) return hit;
+                if (HitSubtree(root, o.GetChild(i), point) is { } hit) return hit;
         return TakesPointerAt(o, point) ? o : null;
     }
 

@@ -38,8 +38,11 @@ public class ElementTests : IDisposable
         Ui.Image(parent.sceneObject, "c1", new Vector2(10, 10), color: Color.FromBytes(3, 0, 0));
         Ui.Image(parent.sceneObject, "c2", new Vector2(10, 10), color: Color.FromBytes(4, 0, 0));
         Ui.Image(bottom, "b", new Vector2(10, 10), color: Color.FromBytes(5, 0, 0));
+        var nested = Ui.Canvas("nested", 20).sceneObject;     // a canvas inside another is its own layer
+        nested.SetParent(parent.sceneObject);
+        Ui.Image(nested, "n", new Vector2(10, 10), color: Color.FromBytes(6, 0, 0));
 
-        Assert.Equal([5, 2, 3, 4, 1], Quads().Select(q => (int)q.tint.R8));
+        Assert.Equal([5, 2, 3, 4, 1, 6], Quads().Select(q => (int)q.tint.R8));
     }
 
     [Fact]

@@ -41,6 +41,18 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void Nested_canvas_is_hit_in_its_own_sort_order()
+    {
+        var outer = Canvas(0);
+        var nested = Canvas(7);
+        nested.SetParent(outer);
+        Element(nested, "raised", 500, 500);
+        Element(outer, "later", 500, 500);
+        Press(500, 500);
+        Assert.Equal(["raised:enter", "raised:down"], log);
+    }
+
+    [Fact]
     public void Child_is_above_its_parent_and_inactive_or_non_target_elements_are_skipped()
     {
         var canvas = Canvas(0);
