@@ -11,6 +11,8 @@ public sealed class Sprite
     /// <summary>Source rectangle in pixels, origin at the image's top-left.</summary>
     public readonly int x, y, width, height;
     public float pixelsPerUnit = 100f;
+    /// <summary>Borders kept unstretched when the sprite is drawn as a nine-slice panel; none for plain pictures.</summary>
+    public NineSlice border = NineSlice.none;
 
     public Sprite(string name, PixelImage image) : this(name, image, 0, 0, image.width, image.height) { }
 

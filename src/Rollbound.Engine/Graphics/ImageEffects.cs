@@ -1,0 +1,177 @@
+namespace Rollbound.Engine.Graphics;
+
+/// <summary>
+/// Whole-picture effects for art drawn by code: an outline round the silhouette, a soft drop
+/// shadow and a blur, all placed behind the picture so the picture itself stays untouched.
+/// </summary>
+public static class ImageEffects
+{
+    /// <summary>
+    /// Puts an outline of <paramref name="width"/> pixels round every opaque part of the image
+    /// (alpha at least one half), behind it, anti-aliased from the exact distance to the shape.
+    /// </summary>
+    public static void AddOutline(PixelImage image, float width, Color color)
+    {
+        if (width <= 0f) return;
+        int w = image.width, h = image.height;
+        var inside = new bool[w * h];
+        for (var i = 0; i < inside.Length; i++) inside[i] = image.pixels[i * 4 + 3] >= 128;
+        var dist2 = DistanceTransform.SquaredToNearest(inside, w, h);
+        var behind = new float[w * h];
+        for (var i = 0; i < behind.Length; i++)
+        {
+            // Pixel centres inside the shape sit half a pixel within its edge.
+            var d = MathF.Sqrt(dist2[i]);
+            behind[i] = Math.Clamp(width + 1f - d, 0f, 1f) * color.a;
+        }
+        PutBehind(image, behind, color);
+    }
+
+    /// <summary>A shadow of the image's own shape, moved by (dx, dy), blurred by <paramref name="blur"/> pixels, behind it.</summary>
+    public static void AddDropShadow(PixelImage image, int dx, int dy, float blur, Color color)
+    {
+        int w = image.width, h = image.height;
+        var alpha = new float[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = y - dy;
+            if (sy < 0 || sy >= h) continue;
+            for (var x = 0; x < w; x++)
+            {
+                var sx = x - dx;
+                if (sx < 0 || sx >= w) continue;
+                alpha[y * w + x] = image.pixels[(sy * w + sx) * 4 + 3] / 255f;
+            }
+        }
+        if (blur > 0f) Blur(alpha, w, h, blur);
+        for (var i = 0; i < alpha.Length; i++) alpha[i] *= color.a;
+        PutBehind(image, alpha, color);
+    }
+
+    /// <summary>
+    /// Blurs a single-channel plane in place, close to a Gaussian of about <paramref name="radius"/>
+    /// pixels: three box blurs each way, each in linear time whatever the radius.
+    /// </summary>
+    public static void Blur(float[] plane, int w, int h, float radius)
+    {
+        var box = Math.Max(1, (int)MathF.Round(radius / 1.7f));
+        var scratch = new float[Math.Max(w, h)];
+        for (var pass = 0; pass < 3; pass++)
+        {
+            for (var y = 0; y < h; y++) BoxLine(plane, y * w, 1, w, box, scratch);
+            for (var x = 0; x < w; x++) BoxLine(plane, x, w, h, box, scratch);
+        }
+    }
+
+    /// <summary>A copy of the image mirrored left to right.</summary>
+    public static PixelImage MirroredX(PixelImage image)
+    {
+        var copy = new PixelImage(image.width, image.height);
+        for (var y = 0; y < image.height; y++)
+            for (var x = 0; x < image.width; x++)
+                Array.Copy(image.pixels, (y * image.width + x) * 4, copy.pixels, (y * image.width + image.width - 1 - x) * 4, 4);
+        return copy;
+    }
+
+    private static void BoxLine(float[] plane, int start, int stride, int count, int r, float[] scratch)
+    {
+        var sum = 0f;
+        var norm = 1f / (2 * r + 1);
+        for (var i = -r; i <= r; i++) sum += At(i);
+        for (var i = 0; i < count; i++)
+        {
+            scratch[i] = sum * norm;
+            sum += At(i + r + 1) - At(i - r);
+        }
+        for (var i = 0; i < count; i++) plane[start + i * stride] = scratch[i];
+
+        float At(int i) => i < 0 || i >= count ? 0f : plane[start + i * stride];
+    }
+
+    /// <summary>Composites the image over a plane of <paramref name="color"/> with the given alpha per pixel.</summary>
+    private static void PutBehind(PixelImage image, float[] alpha, Color color)
+    {
+        var px = image.pixels;
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            var ba = alpha[i];
+            if (ba <= 0f) continue;
+            var o = i * 4;
+            float sa = px[o + 3] / 255f;
+            if (sa >= 1f) continue;
+            var keep = ba * (1f - sa);
+            var outA = sa + keep;
+            var inv = 1f / outA;
+            px[o] = PixelBlend.ToByte((px[o] / 255f * sa + color.r * keep) * inv);
+            px[o + 1] = PixelBlend.ToByte((px[o + 1] / 255f * sa + color.g * keep) * inv);
+            px[o + 2] = PixelBlend.ToByte((px[o + 2] / 255f * sa + color.b * keep) * inv);
+            px[o + 3] = PixelBlend.ToByte(outA);
+        }
+        image.MarkChanged();
+    }
+}
+
+/// <summary>Exact Euclidean distance transform (Felzenszwalb and Huttenlocher), linear in the pixel count.</summary>
+internal static class DistanceTransform
+{
+    // Far enough that no real distance reaches it, small enough that doubles keep every integer exact.
+    private const double Far = 1e10;
+
+    /// <summary>For each pixel, the squared distance to the nearest pixel marked inside (0 for inside pixels).</summary>
+    public static float[] SquaredToNearest(bool[] inside, int w, int h)
+    {
+        var grid = new double[w * h];
+        for (var i = 0; i < grid.Length; i++) grid[i] = inside[i] ? 0 : Far;
+        var n = Math.Max(w, h);
+        var f = new double[n];
+        var d = new double[n];
+        var v = new int[n];
+        var z = new double[n + 1];
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++) f[y] = grid[y * w + x];
+            Pass(f, d, v, z, h);
+            for (var y = 0; y < h; y++) grid[y * w + x] = d[y];
+        }
+        var result = new float[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            Array.Copy(grid, y * w, f, 0, w);
+            Pass(f, d, v, z, w);
+            for (var x = 0; x < w; x++) result[y * w + x] = (float)d[x];
+        }
+        return result;
+    }
+
+    // One dimension: the lower envelope of the parabolas rooted at each sample.
+    private static void Pass(double[] f, double[] d, int[] v, double[] z, int n)
+    {
+        var k = 0;
+        v[0] = 0;
+        z[0] = double.NegativeInfinity;
+        z[1] = double.PositiveInfinity;
+        for (var q = 1; q < n; q++)
+        {
+            var s = Intersection(f, q, v[k]);
+            while (s <= z[k])
+            {
+                k--;
+                s = Intersection(f, q, v[k]);
+            }
+            k++;
+            v[k] = q;
+            z[k] = s;
+            z[k + 1] = double.PositiveInfinity;
+        }
+        k = 0;
+        for (var q = 0; q < n; q++)
+        {
+            while (z[k + 1] < q) k++;
+            var p = v[k];
+            d[q] = (double)(q - p) * (q - p) + f[p];
+        }
+    }
+
+    private static double Intersection(double[] f, int q, int p) =>
+        ((f[q] + (double)q * q) - (f[p] + (double)p * p)) / (2.0 * q - 2.0 * p);
+}

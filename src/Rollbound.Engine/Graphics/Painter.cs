@@ -1,0 +1,255 @@
+using System.Numerics;
+
+namespace Rollbound.Engine.Graphics;
+
+/// <summary>
+/// Anti-aliased vector drawing onto a <see cref="PixelImage"/>: filled and stroked shapes with
+/// solid or gradient paint, clipping, and drawing one image onto another. Coordinates are in user
+/// space, mapped to pixels by <see cref="transform"/> (identity: one unit is one pixel, y down).
+/// Everything is plain arithmetic on the CPU, so the same calls always give the same pixels.
+/// </summary>
+public sealed class Painter
+{
+    public readonly PixelImage target;
+
+    /// <summary>User space to pixel space. Shapes are transformed before they are rasterized.</summary>
+    public Matrix3x2 transform = Matrix3x2.Identity;
+
+    /// <summary>Largest distance in pixels between a curve and the straight pieces it is drawn with.</summary>
+    public float tolerance = 0.2f;
+
+    private readonly Stack<Matrix3x2> savedTransforms = new();
+    private readonly Stack<CoverageMask?> clips = new();
+    private CoverageMask? clip;
+    private readonly ScanlineRasterizer rasterizer = new();
+
+    public Painter(PixelImage target) => this.target = target;
+
+    // ---- transform -------------------------------------------------------------------------
+
+    public void Save() => savedTransforms.Push(transform);
+
+    public void Restore()
+    {
+        if (savedTransforms.Count > 0) transform = savedTransforms.Pop();
+    }
+
+    /// <summary>Moves later drawing by (dx, dy) user units.</summary>
+    public void Translate(float dx, float dy) => transform = Matrix3x2.CreateTranslation(dx, dy) * transform;
+
+    public void Scale(float sx, float sy) => transform = Matrix3x2.CreateScale(sx, sy) * transform;
+
+    /// <summary>Rotates later drawing by <paramref name="radians"/>, clockwise on screen, about (cx, cy).</summary>
+    public void Rotate(float radians, float cx = 0, float cy = 0) =>
+        transform = Matrix3x2.CreateRotation(radians, new Vector2(cx, cy)) * transform;
+
+    /// <summary>Mirrors later drawing left to right about the vertical line x = <paramref name="axisX"/>.</summary>
+    public void MirrorX(float axisX) => transform = new Matrix3x2(-1, 0, 0, 1, 2 * axisX, 0) * transform;
+
+    /// <summary>How many pixels one user unit spans, on average over both axes.</summary>
+    public float pixelScale => MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+
+    // ---- rasterizing -----------------------------------------------------------------------
+
+    /// <summary>The pixels the filled path covers, or null when it covers none.</summary>
+    public CoverageMask? Rasterize(VectorPath path, FillRule rule = FillRule.NonZero)
+    {
+        rasterizer.Clear();
+        foreach (var line in path.Flatten(transform, tolerance))
+            rasterizer.AddPolygon(line.points);
+        return RasterizeAdded(rule);
+    }
+
+    /// <summary>
+    /// The pixels covered by any sub-path of the path, whichever way each one winds: the union of
+    /// the pieces, for shapes built from overlapping parts (it can make no holes).
+    /// </summary>
+    public CoverageMask? RasterizeUnion(VectorPath path)
+    {
+        rasterizer.Clear();
+        foreach (var line in path.Flatten(transform, tolerance))
+            rasterizer.AddPolygon(line.points, positive: true);
+        return RasterizeAdded(FillRule.NonZero);
+    }
+
+    /// <summary>The pixels covered by a line of <paramref name="width"/> user units along the path, with round caps and joins.</summary>
+    public CoverageMask? RasterizeStroke(VectorPath path, float width)
+    {
+        rasterizer.Clear();
+        var half = width * pixelScale / 2f;
+        if (half <= 0f) return null;
+        foreach (var line in path.Flatten(transform, tolerance))
+            StrokeOutline.Add(rasterizer, line.points, line.closed, half);
+        return RasterizeAdded(FillRule.NonZero);
+    }
+
+    private CoverageMask? RasterizeAdded(FillRule rule)
+    {
+        if (rasterizer.isEmpty) return null;
+        int x0 = 0, y0 = 0, x1 = target.width, y1 = target.height;
+        if (clip != null)
+        {
+            x0 = Math.Max(x0, clip.x); y0 = Math.Max(y0, clip.y);
+            x1 = Math.Min(x1, clip.right); y1 = Math.Min(y1, clip.bottom);
+        }
+        return rasterizer.Rasterize(rule, x0, y0, x1, y1);
+    }
+
+    // ---- filling ---------------------------------------------------------------------------
+
+    public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
+    {
+        var mask = Rasterize(path, rule);
+        if (mask != null) FillMask(mask, paint);
+    }
+
+    public void Stroke(VectorPath path, float width, Paint paint)
+    {
+        var mask = RasterizeStroke(path, width);
+        if (mask != null) FillMask(mask, paint);
+    }
+
+    /// <summary>Paints through a coverage mask (inside the current clip). Gradients are in user space.</summary>
+    public void FillMask(CoverageMask mask, Paint paint)
+    {
+        var solid = paint.kind == Paint.PaintKind.Solid;
+        if (solid && paint.color.a <= 0f) return;
+        Matrix3x2.Invert(transform, out var inverse);
+        var data = mask.data;
+        var pixels = target.pixels;
+        int yStart = Math.Max(0, mask.y), yEnd = Math.Min(target.height, mask.bottom);
+        int xStart = Math.Max(0, mask.x), xEnd = Math.Min(target.width, mask.right);
+        for (var py = yStart; py < yEnd; py++)
+        {
+            var row = (py - mask.y) * mask.width - mask.x;
+            for (var px = xStart; px < xEnd; px++)
+            {
+                var cov = data[row + px];
+                if (cov <= 0f) continue;
+                if (clip != null)
+                {
+                    cov *= clip.At(px, py);
+                    if (cov <= 0f) continue;
+                }
+                var c = solid ? paint.color : paint.ColorAt(Vector2.Transform(new Vector2(px + 0.5f, py + 0.5f), inverse));
+                PixelBlend.Over(pixels, (py * target.width + px) * 4, c.r, c.g, c.b, c.a * cov);
+            }
+        }
+        target.MarkChanged();
+    }
+
+    /// <summary>Covers the whole image with a paint, replacing what was there.</summary>
+    public void Clear(Color c) => target.Fill(c);
+
+    // ---- clipping --------------------------------------------------------------------------
+
+    /// <summary>Limits later drawing to the path (inside any clip already pushed).</summary>
+    public void PushClip(VectorPath path, FillRule rule = FillRule.NonZero) =>
+        PushClip(Rasterize(path, rule) ?? new CoverageMask(0, 0, 0, 0, []));
+
+    public void PushClip(CoverageMask mask)
+    {
+        clips.Push(clip);
+        clip = clip == null ? mask : mask.Intersect(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 0) clip = clips.Pop();
+    }
+
+    // ---- shapes ----------------------------------------------------------------------------
+
+    public void FillRect(float x, float y, float w, float h, Paint paint) => Fill(VectorPath.Rect(x, y, w, h), paint);
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Paint paint) => Fill(VectorPath.RoundedRect(x, y, w, h, radius), paint);
+    public void FillCircle(float cx, float cy, float r, Paint paint) => Fill(VectorPath.Circle(cx, cy, r), paint);
+    public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint) => Fill(VectorPath.Ellipse(cx, cy, rx, ry), paint);
+    public void FillPolygon(Paint paint, FillRule rule, params float[] xy) => Fill(VectorPath.Polygon(xy), paint, rule);
+
+    public void StrokeRect(float x, float y, float w, float h, float width, Paint paint) => Stroke(VectorPath.Rect(x, y, w, h), width, paint);
+    public void StrokeRoundedRect(float x, float y, float w, float h, float radius, float width, Paint paint) => Stroke(VectorPath.RoundedRect(x, y, w, h, radius), width, paint);
+    public void StrokeCircle(float cx, float cy, float r, float width, Paint paint) => Stroke(VectorPath.Circle(cx, cy, r), width, paint);
+    public void StrokeEllipse(float cx, float cy, float rx, float ry, float width, Paint paint) => Stroke(VectorPath.Ellipse(cx, cy, rx, ry), width, paint);
+    public void StrokeLine(float x0, float y0, float x1, float y1, float width, Paint paint) => Stroke(VectorPath.Line(x0, y0, x1, y1), width, paint);
+    public void StrokePolyline(float width, Paint paint, params float[] xy) => Stroke(VectorPath.Polyline(xy), width, paint);
+
+    public void StrokeQuadratic(Vector2 from, Vector2 control, Vector2 to, float width, Paint paint) =>
+        Stroke(new VectorPath().MoveTo(from).QuadTo(control, to), width, paint);
+
+    public void StrokeCubic(Vector2 from, Vector2 control1, Vector2 control2, Vector2 to, float width, Paint paint) =>
+        Stroke(new VectorPath().MoveTo(from).CubicTo(control1, control2, to), width, paint);
+
+    // ---- images ----------------------------------------------------------------------------
+
+    /// <summary>Draws a whole image at its own size with its top-left corner at (x, y).</summary>
+    public void DrawImage(PixelImage source, float x, float y, Color? tint = null) =>
+        DrawImage(source, 0, 0, source.width, source.height, x, y, source.width, source.height, tint);
+
+    /// <summary>Draws a whole image stretched over the user rectangle (x, y, w, h).</summary>
+    public void DrawImage(PixelImage source, float x, float y, float w, float h, Color? tint = null) =>
+        DrawImage(source, 0, 0, source.width, source.height, x, y, w, h, tint);
+
+    public void DrawSprite(Sprite sprite, float x, float y, float w, float h, Color? tint = null) =>
+        DrawImage(sprite.image, sprite.x, sprite.y, sprite.width, sprite.height, x, y, w, h, tint);
+
+    /// <summary>
+    /// Draws the source rectangle (sx, sy, sw, sh) over the user rectangle (x, y, w, h), sampled
+    /// bilinearly, multiplied by <paramref name="tint"/>, through the current transform and clip.
+    /// </summary>
+    public void DrawImage(PixelImage source, int sx, int sy, int sw, int sh, float x, float y, float w, float h, Color? tint = null)
+    {
+        if (sw <= 0 || sh <= 0 || w == 0 || h == 0) return;
+        var place = Matrix3x2.CreateScale(w / sw, h / sh) * Matrix3x2.CreateTranslation(x, y) * transform;
+        if (!Matrix3x2.Invert(place, out var toSource)) return;
+        var t = tint ?? Color.white;
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in new[] { new Vector2(0, 0), new Vector2(sw, 0), new Vector2(0, sh), new Vector2(sw, sh) })
+        {
+            var d = Vector2.Transform(corner, place);
+            min = Vector2.Min(min, d);
+            max = Vector2.Max(max, d);
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X)), x1 = Math.Min(target.width, (int)MathF.Ceiling(max.X));
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y)), y1 = Math.Min(target.height, (int)MathF.Ceiling(max.Y));
+        var pixels = target.pixels;
+        for (var py = y0; py < y1; py++)
+        {
+            for (var px = x0; px < x1; px++)
+            {
+                var cov = clip == null ? 1f : clip.At(px, py);
+                if (cov <= 0f) continue;
+                var s = Vector2.Transform(new Vector2(px + 0.5f, py + 0.5f), toSource);
+                if (s.X <= -0.5f || s.Y <= -0.5f || s.X >= sw + 0.5f || s.Y >= sh + 0.5f) continue;
+                var c = SampleBilinear(source, sx, sy, sw, sh, s.X, s.Y);
+                if (c.a <= 0f) continue;
+                PixelBlend.Over(pixels, (py * target.width + px) * 4, c.r * t.r, c.g * t.g, c.b * t.b, c.a * t.a * cov);
+            }
+        }
+        target.MarkChanged();
+    }
+
+    /// <summary>Bilinear sample of a rectangle of an image, treating everything outside it as transparent; colours are mixed by alpha so transparent pixels add no dark fringe.</summary>
+    private static Color SampleBilinear(PixelImage img, int sx, int sy, int sw, int sh, float u, float v)
+    {
+        u -= 0.5f; v -= 0.5f;
+        var ix = (int)MathF.Floor(u);
+        var iy = (int)MathF.Floor(v);
+        float fx = u - ix, fy = v - iy;
+        float r = 0, g = 0, b = 0, a = 0;
+        for (var k = 0; k < 4; k++)
+        {
+            int cx = ix + (k & 1), cy = iy + (k >> 1);
+            var wgt = ((k & 1) == 1 ? fx : 1 - fx) * ((k >> 1) == 1 ? fy : 1 - fy);
+            if (wgt <= 0f || cx < 0 || cy < 0 || cx >= sw || cy >= sh) continue;
+            var i = ((sy + cy) * img.width + sx + cx) * 4;
+            var pa = img.pixels[i + 3] / 255f * wgt;
+            r += img.pixels[i] / 255f * pa;
+            g += img.pixels[i + 1] / 255f * pa;
+            b += img.pixels[i + 2] / 255f * pa;
+            a += pa;
+        }
+        return a <= 0f ? Color.clear : new Color(r / a, g / a, b / a, a);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections.ObjectModel;
+using Rollbound.Engine.Graphics;
+
+namespace Rollbound.Game.Art;
+
+/// <summary>
+/// Every picture of the game, drawn by code at start-up. Keys are grouped by kind
+/// ("character/00 knight", "monster/green slime", "dice/face/3", "weapon/sword", "buff/burn",
+/// "intent/attack", "room/shop", "relic/fang", "potion/red", "ui/panel", "bg/forest"...) and are
+/// looked up without regard to letter case. Pictures are independent of each other, so they
+/// are drawn on all cores; each one is drawn the same way every time.
+/// </summary>
+public static class GameArtLibrary
+{
+    public static IReadOnlyDictionary<string, Sprite> CreateAll()
+    {
+        var book = Catalogue();
+        var sprites = new Sprite[book.all.Count];
+        Parallel.For(0, sprites.Length, i => sprites[i] = book.all[i].draw());
+        var result = new Dictionary<string, Sprite>(sprites.Length, StringComparer.OrdinalIgnoreCase);
+        for (var i = 0; i < sprites.Length; i++) result[book.all[i].key] = sprites[i];
+        return new ReadOnlyDictionary<string, Sprite>(result);
+    }
+
+    /// <summary>Every key <see cref="CreateAll"/> returns, in drawing order.</summary>
+    public static IReadOnlyList<string> Keys() => Catalogue().all.Select(e => e.key).ToList();
+
+    private static ArtBook Catalogue()
+    {
+        var book = new ArtBook();
+        CharacterArt.Register(book);
+        MonsterArt.Register(book);
+        DiceArt.Register(book);
+        WeaponArt.Register(book);
+        SymbolArt.Register(book);
+        return book;
+    }
+}
