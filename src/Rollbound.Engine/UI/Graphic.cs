@@ -23,8 +23,8 @@ public abstract class Graphic : Component, IDrawable, IHasColor
     /// </summary>
     public Color stateTint { get; set; } = Color.white;
 
-    /// <summary>The colour the graphic is drawn with.</summary>
-    public Color drawColor => color * stateTint;
+    /// <summary>The colour the graphic is drawn with: its own, the state tint and the tint of its element groups.</summary>
+    public Color drawColor => color * stateTint * ElementGroup.TintOf(sceneObject);
 
     /// <summary>The rectangle in the object's local units, centred on its origin.</summary>
     public Rect localRect

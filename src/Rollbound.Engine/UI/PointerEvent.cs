@@ -26,8 +26,6 @@ public sealed class PointerEvent
     /// <summary>Scroll wheel movement this frame, for <see cref="IScrollHandler"/>; positive scrolls up.</summary>
     public float scrollDelta { get; internal set; }
 
-    internal PointerEvent Clone() => (PointerEvent)MemberwiseClone();
-
     public override string ToString() =>
         $"PointerEvent(button {button} at {position}, pressed {pressedObject?.name ?? "nothing"}{(dragging ? ", dragging" : "")})";
 }

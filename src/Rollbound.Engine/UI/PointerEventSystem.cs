@@ -39,7 +39,7 @@ public sealed class PointerEventSystem
 
     private readonly List<SceneObject> hoverChain = new();
     private readonly List<SceneObject> newChain = new();
-    private readonly PressState[] presses = [new(), new(), new()];
+    private readonly PressState[] presses = [new(0), new(1), new(2)];
     private bool touchActive;
 
     internal PointerEventSystem() { }
@@ -80,7 +80,7 @@ public sealed class PointerEventSystem
         for (var b = 0; b < InputState.ButtonCount; b++)
         {
             var press = presses[b];
-            if (frame.down[b]) Press(press, b, hit, frame);
+            if (frame.down[b]) Press(press, hit, frame);
             if (press.active) Drag(press, hit, frame);
             if (frame.up[b] && press.active) Release(press, hit, frame);
         }
@@ -138,6 +138,7 @@ public sealed class PointerEventSystem
         if (!o.activeInHierarchy) return null;
         // A canvas inside another is tested in its own sort order.
         if (o != root && o.GetComponent<Canvas>() != null) return null;
+        if (o.GetComponent<ElementGroup>() is { blocksPointer: false, isActiveAndEnabled: true }) return null;
         if (!ClipExcludes(o, point))
             for (var i = o.childCount - 1; i >= 0; i--)
                 if (HitSubtree(root, o.GetChild(i), point) is { } hit) return hit;
@@ -190,14 +191,15 @@ public sealed class PointerEventSystem
     // ---------------------------------------------------------------- buttons
 
     /// <summary>What one button is doing between its press and its release.</summary>
-    private sealed class PressState
+    private sealed class PressState(int button)
     {
+        public readonly int button = button;
         public bool active, dragging;
         public Vector2 position;
         public SceneObject? pressed, upTarget, clickTarget, dragTarget;
     }
 
-    private void Press(PressState press, int button, SceneObject? hit, PointerFrame frame)
+    private void Press(PressState press, SceneObject? hit, PointerFrame frame)
     {
         press.active = true;
         press.dragging = false;
@@ -207,27 +209,25 @@ public sealed class PointerEventSystem
         press.clickTarget = FindHandler<IPointerClickHandler>(hit);
         press.dragTarget = FindHandler(hit, c => c is IBeginDragHandler or IDragHandler or IEndDragHandler);
         if (FindHandler<IPointerDownHandler>(hit) is { } target)
-            Send<IPointerDownHandler>(target, Event(frame, hit, press, button), (h, e) => h.OnPointerDown(e));
+            Send<IPointerDownHandler>(target, Event(frame, hit, press), (h, e) => h.OnPointerDown(e));
     }
 
     private void Drag(PressState press, SceneObject? hit, PointerFrame frame)
     {
         if (press.dragTarget == null || frame.delta == Vector2.Zero && !press.dragging) return;
-        var button = Array.IndexOf(presses, press);
         if (!press.dragging)
         {
             if (Vector2.Distance(frame.position, press.position) < dragThreshold) return;
             press.dragging = true;
-            Send<IBeginDragHandler>(press.dragTarget, Event(frame, hit, press, button), (h, e) => h.OnBeginDrag(e));
+            Send<IBeginDragHandler>(press.dragTarget, Event(frame, hit, press), (h, e) => h.OnBeginDrag(e));
         }
         if (frame.delta != Vector2.Zero)
-            Send<IDragHandler>(press.dragTarget, Event(frame, hit, press, button), (h, e) => h.OnDrag(e));
+            Send<IDragHandler>(press.dragTarget, Event(frame, hit, press), (h, e) => h.OnDrag(e));
     }
 
     private void Release(PressState press, SceneObject? hit, PointerFrame frame)
     {
-        var button = Array.IndexOf(presses, press);
-        var e = Event(frame, hit, press, button);
+        var e = Event(frame, hit, press);
         if (press.upTarget != null) Send<IPointerUpHandler>(press.upTarget, e, (h, ev) => h.OnPointerUp(ev));
         if (!press.dragging && press.clickTarget != null && FindHandler<IPointerClickHandler>(hit) == press.clickTarget)
             Send<IPointerClickHandler>(press.clickTarget, e, (h, ev) => h.OnPointerClick(ev));
@@ -243,11 +243,11 @@ public sealed class PointerEventSystem
 
     // ---------------------------------------------------------------- dispatch
 
-    private PointerEvent Event(PointerFrame frame, SceneObject? hit, PressState? press, int button = 0) => new()
+    private static PointerEvent Event(PointerFrame frame, SceneObject? hit, PressState? press) => new()
     {
         position = frame.position,
         delta = frame.delta,
-        button = button,
+        button = press?.button ?? 0,
         pressPosition = press?.position ?? frame.position,
         pressedObject = press?.pressed,
         hoveredObject = hit,

@@ -68,6 +68,15 @@ public class ElementTests : IDisposable
     }
 
     [Fact]
+    public void Element_group_colour_tints_every_graphic_under_it()
+    {
+        var panel = Ui.Panel(canvas, "panel", new Vector2(100, 100), color: Color.red);
+        Ui.Image(panel.sceneObject, "icon", new Vector2(10, 10), color: Color.white.WithAlpha(0.5f));
+        panel.sceneObject.AddComponent<ElementGroup>().alpha = 0.5f;
+        Assert.Equal([Color.red.WithAlpha(0.5f), Color.white.WithAlpha(0.25f)], Quads().Select(q => q.tint));
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         var image = Ui.Image(canvas, "icon", new Vector2(200, 100), new Sprite("icon", new PixelImage(20, 20))).At(100, 100);

@@ -138,6 +138,29 @@ public class PointerRoutingTests : IDisposable
         Assert.True(up.dragging);
     }
 
+    /// <summary>Follows the pointer while dragged, letting the pointer through to what lies under it.</summary>
+    private sealed class Carried : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public void OnBeginDrag(PointerEvent e) => GetComponent<ElementGroup>()!.blocksPointer = false;
+        public void OnDrag(PointerEvent e) => sceneObject.position = new Vector3(e.position, 0);
+        public void OnEndDrag(PointerEvent e) => GetComponent<ElementGroup>()!.blocksPointer = true;
+    }
+
+    [Fact]
+    public void Carried_element_that_lets_the_pointer_through_is_dropped_on_the_slot_under_it()
+    {
+        var canvas = Canvas(0);
+        Element(canvas, "slot", 900, 500);
+        var item = Ui.Image(canvas, "item", new Vector2(80, 80)).At(300, 500);
+        item.sceneObject.AddComponent<ElementGroup>();
+        item.sceneObject.AddComponent<Carried>();
+        host.script.Drag(new Vector2(300, 500), new Vector2(900, 500));
+        host.RunScript();
+        Assert.Contains("slot:drop", log);
+        Assert.Equal(new Vector3(900, 500, 0), item.sceneObject.position);
+        Assert.Equal(item.sceneObject, host.pointerEvents.hovered);   // blocking again once dropped
+    }
+
     [Fact]
     public void Release_elsewhere_without_drag_handler_is_no_click()
     {
