@@ -1,0 +1,232 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Physics;
+using static Rollbound.Engine.Physics.Physics;
+
+namespace Rollbound.Engine.Tests.Physics;
+
+public class PhysicsWorldTests
+{
+    private static Camera MakeCamera()
+    {
+        var camera = new SceneObject("camera") { position = new Vector3(0, 0, -10) }.AddComponent<Camera>();
+        camera.orthographicSize = 5;
+        return camera;
+    }
+
+    private static RigidBody MakeCube(string name, Vector3 position, int layer = 0)
+    {
+        var o = new SceneObject(name) { position = position };
+        o.AddComponent<BoxCollider>().layer = layer;
+        return o.AddComponent<RigidBody>();
+    }
+
+    private static BoxCollider MakeFloor(float surfaceZ = 0)
+    {
+        var o = new SceneObject("floor") { position = new Vector3(0, 0, surfaceZ + 0.5f) };
+        var box = o.AddComponent<BoxCollider>();
+        box.size = new Vector3(20, 20, 1);
+        return box;
+    }
+
+    [Fact]
+    public void A_cube_falls_along_plus_z_onto_a_static_floor_and_stays_there()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var floor = MakeFloor();
+        var cube = MakeCube("cube", new Vector3(0, 0, -3));
+        Assert.True(floor.isStatic);
+        Assert.False(cube.GetComponent<BoxCollider>()!.isStatic);
+
+        host.RunFrames(10);
+        Assert.True(cube.position.Z > -3f, "gravity pulls away from the viewer");
+        host.RunSeconds(3);
+        // Resting on the floor, give or take the contact margin the solver keeps.
+        Assert.InRange(cube.position.Z, -0.52f, -0.48f);
+        Assert.True(cube.velocity.Length() < 0.01f && cube.angularVelocity.Length() < 0.01f);
+        Assert.Equal(0.5f, floor.sceneObject.position.Z, 5);
+    }
+
+    [Fact]
+    public void Nothing_moves_while_the_time_scale_is_zero_and_motion_resumes_after()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var cube = MakeCube("cube", Vector3.Zero);
+        cube.velocity = new Vector3(1, 0, 0);
+        host.time.timeScale = 0;
+        host.RunSeconds(1);
+        Assert.Equal(Vector3.Zero, cube.position);
+        Assert.Equal(1f, cube.velocity.X, 5);
+
+        host.time.timeScale = 1;
+        host.RunFrames(1);
+        Assert.True(cube.position.X > 0.015f);
+    }
+
+    [Fact]
+    public void Gravity_is_settable_and_bodies_can_ignore_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = new Vector3(0, -5, 0);
+        var falling = MakeCube("falling", new Vector3(-5, 0, 0));
+        var floating = MakeCube("floating", new Vector3(5, 0, 0));
+        floating.useGravity = false;
+        host.RunSeconds(1);
+        Assert.InRange(falling.position.Y, -2.6f, -2.4f);
+        Assert.Equal(0f, floating.position.Y, 5);
+    }
+
+    [Fact]
+    public void A_frozen_body_keeps_the_pose_its_object_is_given_and_stops_what_hits_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var frozen = MakeCube("frozen", Vector3.Zero);
+        frozen.velocity = new Vector3(0, 3, 0);
+        frozen.constraints = RigidBodyConstraints.FreezeAll;
+        var moving = MakeCube("moving", new Vector3(-3, 0, 0));
+        moving.velocity = new Vector3(4, 0, 0);
+
+        host.RunSeconds(1.5);
+        Assert.Equal(Vector3.Zero, frozen.position);
+        Assert.Equal(Quaternion.Identity, frozen.rotation);
+        Assert.Equal(Vector3.Zero, frozen.velocity);
+        Assert.True(moving.position.X < -0.9f, $"the moving cube passed through the frozen one: x = {moving.position.X}");
+
+        // Moved by hand (as an animation does), it is hit where it now stands.
+        frozen.sceneObject.position = new Vector3(0, 4, 0);
+        frozen.sceneObject.eulerAngles = new Vector3(0, 0, 45);
+        host.RunFrames(5);
+        Assert.Equal(new Vector3(0, 4, 0), frozen.position);
+        Assert.Equal(45f, frozen.sceneObject.eulerAngles.Z, 3);
+        Assert.True(Raycast(new Ray(new Vector3(0, 4, -10), Vector3.UnitZ), out var hit));
+        Assert.Same(frozen.sceneObject, hit.sceneObject);
+
+        frozen.constraints = RigidBodyConstraints.None;
+        frozen.velocity = new Vector3(1, 0, 0);
+        host.RunFrames(10);
+        Assert.True(frozen.position.X > 0.15f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_object_and_ignores_velocity()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var body = MakeCube("kinematic", Vector3.Zero);
+        body.isKinematic = true;
+        body.velocity = new Vector3(5, 0, 0);
+        host.RunSeconds(0.5);
+        Assert.Equal(Vector3.Zero, body.position);
+        Assert.Equal(Vector3.Zero, body.velocity);
+        body.sceneObject.position = new Vector3(2, 0, 0);
+        host.RunFrames(3);
+        Assert.Equal(new Vector3(2, 0, 0), body.position);
+    }
+
+    [Fact]
+    public void Torque_in_force_mode_spins_by_torque_times_step_over_inertia_and_is_capped()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var cube = MakeCube("cube", Vector3.Zero);
+        cube.angularDamping = 0;
+        cube.mass = 2;
+        // Inertia of a unit cube of mass 2 is 2/6: one step of 0.5 gives 0.5 × 0.02 × 3 = 0.03 rad/s.
+        cube.AddTorque(new Vector3(0, 0, 0.5f));
+        host.RunFrames(1);
+        Assert.Equal(0.03f, cube.angularVelocity.Z, 3);
+
+        cube.AddTorque(new Vector3(450, 450, 450));
+        host.RunFrames(1);
+        Assert.Equal(cube.maxAngularVelocity, cube.angularVelocity.Length(), 2);
+
+        cube.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
+        host.RunFrames(1);
+        Assert.Equal(2f, cube.velocity.X, 3);
+    }
+
+    [Fact]
+    public void Disabled_and_destroyed_components_leave_the_world()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        MakeCamera();
+        var a = MakeCube("a", Vector3.Zero);
+        var b = MakeCube("b", new Vector3(3, 0, 0));
+        Assert.Equal(2, host.physics.bodyCount);
+
+        a.sceneObject.SetActive(false);
+        Assert.Equal(1, host.physics.bodyCount);
+        Assert.False(Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out _));
+        a.sceneObject.SetActive(true);
+        Assert.True(Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out _));
+
+        // Without its rigid body the box stays as a static obstacle.
+        b.enabled = false;
+        Assert.True(b.GetComponent<BoxCollider>()!.isStatic);
+        host.RunSeconds(0.5);
+        Assert.Equal(new Vector3(3, 0, 0), b.position);
+        b.enabled = true;
+        host.RunSeconds(0.5);
+        Assert.True(b.position.Z > 0.5f);
+
+        SceneObject.Destroy(a.sceneObject);
+        SceneObject.Destroy(b.sceneObject);
+        Assert.False(Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out _));
+        host.RunFrames(1);
+        Assert.Equal(0, host.physics.bodyCount);
+    }
+
+    [Fact]
+    public void Screen_ray_casts_hit_the_nearest_collider_on_the_requested_layers()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var camera = MakeCamera();
+        MakeFloor(surfaceZ: 1);
+        var near = MakeCube("near", new Vector3(2, 1, -1), layer: 8);
+        var far = MakeCube("far", new Vector3(2, 1, 0), layer: 9);
+        var screen = new Vector2(camera.WorldToScreenPoint(near.position).X, camera.WorldToScreenPoint(near.position).Y);
+        const int floorOnly = 1;
+
+        Assert.True(RaycastFromScreen(camera, screen, LayerMask.Of(8, 9), out var hit));
+        Assert.Same(near.sceneObject, hit.sceneObject);
+        Assert.Same(near, hit.rigidBody);
+        Assert.Equal(-1.5f, hit.point.Z, 3);
+        Assert.Equal(8.5f, hit.distance, 3);
+        Assert.Equal(-1f, hit.normal.Z, 3);
+
+        Assert.True(RaycastFromScreen(camera, screen, LayerMask.Of(9), out hit));
+        Assert.Same(far.sceneObject, hit.sceneObject);
+        Assert.True(RaycastFromScreen(camera, screen, floorOnly, out hit));
+        Assert.Equal("floor", hit.sceneObject.name);
+        Assert.Null(hit.rigidBody);
+        Assert.False(RaycastFromScreen(camera, screen, LayerMask.Of(3), out _));
+        Assert.False(RaycastFromScreen(camera, screen, LayerMask.Of(8, 9), out _, maxDistance: 8f));
+
+        // Beside the cubes only the floor is there.
+        var aside = screen + new Vector2(0, 0.6f / camera.unitsPerScreenUnit);
+        Assert.True(RaycastFromScreen(camera, aside, allLayers, out hit));
+        Assert.Equal("floor", hit.sceneObject.name);
+
+        // A cube moved by hand is hit at its new place before any step has run.
+        near.sceneObject.position = new Vector3(-4, -2, -1);
+        Assert.True(RaycastFromScreen(camera, new Vector2(camera.WorldToScreenPoint(near.position).X,
+            camera.WorldToScreenPoint(near.position).Y), LayerMask.Of(8), out hit));
+        Assert.Same(near.sceneObject, hit.sceneObject);
+    }
+
+    [Fact]
+    public void Scaling_an_object_scales_its_collider()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var cube = MakeCube("cube", Vector3.Zero);
+        cube.constraints = RigidBodyConstraints.FreezeAll;
+        var edge = new Ray(new Vector3(0.9f, 0, -10), Vector3.UnitZ);
+        Assert.False(Raycast(edge, out _));
+        cube.sceneObject.localScale = new Vector3(2, 2, 2);
+        Assert.True(Raycast(edge, out var hit));
+        Assert.Equal(-1f, hit.point.Z, 3);
+    }
+}
