@@ -7,7 +7,8 @@ namespace Rollbound.Engine.UI;
 
 /// <summary>
 /// A picture or a solid colour filling the element's rectangle, drawn with the object's rotation and scale.
-/// <see cref="fillAmount"/> below 1 shows only the left part (life bars, progress).
+/// A sprite with borders (its own <see cref="Sprite.border"/>, or <see cref="sliceBorder"/>) is drawn as a
+/// nine-slice frame; <see cref="fillAmount"/> below 1 shows only the left part (life bars, progress).
 /// A panel is an image with a frame sprite.
 /// </summary>
 public sealed class Image : Graphic
@@ -17,6 +18,12 @@ public sealed class Image : Graphic
 
     /// <summary>Keep the sprite's proportions, fitted and centred inside the rectangle (plain sprites only).</summary>
     public bool preserveAspect;
+
+    /// <summary>Nine-slice borders in sprite pixels; null uses the sprite's own border.</summary>
+    public NineSlice? sliceBorder;
+
+    /// <summary>Screen units per sprite pixel for the unstretched borders of a nine-slice frame.</summary>
+    public float sliceScale = 1f;
 
     private float fill = 1f;
     private readonly List<SpriteQuads.Piece> pieces = new();
@@ -30,6 +37,9 @@ public sealed class Image : Graphic
         set => fill = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>The borders that make this a nine-slice frame (none for a plain picture).</summary>
+    public NineSlice border => sprite == null ? NineSlice.none : sliceBorder ?? sprite.border;
+
     /// <summary>Sizes the rectangle to the sprite's pixels, one unit a pixel.</summary>
     public void SetNativeSize()
     {
@@ -41,7 +51,8 @@ public sealed class Image : Graphic
         var rect = localRect;
         if (rect.width <= 0 || rect.height <= 0 || fill <= 0) return;
         pieces.Clear();
-        SpriteQuads.Plain(pieces, sprite, preserveAspect && sprite != null ? Fit(rect, sprite) : rect);
+        if (sprite != null && !border.isNone) SpriteQuads.Sliced(pieces, sprite, border, sliceScale, rect);
+        else SpriteQuads.Plain(pieces, sprite, preserveAspect && sprite != null ? Fit(rect, sprite) : rect);
         if (fill < 1f) SpriteQuads.CutRightOf(pieces, rect.x + rect.width * fill);
         SpriteQuads.Emit(list, pieces, sprite?.image, sceneObject.localToWorld, drawColor);
     }

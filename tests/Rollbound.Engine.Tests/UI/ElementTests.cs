@@ -77,6 +77,34 @@ public class ElementTests : IDisposable
     }
 
     [Fact]
+    public void Nine_slice_keeps_corners_stretches_the_middle_and_fills_from_the_left()
+    {
+        var frame = new Sprite("frame", new PixelImage(30, 30)) { border = NineSlice.Uniform(10) };
+        var image = Ui.Panel(canvas, "panel", new Vector2(200, 100), frame).At(100, 50);
+        var quads = Quads();
+        Assert.Equal(9, quads.Count);
+        Assert.Equal((0, 20, 10, 10), (quads[0].srcX, quads[0].srcY, quads[0].srcWidth, quads[0].srcHeight));
+        Assert.Equal((new Vector2(0, 10), new Vector2(10, 0)), (quads[0].topLeft, quads[0].bottomRight));
+        Assert.Equal((10, 10, 10, 10), (quads[4].srcX, quads[4].srcY, quads[4].srcWidth, quads[4].srcHeight));
+        Assert.Equal((new Vector2(10, 90), new Vector2(190, 10)), (quads[4].topLeft, quads[4].bottomRight));
+
+        image.fillAmount = 0.5f;                     // the right column goes, the middle one is halved
+        quads = Quads();
+        Assert.Equal(6, quads.Count);
+        Assert.Equal(100, quads.Max(q => q.bottomRight.X));
+        Assert.Equal(5, quads.Single(q => q.srcY == 10 && q.srcX == 10).srcWidth);
+
+        image.fillAmount = 1;
+        image.sliceBorder = NineSlice.none;          // an explicit border overrides the sprite's
+        Assert.Single(Quads());
+        image.sliceBorder = null;
+        image.sceneObject.size = new Vector2(10, 100);   // too narrow: the side borders shrink to share it
+        quads = Quads();
+        Assert.Equal(6, quads.Count);
+        Assert.Equal([5f, 5f], quads.Take(2).Select(q => q.topRight.X - q.topLeft.X));
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         var image = Ui.Image(canvas, "icon", new Vector2(200, 100), new Sprite("icon", new PixelImage(20, 20))).At(100, 100);
