@@ -25,11 +25,7 @@ public static class Ui
     }
 
     /// <summary>An empty element: a rectangle to hold other elements or handlers.</summary>
-    public static SceneObject Element(SceneObject parent, string name, Vector2 size)
-    {
-        var o = new SceneObject(name, parent) { size = size };
-        return o;
-    }
+    public static SceneObject Element(SceneObject parent, string name, Vector2 size) => new(name, parent) { size = size };
 
     public static Image Image(SceneObject parent, string name, Vector2 size, Sprite? sprite = null, Color? color = null)
     {

@@ -70,6 +70,19 @@ public class SliderAndScrollTests : IDisposable
         Assert.Equal(-400, area.content.localPosition.Y);    // and at the top
     }
 
+    [Fact]
+    public void Sideways_scroll_area_starts_at_the_left_and_the_wheel_moves_it_sideways()
+    {
+        var area = Ui.ScrollArea(canvas, "row", new Vector2(200, 200), new Vector2(1000, 200), vertical: false, horizontal: true).At(500, 500);
+        Assert.Equal(400, area.content!.localPosition.X);
+        Assert.Equal(0, area.horizontalNormalizedPosition);
+        Wheel(new Vector2(500, 500), -2);
+        Assert.Equal(400 - 2 * area.scrollSensitivity, area.content.localPosition.X);
+        area.horizontalNormalizedPosition = 1;
+        Assert.Equal(-400, area.content.localPosition.X);
+        Assert.Equal(0, area.content.localPosition.Y);
+    }
+
     /// <summary>One frame of pointer routing with the wheel turned (scripted input has no wheel).</summary>
     private void Wheel(Vector2 at, float notches)
     {
