@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
