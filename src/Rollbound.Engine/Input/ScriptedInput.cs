@@ -56,6 +56,13 @@ public sealed class ScriptedInput : IInputSource
         return Release(button);
     }
 
+    /// <summary>Turns the wheel by a number of notches (positive: away from the player).</summary>
+    public ScriptedInput Scroll(float notches)
+    {
+        steps.Enqueue(s => s.scrollDelta += notches);
+        return this;
+    }
+
     public ScriptedInput KeyPress(Key key)
     {
         steps.Enqueue(s => s.SetKey(key, true));
