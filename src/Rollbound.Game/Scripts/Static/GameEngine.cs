@@ -36,6 +36,12 @@ public static class GameEngine
 
     public static bool HasFiveLink(List<int> nums) => HasLink(nums, 5);
 
+    /// <summary>
+    /// A fraction of a value, as the game computes it: in single precision, rounded to the nearest integer with
+    /// halves to the even neighbour (1.5 → 2, 2.5 → 2, 7.5 → 8).
+    /// </summary>
+    public static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
     /// <summary>Sizes the image so its longer side is <paramref name="f"/>, keeping the sprite's aspect ratio.</summary>
     public static void FixImage(Image image, float f)
     {
