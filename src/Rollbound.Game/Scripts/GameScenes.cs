@@ -1,0 +1,73 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The two scenes. Both build the objects kept for the whole program (the save manager, the music player, the
+/// effect canvas and the scene-change canvas); the copies a later scene builds find the first ones and remove
+/// themselves, so each exists once however often the scene changes.
+/// </summary>
+public static class GameScenes
+{
+    public const string Title = "Title";
+    public const string Game = "Game";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Title, BuildTitle);
+        scenes.Register(Game, BuildGame);
+    }
+
+    public static void BuildTitle()
+    {
+        BuildProgramObjects();
+        BuildSceneServices();
+        TitleScreen.Create();
+    }
+
+    public static void BuildGame()
+    {
+        BuildProgramObjects();
+        BuildSceneServices();
+
+        var camera = new SceneObject("Main Camera") { position = new Vector3(0, 0, -10) }.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+
+        var managers = new SceneObject("managers");
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<DebugManager>();
+        managers.AddComponent<TipManager>();
+
+        var backgrounds = new SceneObject("backgrounds");
+        var bg = backgrounds.AddComponent(new BgManager
+        {
+            forestBg = BgManager.MakeBackground(backgrounds, "forest", camera),
+            caveBg = BgManager.MakeBackground(backgrounds, "cave", camera),
+            volcanoBg = BgManager.MakeBackground(backgrounds, "volcano", camera),
+        });
+        // A run sets out in the first level; the map switches the scenery when it loads a level.
+        bg.ShowBackground("forest");
+
+        GameCanvas.Create();
+        OverCanvas.Create();
+    }
+
+    /// <summary>The save manager first: every later object may read the save when it is created.</summary>
+    private static void BuildProgramObjects()
+    {
+        new SceneObject("gameFileManager").AddComponent<GameFileManager>();
+        new SceneObject("bgmManager").AddComponent<BgmManager>();
+        EffectCanvas.Create();
+        SceneChangeCanvas.Create();
+    }
+
+    private static void BuildSceneServices()
+    {
+        var services = new SceneObject("services");
+        services.AddComponent<AudioManager>();
+        services.AddComponent<InputManager>();
+        services.AddComponent<ColorManager>();
+        services.AddComponent<SpriteManager>();
+    }
+}

@@ -1,0 +1,207 @@
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Storage;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// Keeps the save record for the whole program: loaded once from the preference store when the first scene
+/// starts, held in memory, and written back after every change. A stored text that cannot be read is kept
+/// aside in the store, the player is told once, and a reset record starts, so nothing is lost.
+/// </summary>
+public sealed class GameFileManager : Component
+{
+    public const string StoreKey = "gameFile";
+    /// <summary>Damaged texts are kept under this prefix followed by 1, 2, ...</summary>
+    public const string DamagedKeyPrefix = "gameFile.damaged-";
+
+    public const string DamagedSaveNotice = "存档已损坏，无法读取，已从新的存档开始。\n原来的存档内容已另行保存（{0}），没有丢失。";
+    public const string DamagedStoreNotice = "存档文件已损坏，无法读取，已从新的存档开始。\n原来的文件已另存为 {0}，没有丢失。";
+    public const string UnreadableStoreNotice = "存档文件无法读取，已从新的存档开始。\n原来的文件保持原样，没有被覆盖。";
+
+    public static GameFileManager? instance;
+
+    public GameFile currentGameFile = new();
+    /// <summary>True once an adventure has been launched since the program started (not stored).</summary>
+    public bool backFromAdventure;
+
+    /// <summary>What the player must be told about the save, until it has been shown; null when all is well.</summary>
+    public string? noticeForPlayer { get; private set; }
+
+    /// <summary>The store written to; none keeps the record in memory only.</summary>
+    private PreferenceStore? store;
+
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        instance = this;
+        sceneObject.MarkSurviveSceneLoads();
+        store = Host.preferences;
+        LoadGameFile();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (noticeForPlayer != null && NoticePanel.ShowNotice(noticeForPlayer)) noticeForPlayer = null;
+    }
+
+    // ---------------------------------------------------------------- storing
+
+    public void LoadGameFile()
+    {
+        if (store?.recoveryNotice != null)
+            noticeForPlayer = store.backupPath != null
+                ? string.Format(DamagedStoreNotice, Path.GetFileName(store.backupPath))
+                : UnreadableStoreNotice;
+
+        var text = store?.GetString(StoreKey) ?? "";
+        if (text.Length == 0)
+        {
+            // A first start writes nothing until the record first changes.
+            currentGameFile = NewResetRecord();
+            return;
+        }
+        if (GameFileJson.TryRead(text, out var read, out _))
+        {
+            currentGameFile = read;
+            return;
+        }
+        var keptUnder = KeepDamagedTextAside(text);
+        noticeForPlayer = string.Format(DamagedSaveNotice, keptUnder);
+        currentGameFile = NewResetRecord();
+    }
+
+    /// <summary>Moves an unreadable text to a key of its own, so the next start does not stumble on it again.</summary>
+    private string KeepDamagedTextAside(string text)
+    {
+        var n = 1;
+        while (store!.HasKey(DamagedKeyPrefix + n)) n++;
+        var key = DamagedKeyPrefix + n;
+        store.SetString(key, text);
+        store.DeleteKey(StoreKey);
+        return key;
+    }
+
+    private static GameFile NewResetRecord()
+    {
+        var file = new GameFile();
+        file.Reset();
+        return file;
+    }
+
+    public void SaveGameFile() => store?.SetString(StoreKey, GameFileJson.Write(currentGameFile));
+
+    public void ResetGameFile()
+    {
+        currentGameFile = NewResetRecord();
+        SaveGameFile();
+    }
+
+    // ---------------------------------------------------------------- souls and characters
+
+    public void AddSoul(int value)
+    {
+        currentGameFile.soul += value;
+        SaveGameFile();
+    }
+
+    /// <summary>The souls earned in an adventure; the same as <see cref="AddSoul"/>.</summary>
+    public void GetSoul(int value) => AddSoul(value);
+
+    public void SaveSoulCount(int count)
+    {
+        currentGameFile.soul = count;
+        SaveGameFile();
+    }
+
+    public void UnlockCharacter(string characterName) => AddOnce(currentGameFile.unlockedCharacters, characterName);
+
+    public void SetCurrentChoosedCharacter(string characterName)
+    {
+        currentGameFile.currentChoosedCharacter = characterName;
+        SaveGameFile();
+    }
+
+    // ---------------------------------------------------------------- upgrades
+
+    /// <summary>Buys one level of a branch: every entry of that name goes up by one, or a first entry at level 1 is added.</summary>
+    public void UpgradeBranch(string upgradeName)
+    {
+        var found = false;
+        foreach (var branch in currentGameFile.upgradeBranches)
+        {
+            if (branch.upgradeName != upgradeName) continue;
+            branch.upgradeLevel++;
+            found = true;
+        }
+        if (!found) currentGameFile.upgradeBranches.Add(new UpgradeBranch { upgradeName = upgradeName, upgradeLevel = 1 });
+        SaveGameFile();
+    }
+
+    public int GetUpgradeBranchLevel(string upgradeName) =>
+        currentGameFile.upgradeBranches.FirstOrDefault(b => b.upgradeName == upgradeName)?.upgradeLevel ?? 0;
+
+    // ---------------------------------------------------------------- tips and targets
+
+    public bool GetTipIfCompleted(string tipName) => currentGameFile.completedTipList.Contains(tipName);
+
+    public void TipComplete(string tipName) => AddOnce(currentGameFile.completedTipList, tipName);
+
+    public bool GetIfGameTargetCompleted(string targetName) => currentGameFile.completedGameTargetList.Contains(targetName);
+
+    public void CompletedGameTarget(string targetName) => AddOnce(currentGameFile.completedGameTargetList, targetName);
+
+    public bool GetIfGameTargetRewardGot(string targetName) => currentGameFile.rewardGotGameTargetList.Contains(targetName);
+
+    public void GetGameTargetReward(string targetName) => AddOnce(currentGameFile.rewardGotGameTargetList, targetName);
+
+    public bool HasRewardNotCollect() =>
+        currentGameFile.rewardGotGameTargetList.Count < currentGameFile.completedGameTargetList.Count;
+
+    // ---------------------------------------------------------------- kinds ever acquired
+
+    public void UseNewWeapon(string weaponName) =>
+        UseNewKind(currentGameFile.usedWeaponList, currentGameFile.usedRemindWeaponList, weaponName);
+
+    public void UseNewDice(string diceName) =>
+        UseNewKind(currentGameFile.usedDiceList, currentGameFile.usedRemindDiceList, diceName);
+
+    public void UsedNewRelic(string relicName) =>
+        UseNewKind(currentGameFile.usedRelicList, currentGameFile.usedRemindRelicList, relicName);
+
+    public void CheckUsedRemindWeapon(string weaponName) => RemoveReminder(currentGameFile.usedRemindWeaponList, weaponName);
+
+    public void CheckUsedRemindDice(string diceName) => RemoveReminder(currentGameFile.usedRemindDiceList, diceName);
+
+    public void CheckRemindUsedRelic(string relicName) => RemoveReminder(currentGameFile.usedRemindRelicList, relicName);
+
+    /// <summary>A kind is new once: the first time it is ever acquired it joins the used and the remind list.</summary>
+    private void UseNewKind(List<string> used, List<string> remind, string name)
+    {
+        if (used.Contains(name)) return;
+        used.Add(name);
+        if (!remind.Contains(name)) remind.Add(name);
+        SaveGameFile();
+    }
+
+    private void RemoveReminder(List<string> remind, string name)
+    {
+        if (remind.Remove(name)) SaveGameFile();
+    }
+
+    /// <summary>Adds a name that is not there yet, and saves only then: a list holds each name once.</summary>
+    private void AddOnce(List<string> list, string name)
+    {
+        if (list.Contains(name)) return;
+        list.Add(name);
+        SaveGameFile();
+    }
+}

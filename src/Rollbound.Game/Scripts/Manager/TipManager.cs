@@ -1,0 +1,58 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The game's one tutorial tip: on a battle's first throw, until the player has ever dragged a dice onto a
+/// weapon card, an arrow from the first weapon card to the first dice says what to do. Once done, never again.
+/// </summary>
+public sealed partial class TipManager : Component
+{
+    public const string DragDiceTipName = "dragDice";
+    public const string DragDiceTipText = "将骰子拖到武器界面上进行攻击或者防御";
+
+    public static TipManager? instance;
+
+    public bool dragDiceToWeaponContainerCompleted;
+    public TipEffectPanel? dragDiceTipEffectPanel;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        dragDiceToWeaponContainerCompleted = GameFileManager.instance?.GetTipIfCompleted(DragDiceTipName) ?? false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Called by each dice cube when it stops rolling: shows the tip once, if it is still to be learnt.</summary>
+    public void DiceRollDone()
+    {
+        if (dragDiceToWeaponContainerCompleted || dragDiceTipEffectPanel != null) return;
+        Vector3? weaponCard = null, diceCube = null;
+        FindTipEnds(ref weaponCard, ref diceCube);
+        // A battle with no weapon card (or no cube) has nothing to point at: the tip waits for the next throw.
+        if (weaponCard == null || diceCube == null) return;
+        dragDiceTipEffectPanel = TipEffectPanel.NewTipEffectPanel();
+        dragDiceTipEffectPanel?.ShowTip(weaponCard.Value, diceCube.Value, DragDiceTipText);
+    }
+
+    /// <summary>
+    /// Sets the screen points of the first weapon card of the battle row and of the first dice cube of the
+    /// throw; supplied by the weapon cards and the dice cubes. Left unset when there is none.
+    /// </summary>
+    partial void FindTipEnds(ref Vector3? weaponCardScreenPosition, ref Vector3? diceCubeScreenPosition);
+
+    /// <summary>Called when a dice cube is dropped on a weapon card: the shown tip is learnt for good.</summary>
+    public void DragDiceCubeToWeaponContainer()
+    {
+        if (dragDiceTipEffectPanel == null) return;
+        SceneObject.Destroy(dragDiceTipEffectPanel.sceneObject);
+        dragDiceTipEffectPanel = null;
+        dragDiceToWeaponContainerCompleted = true;
+        GameFileManager.instance?.TipComplete(DragDiceTipName);
+    }
+}

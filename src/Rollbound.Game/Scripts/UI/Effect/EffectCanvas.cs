@@ -1,0 +1,125 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Input;
+using Rollbound.Engine.Timing;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The canvas over the game's panels, kept for the whole program: the description box that follows the
+/// pointer, and the floating event texts, which stack upward instead of covering each other.
+/// </summary>
+public sealed class EffectCanvas : Component
+{
+    /// <summary>Where the box sits relative to the pointer, and how it avoids the left screen edge.</summary>
+    public static readonly Vector2 FollowOffset = new(-250, 100);
+    public const float FollowLeftEdge = 300f;
+    public const float FollowJump = 500f;
+    public const float ShowLeftEdge = 200f;
+    public const float ShowJump = 200f;
+    public const float StackDistance = 100f;
+    public const float DescWidth = 460f;
+    public const float DescPadding = 24f;
+
+    public static EffectCanvas? instance;
+
+    public Image descPanel = null!;
+    public Text descText = null!;
+    /// <summary>Hide the box at the end of this frame: a hide anywhere in a frame wins over a show.</summary>
+    public bool tryHideDesc;
+    public readonly List<EventTextEffect> eventTextEffectList = new();
+
+    private int shownFrame = -1;
+
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        instance = this;
+        sceneObject.MarkSurviveSceneLoads();
+        HideDesc();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        // The frame a box is shown it stays where it was put; from the next frame on it follows the pointer.
+        if (shownFrame == Time.frameCount) return;
+        var at = Input.mousePosition + FollowOffset;
+        if (at.X < FollowLeftEdge) at.X += FollowJump;
+        descPanel.transform.position = new Vector3(at, 0);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (!tryHideDesc) return;
+        tryHideDesc = false;
+        descPanel.sceneObject.SetActive(false);
+    }
+
+    public void ShowDesc(Vector3 pos, string text)
+    {
+        descPanel.sceneObject.SetActive(true);
+        if (pos.X < ShowLeftEdge) pos.X += ShowJump;
+        descPanel.transform.position = pos with { Z = 0 };
+        descText.text = text;
+        descText.transform.size = new Vector2(DescWidth - 2 * DescPadding, 0);
+        var textHeight = descText.preferredSize.Y;
+        descText.transform.size = new Vector2(DescWidth - 2 * DescPadding, textHeight);
+        descPanel.transform.size = new Vector2(DescWidth, textHeight + 2 * DescPadding);
+        shownFrame = Time.frameCount;
+    }
+
+    public void HideDesc() => tryHideDesc = true;
+
+    /// <summary>Registers a new event text, moved up past the texts already near it.</summary>
+    public void SpawnEventTextEffect(EventTextEffect eventTextEffect)
+    {
+        StackAbove(eventTextEffect, eventTextEffectList.Count);
+        eventTextEffectList.Add(eventTextEffect);
+    }
+
+    /// <summary>
+    /// Stacks a registered text again once its real point is set: texts are made first and placed after,
+    /// so the stacking at registration alone would compare them at the template's point.
+    /// </summary>
+    public void StackEventTextEffect(EventTextEffect eventTextEffect)
+    {
+        var index = eventTextEffectList.IndexOf(eventTextEffect);
+        StackAbove(eventTextEffect, index < 0 ? eventTextEffectList.Count : index);
+    }
+
+    public void RemoveEventTextEffect(EventTextEffect eventTextEffect) => eventTextEffectList.Remove(eventTextEffect);
+
+    /// <summary>For each of the first <paramref name="count"/> texts, in list order, moves the text up 100 when it is nearer than 100.</summary>
+    private void StackAbove(EventTextEffect moved, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var other = eventTextEffectList[i];
+            if (other.isDestroyed) continue;
+            var a = moved.transform.position;
+            var b = other.transform.position;
+            if (Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) < StackDistance)
+                moved.transform.position = a + new Vector3(0, StackDistance, 0);
+        }
+    }
+
+    /// <summary>The canvas with its hidden description box.</summary>
+    public static EffectCanvas Create()
+    {
+        var canvas = Ui.Canvas("effectCanvas", UiStyle.EffectCanvasOrder);
+        var box = UiStyle.Plate(canvas.sceneObject, "descPanel", new Vector2(DescWidth, 120));
+        var text = UiStyle.LightText(box.sceneObject, "descText", "", UiStyle.BodyFontSize, new Vector2(DescWidth - 2 * DescPadding, 0));
+        text.alignment = Engine.Text.TextAlignment.Left;
+        return canvas.sceneObject.AddComponent(new EffectCanvas { descPanel = box, descText = text });
+    }
+}

@@ -1,0 +1,158 @@
+using Rollbound.Engine.Core;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The room and battle interface of the game scene, and the one place that knows the key of each room panel.
+/// Room panels live under the base panel; full-screen choice panels are placed beside it and hide it while
+/// they are open. Positions under the canvas and under the base panel are screen points. A key with no
+/// template is skipped, so the run goes on without that panel.
+/// </summary>
+public sealed partial class GameCanvas : Component
+{
+    public const string MapPanelKey = "prefab/ui/mapPanel";
+    public const string FightReadyPanelKey = "prefab/ui/fightReadyPanel";
+    public const string GameWinPanelKey = "prefab/ui/gameWinPanel";
+    public const string GameOverPanelKey = "prefab/ui/gameOverPanel";
+    public const string AdventureWinPanelKey = "prefab/ui/adventureWinPanel";
+    public const string AddDicePanelKey = "prefab/ui/addDicePanel";
+    public const string AddWeaponPanelKey = "prefab/ui/addWeaponPanel";
+    public const string AddRelicPanelKey = "prefab/ui/addRelicPanel";
+    public const string WeaponEquipPanelKey = "prefab/ui/weaponEquipPanel";
+    public const string ShopPanelKey = "prefab/ui/shopPanel";
+    public const string BlackSmithPanelKey = "prefab/ui/blackSmithPanel";
+    public const string BonfirePanelKey = "prefab/ui/bonfirePanel";
+    public const string SpecialEventFolder = "prefab/ui/specialEvent/";
+    public const string PanelFolder = "prefab/ui/";
+
+    public static GameCanvas? instance;
+
+    /// <summary>The fight panel's object (re-roll, confirm, dice and weapon rows); none until the battle screen is built.</summary>
+    public SceneObject? fightPanel;
+    /// <summary>Parents the map, the ready panel, the reward panels and the monster intentions.</summary>
+    public Image basePanel = null!;
+    /// <summary>The life panel shown on the map; none until the map is built.</summary>
+    public SceneObject? mapCharacterDataPanel;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // ---------------------------------------------------------------- room panels
+
+    public void SpawnMapPanel() => Spawn(MapPanelKey, basePanel.sceneObject);
+
+    public void SpawnFightReadyPanel() => Spawn(FightReadyPanelKey, basePanel.sceneObject);
+
+    public void SpawnGameWinPanel()
+    {
+        HideFightPanel();
+        EffectCanvas.instance?.HideDesc();
+        Spawn(GameWinPanelKey, basePanel.sceneObject);
+    }
+
+    public void SpawnGameOverPanel()
+    {
+        HideFightPanel();
+        EffectCanvas.instance?.HideDesc();
+        Spawn(GameOverPanelKey, basePanel.sceneObject);
+    }
+
+    public void SpawnAdventureWinPanel()
+    {
+        Spawn(AdventureWinPanelKey, sceneObject);
+        HideFightPanel();
+    }
+
+    // ---------------------------------------------------------------- full-screen choice panels
+
+    public void SpawnAddDicePanel() => SpawnBesideBase(AddDicePanelKey);
+    public void SpawnAddWeaponPanel() => SpawnBesideBase(AddWeaponPanelKey);
+    public void SpawnAddRelicPanel() => SpawnBesideBase(AddRelicPanelKey);
+    public void SpawnWeaponEquipPanel() => SpawnBesideBase(WeaponEquipPanelKey);
+    public void SpawnShopPanel() => SpawnBesideBase(ShopPanelKey);
+    public void SpawnBlackSmithPanel() => SpawnBesideBase(BlackSmithPanelKey);
+    public void SpawnBonfirePanel() => SpawnBesideBase(BonfirePanelKey);
+
+    /// <summary>Opens an event room's panel: "prefab/ui/specialEvent/" + name, or else "prefab/ui/" + name.</summary>
+    public void SpecialEventBegin(string panelName)
+    {
+        var made = Spawn(SpecialEventFolder + panelName, sceneObject) ?? Spawn(PanelFolder + panelName, sceneObject);
+        if (made != null) basePanel.sceneObject.SetActive(false);
+    }
+
+    private void SpawnBesideBase(string key)
+    {
+        if (Spawn(key, sceneObject) != null) basePanel.sceneObject.SetActive(false);
+    }
+
+    private SceneObject? Spawn(string key, SceneObject parent) => Host.templates.Instantiate(key, parent);
+
+    // ---------------------------------------------------------------- closing
+
+    public void ChooseDiceOver() => BaseBackThenChooseOver();
+    public void ChooseWeaponOver() => BaseBackThenChooseOver();
+    public void ChooseRelicOver() => BaseBackThenChooseOver();
+    public void ShopPanelOver() => BaseBackThenChooseOver();
+    public void BlackSmithPanelOver() => BaseBackThenChooseOver();
+    public void BonFirePanelOver() => BaseBackThenChooseOver();
+    public void SpecialEventOver() => BaseBackThenChooseOver();
+
+    /// <summary>Equipping does not end the room: only the base panel comes back.</summary>
+    public void WeaponEquipOver() => basePanel.sceneObject.SetActive(true);
+
+    private void BaseBackThenChooseOver()
+    {
+        basePanel.sceneObject.SetActive(true);
+        ChooseOver();
+    }
+
+    /// <summary>After a choice: the reward panel checks whether every loot is taken, then the ready panel's forward step ends the room.</summary>
+    public void ChooseOver()
+    {
+        CheckRewardPanelLoot();
+        PressReadyPanelForward();
+    }
+
+    /// <summary>When a reward panel is open, its check whether every loot is taken; supplied by the reward panel.</summary>
+    partial void CheckRewardPanelLoot();
+
+    /// <summary>When a ready panel is open, its forward button, which ends the room; supplied by the ready panel.</summary>
+    partial void PressReadyPanelForward();
+
+    // ---------------------------------------------------------------- battle and map panels
+
+    /// <summary>Switches the fight panel off and on again, so that its enable-time reset runs.</summary>
+    public void ShowFightPanel()
+    {
+        fightPanel?.SetActive(false);
+        fightPanel?.SetActive(true);
+    }
+
+    public void HideFightPanel() => fightPanel?.SetActive(false);
+
+    public void ShowMapCharacterDataPanel()
+    {
+        mapCharacterDataPanel?.SetActive(true);
+        RefreshMapCharacterDataPanel();
+    }
+
+    /// <summary>The life panel's own refresh (its ShowPanel); supplied by the map.</summary>
+    partial void RefreshMapCharacterDataPanel();
+
+    public void HideMapCharacterDataPanel() => mapCharacterDataPanel?.SetActive(false);
+
+    /// <summary>The canvas with its empty base panel.</summary>
+    public static GameCanvas Create()
+    {
+        var canvas = Ui.Canvas("gameCanvas", UiStyle.GameCanvasOrder);
+        // The base panel only groups the room panels: it has no rectangle of its own and takes no pointer events.
+        var basePanel = Ui.Image(canvas.sceneObject, "basePanel", default, color: Engine.Graphics.Color.clear);
+        basePanel.raycastTarget = false;
+        return canvas.sceneObject.AddComponent(new GameCanvas { basePanel = basePanel });
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The two backpack buttons over the game: the owned weapons ("审判之器") and dice ("圣骰"), each opening its
+/// detail panel. The inventories refresh the counts and the merge reminders.
+/// </summary>
+public sealed class BackpackPanel : Component
+{
+    public const string WeaponLabelPrefix = "审判之器(";
+    public const string DiceLabelPrefix = "圣骰(";
+    public const string CanMergeText = "可合成";
+    public static readonly Vector2 ButtonSize = new(250, 76);
+
+    public static BackpackPanel? instance;
+
+    public Text showWeaponText = null!, showDiceText = null!;
+    /// <summary>The "可合成" reminders beside the two labels, made on first use.</summary>
+    public RemindTextContainer? canMergeWeaponRemindTextContainer, canMergeDiceRemindTextContainer;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void ShowWeapons() => OverCanvas.instance?.SpawnBackpackWeaponDisplayPanel();
+
+    public void ShowDices() => OverCanvas.instance?.SpawnBackpackDiceDisplayPanel();
+
+    /// <summary>A dark tray holding the two buttons, centred on its position.</summary>
+    public static BackpackPanel Create(SceneObject parent)
+    {
+        var tray = UiStyle.DarkPanel(parent, "backpackPanel", new Vector2(2 * ButtonSize.X + 48, ButtonSize.Y + 24));
+        var panel = new BackpackPanel();
+        var weapons = UiStyle.Button(tray.sceneObject, "showWeaponsButton", ButtonSize, WeaponLabelPrefix + "0)", panel.ShowWeapons, UiStyle.BodyFontSize);
+        weapons.At(-(ButtonSize.X + 12) / 2, 0);
+        var dice = UiStyle.Button(tray.sceneObject, "showDicesButton", ButtonSize, DiceLabelPrefix + "0)", panel.ShowDices, UiStyle.BodyFontSize);
+        dice.At((ButtonSize.X + 12) / 2, 0);
+        panel.showWeaponText = weapons.sceneObject.Find("Text")!.GetComponent<Text>()!;
+        panel.showDiceText = dice.sceneObject.Find("Text")!.GetComponent<Text>()!;
+        return tray.sceneObject.AddComponent(panel);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.UI;
+using Rollbound.Game.Art;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The look of every panel of the game, chosen once: the interface palette (taken from the art's palette, so
+/// pictures and panels share one light), the rarity colours, the font sizes, the canvas order and the frame
+/// style. Panels are parchment in a wooden frame; buttons are wood with a gold rim that lights up under the
+/// pointer; floating boxes (the description box, event texts, tips) are dark ink plates. The frames are the
+/// game's nine-slice pictures; without pictures (headless) they fall back to flat colours of the same palette.
+/// Later panels build with these helpers so that they look like part of the same game.
+/// </summary>
+public static class UiStyle
+{
+    // ---------------------------------------------------------------- palette
+
+    public static readonly Color ink = ArtPalette.ink;
+    public static readonly Color parchment = ArtPalette.parchment;
+    public static readonly Color parchmentLight = ArtPalette.parchmentLight;
+    public static readonly Color parchmentDark = ArtPalette.parchmentDark;
+    public static readonly Color wood = ArtPalette.wood;
+    public static readonly Color woodLight = ArtPalette.woodLight;
+    public static readonly Color woodDark = ArtPalette.woodDark;
+    public static readonly Color gold = ArtPalette.gold;
+    public static readonly Color goldDark = ArtPalette.goldDark;
+    public static readonly Color alert = ArtPalette.red;
+
+    /// <summary>Text on parchment.</summary>
+    public static readonly Color textDark = ArtPalette.ink;
+    /// <summary>Text on wood, on ink plates and over the game.</summary>
+    public static readonly Color textLight = ArtPalette.parchmentLight;
+    /// <summary>Ink plates when there is no picture: dark and slightly see-through.</summary>
+    public static readonly Color plate = ArtPalette.ink.WithAlpha(0.9f);
+    /// <summary>Dims the game behind a modal panel.</summary>
+    public static readonly Color dim = new(0.06f, 0.04f, 0.05f, 0.62f);
+    /// <summary>The scene-change cover and its leading edge.</summary>
+    public static readonly Color mask = Color.Hex("#1B1216");
+    public static readonly Color maskEdge = ArtPalette.goldDark;
+    /// <summary>Behind scenes whose pictures are missing.</summary>
+    public static readonly Color backdrop = Color.Hex("#2B2447");
+
+    // ---------------------------------------------------------------- rarity and interface colours
+
+    public static readonly Color normalColor = ArtPalette.Rarity(0);
+    public static readonly Color rareColor = ArtPalette.Rarity(1);
+    public static readonly Color advancedColor = ArtPalette.Rarity(2);
+    public static readonly Color eliteColor = ArtPalette.Rarity(3);
+    public static readonly Color legendaryColor = ArtPalette.Rarity(4);
+    public static readonly Color mythicColor = ArtPalette.Rarity(5);
+    public static readonly Color moneyEnoughColor = ArtPalette.gold;
+    public static readonly Color moneyNotEnoughColor = ArtPalette.red;
+    public static readonly Color usedColor = Color.white;
+    public static readonly Color notUsedColor = Color.black;
+
+    // ---------------------------------------------------------------- fonts
+
+    public const float TitleFontSize = 150f;
+    public const float HeadingFontSize = 56f;
+    public const float ButtonFontSize = 40f;
+    public const float BodyFontSize = 30f;
+    public const float SmallFontSize = 24f;
+    public const float EventTextFontSize = 34f;
+
+    // ---------------------------------------------------------------- canvases, bottom to top
+
+    public const int GameCanvasOrder = 0;
+    public const int OverCanvasOrder = 10;
+    public const int EffectCanvasOrder = 20;
+    public const int SceneChangeCanvasOrder = 30;
+
+    // ---------------------------------------------------------------- pictures
+
+    public const string PanelSprite = "ui/panel";
+    public const string DarkPanelSprite = "ui/panelDark";
+    public const string PlateSprite = "ui/descBox";
+    public const string ButtonSprite = "ui/button";
+    public const string ButtonHoverSprite = "ui/buttonHover";
+    public const string ButtonPressedSprite = "ui/buttonPressed";
+    public const string RemindMarkSprite = "ui/remindMark";
+    /// <summary>A white ring, tinted where it is used.</summary>
+    public const string RingSprite = "ui/circle";
+    public const string TitleBackgroundSprite = "bg/title";
+
+    /// <summary>Units per sprite pixel of the unstretched nine-slice borders.</summary>
+    public const float FrameBorderScale = 1f;
+    public const float ButtonBorderScale = 0.75f;
+
+    /// <summary>A picture of the game by key, or null when there is none (headless tests make no pictures).</summary>
+    public static Sprite? Art(string key) => GameHost.hasCurrent ? GameHost.current.sprites.Get(key) : null;
+
+    // ---------------------------------------------------------------- building
+
+    /// <summary>A pop-up panel's frame.</summary>
+    public static Image Panel(SceneObject parent, string name, Vector2 size) =>
+        Frame(parent, name, size, PanelSprite, parchment);
+
+    /// <summary>A dark wooden tray (bars over the game).</summary>
+    public static Image DarkPanel(SceneObject parent, string name, Vector2 size) =>
+        Frame(parent, name, size, DarkPanelSprite, woodDark);
+
+    /// <summary>A floating ink plate; it takes no pointer events, so it never hides what lies under it.</summary>
+    public static Image Plate(SceneObject parent, string name, Vector2 size)
+    {
+        var image = Frame(parent, name, size, PlateSprite, plate);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Image Frame(SceneObject parent, string name, Vector2 size, string spriteKey, Color fallback)
+    {
+        var sprite = Art(spriteKey);
+        var image = Ui.Panel(parent, name, size, sprite, sprite == null ? fallback : Color.white);
+        image.sliceScale = FrameBorderScale;
+        return image;
+    }
+
+    /// <summary>A wooden button with a light label; its face lights up under the pointer and sinks when pressed.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 size, string label, Action onClick,
+        float fontSize = ButtonFontSize)
+    {
+        var face = Art(ButtonSprite);
+        var button = Ui.Button(parent, name, size, face, label, fontSize, onClick,
+            color: face == null ? wood : Color.white, labelColor: textLight);
+        var text = button.sceneObject.Find("Text")!.GetComponent<Text>()!;
+        text.shadowColor = ink.WithAlpha(0.8f);
+        var image = button.sceneObject.GetComponent<Image>()!;
+        image.sliceScale = ButtonBorderScale;
+        if (face != null)
+            button.sceneObject.AddComponent(new ButtonFace
+            {
+                button = button,
+                image = image,
+                label = text.sceneObject,
+                normal = face,
+                hovered = Art(ButtonHoverSprite) ?? face,
+                pressed = Art(ButtonPressedSprite) ?? face,
+            });
+        return button;
+    }
+
+    /// <summary>Text on parchment.</summary>
+    public static Text DarkText(SceneObject parent, string name, string text, float fontSize, Vector2 size = default) =>
+        Ui.Text(parent, name, text, fontSize, size, textDark);
+
+    /// <summary>Text on wood, on ink plates or over the game, with a shadow that keeps it readable on art.</summary>
+    public static Text LightText(SceneObject parent, string name, string text, float fontSize, Vector2 size = default)
+    {
+        var label = Ui.Text(parent, name, text, fontSize, size, textLight);
+        label.shadowColor = ink.WithAlpha(0.85f);
+        return label;
+    }
+
+    /// <summary>A full-screen see-through layer that dims the game and catches the pointer behind a modal panel.</summary>
+    public static Image Dimmer(SceneObject parent) =>
+        Ui.Image(parent, "dimmer", new Vector2(Screen.width, Screen.height), color: dim);
+
+    /// <summary>The remind mark: a red disc with an exclamation mark.</summary>
+    public static Image RemindMark(SceneObject parent, string name, float size)
+    {
+        var sprite = Art(RemindMarkSprite);
+        var mark = Ui.Image(parent, name, new Vector2(size, size), sprite, sprite == null ? alert : Color.white);
+        mark.raycastTarget = false;
+        return mark;
+    }
+
+    /// <summary>A ring in a colour (tip markers).</summary>
+    public static Image Ring(SceneObject parent, string name, float size, Color color)
+    {
+        var sprite = Art(RingSprite);
+        var ring = Ui.Image(parent, name, new Vector2(size, size), sprite, sprite == null ? color.WithAlpha(0.35f) : color);
+        ring.raycastTarget = false;
+        return ring;
+    }
+}
