@@ -1,19 +1,28 @@
+using System.Runtime.CompilerServices;
+
 namespace Rollbound.Engine.Graphics;
 
 /// <summary>
-/// How much of each pixel a shape covers (0 to 1), over the rectangle of pixels the shape touches.
-/// Masks are what the painter rasterizes shapes into; combining them (shifted copies, differences,
-/// intersections) gives effects such as cel shading and clipping without re-tracing the shape.
-/// A mask is never changed after it is made; the operations return new masks.
+/// How much of each pixel a shape covers (0 to 1, kept in 256 steps), over the rectangle of
+/// pixels the shape touches. Masks are what the painter rasterizes shapes into; combining them
+/// (shifted copies, differences, intersections) gives effects such as cel shading and clipping
+/// without re-tracing the shape. A mask is never changed after it is made; operations return new masks.
 /// </summary>
 public sealed class CoverageMask
 {
+    private const float ByteToUnit = 1f / 255f;
+
     /// <summary>Top-left pixel of the covered rectangle, in image coordinates.</summary>
     public readonly int x, y;
     public readonly int width, height;
-    private readonly float[] values;
+    // One byte a pixel keeps masks small enough to stay off the large-object heap.
+    private readonly byte[] values;
 
-    public CoverageMask(int x, int y, int width, int height, float[] values)
+    /// <summary>A mask from row-major coverage values between 0 and 1.</summary>
+    public CoverageMask(int x, int y, int width, int height, float[] coverage)
+        : this(x, y, width, height, ToBytes(coverage, width * height)) { }
+
+    internal CoverageMask(int x, int y, int width, int height, byte[] values)
     {
         if (width < 0 || height < 0 || values.Length < width * height)
             throw new ArgumentException("mask values do not fill the rectangle", nameof(values));
@@ -21,8 +30,8 @@ public sealed class CoverageMask
         this.values = values;
     }
 
-    /// <summary>Row-major values, <see cref="width"/> a row; shared with shifted copies, so never written.</summary>
-    internal float[] data => values;
+    /// <summary>Row-major values, <see cref="width"/> a row, 255 for full cover; shared with shifted copies, so never written.</summary>
+    internal byte[] data => values;
 
     public int right => x + width;
     public int bottom => y + height;
@@ -32,53 +41,70 @@ public sealed class CoverageMask
     {
         int lx = px - x, ly = py - y;
         if ((uint)lx >= (uint)width || (uint)ly >= (uint)height) return 0f;
-        return values[ly * width + lx];
+        return values[ly * width + lx] * ByteToUnit;
     }
 
     /// <summary>The same coverage moved by whole pixels (the values are shared, not copied).</summary>
     public CoverageMask Shifted(int dx, int dy) => new(x + dx, y + dy, width, height, values);
 
     /// <summary>This coverage where <paramref name="other"/> does not cover: this × (1 − other).</summary>
-    public CoverageMask Subtract(CoverageMask other) => Combine(other, (a, b) => a * (1f - b));
+    public CoverageMask Subtract(CoverageMask other) => Combine(other, subtract: true);
 
     /// <summary>Coverage of both: this × other, over this mask's rectangle.</summary>
-    public CoverageMask Intersect(CoverageMask other) => Combine(other, (a, b) => a * b);
+    public CoverageMask Intersect(CoverageMask other) => Combine(other, subtract: false);
 
     /// <summary>Every value scaled by <paramref name="factor"/> (for fading an effect).</summary>
     public CoverageMask Scaled(float factor)
     {
-        var result = new float[width * height];
-        for (var i = 0; i < result.Length; i++) result[i] = Math.Clamp(values[i] * factor, 0f, 1f);
+        var result = new byte[width * height];
+        for (var i = 0; i < result.Length; i++) result[i] = PixelBlend.ToByte(Math.Clamp(values[i] * ByteToUnit * factor, 0f, 1f));
         return new CoverageMask(x, y, width, height, result);
     }
 
     /// <summary>The sum of the coverage, in pixels (a covered area).</summary>
     public float Area()
     {
-        var sum = 0f;
+        long sum = 0;
         for (var i = 0; i < width * height; i++) sum += values[i];
-        return sum;
+        return sum * ByteToUnit;
     }
 
     /// <summary>A mask made from the alpha channel of an image (for effects on a finished picture).</summary>
     public static CoverageMask FromAlpha(PixelImage image)
     {
-        var result = new float[image.width * image.height];
-        for (var i = 0; i < result.Length; i++) result[i] = image.pixels[i * 4 + 3] / 255f;
+        var result = new byte[image.width * image.height];
+        for (var i = 0; i < result.Length; i++) result[i] = image.pixels[i * 4 + 3];
         return new CoverageMask(0, 0, image.width, image.height, result);
     }
 
-    private CoverageMask Combine(CoverageMask other, Func<float, float, float> op)
+    private static byte[] ToBytes(float[] coverage, int count)
     {
-        var result = new float[width * height];
-        for (var ly = 0; ly < height; ly++)
+        if (coverage.Length < count) throw new ArgumentException("mask values do not fill the rectangle", nameof(coverage));
+        var result = new byte[count];
+        for (var i = 0; i < count; i++) result[i] = PixelBlend.ToByte(Math.Clamp(coverage[i], 0f, 1f));
+        return result;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private CoverageMask Combine(CoverageMask other, bool subtract)
+    {
+        var result = new byte[width * height];
+        if (subtract) Array.Copy(values, result, width * height);
+        // Only the overlap of the two rectangles needs per-pixel work.
+        int ox0 = Math.Max(x, other.x), oy0 = Math.Max(y, other.y);
+        int ox1 = Math.Min(right, other.right), oy1 = Math.Min(bottom, other.bottom);
+        var theirs = other.values;
+        for (var py = oy0; py < oy1; py++)
         {
-            var row = ly * width;
-            for (var lx = 0; lx < width; lx++)
+            var mine = (py - y) * width - x;
+            var their = (py - other.y) * other.width - other.x;
+            for (var px = ox0; px < ox1; px++)
             {
-                var a = values[row + lx];
-                if (a <= 0f) continue;
-                result[row + lx] = op(a, other.At(x + lx, y + ly));
+                int a = values[mine + px];
+                if (a == 0) continue;
+                int b = theirs[their + px];
+                var keep = subtract ? 255 - b : b;
+                result[mine + px] = (byte)((a * keep + 127) / 255);
             }
         }
         return new CoverageMask(x, y, width, height, result);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Rollbound.Engine.Graphics;
 
 /// <summary>
@@ -10,6 +11,7 @@ public static class ImageEffects
     /// Puts an outline of <paramref name="width"/> pixels round every opaque part of the image
     /// (alpha at least one half), behind it, anti-aliased from the exact distance to the shape.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddOutline(PixelImage image, float width, Color color)
     {
         if (width <= 0f) return;
@@ -73,6 +75,7 @@ public static class ImageEffects
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxLine(float[] plane, int start, int stride, int count, int r, float[] scratch)
     {
         var sum = 0f;
@@ -89,6 +92,7 @@ public static class ImageEffects
     }
 
     /// <summary>Composites the image over a plane of <paramref name="color"/> with the given alpha per pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PutBehind(PixelImage image, float[] alpha, Color color)
     {
         var px = image.pixels;
@@ -114,46 +118,53 @@ public static class ImageEffects
 /// <summary>Exact Euclidean distance transform (Felzenszwalb and Huttenlocher), linear in the pixel count.</summary>
 internal static class DistanceTransform
 {
-    // Far enough that no real distance reaches it, small enough that doubles keep every integer exact.
-    private const double Far = 1e10;
+    /// <summary>Stands for "no inside pixel on this line"; larger than any squared distance in an image.</summary>
+    private const float Far = float.MaxValue;
 
     /// <summary>For each pixel, the squared distance to the nearest pixel marked inside (0 for inside pixels).</summary>
     public static float[] SquaredToNearest(bool[] inside, int w, int h)
     {
-        var grid = new double[w * h];
-        for (var i = 0; i < grid.Length; i++) grid[i] = inside[i] ? 0 : Far;
+        var grid = new float[w * h];
+        for (var i = 0; i < grid.Length; i++) grid[i] = inside[i] ? 0f : Far;
         var n = Math.Max(w, h);
-        var f = new double[n];
-        var d = new double[n];
+        var f = new float[n];
+        var d = new float[n];
         var v = new int[n];
-        var z = new double[n + 1];
+        var z = new float[n + 1];
         for (var x = 0; x < w; x++)
         {
             for (var y = 0; y < h; y++) f[y] = grid[y * w + x];
             Pass(f, d, v, z, h);
             for (var y = 0; y < h; y++) grid[y * w + x] = d[y];
         }
-        var result = new float[w * h];
         for (var y = 0; y < h; y++)
         {
             Array.Copy(grid, y * w, f, 0, w);
             Pass(f, d, v, z, w);
-            for (var x = 0; x < w; x++) result[y * w + x] = (float)d[x];
+            Array.Copy(d, 0, grid, y * w, w);
         }
-        return result;
+        return grid;
     }
 
-    // One dimension: the lower envelope of the parabolas rooted at each sample.
-    private static void Pass(double[] f, double[] d, int[] v, double[] z, int n)
+    // One dimension: the lower envelope of the parabolas rooted at the samples that have a
+    // distance; samples with none (Far) add no parabola, so no arithmetic ever touches Far.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Pass(float[] f, float[] d, int[] v, float[] z, int n)
     {
-        var k = 0;
-        v[0] = 0;
-        z[0] = double.NegativeInfinity;
-        z[1] = double.PositiveInfinity;
-        for (var q = 1; q < n; q++)
+        var k = -1;
+        for (var q = 0; q < n; q++)
         {
+            if (f[q] == Far) continue;
+            if (k < 0)
+            {
+                k = 0;
+                v[0] = q;
+                z[0] = float.NegativeInfinity;
+                z[1] = float.PositiveInfinity;
+                continue;
+            }
             var s = Intersection(f, q, v[k]);
-            while (s <= z[k])
+            while (k > 0 && s <= z[k])
             {
                 k--;
                 s = Intersection(f, q, v[k]);
@@ -161,17 +172,22 @@ internal static class DistanceTransform
             k++;
             v[k] = q;
             z[k] = s;
-            z[k + 1] = double.PositiveInfinity;
+            z[k + 1] = float.PositiveInfinity;
+        }
+        if (k < 0)
+        {
+            Array.Fill(d, Far, 0, n);
+            return;
         }
         k = 0;
         for (var q = 0; q < n; q++)
         {
             while (z[k + 1] < q) k++;
             var p = v[k];
-            d[q] = (double)(q - p) * (q - p) + f[p];
+            d[q] = (float)(q - p) * (q - p) + f[p];
         }
     }
 
-    private static double Intersection(double[] f, int q, int p) =>
-        ((f[q] + (double)q * q) - (f[p] + (double)p * p)) / (2.0 * q - 2.0 * p);
+    private static float Intersection(float[] f, int q, int p) =>
+        ((f[q] + (float)q * q) - (f[p] + (float)p * p)) / (2f * q - 2f * p);
 }

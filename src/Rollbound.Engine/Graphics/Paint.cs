@@ -64,6 +64,24 @@ public sealed class Paint
         }
     }
 
+    private float[]? colorTable;
+
+    /// <summary>The gradient sampled at <paramref name="size"/> even steps from 0 to 1, as r, g, b, a floats.</summary>
+    internal float[] ColorTable(int size)
+    {
+        var existing = colorTable;
+        if (existing != null && existing.Length == size * 4) return existing;
+        var table = new float[size * 4];
+        for (var i = 0; i < size; i++)
+        {
+            var c = Sample(i / (float)(size - 1));
+            table[i * 4] = c.r; table[i * 4 + 1] = c.g; table[i * 4 + 2] = c.b; table[i * 4 + 3] = c.a;
+        }
+        // Paints are shared between threads; a race only builds the same table twice.
+        colorTable = table;
+        return table;
+    }
+
     private Color Sample(float t)
     {
         if (stops.Length == 0) return Color.clear;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Rollbound.Engine.Graphics;
@@ -22,6 +23,7 @@ public sealed class Painter
     private readonly Stack<CoverageMask?> clips = new();
     private CoverageMask? clip;
     private readonly ScanlineRasterizer rasterizer = new();
+    private float[] maskRow = new float[64];
 
     public Painter(PixelImage target) => this.target = target;
 
@@ -54,9 +56,7 @@ public sealed class Painter
     /// <summary>The pixels the filled path covers, or null when it covers none.</summary>
     public CoverageMask? Rasterize(VectorPath path, FillRule rule = FillRule.NonZero)
     {
-        rasterizer.Clear();
-        foreach (var line in path.Flatten(transform, tolerance))
-            rasterizer.AddPolygon(line.points);
+        AddFill(path, union: false);
         return RasterizeAdded(rule);
     }
 
@@ -66,76 +66,135 @@ public sealed class Painter
     /// </summary>
     public CoverageMask? RasterizeUnion(VectorPath path)
     {
-        rasterizer.Clear();
-        foreach (var line in path.Flatten(transform, tolerance))
-            rasterizer.AddPolygon(line.points, positive: true);
+        AddFill(path, union: true);
         return RasterizeAdded(FillRule.NonZero);
     }
 
     /// <summary>The pixels covered by a line of <paramref name="width"/> user units along the path, with round caps and joins.</summary>
     public CoverageMask? RasterizeStroke(VectorPath path, float width)
     {
-        rasterizer.Clear();
-        var half = width * pixelScale / 2f;
-        if (half <= 0f) return null;
-        foreach (var line in path.Flatten(transform, tolerance))
-            StrokeOutline.Add(rasterizer, line.points, line.closed, half);
+        AddStroke(path, width);
         return RasterizeAdded(FillRule.NonZero);
     }
 
-    private CoverageMask? RasterizeAdded(FillRule rule)
+    private void AddFill(VectorPath path, bool union)
     {
-        if (rasterizer.isEmpty) return null;
+        rasterizer.Clear();
+        foreach (var line in path.Flatten(transform, tolerance))
+            rasterizer.AddPolygon(line.points, positive: union);
+    }
+
+    private void AddStroke(VectorPath path, float width)
+    {
+        rasterizer.Clear();
+        var half = width * pixelScale / 2f;
+        if (half <= 0f) return;
+        foreach (var line in path.Flatten(transform, tolerance))
+            StrokeOutline.Add(rasterizer, line.points, line.closed, half);
+    }
+
+    private (int x0, int y0, int x1, int y1) DrawBounds()
+    {
         int x0 = 0, y0 = 0, x1 = target.width, y1 = target.height;
         if (clip != null)
         {
             x0 = Math.Max(x0, clip.x); y0 = Math.Max(y0, clip.y);
             x1 = Math.Min(x1, clip.right); y1 = Math.Min(y1, clip.bottom);
         }
+        return (x0, y0, x1, y1);
+    }
+
+    private CoverageMask? RasterizeAdded(FillRule rule)
+    {
+        if (rasterizer.isEmpty) return null;
+        var (x0, y0, x1, y1) = DrawBounds();
         return rasterizer.Rasterize(rule, x0, y0, x1, y1);
+    }
+
+    /// <summary>Paints what was just added to the rasterizer, row by row, without keeping a mask.</summary>
+    private void PaintAdded(FillRule rule, Paint paint)
+    {
+        if (rasterizer.isEmpty || paint.kind == Paint.PaintKind.Solid && paint.color.a <= 0f) return;
+        var (x0, y0, x1, y1) = DrawBounds();
+        var sampler = new PaintSampler(paint, transform);
+        var left = 0;
+        if (rasterizer.Render(rule, x0, y0, x1, y1, out left, (py, row) => CompositeRow(py, left, row, 0, row.Length, sampler)))
+            target.MarkChanged();
     }
 
     // ---- filling ---------------------------------------------------------------------------
 
     public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
     {
-        var mask = Rasterize(path, rule);
-        if (mask != null) FillMask(mask, paint);
+        AddFill(path, union: false);
+        PaintAdded(rule, paint);
+    }
+
+    /// <summary>Fills every sub-path as one merged shape (see <see cref="RasterizeUnion"/>).</summary>
+    public void FillUnion(VectorPath path, Paint paint)
+    {
+        AddFill(path, union: true);
+        PaintAdded(FillRule.NonZero, paint);
     }
 
     public void Stroke(VectorPath path, float width, Paint paint)
     {
-        var mask = RasterizeStroke(path, width);
-        if (mask != null) FillMask(mask, paint);
+        AddStroke(path, width);
+        PaintAdded(FillRule.NonZero, paint);
     }
 
     /// <summary>Paints through a coverage mask (inside the current clip). Gradients are in user space.</summary>
     public void FillMask(CoverageMask mask, Paint paint)
     {
-        var solid = paint.kind == Paint.PaintKind.Solid;
-        if (solid && paint.color.a <= 0f) return;
-        Matrix3x2.Invert(transform, out var inverse);
+        if (paint.kind == Paint.PaintKind.Solid && paint.color.a <= 0f) return;
+        var sampler = new PaintSampler(paint, transform);
         var data = mask.data;
-        var pixels = target.pixels;
-        int yStart = Math.Max(0, mask.y), yEnd = Math.Min(target.height, mask.bottom);
-        int xStart = Math.Max(0, mask.x), xEnd = Math.Min(target.width, mask.right);
-        for (var py = yStart; py < yEnd; py++)
+        if (maskRow.Length < mask.width) maskRow = new float[mask.width];
+        for (var py = Math.Max(0, mask.y); py < Math.Min(target.height, mask.bottom); py++)
         {
-            var row = (py - mask.y) * mask.width - mask.x;
-            for (var px = xStart; px < xEnd; px++)
-            {
-                var cov = data[row + px];
-                if (cov <= 0f) continue;
-                if (clip != null)
-                {
-                    cov *= clip.At(px, py);
-                    if (cov <= 0f) continue;
-                }
-                var c = solid ? paint.color : paint.ColorAt(Vector2.Transform(new Vector2(px + 0.5f, py + 0.5f), inverse));
-                PixelBlend.Over(pixels, (py * target.width + px) * 4, c.r, c.g, c.b, c.a * cov);
-            }
+            var at = (py - mask.y) * mask.width;
+            for (var i = 0; i < mask.width; i++) maskRow[i] = data[at + i] * (1f / 255f);
+            CompositeRow(py, mask.x, maskRow, 0, mask.width, sampler);
         }
         target.MarkChanged();
+    }
+
+    /// <summary>Blends one row of coverage, starting at pixel x = <paramref name="left"/>, through the clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private unsafe void CompositeRow(int py, int left, float[] coverage, int offset, int count, in PaintSampler paint)
+    {
+        if ((uint)py >= (uint)target.height) return;
+        int start = Math.Max(0, -left), end = Math.Min(count, target.width - left);
+        if (end <= start) return;
+        var clipMask = clip;
+        var solid = paint.solid;
+        float sr = paint.r, sg = paint.g, sb = paint.b, sa = paint.a;
+        byte br = PixelBlend.ToByte(sr), bg = PixelBlend.ToByte(sg), bb = PixelBlend.ToByte(sb);
+        var opaque = solid && sa >= 1f;
+        fixed (byte* pixels = target.pixels)
+        fixed (float* cov = coverage)
+        {
+            var rowPixels = pixels + (long)py * target.width * 4;
+            for (var i = start; i < end; i++)
+            {
+                var c = cov[offset + i];
+                if (c <= 0f) continue;
+                var px = left + i;
+                if (clipMask != null)
+                {
+                    c *= clipMask.At(px, py);
+                    if (c <= 0f) continue;
+                }
+                var o = rowPixels + px * 4;
+                if (opaque && c >= 1f)
+                {
+                    o[0] = br; o[1] = bg; o[2] = bb; o[3] = 255;
+                    continue;
+                }
+                if (!solid) paint.At(px, py, out sr, out sg, out sb, out sa);
+                PixelBlend.Over(o, sr, sg, sb, sa * c);
+            }
+        }
     }
 
     /// <summary>Covers the whole image with a paint, replacing what was there.</summary>
@@ -145,7 +204,7 @@ public sealed class Painter
 
     /// <summary>Limits later drawing to the path (inside any clip already pushed).</summary>
     public void PushClip(VectorPath path, FillRule rule = FillRule.NonZero) =>
-        PushClip(Rasterize(path, rule) ?? new CoverageMask(0, 0, 0, 0, []));
+        PushClip(Rasterize(path, rule) ?? new CoverageMask(0, 0, 0, 0, Array.Empty<float>()));
 
     public void PushClip(CoverageMask mask)
     {
@@ -196,6 +255,7 @@ public sealed class Painter
     /// Draws the source rectangle (sx, sy, sw, sh) over the user rectangle (x, y, w, h), sampled
     /// bilinearly, multiplied by <paramref name="tint"/>, through the current transform and clip.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawImage(PixelImage source, int sx, int sy, int sw, int sh, float x, float y, float w, float h, Color? tint = null)
     {
         if (sw <= 0 || sh <= 0 || w == 0 || h == 0) return;
@@ -231,6 +291,7 @@ public sealed class Painter
     }
 
     /// <summary>Bilinear sample of a rectangle of an image, treating everything outside it as transparent; colours are mixed by alpha so transparent pixels add no dark fringe.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color SampleBilinear(PixelImage img, int sx, int sy, int sw, int sh, float u, float v)
     {
         u -= 0.5f; v -= 0.5f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Rollbound.Engine.Graphics;
@@ -39,6 +40,7 @@ internal sealed class ScanlineRasterizer
         maxX = maxY = float.MinValue;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddEdge(Vector2 a, Vector2 b)
     {
         if (!float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y)) return;
@@ -78,31 +80,63 @@ internal sealed class ScanlineRasterizer
         }
     }
 
-    /// <summary>Rasterizes the edges added so far, inside the pixel rectangle [clipX0, clipX1) × [clipY0, clipY1).</summary>
+    /// <summary>Rasterizes the edges added so far into a mask, inside the pixel rectangle [clipX0, clipX1) × [clipY0, clipY1).</summary>
     public CoverageMask? Rasterize(FillRule rule, int clipX0, int clipY0, int clipX1, int clipY1)
     {
-        if (edgeCount == 0) return null;
-        var x0 = Math.Max(clipX0, (int)MathF.Floor(minX));
-        var x1 = Math.Min(clipX1, (int)MathF.Ceiling(maxX) + 1);
-        var y0 = Math.Max(clipY0, (int)MathF.Floor(minY));
-        var y1 = Math.Min(clipY1, (int)MathF.Ceiling(maxY));
-        if (x1 <= x0 || y1 <= y0) return null;
-        int w = x1 - x0, h = y1 - y0;
+        if (!Bounds(clipX0, clipY0, clipX1, clipY1, out var x0, out var y0, out var w, out var h)) return null;
+        var values = new byte[w * h];
+        var top = y0;
+        Render(rule, x0, y0, w, h, (py, row) =>
+        {
+            var at = (py - top) * w;
+            for (var i = 0; i < row.Length; i++) values[at + i] = (byte)(row[i] * 255f + 0.5f);
+        });
+        return new CoverageMask(x0, y0, w, h, values);
+    }
 
+    /// <summary>
+    /// Rasterizes the edges added so far and hands each pixel row to <paramref name="sink"/>
+    /// (the row's y and its coverage from the left edge of <paramref name="x0"/>), without keeping a mask.
+    /// Returns false when nothing falls inside the rectangle.
+    /// </summary>
+    public bool Render(FillRule rule, int clipX0, int clipY0, int clipX1, int clipY1, out int x0, Action<int, float[]> sink)
+    {
+        if (!Bounds(clipX0, clipY0, clipX1, clipY1, out x0, out var y0, out var w, out var h)) return false;
+        Render(rule, x0, y0, w, h, sink);
+        return true;
+    }
+
+    private bool Bounds(int clipX0, int clipY0, int clipX1, int clipY1, out int x0, out int y0, out int w, out int h)
+    {
+        x0 = y0 = w = h = 0;
+        if (edgeCount == 0) return false;
+        x0 = Math.Max(clipX0, (int)MathF.Floor(minX));
+        var x1 = Math.Min(clipX1, (int)MathF.Ceiling(maxX) + 1);
+        y0 = Math.Max(clipY0, (int)MathF.Floor(minY));
+        var y1 = Math.Min(clipY1, (int)MathF.Ceiling(maxY));
+        w = x1 - x0;
+        h = y1 - y0;
+        return w > 0 && h > 0;
+    }
+
+    private float[] cover = new float[64], delta = new float[64], row = new float[64], activeX = new float[64];
+    private int[] active = new int[64];
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Render(FillRule rule, int x0, int y0, int w, int h, Action<int, float[]> sink)
+    {
         Array.Sort(edges, 0, edgeCount, EdgeStartComparer.instance);
-        var values = new float[w * h];
-        var cover = new float[w + 2];
-        var delta = new float[w + 2];
-        var active = new int[edgeCount];
-        var activeX = new float[edgeCount];
+        if (cover.Length < w + 2) { cover = new float[w + 2]; delta = new float[w + 2]; }
+        if (row.Length != w) row = new float[w];
+        if (active.Length < edgeCount) { active = new int[edgeCount]; activeX = new float[edgeCount]; }
         var activeCount = 0;
         var next = 0;
         const float weight = 1f / SubScanlines;
 
-        for (var py = y0; py < y1; py++)
+        for (var py = y0; py < y0 + h; py++)
         {
-            Array.Clear(cover);
-            Array.Clear(delta);
+            Array.Clear(cover, 0, w + 2);
+            Array.Clear(delta, 0, w + 2);
             for (var s = 0; s < SubScanlines; s++)
             {
                 var sy = py + (s + 0.5f) / SubScanlines;
@@ -144,17 +178,17 @@ internal sealed class ScanlineRasterizer
             }
 
             var run = 0f;
-            var row = (py - y0) * w;
             for (var lx = 0; lx < w; lx++)
             {
                 run += delta[lx];
                 var v = cover[lx] + run;
-                values[row + lx] = v >= 1f ? 1f : v <= 0f ? 0f : v;
+                row[lx] = v >= 0.999f ? 1f : v <= 0.001f ? 0f : v;
             }
+            sink(py, row);
         }
-        return new CoverageMask(x0, y0, w, h, values);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSpan(float[] cover, float[] delta, float a, float b, int w, float weight)
     {
         if (a < 0) a = 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Rollbound.Engine.Graphics;
@@ -12,6 +13,7 @@ internal static class StrokeOutline
     // Below this turn between two segments a wedge hides the seam as well as a disc would.
     private static readonly float gentleTurnCos = MathF.Cos(20f * MathF.PI / 180f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(ScanlineRasterizer r, List<Vector2> raw, bool closed, float half)
     {
         var pts = WithoutRepeats(raw, closed);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Rollbound.Engine.Graphics;
@@ -243,6 +244,7 @@ public sealed class VectorPath
     /// Turns the path into polylines in device space, with curves split finely enough that no
     /// point strays more than <paramref name="tolerance"/> pixels from the true curve.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal List<FlatLine> Flatten(Matrix3x2 m, float tolerance)
     {
         var result = new List<FlatLine>();

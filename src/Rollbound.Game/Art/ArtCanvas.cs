@@ -52,10 +52,10 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>A plain fill with no shading and no line (glows, markings, flat backgrounds).</summary>
-    public void Flat(VectorPath shape, Paint paint)
+    public void Flat(VectorPath shape, Paint paint, bool holes = false)
     {
-        var mask = painter.RasterizeUnion(shape);
-        if (mask != null) painter.FillMask(mask, paint);
+        if (holes) painter.Fill(shape, paint, FillRule.EvenOdd);
+        else painter.FillUnion(shape, paint);
     }
 
     /// <summary>An ink line (or a line of another colour) <paramref name="pixels"/> wide along the path.</summary>

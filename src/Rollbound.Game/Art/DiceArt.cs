@@ -66,7 +66,7 @@ internal static class DiceArt
     {
         var face = Box(2, 2, 96, 96, 12);
         c.Flat(face, Paint.Linear(0, 0, 100, 100, Color.Hex("#FFFFFF"), Color.Hex("#E4E0DA")));
-        c.Flat(Box(2, 2, 96, 96, 12).Append(Box(8, 8, 84, 84, 9)), Color.Hex("#D6D0C8"));
+        c.Flat(Box(2, 2, 96, 96, 12).Append(Box(8, 8, 84, 84, 9)), Color.Hex("#D6D0C8"), holes: true);
         c.Flat(Box(8, 8, 84, 84, 9), Paint.Linear(0, 0, 100, 100, Color.Hex("#FFFFFF"), Color.Hex("#F1EEE9")));
         c.Line(face, 2f, Color.Hex("#BDB6AC"));
         if (count == 0) return;

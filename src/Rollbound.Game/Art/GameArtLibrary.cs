@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using Rollbound.Engine.Graphics;
 
@@ -16,7 +17,9 @@ public static class GameArtLibrary
     {
         var book = Catalogue();
         var sprites = new Sprite[book.all.Count];
-        Parallel.For(0, sprites.Length, i => sprites[i] = book.all[i].draw());
+        // One picture per work item, biggest first, so no core is left with a queue of backgrounds at the end.
+        var order = Enumerable.Range(0, sprites.Length).Reverse().ToList();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => sprites[i] = book.all[i].draw());
         var result = new Dictionary<string, Sprite>(sprites.Length, StringComparer.OrdinalIgnoreCase);
         for (var i = 0; i < sprites.Length; i++) result[book.all[i].key] = sprites[i];
         return new ReadOnlyDictionary<string, Sprite>(result);
@@ -33,6 +36,9 @@ public static class GameArtLibrary
         DiceArt.Register(book);
         WeaponArt.Register(book);
         SymbolArt.Register(book);
+        ItemArt.Register(book);
+        InterfaceArt.Register(book);
+        BackgroundArt.Register(book);
         return book;
     }
 }
