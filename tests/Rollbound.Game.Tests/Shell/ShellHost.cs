@@ -1,0 +1,60 @@
+using Rollbound.Engine.Audio;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Storage;
+using Rollbound.Game.Audio;
+
+namespace Rollbound.Game.Tests.Shell;
+
+/// <summary>
+/// A headless host with the game installed, a preference store of its own in a temporary folder, and short
+/// silent clips under the names the shell plays (making the real sounds takes longer than the tests).
+/// </summary>
+internal sealed class ShellHost : IDisposable
+{
+    public readonly string folder = Directory.CreateTempSubdirectory("rollbound-shell-").FullName;
+    public readonly HeadlessHost host;
+
+    public string storePath => Path.Combine(folder, PreferenceStore.FileName);
+
+    /// <param name="storeFile">Text of the store file before the game starts, or none for a first start.</param>
+    public ShellHost(string? storeFile = null)
+    {
+        if (storeFile != null) File.WriteAllText(storePath, storeFile);
+        host = new HeadlessHost();
+        host.preferences = new PreferenceStore(storePath);
+        foreach (var key in ClipKeys) host.clips.Add(key, Silence(key, 0.2f));
+        GameBoot.InstallGame(host);
+    }
+
+    /// <summary>A store file holding one save text, as the game would have written it.</summary>
+    public static string StoreWithSave(string saveText) =>
+        System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [GameFileManager.StoreKey] = saveText });
+
+    public static readonly string[] ClipKeys =
+    [
+        "audio/ui/click2", "audio/ui/switch2", "audio/ui/scene change", "audio/ui/scene change 2",
+        "audio/coin 2", "audio/hit/slash", "audio/hit/thud",
+        GameSoundLibrary.MapMusicKey, GameSoundLibrary.FightMusicKey, GameSoundLibrary.EventMusicKey,
+        GameSoundLibrary.BossFightMusicKey,
+    ];
+
+    public static AudioClip Silence(string key, float seconds) =>
+        new(key[(key.LastIndexOf('/') + 1)..], new float[(int)(seconds * AudioClip.DefaultSampleRate)]);
+
+    /// <summary>Loads a scene at once and runs its first frame.</summary>
+    public void Load(string scene)
+    {
+        host.scenes.LoadNow(scene);
+        host.RunFrame();
+    }
+
+    /// <summary>The store as a fresh start of the program would read it.</summary>
+    public PreferenceStore ReopenStore() => new(storePath);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
