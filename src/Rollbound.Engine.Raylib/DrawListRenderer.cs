@@ -1,0 +1,128 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Rollbound.Engine.Graphics.Color;
+
+namespace Rollbound.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> straight into the window through rlgl: every quad corner goes from
+/// virtual units to window pixels through the letterbox, so edges, rotated cube faces and text are drawn at the
+/// window's own resolution with its multisampling, and nothing is resampled a second time. Clip rectangles
+/// become scissor rectangles, always within the letterboxed area so nothing spills onto the bars.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private const int Quads = 0x0007;
+
+    private readonly TextureCache textures = new();
+    private readonly HashSet<PixelImage> sharpImages = new(ReferenceEqualityComparer.Instance);
+    private Letterbox box;
+    private (int x, int y, int width, int height) viewport;
+
+    public int textureCount => textures.count;
+
+    /// <summary>
+    /// Draws the list. <paramref name="glyphPages"/> are the text system's atlas pages, filtered without
+    /// mipmaps so small text stays crisp.
+    /// </summary>
+    public void Render(DrawList list, Letterbox letterbox, IReadOnlyList<PixelImage> glyphPages)
+    {
+        box = letterbox;
+        viewport = letterbox.viewport;
+        textures.BeginFrame();
+        sharpImages.Clear();
+        foreach (var page in glyphPages) sharpImages.Add(page);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Scissor(viewport);
+
+        var depth = 0;
+        foreach (var command in list.items)
+        {
+            switch (command.kind)
+            {
+                case DrawList.Kind.Quad:
+                    DrawQuad(command.quad);
+                    break;
+                case DrawList.Kind.PushClip:
+                    depth++;
+                    Scissor(box.WindowPixels(command.clip));
+                    break;
+                case DrawList.Kind.PopClip:
+                    depth = Math.Max(0, depth - 1);
+                    Scissor(depth == 0 ? viewport : box.WindowPixels(command.clip));
+                    break;
+            }
+        }
+
+        EndScissorMode();
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawQuad(in DrawQuad q)
+    {
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        uint textureId;
+        if (q.image is { } image)
+        {
+            textureId = textures.Get(image, sharpImages.Contains(image)).Id;
+            u0 = q.srcX / (float)image.width;
+            v0 = q.srcY / (float)image.height;
+            u1 = (q.srcX + q.srcWidth) / (float)image.width;
+            v1 = (q.srcY + q.srcHeight) / (float)image.height;
+        }
+        else
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+        }
+
+        var tl = box.VirtualToWindow(q.topLeft);
+        var tr = box.VirtualToWindow(q.topRight);
+        var br = box.VirtualToWindow(q.bottomRight);
+        var bl = box.VirtualToWindow(q.bottomLeft);
+        var (r, g, b, a) = Premultiplied(q.tint);
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Vertex(u0, v0, tl);
+        Vertex(u0, v1, bl);
+        Vertex(u1, v1, br);
+        Vertex(u1, v0, tr);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(float u, float v, Vector2 p)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static (byte, byte, byte, byte) Premultiplied(EngineColor c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return (B(c.r * a), B(c.g * a), B(c.b * a), B(a));
+    }
+
+    /// <summary>Limits drawing to a window-pixel rectangle, never beyond the letterboxed area.</summary>
+    private void Scissor((int x, int y, int width, int height) r)
+    {
+        var x0 = Math.Max(r.x, viewport.x);
+        var y0 = Math.Max(r.y, viewport.y);
+        var x1 = Math.Min(r.x + r.width, viewport.x + viewport.width);
+        var y1 = Math.Min(r.y + r.height, viewport.y + viewport.height);
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose() => textures.Dispose();
+}

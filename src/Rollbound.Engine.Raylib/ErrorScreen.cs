@@ -1,0 +1,45 @@
+using static Raylib_cs.Raylib;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Rollbound.Engine.Raylib;
+
+/// <summary>A plain page of text drawn with raylib's built-in font: a title and a wrapped message.</summary>
+internal static class ErrorScreen
+{
+    private const int Margin = 40;
+
+    public static void Draw(string title, string message, int windowWidth)
+    {
+        DrawText(title, Margin, Margin, 32, new RaylibColor(255, 190, 90, 255));
+        var y = Margin + 56;
+        foreach (var paragraph in message.Split('\n'))
+        {
+            foreach (var line in TextWrap.Lines(paragraph, windowWidth - 2 * Margin, 20))
+            {
+                DrawText(line, Margin, y, 20, new RaylibColor(240, 228, 210, 255));
+                y += 26;
+            }
+        }
+        DrawText("Close the window to quit.", Margin, y + 20, 20, new RaylibColor(160, 150, 140, 255));
+    }
+}
+
+/// <summary>Word wrapping for raylib's built-in font.</summary>
+internal static class TextWrap
+{
+    public static IEnumerable<string> Lines(string text, int width, int fontSize)
+    {
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && MeasureText(candidate, fontSize) > width)
+            {
+                yield return line;
+                line = word;
+            }
+            else line = candidate;
+        }
+        if (line.Length > 0) yield return line;
+    }
+}

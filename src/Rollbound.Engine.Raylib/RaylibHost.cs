@@ -1,0 +1,166 @@
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Text;
+using Rollbound.Engine.Timing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Rollbound.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a raylib window: the wall clock, the real mouse, keyboard and touch points, the sound card
+/// when there is one, and the frame's draw list drawn letterboxed into the window. raylib has one window per
+/// process, so there is at most one of these at a time, used from the thread that opened it.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    private static bool windowOpen;
+
+    public readonly WindowSettings settings;
+    private readonly RaylibAudioDevice soundCard;
+    private readonly DrawListRenderer renderer = new();
+    private readonly NoticeBar notices = new();
+    private readonly WindowFonts fonts;
+    private bool captureRequested;
+    private PixelImage? captured;
+    private bool disposed;
+
+    private RaylibHost(WindowSettings settings, RaylibAudioDevice soundCard, int seed)
+        : base(new WallClock(), new RaylibInput(CurrentLetterbox), soundCard, seed)
+    {
+        this.settings = settings;
+        this.soundCard = soundCard;
+        fonts = new WindowFonts(FontSystem.CreateDefault(), letterbox.scale);
+        foreach (var problem in fonts.problems)
+        {
+            Console.Error.WriteLine(problem);
+            ShowNotice(problem);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window (and the sound card, when asked and present). Throws <see cref="WindowUnavailableException"/>
+    /// when no window can be opened, for example with no display.
+    /// </summary>
+    public static RaylibHost Open(WindowSettings? settings = null, int? seed = null)
+    {
+        settings ??= new WindowSettings();
+        if (windowOpen) throw new InvalidOperationException("a raylib window is already open in this process");
+        SetTraceLogLevel(TraceLogLevel.Error);
+        OpenWindow(settings);
+        windowOpen = true;
+        var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
+        return new RaylibHost(settings, sound, seed ?? Environment.TickCount);
+    }
+
+    private static void OpenWindow(WindowSettings settings)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.vsync) flags |= ConfigFlags.VSyncHint;
+        // Some displays offer no multisampled framebuffer; a window without it beats no window.
+        if (settings.multisampling && TryInit(flags | ConfigFlags.Msaa4xHint, settings)) return;
+        if (!TryInit(flags, settings))
+            throw new WindowUnavailableException(
+                "Could not open a window. Is a display available? (Set DISPLAY, or run under xvfb-run.)");
+    }
+
+    private static bool TryInit(ConfigFlags flags, WindowSettings settings)
+    {
+        SetConfigFlags(flags);
+        InitWindow(settings.width, settings.height, settings.title);
+        if (!IsWindowReady()) return false;
+        SetWindowMinSize(320, 180);
+        // Escape belongs to the game (menus), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(settings.targetFps);
+        return true;
+    }
+
+    private static Letterbox CurrentLetterbox() => new(GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>How the virtual screen sits in the window right now.</summary>
+    public Letterbox letterbox => CurrentLetterbox();
+
+    public bool isAudible => soundCard.isAudible;
+
+    /// <summary>Problems with the fonts (a missing Chinese font, say), already printed and shown.</summary>
+    public IReadOnlyList<string> fontProblems => fonts.problems;
+
+    /// <summary>GPU textures currently held for pixel images.</summary>
+    public int textureCount => renderer.textureCount;
+
+    /// <summary>True once the player has asked to close the window.</summary>
+    public bool closeRequested => WindowShouldClose();
+
+    /// <summary>Runs frames until the player closes the window.</summary>
+    public void Run()
+    {
+        while (!closeRequested) RunFrame();
+    }
+
+    /// <summary>Shows a message across the top of the window for a while (drawn without any font file).</summary>
+    public void ShowNotice(string message) => notices.Add(message, time.realTime);
+
+    /// <summary>Resizes the window; the new size shows from the next frames on.</summary>
+    public void Resize(int width, int height) => SetWindowSize(width, height);
+
+    /// <summary>
+    /// Shows a message in the window until the player closes it: for errors that stop the game, so the player
+    /// is told what happened instead of seeing the window vanish. Uses no font file and none of the game's drawing.
+    /// </summary>
+    public void ShowErrorUntilClosed(string title, string message)
+    {
+        while (!WindowShouldClose())
+        {
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(24, 16, 14, 255));
+            ErrorScreen.Draw(title, message, GetScreenWidth());
+            EndDrawing();
+        }
+    }
+
+    /// <summary>Runs one frame and returns what the window showed.</summary>
+    public PixelImage CaptureFrame(double? frameSeconds = null)
+    {
+        captureRequested = true;
+        if (frameSeconds is { } seconds) RunFrame(seconds);
+        else RunFrame();
+        var shot = captured!;
+        captured = null;
+        return shot;
+    }
+
+    /// <summary>Runs one frame and saves what the window showed as a PNG file.</summary>
+    public bool SaveScreenshot(string path) => ScreenCapture.SavePng(CaptureFrame(), path);
+
+    protected override void Draw()
+    {
+        var box = letterbox;
+        fonts.Update(box.scale, time.realTime);
+        var list = BuildDrawList();
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        renderer.Render(list, box, fonts.current.pages);
+        notices.Draw(box.windowWidth, time.realTime);
+        if (captureRequested)
+        {
+            captured = ScreenCapture.ReadWindow();
+            captureRequested = false;
+        }
+        EndDrawing();
+    }
+
+    public override void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        base.Dispose();
+        soundCard.Dispose();
+        renderer.Dispose();
+        CloseWindow();
+        windowOpen = false;
+    }
+}
+
+/// <summary>No window could be opened (no display, no usable graphics driver).</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -1,0 +1,108 @@
+using Rollbound.Engine.Graphics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Rollbound.Engine.Raylib;
+
+/// <summary>
+/// The GPU copies of the pixel images a frame draws: uploaded on first use, uploaded again when the image's
+/// version changes, and unloaded once unused for <see cref="EvictAfterFrames"/> frames (the image may be gone).
+/// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
+/// pixels into an edge; the renderer blends accordingly. Art gets mipmaps, so it stays smooth when a small
+/// window shows it far below its size; glyph pages do not, so text keeps its sharp edges.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    public const int EvictAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public Texture2D texture;
+        public int version;
+        public long lastUsedFrame;
+        public bool mipmapped;
+    }
+
+    private readonly Dictionary<PixelImage, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private byte[] scratch = [];
+    private long frame;
+
+    public int count => entries.Count;
+
+    /// <summary>Marks the start of a frame and drops textures no frame has used for a while.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (image, entry) in entries.ToArray())
+        {
+            if (frame - entry.lastUsedFrame < EvictAfterFrames) continue;
+            UnloadTexture(entry.texture);
+            entries.Remove(image);
+        }
+    }
+
+    /// <summary>The texture showing the image as it is now; <paramref name="sharp"/> images get no mipmaps.</summary>
+    public Texture2D Get(PixelImage image, bool sharp)
+    {
+        if (!entries.TryGetValue(image, out var entry))
+        {
+            entry = new Entry { texture = Upload(image, !sharp), version = image.version, mipmapped = !sharp };
+            entries.Add(image, entry);
+        }
+        else if (entry.version != image.version)
+        {
+            Update(entry, image);
+            entry.version = image.version;
+        }
+        entry.lastUsedFrame = frame;
+        return entry.texture;
+    }
+
+    private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
+    {
+        var pixels = Premultiplied(image);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var cpu = new Image
+            {
+                Data = data, Width = image.width, Height = image.height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = LoadTextureFromImage(cpu);
+        }
+        if (mipmapped) GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private unsafe void Update(Entry entry, PixelImage image)
+    {
+        var pixels = Premultiplied(image);
+        fixed (byte* data = pixels) UpdateTexture(entry.texture, data);
+        if (entry.mipmapped) GenTextureMipmaps(ref entry.texture);
+    }
+
+    private byte[] Premultiplied(PixelImage image)
+    {
+        var source = image.pixels;
+        if (scratch.Length < source.Length) scratch = new byte[source.Length];
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            scratch[i] = (byte)((source[i] * a + 127) / 255);
+            scratch[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+            scratch[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+            scratch[i + 3] = a;
+        }
+        return scratch;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) UnloadTexture(entry.texture);
+        entries.Clear();
+    }
+}
