@@ -17,7 +17,7 @@ public sealed class Painter
     public Matrix3x2 transform = Matrix3x2.Identity;
 
     /// <summary>Largest distance in pixels between a curve and the straight pieces it is drawn with.</summary>
-    public float tolerance = 0.2f;
+    public float tolerance = 0.1f;
 
     private readonly Stack<Matrix3x2> savedTransforms = new();
     private readonly Stack<CoverageMask?> clips = new();
