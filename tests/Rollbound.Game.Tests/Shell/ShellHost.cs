@@ -48,6 +48,16 @@ internal sealed class ShellHost : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>
+    /// Loads a scene and waits until the program's first cover has opened (1 s, then 0.35 s of sweep), so the
+    /// pointer reaches the interface.
+    /// </summary>
+    public void LoadAndOpen(string scene)
+    {
+        Load(scene);
+        host.RunSeconds(SceneChangeCanvas.FirstOpenDelay + SceneChangeCanvas.MaskSeconds + 0.05);
+    }
+
     /// <summary>The store as a fresh start of the program would read it.</summary>
     public PreferenceStore ReopenStore() => new(storePath);
 

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Timing;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game.Tests.Shell;
+
+/// <summary>Panels and entries: pop-in and pop-out on real time, the description box, event texts, remind marks.</summary>
+public sealed class PanelTests
+{
+    private sealed class ProbePanel : PanelBase;
+
+    private sealed class ProbeEntry : ContainerBase;
+
+    [Fact]
+    public void Pop_in_and_pop_out_run_in_real_time_while_the_game_is_paused()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        Time.timeScale = 0;
+
+        var panel = new SceneObject("panel", OverCanvas.instance!.sceneObject) { size = new Vector2(400, 300) }.AddComponent<ProbePanel>();
+        Assert.Equal(0f, panel.transform.localScale.X);
+        shell.host.RunSeconds(0.1);
+        Assert.InRange(panel.transform.localScale.X, 0.05f, 0.95f);
+        shell.host.RunSeconds(0.2);
+        Assert.Equal(1f, panel.transform.localScale.X);
+        Assert.NotEqual(Quaternion.Identity, panel.transform.localRotation);
+        shell.host.RunSeconds(0.25);
+        Assert.Equal(Quaternion.Identity, panel.transform.localRotation);
+
+        panel.ClosePanel();
+        shell.host.RunSeconds(0.2);
+        Assert.False(panel.isDestroyed);
+        shell.host.RunSeconds(0.1);
+        Assert.True(panel.isDestroyed);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_and_resume_runs_the_game_again()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var pauseButton = OverCanvas.instance!.sceneObject.Find("pauseButton")!;
+        shell.host.script.Click(new Vector2(pauseButton.position.X, pauseButton.position.Y));
+        shell.host.RunScript();
+
+        var pause = Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+        Assert.Equal(0f, Time.timeScale);
+        shell.host.RunSeconds(0.3);
+        var resume = pause.sceneObject.Find("frame/resumeButton")!;
+        shell.host.script.Click(new Vector2(resume.position.X, resume.position.Y));
+        shell.host.RunScript();
+
+        Assert.True(pause.isDestroyed);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1000, 500, 750, 600)]
+    [InlineData(550, 200, 300, 300)] // exactly at the edge: stays
+    [InlineData(549, 200, 799, 300)] // just left of it: jumps 500 to the right
+    [InlineData(20, 900, 270, 1000)]
+    public void The_description_box_follows_the_pointer_and_jumps_right_near_the_left_edge(float px, float py, float x, float y)
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        shell.host.script.MoveTo(px, py);
+        shell.host.RunScript();
+
+        var box = EffectCanvas.instance!.descPanel.transform.position;
+        Assert.Equal(new Vector3(x, y, 0), box);
+    }
+
+    /// <summary>An entry that shows its description when the pointer enters it, as the game's entries do.</summary>
+    private sealed class DescribedEntry : ContainerBase
+    {
+        public override void OnClickEnter(PointerEvent e)
+        {
+            base.OnClickEnter(e);
+            EffectCanvas.instance!.ShowDesc(transform.position, "描述");
+        }
+    }
+
+    [Theory]
+    [InlineData(150, 350)]
+    [InlineData(199, 399)]
+    [InlineData(200, 200)]
+    public void A_shown_box_stays_at_its_point_for_that_frame_moved_right_when_near_the_left_edge(float at, float expectedX)
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        new SceneObject("entry", GameCanvas.instance!.basePanel.sceneObject)
+        {
+            size = new Vector2(40, 40), localPosition = new Vector3(at, 400, 0),
+        }.AddComponent<DescribedEntry>();
+
+        shell.host.script.MoveTo(at, 400);
+        shell.host.RunFrame();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+        Assert.Equal(new Vector3(expectedX, 400, 0), canvas.descPanel.transform.position);
+        Assert.Equal("描述", canvas.descText.text);
+
+        // From the next frame on the box follows the pointer again.
+        shell.host.RunFrame();
+        var follow = at - 250 < 300 ? at + 250 : at - 250;
+        Assert.Equal(new Vector3(follow, 500, 0), canvas.descPanel.transform.position);
+    }
+
+    [Fact]
+    public void A_hide_and_a_show_in_the_same_frame_leave_the_box_hidden()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        canvas.ShowDesc(new Vector3(800, 400, 0), "first");
+        shell.host.RunFrame();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+
+        canvas.HideDesc();
+        canvas.ShowDesc(new Vector3(800, 400, 0), "second");
+        shell.host.RunFrame();
+        Assert.False(canvas.descPanel.sceneObject.activeSelfFlag);
+        Assert.False(canvas.tryHideDesc);
+
+        canvas.ShowDesc(new Vector3(800, 400, 0), "third");
+        shell.host.RunFrame();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+    }
+
+    [Fact]
+    public void Texts_made_at_one_point_stack_a_hundred_apart_even_though_they_are_placed_after_they_are_made()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        var texts = Enumerable.Range(0, 3).Select(_ => EventTextEffect.NewEventTextEffect()).ToList();
+        foreach (var t in texts) t.SetStringAndPos("获得2力量", 960, 540);
+        var far = EventTextEffect.NewEventTextEffect();
+        far.SetStringAndPos("拼凑护甲", 300, 540);
+
+        Assert.Equal([540f, 640f, 740f], texts.Select(t => t.transform.position.Y));
+        Assert.Equal(540f, far.transform.position.Y);
+        Assert.Equal(4, EffectCanvas.instance!.eventTextEffectList.Count);
+    }
+
+    [Fact]
+    public void An_event_text_is_sized_by_its_characters_rises_and_goes_after_one_and_a_half_seconds_of_game_time()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        var text = EventTextEffect.NewEventTextEffect();
+        text.SetStringAndPos("存钱罐获得", 960, 540);
+        text.SetString("大力神获得3");
+        Assert.Equal(new Vector2(240, 60), text.containerImage.transform.size);
+        Assert.Equal(new Vector2(240, 60), text.contentText.transform.size);
+
+        shell.host.RunSeconds(1);
+        Assert.InRange(text.transform.position.Y, 544.5f, 545.5f);
+        Assert.Equal(1f, text.transform.localScale.X);
+
+        Time.timeScale = 0;
+        shell.host.RunSeconds(2);
+        Assert.False(text.isDestroyed);
+        Time.timeScale = 1;
+        shell.host.RunSeconds(0.6);
+        Assert.True(text.isDestroyed);
+        Assert.Empty(EffectCanvas.instance!.eventTextEffectList);
+    }
+
+    [Fact]
+    public void An_entry_grows_under_the_pointer_and_a_press_clears_its_remind_mark()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var entry = new SceneObject("entry", GameCanvas.instance!.basePanel.sceneObject)
+        {
+            size = new Vector2(200, 100), localPosition = new Vector3(600, 400, 0),
+        }.AddComponent<ProbeEntry>();
+
+        entry.CheckRemindMark(true);
+        var mark = entry.remindMarkEffect!;
+        Assert.Equal(new Vector3(90, 45, 0), mark.transform.localPosition);
+        entry.CheckRemindMark(false);
+        shell.host.RunFrame();
+        Assert.True(mark.isDestroyed);
+        entry.CheckRemindMark(true);
+
+        shell.host.script.MoveTo(600, 400).Wait(4);
+        shell.host.RunScript();
+        Assert.Equal(1.02f, entry.transform.localScale.X, 4);
+        shell.host.script.Press().Release();
+        shell.host.RunScript();
+        Assert.Null(entry.remindMarkEffect);
+        Assert.Contains(shell.host.graph.rootObjects, o => o.name == "audio source");
+
+        shell.host.script.MoveTo(1500, 900).Wait(4);
+        shell.host.RunScript();
+        Assert.Equal(1f, entry.transform.localScale.X, 4);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Timing;
+
+namespace Rollbound.Game.Tests.Shell;
+
+/// <summary>Scene changes behind the mask, on real time, and the objects kept for the whole program.</summary>
+public sealed class SceneChangeTests
+{
+    private static void Click(ShellHost shell, SceneObject button)
+    {
+        shell.host.script.Click(new Vector2(button.position.X, button.position.Y));
+        shell.host.RunScript();
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_panel_closes_loads_half_a_second_later_and_opens_half_a_second_after_that()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var scenes = shell.host.scenes;
+        var mask = SceneChangeCanvas.instance!.maskImage.transform;
+        var firstManager = GameManager.instance;
+
+        Click(shell, OverCanvas.instance!.sceneObject.Find("pauseButton")!);
+        shell.host.RunSeconds(0.3);
+        Assert.Equal(0f, Time.timeScale);
+        var loadsBefore = scenes.loadCount;
+        Click(shell, Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>()).sceneObject.Find("frame/restartButton")!);
+        var asked = shell.host.time.realTime;
+
+        // The mask closes while the game stays paused.
+        shell.host.RunSeconds(0.4);
+        Assert.Equal(SceneChangeCanvas.FullSize, mask.size);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(loadsBefore, scenes.loadCount);
+
+        Assert.True(shell.host.RunUntil(() => scenes.loadCount > loadsBefore, 1));
+        var loaded = shell.host.time.realTime;
+        Assert.InRange(loaded - asked, 0.5 - 1e-6, 0.5 + 1 / 60.0);
+        Assert.Equal(GameScenes.Game, scenes.activeSceneName);
+        Assert.NotSame(firstManager, GameManager.instance);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(SceneChangeCanvas.FullSize, mask.size);
+
+        Assert.True(shell.host.RunUntil(() => mask.size.X < SceneChangeCanvas.FullSize.X, 1));
+        Assert.InRange(shell.host.time.realTime - loaded, 0.5 - 1e-6, 0.5 + 1 / 60.0);
+        shell.host.RunSeconds(0.4);
+        Assert.Equal(SceneChangeCanvas.OpenSize, mask.size);
+        // The cover lies off screen once open.
+        Assert.True(mask.screenRect.xMax <= 0);
+
+        Assert.NotNull(shell.host.graph.rootObjects.FirstOrDefault(o => o.name == "changeSceneLogic" && !o.isDestroyed));
+        shell.host.RunSeconds(1);
+        Assert.Null(shell.host.graph.rootObjects.FirstOrDefault(o => o.name == "changeSceneLogic"));
+    }
+
+    [Fact]
+    public void The_objects_kept_for_the_program_exist_once_after_any_number_of_scene_changes()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Title);
+        var save = GameFileManager.instance;
+        var music = BgmManager.instance;
+        var effects = EffectCanvas.instance;
+        var cover = SceneChangeCanvas.instance;
+
+        foreach (var scene in new[] { GameScenes.Game, GameScenes.Title, GameScenes.Game, GameScenes.Game })
+        {
+            ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = scene;
+            shell.host.RunSeconds(1.2);
+            Assert.Equal(scene, shell.host.scenes.activeSceneName);
+        }
+        shell.host.RunSeconds(1.5);
+
+        var graph = shell.host.graph;
+        Assert.Same(save, Assert.Single(graph.FindObjectsOfType<GameFileManager>()));
+        Assert.Same(music, Assert.Single(graph.FindObjectsOfType<BgmManager>()));
+        Assert.Same(effects, Assert.Single(graph.FindObjectsOfType<EffectCanvas>()));
+        Assert.Same(cover, Assert.Single(graph.FindObjectsOfType<SceneChangeCanvas>()));
+        Assert.Same(save, GameFileManager.instance);
+        Assert.Single(graph.FindObjectsOfType<GameCanvas>());
+        Assert.Single(graph.FindObjectsOfType<AudioManager>());
+        Assert.DoesNotContain(graph.rootObjects, o => o.name == "changeSceneLogic");
+    }
+
+    [Fact]
+    public void The_title_start_button_sets_out_for_the_game_scene_behind_the_mask()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Title);
+        Assert.Equal(BgmManager.BgmType.mapClip, BgmManager.instance!.thisBgmType);
+        var start = shell.host.graph.FindObjectOfType<TitleScreen>()!.startButton;
+
+        Click(shell, start.sceneObject);
+        Assert.False(start.interactable);
+        Assert.True(GameFileManager.instance!.backFromAdventure);
+        shell.host.RunSeconds(0.7);
+        Assert.Equal(GameScenes.Game, shell.host.scenes.activeSceneName);
+        Assert.NotNull(GameCanvas.instance);
+        Assert.NotNull(OverCanvas.instance!.backpackPanel);
+        Assert.Equal("审判之器(0)", OverCanvas.instance.backpackPanel!.showWeaponText.text);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_panel_returns_to_the_title_running_at_full_speed()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        OverCanvas.instance!.PauseButtonClick();
+        shell.host.RunSeconds(0.3);
+        var pause = Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+        Click(shell, pause.sceneObject.Find("frame/quitButton")!);
+        shell.host.RunSeconds(1.2);
+        Assert.Equal(GameScenes.Title, shell.host.scenes.activeSceneName);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(GameManager.instance);
+    }
+
+    [Fact]
+    public void A_short_cover_closes_holds_and_opens_on_real_time()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = SceneChangeCanvas.instance!;
+        Time.timeScale = 0;
+        canvas.ShowMask();
+        shell.host.RunSeconds(0.5);
+        Assert.Equal(SceneChangeCanvas.FullSize, canvas.maskImage.transform.size);
+        shell.host.RunSeconds(0.45);
+        Assert.Equal(SceneChangeCanvas.OpenSize, canvas.maskImage.transform.size);
+    }
+}
