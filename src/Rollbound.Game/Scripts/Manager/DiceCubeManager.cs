@@ -1,0 +1,140 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Physics;
+using Rollbound.Engine.Randomness;
+using Rollbound.Engine.Tweens;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The physical dice of the player's rounds: builds the table once, makes one cube per usable dice for a
+/// throw, throws them, lines them up as they come to rest, runs the end-of-throw effects, throws again,
+/// counts and clears them.
+/// </summary>
+public sealed class DiceCubeManager : Component
+{
+    /// <summary>Collider layer of the cubes, which the pointer's hover ray looks for.</summary>
+    public const int DiceLayer = 8;
+    /// <summary>Collider layer of the table, its walls and its lid, which pointer rays pass through.</summary>
+    public const int TableLayer = 2;
+    /// <summary>Cubes are drawn over the game canvas, where the weapon cards lie, and under the canvases above it.</summary>
+    public const int CubeSortingOrder = 1;
+    public const float CubeEdge = 1f;
+    public const float SortSpacing = 1.5f;
+    public const float SortSeconds = 0.15f;
+
+    public static DiceCubeManager? instance;
+
+    /// <summary>The table the cubes are thrown on: its size, walls, cube mass and material.</summary>
+    public readonly CubeTable table = new() { cubeEdge = CubeEdge };
+    /// <summary>The cubes of the current throw.</summary>
+    public List<DiceCube> diceCubeList = new();
+    /// <summary>Centre of the row resting cubes line up in: the middle of the table, a cube resting on its top.</summary>
+    public Vector3 sortCenterPos = new(0, -1f, -CubeEdge / 2);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        table.Build(sceneObject, TableLayer);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>One cube per dice usable in this battle, at most the character's dice count, drawn at random beyond it.</summary>
+    public void SpawnDiceCubes()
+    {
+        ClearDices();
+        var candidates = DiceManager.instance?.diceList.Where(d => d.canUseInThisBattle).ToList() ?? [];
+        var most = PlayerCharacterController.instance?.rollDiceCountMax ?? 6;
+        while (candidates.Count > most) candidates.RemoveAt(GameRandom.Range(0, candidates.Count));
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var cube = DiceCube.NewDiceCube(sceneObject, table);
+            diceCubeList.Add(cube);
+            cube.SetDiceSingle(candidates[i]);
+            cube.SpawnFaces();
+            cube.transform.position = new Vector3(i, 0, -2);
+        }
+    }
+
+    public void RollDices()
+    {
+        foreach (var cube in diceCubeList) cube.Roll();
+    }
+
+    /// <summary>
+    /// Lines up the loose resting cubes, spacing 1.5 about the sort centre. When every cube of the throw rests
+    /// and none lies in a slot, the throw is over.
+    /// </summary>
+    public void SortRollDoneDices()
+    {
+        var resting = diceCubeList.Where(c => !c.rolling && c.weaponDiceContainer == null).ToList();
+        for (var i = 0; i < resting.Count; i++)
+            resting[i].transform.TweenPosition(SortPosition(sortCenterPos, i, resting.Count), SortSeconds);
+        if (resting.Count == diceCubeList.Count) AllDiceCubeRollDone();
+    }
+
+    /// <summary>Place i of a row of n cubes, spacing 1.5, centred on <paramref name="center"/>.</summary>
+    public static Vector3 SortPosition(Vector3 center, int i, int n) =>
+        new(center.X + SortSpacing * i - SortSpacing / 2 * (n - 1), center.Y, center.Z);
+
+    /// <summary>The end of a throw: "36 beast leather" and the throw count of the battle.</summary>
+    public void AllDiceCubeRollDone()
+    {
+        var nums = diceCubeList.Select(c => c.diceSingle.currentFace?.num ?? 0).ToList();
+        if (Relics.Count("36 beast leather", out var leather))
+        {
+            var block = RepeatedValueCount(nums) * leather;
+            Player.instance?.characterLife.AddBlock(block);
+            EventText.AtCentre(string.Format("野兽皮革 获得护甲{0}", block));
+        }
+        TempDataManager.instance?.AllDiceRollDone();
+    }
+
+    /// <summary>How many of the values occur at least twice among them: 3, 3, 5, 3 gives 3.</summary>
+    public static int RepeatedValueCount(IReadOnlyList<int> nums) => nums.Count(n => nums.Count(m => m == n) >= 2);
+
+    /// <summary>Throws again every loose cube that is not spent; "50 golden dust" pays for each.</summary>
+    public void ReRollNotUsedDices()
+    {
+        foreach (var cube in diceCubeList.Where(c => !c.used && c.weaponDiceContainer == null).ToList())
+        {
+            cube.Roll();
+            if (Relics.Count("50 golden dust", out var dust))
+            {
+                MoneyManager.instance?.AddGold(dust);
+                cube.SpawnEventText(string.Format("掉落{0}金币", dust));
+            }
+        }
+    }
+
+    public int UnUsedDiceCubesCount() => diceCubeList.Count(c => !c.used);
+
+    /// <summary>Cubes not spent and not in a slot: the rolled dice still to be placed.</summary>
+    public int UnUsedAndUnPuttedDiceCubesCount() => diceCubeList.Count(c => !c.used && c.weaponDiceContainer == null);
+
+    /// <summary>The player's round ends: "13 dice dagger" strikes this round's random monster, then the cubes go.</summary>
+    public void PlayerRoundOver()
+    {
+        if (Relics.Count("13 dice dagger", out var daggers))
+        {
+            var monster = MonsterManager.instance?.thisRoundRandomMonster;
+            if (monster != null && !monster.dead) monster.HitDamage(2 * daggers, false);
+        }
+        ClearDices();
+    }
+
+    public void ClearDices()
+    {
+        foreach (var cube in diceCubeList)
+        {
+            // A dice keeps no link to a cube that is gone.
+            if (cube.diceSingle.diceCube == cube) cube.diceSingle.diceCube = null;
+            SceneObject.Destroy(cube.sceneObject);
+        }
+        diceCubeList = new List<DiceCube>();
+    }
+}

@@ -1,0 +1,380 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Tweens;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The card of one weapon. On the battle row it carries the weapon's dice slots: after every drop it reads the
+/// faces in its slots as a poker-like hand and keeps the hand with the best multiplier, and it starts its
+/// weapon's work by itself once every slot is filled or no rolled dice is left to place.
+/// </summary>
+public sealed class WeaponContainer : ContainerBase
+{
+    public enum ContainerType
+    {
+        fightPanel = 0,
+        weaponEquipPanel = 1,
+        blackSmithPanel = 2,
+        blackSmithWorkingPanel = 3,
+        backpackWeaponDisplay = 4,
+        nociceBlackSmith = 5,
+    }
+
+    public enum CardType
+    {
+        Single = 0,
+        Pair = 1,
+        ThreeSame = 2,
+        DoublePair = 3,
+        FullHouse = 4,
+        FourSame = 5,
+        FiveSame = 6,
+        ThreeLink = 7,
+        FourLink = 8,
+        FiveLink = 9,
+    }
+
+    public static readonly Vector2 FightCardSize = new(180, 250);
+    public static readonly Vector2 SlotSize = new(50, 50);
+    public const float SlotSpacing = 56f;
+    public const int SlotsPerRow = 4;
+    public const float CardTypeTextRise = 80f;
+    public static readonly Color WorkedTint = new(0.5f, 0.5f, 0.5f, 1f);
+    public const string CanMergeText = "可合成";
+
+    public ContainerType thisContainerType;
+    public WeaponSingle? weaponSingle;
+    /// <summary>A bare definition shown instead of an owned weapon (the character choice).</summary>
+    public WeaponDataSO? weaponDataSO;
+    public Image iconImage = null!;
+    /// <summary>The card background, also its hit area.</summary>
+    public Image containerImage = null!;
+    public Text? descText, nameText, additionalDamageText;
+    /// <summary>The inactive slot template inside the card.</summary>
+    public WeaponDiceContainer? weaponDiceContainerPrefab;
+    public List<WeaponDiceContainer> weaponDiceContainerList = new();
+    public bool weaponWorked;
+    public CardType thisCardType = CardType.Single;
+    public int cardTypeMultiplier = 1;
+    public bool canChoose = true;
+    public RemindTextContainer? canMergeRemindTextContainer;
+
+    public void SetWeaponSingle(WeaponSingle weapon)
+    {
+        weaponSingle = weapon;
+        ShowContainer();
+    }
+
+    public void SetWeaponDataSO(WeaponDataSO data)
+    {
+        weaponDataSO = data;
+        ShowContainer();
+    }
+
+    public void ShowContainer()
+    {
+        if (weaponSingle == null)
+        {
+            if (weaponDataSO == null) return;
+            iconImage.sprite = Icon(weaponDataSO);
+            GameEngine.FixImage(iconImage, 100);
+            if (nameText != null) nameText.text = weaponDataSO.weaponName;
+            return;
+        }
+
+        var data = weaponSingle.weaponDataSO;
+        iconImage.sprite = Icon(data);
+        switch (thisContainerType)
+        {
+            case ContainerType.fightPanel:
+                if (descText != null) descText.text = weaponSingle.GetDesc();
+                GameEngine.FixImage(iconImage, 100);
+                SpawnDiceSlots(data.GetDiceSlotCount());
+                break;
+            case ContainerType.weaponEquipPanel:
+                GameEngine.FixImage(iconImage, 150);
+                break;
+            case ContainerType.blackSmithPanel:
+                GameEngine.FixImage(iconImage, 80);
+                if (nameText != null) nameText.text = weaponSingle.GetNameString();
+                break;
+            case ContainerType.blackSmithWorkingPanel:
+                GameEngine.FixImage(iconImage, 80);
+                if (descText != null) descText.text = weaponSingle.GetDesc();
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                GameEngine.FixImage(iconImage, 120);
+                if (nameText != null) nameText.text = weaponSingle.GetNameString();
+                break;
+            case ContainerType.nociceBlackSmith:
+                GameEngine.FixImage(iconImage, 80);
+                break;
+        }
+
+        var rarityColor = RarityColor((int)data.thisWeaponLevel);
+        if (descText != null) descText.color = rarityColor;
+        if (nameText != null)
+        {
+            nameText.color = rarityColor;
+            nameText.text = weaponSingle.GetNameString();
+        }
+        if (additionalDamageText != null)
+        {
+            var bonus = weaponSingle.additionalDamage;
+            additionalDamageText.sceneObject.SetActive(bonus != 0);
+            additionalDamageText.text = bonus > 0 ? "+" + bonus : bonus.ToString();
+        }
+        if (thisContainerType is ContainerType.weaponEquipPanel or ContainerType.backpackWeaponDisplay)
+            CheckCanMergeRemindTextContainer();
+    }
+
+    private static Sprite? Icon(WeaponDataSO data) => GameHost.current.sprites.Get(data.weaponIcon);
+
+    /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
+    private static Color RarityColor(int rarity)
+    {
+        var colors = ColorManager.instance;
+        if (colors == null || rarity < 0 || rarity > 5) return Color.white;
+        return colors.GetColor((WeaponDataSO.WeaponLevel)rarity);
+    }
+
+    /// <summary>One active copy of the slot template per dice slot, beside it, in rows under the icon.</summary>
+    private void SpawnDiceSlots(int count)
+    {
+        var template = weaponDiceContainerPrefab;
+        if (template == null) return;
+        template.sceneObject.SetActive(false);
+        for (var i = 0; i < count; i++)
+        {
+            var slotObject = WeaponDiceContainerTemplate(template.sceneObject.parent);
+            var row = i / SlotsPerRow;
+            var inRow = Math.Min(SlotsPerRow, count - row * SlotsPerRow);
+            slotObject.localPosition = template.sceneObject.localPosition
+                + new Vector3(SlotSpacing * (i % SlotsPerRow - (inRow - 1) / 2f), -SlotSpacing * row, 0);
+            var slot = slotObject.GetComponent<WeaponDiceContainer>()!;
+            slot.weaponContainer = this;
+            weaponDiceContainerList.Add(slot);
+        }
+    }
+
+    /// <summary>The first slot, in creation order, that holds no cube.</summary>
+    public WeaponDiceContainer? GetNextEmptyWeaponDiceContainer() => weaponDiceContainerList.FirstOrDefault(s => s.diceCube == null);
+
+    public int PutInThisWeaponContainerDiceCount() => weaponDiceContainerList.Count(s => s.diceCube != null);
+
+    /// <summary>The cubes in the slots, in slot order.</summary>
+    public List<DiceCube> DiceCubesInSlots() => weaponDiceContainerList.Select(s => s.diceCube).OfType<DiceCube>().ToList();
+
+    /// <summary>
+    /// The effective values of the dice in the slots, then of the dice being dragged, for the effect preview.
+    /// </summary>
+    public List<int> DiceNumList()
+    {
+        var nums = DiceCubesInSlots().Select(c => c.diceSingle.GetCurrentFaceNum()).ToList();
+        if (DragManager.instance?.currentPickedDiceCube is { } picked) nums.Add(picked.diceSingle.GetCurrentFaceNum());
+        return nums;
+    }
+
+    /// <summary>A dice was set into a slot: the hand is read again from the raw face numbers; a new hand is announced.</summary>
+    public void PutDiceCube()
+    {
+        var nums = DiceCubesInSlots().Select(c => c.diceSingle.currentFace?.num ?? 0).ToList();
+        var oldType = thisCardType;
+        GetCardTypeWithNums(nums, out thisCardType, out cardTypeMultiplier);
+        if (thisCardType == oldType) return;
+        ShowCardTypeText(CardTypeText(thisCardType, cardTypeMultiplier));
+    }
+
+    /// <summary>The hand's text rises from above the card.</summary>
+    private void ShowCardTypeText(string text)
+    {
+        var p = transform.position;
+        EventText.At(text, new Vector2(p.X, p.Y + CardTypeTextRise));
+    }
+
+    /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
+    public static void GetCardTypeWithNums(List<int> nums, out CardType cardType, out int multiplier) =>
+        (cardType, multiplier) = ChooseCardType(nums, RunMultiplier);
+
+    /// <summary>
+    /// Starting from <see cref="CardType.Single"/> at 1, each held hand in the order Pair … FiveLink replaces the
+    /// kept one only when its multiplier is strictly greater: equal multipliers keep the earlier hand, and a
+    /// hand worth 1 or less never replaces Single.
+    /// </summary>
+    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf)
+    {
+        var best = (type: CardType.Single, multiplier: 1);
+        foreach (var (type, holds) in Hands)
+        {
+            if (!holds(nums)) continue;
+            var m = multiplierOf(type);
+            if (m > best.multiplier) best = (type, m);
+        }
+        return best;
+    }
+
+    private static readonly (CardType type, Func<List<int>, bool> holds)[] Hands =
+    [
+        (CardType.Pair, GameEngine.HasPair),
+        (CardType.ThreeSame, GameEngine.HasThreeSame),
+        (CardType.DoublePair, GameEngine.HasDoublePair),
+        (CardType.FullHouse, GameEngine.HasFullHouse),
+        (CardType.FourSame, GameEngine.HasFourSame),
+        (CardType.FiveSame, GameEngine.HasFiveOfAKind),
+        (CardType.ThreeLink, GameEngine.HasThreeLink),
+        (CardType.FourLink, GameEngine.HasFourLink),
+        (CardType.FiveLink, GameEngine.HasFiveLink),
+    ];
+
+    /// <summary>The run's multiplier of a hand, kept by the run statistics; 0 when there are none.</summary>
+    public static int RunMultiplier(CardType type)
+    {
+        var t = TempDataManager.instance;
+        if (t == null) return type == CardType.Single ? 1 : 0;
+        return type switch
+        {
+            CardType.Pair => t.cardTypePairMultiplier,
+            CardType.ThreeSame => t.cardTypeThreeSameMultiplier,
+            CardType.DoublePair => t.cardTypeDoublePairMultiplier,
+            CardType.FullHouse => t.cardTypeFullHouseMultiplier,
+            CardType.FourSame => t.cardTypeFourSameMultiplier,
+            CardType.FiveSame => t.cardTypeFiveOfAKindMultiplier,
+            CardType.ThreeLink => t.cardTypeThreeLinkMultiplier,
+            CardType.FourLink => t.cardTypeFourLinkMultiplier,
+            CardType.FiveLink => t.cardTypeFiveLinkMultiplier,
+            _ => 1,
+        };
+    }
+
+    /// <summary>"高牌" for a high card; otherwise the hand's name followed by its multiplier: "一对 ：×2".</summary>
+    public static string CardTypeText(CardType type, int multiplier) => type switch
+    {
+        CardType.Single => "高牌",
+        CardType.Pair => "一对 ：×" + multiplier,
+        CardType.ThreeSame => "三张 ：×" + multiplier,
+        CardType.DoublePair => "两对 ：×" + multiplier,
+        CardType.FullHouse => "葫芦 ：×" + multiplier,
+        CardType.FourSame => "四张 ：×" + multiplier,
+        CardType.FiveSame => "五张 ：×" + multiplier,
+        CardType.ThreeLink => "三顺 ：×" + multiplier,
+        CardType.FourLink => "四顺 ：×" + multiplier,
+        CardType.FiveLink => "五顺 ：×" + multiplier,
+        _ => "",
+    };
+
+    /// <summary>Called on every card after each drop: a full card works, and so does every loaded card once no loose dice is left.</summary>
+    public void CheckDiceEnoughAndWork()
+    {
+        if (weaponWorked) return;
+        if (weaponDiceContainerList.Count == 0 || weaponDiceContainerList.All(s => s.diceCube != null)) WeaponWork();
+        if ((DiceCubeManager.instance?.UnUsedAndUnPuttedDiceCubesCount() ?? 0) == 0) WeaponWork();
+    }
+
+    /// <summary>Starts the weapon's work with the dice in the slots; a card without dice never works.</summary>
+    public void WeaponWork()
+    {
+        if (weaponWorked || weaponSingle == null || PutInThisWeaponContainerDiceCount() == 0) return;
+        transform.ShakeRotation(0.15f, 20f, 30, 20f, fadeOut: true).SetRealTime();
+        var logic = WeaponContainerWorkLogic.NewWeaponContainerWorkLogic();
+        logic.SetWeaponSingle(weaponSingle);
+        logic.SetWeaponContainer(this);
+        logic.SetDiceCubeList(DiceCubesInSlots());
+        WorkDone();
+    }
+
+    /// <summary>The card has worked this round: grey, and no longer taking the pointer.</summary>
+    public void WorkDone()
+    {
+        weaponWorked = true;
+        SetCanChoose(false);
+        containerImage.TweenColor(WorkedTint, 0.15f);
+    }
+
+    public void SetCanChoose(bool choose)
+    {
+        containerImage.raycastTarget = choose;
+        canChoose = choose;
+    }
+
+    public void CheckCanMergeRemindTextContainer()
+    {
+        if (weaponSingle != null && WeaponManager.instance?.CanMerge(weaponSingle) == true)
+        {
+            if (canMergeRemindTextContainer == null)
+            {
+                canMergeRemindTextContainer = RemindTextContainer.NewRemindTextContainer();
+                if (canMergeRemindTextContainer == null) return;
+                canMergeRemindTextContainer.sceneObject.SetParent(sceneObject, false);
+                canMergeRemindTextContainer.transform.localPosition = new Vector3(0, 80, 0);
+                canMergeRemindTextContainer.SetText(CanMergeText);
+            }
+            canMergeRemindTextContainer.sceneObject.SetActive(true);
+        }
+        else canMergeRemindTextContainer?.sceneObject.SetActive(false);
+    }
+
+    public override void OnClickDown(PointerEvent e)
+    {
+        base.OnClickDown(e);
+        if (weaponSingle == null) return;
+        var p = transform.position;
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
+    }
+
+    public override void OnClickUp(PointerEvent e)
+    {
+        base.OnClickUp(e);
+        EffectCanvas.instance?.HideDesc();
+    }
+
+    public override void OnClickEnter(PointerEvent e)
+    {
+        base.OnClickEnter(e);
+        if (weaponSingle != null && thisContainerType == ContainerType.fightPanel)
+            DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+    }
+
+    public override void OnClickExit(PointerEvent e)
+    {
+        base.OnClickExit(e);
+        if (thisContainerType == ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
+    }
+
+    // ---------------------------------------------------------------- the battle-row card
+
+    /// <summary>
+    /// A battle-row card: a framed background, the weapon's name and picture, and a hidden slot template whose
+    /// copies are laid out in rows under the picture.
+    /// </summary>
+    public static WeaponContainer NewFightCard(SceneObject parent)
+    {
+        var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
+        var name = UiStyle.DarkText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(FightCardSize.X - 20, 30));
+        name.At(0, FightCardSize.Y / 2 - 34);
+        name.raycastTarget = false;
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
+        icon.raycastTarget = false;
+        var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);
+        var template = WeaponDiceContainerTemplate(slots);
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.fightPanel,
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
+            weaponDiceContainerPrefab = template.GetComponent<WeaponDiceContainer>(),
+        });
+    }
+
+    /// <summary>A dice slot: a dark square the cube lies on.</summary>
+    private static SceneObject WeaponDiceContainerTemplate(SceneObject? parent)
+    {
+        var slot = UiStyle.Plate(parent!, "weaponDiceContainer", SlotSize);
+        slot.sceneObject.AddComponent<WeaponDiceContainer>();
+        return slot.sceneObject;
+    }
+}
