@@ -53,6 +53,53 @@ public sealed class CoverageMask
     /// <summary>Coverage of both: this × other, over this mask's rectangle.</summary>
     public CoverageMask Intersect(CoverageMask other) => Combine(other, subtract: false);
 
+    /// <summary>
+    /// The band along the shape's edge, about 2 × <paramref name="radius"/> pixels wide and centred on
+    /// it: the coverage grown by the radius minus the coverage shrunk by it (a square neighbourhood).
+    /// It is an ink line round the whole shape, merged where pieces overlap, at a fraction of the
+    /// cost of stroking every piece.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public CoverageMask Boundary(int radius)
+    {
+        if (radius <= 0) return new CoverageMask(x, y, 0, 0, Array.Empty<byte>());
+        int w = width + 2 * radius, h = height + 2 * radius;
+        var grown = new byte[w * h];
+        var shrunk = new byte[w * h];
+        for (var ly = 0; ly < height; ly++)
+            Array.Copy(values, ly * width, grown, (ly + radius) * w + radius, width);
+        Array.Copy(grown, shrunk, grown.Length);
+        var line = new byte[Math.Max(w, h)];
+        for (var ly = 0; ly < h; ly++)
+        {
+            Neighbourhood(grown, ly * w, 1, w, radius, line, max: true);
+            Neighbourhood(shrunk, ly * w, 1, w, radius, line, max: false);
+        }
+        for (var lx = 0; lx < w; lx++)
+        {
+            Neighbourhood(grown, lx, w, h, radius, line, max: true);
+            Neighbourhood(shrunk, lx, w, h, radius, line, max: false);
+        }
+        for (var i = 0; i < grown.Length; i++) grown[i] = (byte)(grown[i] - shrunk[i]);
+        return new CoverageMask(x - radius, y - radius, w, h, grown);
+    }
+
+    /// <summary>Largest (or smallest) value within <paramref name="r"/> steps along one line, in place; outside counts as 0.</summary>
+    private static void Neighbourhood(byte[] plane, int start, int stride, int count, int r, byte[] scratch, bool max)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            int best = max ? 0 : 255;
+            for (var k = i - r; k <= i + r; k++)
+            {
+                int v = k < 0 || k >= count ? 0 : plane[start + k * stride];
+                best = max ? Math.Max(best, v) : Math.Min(best, v);
+            }
+            scratch[i] = (byte)best;
+        }
+        for (var i = 0; i < count; i++) plane[start + i * stride] = scratch[i];
+    }
+
     /// <summary>Every value scaled by <paramref name="factor"/> (for fading an effect).</summary>
     public CoverageMask Scaled(float factor)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 namespace Rollbound.Engine.Graphics;
 
@@ -16,17 +17,23 @@ public static class ImageEffects
     {
         if (width <= 0f) return;
         int w = image.width, h = image.height;
-        var inside = new bool[w * h];
-        for (var i = 0; i < inside.Length; i++) inside[i] = image.pixels[i * 4 + 3] >= 128;
-        var dist2 = DistanceTransform.SquaredToNearest(inside, w, h);
-        var behind = new float[w * h];
-        for (var i = 0; i < behind.Length; i++)
+        var plane = ArrayPool<float>.Shared.Rent(w * h);
+        try
         {
-            // Pixel centres inside the shape sit half a pixel within its edge.
-            var d = MathF.Sqrt(dist2[i]);
-            behind[i] = Math.Clamp(width + 1f - d, 0f, 1f) * color.a;
+            for (var i = 0; i < w * h; i++) plane[i] = image.pixels[i * 4 + 3] >= 128 ? 0f : DistanceTransform.Far;
+            DistanceTransform.SquaredInPlace(plane, w, h);
+            for (var i = 0; i < w * h; i++)
+            {
+                // Pixel centres inside the shape sit half a pixel within its edge.
+                var d = MathF.Sqrt(plane[i]);
+                plane[i] = Math.Clamp(width + 1f - d, 0f, 1f) * color.a;
+            }
+            PutBehind(image, plane, w * h, color);
         }
-        PutBehind(image, behind, color);
+        finally
+        {
+            ArrayPool<float>.Shared.Return(plane);
+        }
     }
 
     /// <summary>A shadow of the image's own shape, moved by (dx, dy), blurred by <paramref name="blur"/> pixels, behind it.</summary>
@@ -47,7 +54,7 @@ public static class ImageEffects
         }
         if (blur > 0f) Blur(alpha, w, h, blur);
         for (var i = 0; i < alpha.Length; i++) alpha[i] *= color.a;
-        PutBehind(image, alpha, color);
+        PutBehind(image, alpha, alpha.Length, color);
     }
 
     /// <summary>
@@ -93,10 +100,10 @@ public static class ImageEffects
 
     /// <summary>Composites the image over a plane of <paramref name="color"/> with the given alpha per pixel.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void PutBehind(PixelImage image, float[] alpha, Color color)
+    private static void PutBehind(PixelImage image, float[] alpha, int count, Color color)
     {
         var px = image.pixels;
-        for (var i = 0; i < alpha.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             var ba = alpha[i];
             if (ba <= 0f) continue;
@@ -119,31 +126,40 @@ public static class ImageEffects
 internal static class DistanceTransform
 {
     /// <summary>Stands for "no inside pixel on this line"; larger than any squared distance in an image.</summary>
-    private const float Far = float.MaxValue;
+    public const float Far = float.MaxValue;
 
-    /// <summary>For each pixel, the squared distance to the nearest pixel marked inside (0 for inside pixels).</summary>
-    public static float[] SquaredToNearest(bool[] inside, int w, int h)
+    /// <summary>
+    /// Replaces each value of the plane (0 for pixels inside, <see cref="Far"/> for the rest) by the
+    /// squared distance to the nearest inside pixel.
+    /// </summary>
+    public static void SquaredInPlace(float[] grid, int w, int h)
     {
-        var grid = new float[w * h];
-        for (var i = 0; i < grid.Length; i++) grid[i] = inside[i] ? 0f : Far;
         var n = Math.Max(w, h);
-        var f = new float[n];
-        var d = new float[n];
-        var v = new int[n];
-        var z = new float[n + 1];
-        for (var x = 0; x < w; x++)
+        var pool = ArrayPool<float>.Shared;
+        var f = pool.Rent(n);
+        var d = pool.Rent(n);
+        var z = pool.Rent(n + 1);
+        var v = ArrayPool<int>.Shared.Rent(n);
+        try
         {
-            for (var y = 0; y < h; y++) f[y] = grid[y * w + x];
-            Pass(f, d, v, z, h);
-            for (var y = 0; y < h; y++) grid[y * w + x] = d[y];
+            for (var x = 0; x < w; x++)
+            {
+                for (var y = 0; y < h; y++) f[y] = grid[y * w + x];
+                Pass(f, d, v, z, h);
+                for (var y = 0; y < h; y++) grid[y * w + x] = d[y];
+            }
+            for (var y = 0; y < h; y++)
+            {
+                Array.Copy(grid, y * w, f, 0, w);
+                Pass(f, d, v, z, w);
+                Array.Copy(d, 0, grid, y * w, w);
+            }
         }
-        for (var y = 0; y < h; y++)
+        finally
         {
-            Array.Copy(grid, y * w, f, 0, w);
-            Pass(f, d, v, z, w);
-            Array.Copy(d, 0, grid, y * w, w);
+            pool.Return(f); pool.Return(d); pool.Return(z);
+            ArrayPool<int>.Shared.Return(v);
         }
-        return grid;
     }
 
     // One dimension: the lower envelope of the parabolas rooted at the samples that have a

@@ -159,6 +159,55 @@ public sealed class Painter
         target.MarkChanged();
     }
 
+    /// <summary>
+    /// Cel shading in one pass: the mask painted in <paramref name="fill"/>, its lower-right side
+    /// (where the shape moved <paramref name="shadeDepth"/> pixels up and left no longer covers) in
+    /// <paramref name="shade"/>, and a rim <paramref name="lightWidth"/> pixels wide on its upper-left
+    /// side in <paramref name="light"/>. Light comes from the upper left of the image whatever the transform.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillShaded(CoverageMask mask, Color fill, Color shade, int shadeDepth, Color light, int lightWidth)
+    {
+        var data = mask.data;
+        int w = mask.width, h = mask.height;
+        var pixels = target.pixels;
+        for (var ly = 0; ly < h; ly++)
+        {
+            var py = mask.y + ly;
+            if ((uint)py >= (uint)target.height) continue;
+            for (var lx = 0; lx < w; lx++)
+            {
+                int m = data[ly * w + lx];
+                if (m == 0) continue;
+                var px = mask.x + lx;
+                if ((uint)px >= (uint)target.width) continue;
+                var cov = m * (1f / 255f);
+                if (clip != null)
+                {
+                    cov *= clip.At(px, py);
+                    if (cov <= 0f) continue;
+                }
+                // Coverage of the shape seen from the light's side and from the shadow's side.
+                var ahead = shadeDepth > 0 ? Sample(data, w, h, lx + shadeDepth, ly + shadeDepth) : 1f;
+                var behind = lightWidth > 0 ? Sample(data, w, h, lx - lightWidth, ly - lightWidth) : 1f;
+                var shadeAmount = 1f - ahead;
+                var lightAmount = (1f - behind) * ahead;
+                var r = fill.r + (shade.r - fill.r) * shadeAmount;
+                var g = fill.g + (shade.g - fill.g) * shadeAmount;
+                var b = fill.b + (shade.b - fill.b) * shadeAmount;
+                var la = lightAmount * light.a;
+                r += (light.r - r) * la;
+                g += (light.g - g) * la;
+                b += (light.b - b) * la;
+                PixelBlend.Over(pixels, (py * target.width + px) * 4, r, g, b, fill.a * cov);
+            }
+        }
+        target.MarkChanged();
+
+        static float Sample(byte[] data, int w, int h, int x, int y) =>
+            (uint)x >= (uint)w || (uint)y >= (uint)h ? 0f : data[y * w + x] * (1f / 255f);
+    }
+
     /// <summary>Blends one row of coverage, starting at pixel x = <paramref name="left"/>, through the clip.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void CompositeRow(int py, int left, float[] coverage, int offset, int count, in PaintSampler paint)

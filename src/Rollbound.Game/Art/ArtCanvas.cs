@@ -33,22 +33,19 @@ internal sealed class ArtCanvas
 
     /// <summary>A flat part: base colour, shaded lower-right side, lit upper-left rim, ink line.</summary>
     /// <remarks>Sub-paths merge into one shape; pass <paramref name="holes"/> to cut overlaps out instead (rings, buckles).</remarks>
-    public void Part(VectorPath shape, Color color, float shade = ShadeDepth, bool line = true, bool holes = false)
+    public void Part(VectorPath shape, Color color, float shade = ShadeDepth, bool line = true, bool holes = false, bool rim = true)
     {
         var mask = holes ? painter.Rasterize(shape, FillRule.EvenOdd) : painter.RasterizeUnion(shape);
         if (mask == null) return;
-        painter.FillMask(mask, color);
         if (shade > 0f)
         {
             var size = Math.Min(mask.width, mask.height);
             var depth = Math.Clamp((int)MathF.Round(size * shade), 1, 48);
-            var shaded = mask.Subtract(mask.Shifted(-depth, -depth));
-            painter.FillMask(shaded, ArtPalette.Shade(color));
-            var rim = Math.Clamp((int)MathF.Round(size * 0.06f), 1, 6);
-            var lit = mask.Subtract(mask.Shifted(rim, rim)).Subtract(shaded);
-            painter.FillMask(lit, ArtPalette.Light(color).WithAlpha(0.85f * color.a));
+            var width = rim ? Math.Clamp((int)MathF.Round(size * 0.06f), 1, 6) : 0;
+            painter.FillShaded(mask, color, ArtPalette.Shade(color), depth, ArtPalette.Light(color).WithAlpha(0.85f), width);
         }
-        if (line) painter.Stroke(shape, Px(DetailWidth), ArtPalette.ink);
+        else painter.FillMask(mask, color);
+        if (line) painter.FillMask(mask.Boundary(1), ArtPalette.ink);
     }
 
     /// <summary>A plain fill with no shading and no line (glows, markings, flat backgrounds).</summary>

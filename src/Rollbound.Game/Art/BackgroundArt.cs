@@ -26,9 +26,9 @@ internal static class BackgroundArt
         Add("bg/forest", Forest);
         Add("bg/cave", Cave);
         Add("bg/volcano", Volcano);
-        Add("bg/map/forest", c => Map(c, Color.Hex("#D9DDA8"), Color.Hex("#9DB872"), Color.Hex("#6F9454"), 11));
-        Add("bg/map/cave", c => Map(c, Color.Hex("#C4BFCB"), Color.Hex("#9A93A8"), Color.Hex("#77708A"), 12));
-        Add("bg/map/volcano", c => Map(c, Color.Hex("#DDB39A"), Color.Hex("#B97F68"), Color.Hex("#8A4E3E"), 13));
+        Add("bg/map/forest", c => Map(c, MapKind.Forest, Color.Hex("#DCD9A8"), Color.Hex("#86A860"), leaf, 11));
+        Add("bg/map/cave", c => Map(c, MapKind.Cave, Color.Hex("#C9C2CC"), Color.Hex("#8E86A0"), sky, 12));
+        Add("bg/map/volcano", c => Map(c, MapKind.Volcano, Color.Hex("#DDB49A"), Color.Hex("#7A5048"), orange, 13));
         Add("bg/title", Title);
     }
 
@@ -51,7 +51,7 @@ internal static class BackgroundArt
     }
 
     /// <summary>A row of round tree tops with trunks, as one shape.</summary>
-    private static void TreeRow(ArtCanvas c, ArtRandom rng, float baseY, float size, float gap, Color leaves, Color trunk)
+    private static void TreeRow(ArtCanvas c, ArtRandom rng, float baseY, float size, float gap, Color leaves, Color trunk, bool rim = true)
     {
         var crowns = new VectorPath();
         var trunks = new VectorPath();
@@ -64,7 +64,7 @@ internal static class BackgroundArt
             crowns.AddCircle(x + size * 0.35f, baseY - h * 0.78f, size * 0.42f);
         }
         c.Flat(trunks, trunk);
-        c.Part(crowns, leaves, shade: 0.12f, line: false);
+        c.Part(crowns, leaves, shade: 0.12f, line: false, rim: rim);
     }
 
     /// <summary>The table the dice land on: a slab across the lower third with a lit front lip.</summary>
@@ -76,6 +76,33 @@ internal static class BackgroundArt
         c.Flat(Rect(0, TableTop + 7, Width, 3), ink.WithAlpha(0.3f));
         for (var y = TableTop + seamSpacing; y < Height; y += seamSpacing)
             c.Flat(Rect(0, y, Width, 2.5f), seam);
+    }
+
+    /// <summary>Cracks across the table: short jagged walks, some with a branch.</summary>
+    private static VectorPath Cracks(ArtRandom rng, int count)
+    {
+        var path = new VectorPath();
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(40, Width - 40);
+            var y = rng.Range(TableTop + 24, Height - 20);
+            var heading = rng.Range(-0.5f, 0.5f) + (rng.Next() < 0.5f ? 0 : MathF.PI);
+            path.MoveTo(x, y);
+            for (var s = 0; s < 6; s++)
+            {
+                heading += rng.Range(-0.7f, 0.7f);
+                x += MathF.Cos(heading) * rng.Range(8, 18);
+                y += MathF.Sin(heading) * rng.Range(3, 8);
+                path.LineTo(x, y);
+                if (s == 2 && rng.Next() < 0.6f)
+                {
+                    var bx = x + MathF.Cos(heading + 1.2f) * 12;
+                    var by = y + MathF.Sin(heading + 1.2f) * 8;
+                    path.LineTo(bx, by).MoveTo(x, y);
+                }
+            }
+        }
+        return path;
     }
 
     private static void Vignette(ArtCanvas c, Color color, float strength) =>
@@ -135,15 +162,20 @@ internal static class BackgroundArt
             cluster.AddPolygon(x + 8, y, x + 24, y - 50, x + 32, y);
             c.Part(cluster, color, shade: 0.3f, line: false);
         }
-        Table(c, Color.Hex("#6E6880"), Color.Hex("#423C52"), Color.Hex("#908AA2"), Color.Hex("#2E2A3A").WithAlpha(0.5f), 60);
-        var cracks = new VectorPath();
-        for (var i = 0; i < 8; i++)
+        // Rock pillars framing the scene, each with a torch for warm light.
+        foreach (var x in new[] { 30f, 930f })
         {
-            var x = rng.Range(40, Width - 40);
-            var y = rng.Range(TableTop + 20, Height - 20);
-            cracks.AddPolyline(x, y, x + 14, y + 8, x + 22, y + 4, x + 36, y + 12);
+            var dir = x < 480 ? 1 : -1;
+            c.Part(new VectorPath().MoveTo(x - 60, Height).LineTo(x - 40, 0).LineTo(x + 40, 0).CubicTo(x + 30 * dir + 20, 140, x + 50 * dir, 260, x + 60, Height).Close(),
+                Color.Hex("#3E3656"), shade: 0.1f, line: false);
+            var tx = x + 58 * dir;
+            c.Glow(tx, 200, 110, orange, 0.35f);
+            c.Part(Box(tx - 5, 210, 10, 34, 3), woodDark, shade: 0, line: false);
+            c.Part(Flame(tx, 214, 22, 34), orange, shade: 0.2f, line: false);
+            c.Part(Flame(tx, 212, 11, 18), yellow, shade: 0, line: false);
         }
-        c.Line(cracks, 2f, Color.Hex("#2E2A3A").WithAlpha(0.7f));
+        Table(c, Color.Hex("#6E6880"), Color.Hex("#423C52"), Color.Hex("#908AA2"), Color.Hex("#2E2A3A").WithAlpha(0.5f), 60);
+        c.Line(Cracks(rng, 7), 2f, Color.Hex("#2E2A3A").WithAlpha(0.7f));
         Vignette(c, Color.Hex("#0A0812"), 0.7f);
     }
 
@@ -165,44 +197,53 @@ internal static class BackgroundArt
         for (var i = 0; i < 60; i++) embers.AddCircle(rng.Range(0, Width), rng.Range(0, TableTop), rng.Range(1.2f, 3.2f));
         c.Flat(embers, yellow.WithAlpha(0.8f));
         Table(c, Color.Hex("#4A3A3C"), Color.Hex("#2A2024"), Color.Hex("#6A5254"), ink.WithAlpha(0.4f), 56);
-        var cracks = new VectorPath();
-        for (var i = 0; i < 9; i++)
-        {
-            var x = rng.Range(30, Width - 30);
-            var y = rng.Range(TableTop + 24, Height - 16);
-            cracks.AddPolyline(x, y, x + 18, y + 6, x + 26, y - 2, x + 44, y + 8);
-        }
-        c.Line(cracks, 6f, orange.WithAlpha(0.35f));
+        var cracks = Cracks(rng, 8);
+        c.Line(cracks, 7f, orange.WithAlpha(0.3f));
         c.Line(cracks, 2.5f, yellow);
         Vignette(c, Color.Hex("#140808"), 0.6f);
     }
 
     // ---- map backgrounds -------------------------------------------------------------------
 
-    private static void Map(ArtCanvas c, Color ground, Color patch, Color detail, uint seed)
+    private enum MapKind { Forest, Cave, Volcano }
+
+    /// <summary>
+    /// A parchment-toned terrain map: a faint winding road, scattered landmarks of the level
+    /// (trees, rocks and crystals, lava cracks), all soft so the room icons read on top.
+    /// </summary>
+    private static void Map(ArtCanvas c, MapKind kind, Color ground, Color feature, Color accent, uint seed)
     {
         var rng = new ArtRandom(seed);
-        c.Flat(Rect(0, 0, Width, Height), ground);
-        var patches = new VectorPath();
-        for (var i = 0; i < 14; i++)
+        c.Flat(Rect(0, 0, Width, Height), Paint.Radial(new System.Numerics.Vector2(Width / 2f, Height / 2f), Width * 0.6f,
+            new GradientStop(0, ArtPalette.Light(ground, 0.25f)), new GradientStop(1, ground)));
+        var road = Curve(-20, 300, 160, 220, 330, 330, 520, 250, 700, 320, 860, 230, 980, 280);
+        c.Line(road, 26f, ArtPalette.Shade(ground, 0.15f).WithAlpha(0.6f));
+        c.Line(road, 3f, ArtPalette.Shade(ground, 0.3f).WithAlpha(0.5f));
+        for (var i = 0; i < 46; i++)
         {
             var x = rng.Range(0, Width);
             var y = rng.Range(0, Height);
-            var r = rng.Range(40, 110);
-            patches.AddEllipse(x, y, r * 1.4f, r);
+            var s = rng.Range(0.7f, 1.3f);
+            switch (kind)
+            {
+                case MapKind.Forest:
+                    c.Flat(Rect(x - 2 * s, y, 4 * s, 10 * s), ArtPalette.Shade(feature, 0.4f).WithAlpha(0.6f));
+                    c.Part(new VectorPath().AddCircle(x, y - 4 * s, 11 * s).AddCircle(x - 8 * s, y + 1 * s, 8 * s).AddCircle(x + 8 * s, y + 1 * s, 8 * s),
+                        feature.WithAlpha(0.7f), shade: 0.3f, line: false, rim: false);
+                    break;
+                case MapKind.Cave:
+                    c.Part(SoftPoly(x - 14 * s, y + 8 * s, x - 8 * s, y - 8 * s, x + 6 * s, y - 10 * s, x + 15 * s, y + 8 * s),
+                        feature.WithAlpha(0.7f), shade: 0.3f, line: false, rim: false);
+                    if (i % 5 == 0) c.Part(Poly(x + 10, y + 2, x + 15, y - 18, x + 20, y + 2), accent.WithAlpha(0.7f), shade: 0.3f, line: false, rim: false);
+                    break;
+                default:
+                    c.Part(SoftPoly(x - 14 * s, y + 8 * s, x - 6 * s, y - 9 * s, x + 8 * s, y - 7 * s, x + 14 * s, y + 8 * s),
+                        feature.WithAlpha(0.7f), shade: 0.3f, line: false, rim: false);
+                    if (i % 4 == 0) c.Line(Lines(x - 30, y + 20, x - 18, y + 14, x - 10, y + 22, x + 4, y + 16), 3f, accent.WithAlpha(0.6f));
+                    break;
+            }
         }
-        c.Flat(patches, patch.WithAlpha(0.45f));
-        var marks = new VectorPath();
-        for (var i = 0; i < 90; i++)
-        {
-            var x = rng.Range(0, Width);
-            var y = rng.Range(0, Height);
-            var r = rng.Range(4, 10);
-            marks.AddCircle(x, y, r);
-            marks.AddCircle(x + r * 0.9f, y + r * 0.3f, r * 0.7f);
-        }
-        c.Flat(marks, detail.WithAlpha(0.35f));
-        Vignette(c, Color.Hex("#5A3A20"), 0.5f);
+        Vignette(c, Color.Hex("#5A3A20"), 0.55f);
         c.Line(Rect(6, 6, Width - 12, Height - 12), 4f, woodDark.WithAlpha(0.35f));
     }
 
@@ -230,11 +271,12 @@ internal static class BackgroundArt
         castle.AddPolygon(684, 170, 720, 110, 756, 170);
         for (var x = 640; x < 800; x += 20) castle.AddRect(x, 240, 12, 12);
         c.Flat(castle, Color.Hex("#3A2A50"));
+        c.Flat(Ellipse(720, 430, 200, 50), Color.Hex("#45345E"));
         var windows = new VectorPath();
         foreach (var (x, y) in new[] { (636f, 240f), (792f, 232f), (714f, 200f), (700f, 300f), (740f, 300f) }) windows.AddRoundedRect(x, y, 10, 18, 5);
         c.Flat(windows, yellow);
         c.Flat(Ridge(rng, 440, 40, 140, Height), Color.Hex("#3A2C4E"));
-        TreeRow(c, rng, 520, 70, 90, Color.Hex("#2A2040"), Color.Hex("#221A34"));
+        TreeRow(c, rng, 520, 70, 90, Color.Hex("#2A2040"), Color.Hex("#221A34"), rim: false);
         Vignette(c, Color.Hex("#120C20"), 0.55f);
     }
 }

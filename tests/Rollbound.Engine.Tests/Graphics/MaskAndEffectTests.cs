@@ -23,6 +23,42 @@ public class MaskAndEffectTests
     }
 
     [Fact]
+    public void Boundary_is_a_band_centred_on_the_edge()
+    {
+        var p = new Painter(new PixelImage(64, 64));
+        var square = p.Rasterize(VectorPath.Rect(10, 10, 20, 20))!;
+        var edge = square.Boundary(1);
+        Assert.Equal(1f, edge.At(10, 20));
+        Assert.Equal(1f, edge.At(9, 20));
+        Assert.Equal(0f, edge.At(8, 20));
+        Assert.Equal(0f, edge.At(11, 20));
+        Assert.Equal(0f, edge.At(20, 20));
+        // The ring between the square grown to 22 by 22 and shrunk to 18 by 18.
+        Assert.Equal(22 * 22 - 18 * 18, edge.Area(), 1);
+    }
+
+    [Fact]
+    public void Cel_shading_darkens_the_lower_right_and_lights_the_upper_left_rim()
+    {
+        var image = new PixelImage(64, 64);
+        var p = new Painter(image);
+        var square = p.Rasterize(VectorPath.Rect(10, 10, 20, 20))!;
+        p.FillShaded(square, Color.red, Color.blue, 5, Color.green, 2);
+        Assert.Equal(Color.FromBytes(255, 0, 0), image.GetPixel(18, 18));
+        Assert.Equal(Color.FromBytes(0, 0, 255), image.GetPixel(27, 18));
+        Assert.Equal(Color.FromBytes(0, 0, 255), image.GetPixel(18, 27));
+        Assert.Equal(Color.FromBytes(0, 255, 0), image.GetPixel(10, 18));
+        Assert.Equal(0f, image.GetPixel(31, 18).a);
+
+        // Mirroring the drawing does not move the light: shading is worked out on pixels.
+        var mirrored = new PixelImage(64, 64);
+        var q = new Painter(mirrored);
+        q.MirrorX(32);
+        q.FillShaded(q.Rasterize(VectorPath.Rect(34, 10, 20, 20))!, Color.red, Color.blue, 5, Color.green, 2);
+        Assert.Equal(image.pixels, mirrored.pixels);
+    }
+
+    [Fact]
     public void Outline_surrounds_the_shape_at_the_given_width_behind_it()
     {
         var image = new PixelImage(64, 64);
