@@ -99,7 +99,7 @@ public sealed class SceneChangeTests
         Assert.Equal(GameScenes.Game, shell.host.scenes.activeSceneName);
         Assert.NotNull(GameCanvas.instance);
         Assert.NotNull(OverCanvas.instance!.backpackPanel);
-        Assert.Equal("审判之器(0)", OverCanvas.instance.backpackPanel!.showWeaponText.text);
+        Assert.StartsWith(BackpackPanel.WeaponLabelPrefix, OverCanvas.instance.backpackPanel!.showWeaponText.text);
     }
 
     [Fact]

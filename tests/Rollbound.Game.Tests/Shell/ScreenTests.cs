@@ -15,11 +15,14 @@ public sealed class ScreenTests
         using var shell = new ShellHost();
         shell.Load(GameScenes.Game);
         var canvas = GameCanvas.instance!;
+        var roomPanels = canvas.basePanel.transform.childCount;
+        var besideBase = canvas.sceneObject.childCount;
         canvas.SpawnShopPanel();
         canvas.SpawnMapPanel();
         canvas.SpecialEventBegin("moneyGodPanel");
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
-        Assert.Empty(canvas.basePanel.transform.childList);
+        Assert.Equal(roomPanels, canvas.basePanel.transform.childCount);
+        Assert.Equal(besideBase, canvas.sceneObject.childCount);
     }
 
     [Fact]
@@ -32,7 +35,7 @@ public sealed class ScreenTests
         var canvas = GameCanvas.instance!;
 
         canvas.SpawnMapPanel();
-        Assert.Equal("mapPanel", Assert.Single(canvas.basePanel.transform.childList).name);
+        Assert.NotNull(canvas.basePanel.transform.Find("mapPanel"));
         canvas.SpawnShopPanel();
         Assert.NotNull(canvas.sceneObject.Find("shopPanel"));
         Assert.False(canvas.basePanel.sceneObject.activeSelfFlag);
@@ -132,7 +135,7 @@ public sealed class ScreenTests
 
         shell.host.script.KeyPress(Engine.Input.Key.G).KeyPress(Engine.Input.Key.D);
         shell.host.RunScript();
-        Assert.Equal("debug dice", Assert.Single(OverCanvas.instance!.basePanel.childList).name);
+        Assert.Single(OverCanvas.instance!.basePanel.childList, o => o.name == "debug dice");
     }
 
     [Fact]

@@ -14,9 +14,9 @@ public sealed class GameFileManager : Component
     /// <summary>Damaged texts are kept under this prefix followed by 1, 2, ...</summary>
     public const string DamagedKeyPrefix = "gameFile.damaged-";
 
-    public const string DamagedSaveNotice = "存档已损坏，无法读取，已从新的存档开始。\n原来的存档内容已另行保存（{0}），没有丢失。";
-    public const string DamagedStoreNotice = "存档文件已损坏，无法读取，已从新的存档开始。\n原来的文件已另存为 {0}，没有丢失。";
-    public const string UnreadableStoreNotice = "存档文件无法读取，已从新的存档开始。\n原来的文件保持原样，没有被覆盖。";
+    public const string DamagedSaveNotice = "存档已损坏，无法读取，已从新的存档开始。\n原存档已另存为 {0}，没有丢失。";
+    public const string DamagedStoreNotice = "存档文件已损坏，无法读取，已从新的存档开始。\n原文件已另存为 {0}，没有丢失。";
+    public const string UnreadableStoreNotice = "存档文件无法读取，已从新的存档开始。\n原文件保持原样，没有被覆盖。";
 
     public static GameFileManager? instance;
 

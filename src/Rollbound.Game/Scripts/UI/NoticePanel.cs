@@ -29,7 +29,7 @@ public sealed class NoticePanel : PanelBase
         var root = new SceneObject("noticePanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
         UiStyle.Dimmer(root);
         var frame = UiStyle.Panel(root, "frame", new Vector2(980, 460)).sceneObject;
-        var text = UiStyle.DarkText(frame, "contentText", "", UiStyle.BodyFontSize, new Vector2(840, 220)).At(0, 50);
+        var text = UiStyle.DarkText(frame, "contentText", "", UiStyle.BodyFontSize, new Vector2(880, 220)).At(0, 50);
         var panel = new NoticePanel { contentText = text };
         UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.ClosePanel).At(0, -140);
         root.AddComponent(panel);

@@ -155,9 +155,12 @@ public static class UiStyle
         return label;
     }
 
-    /// <summary>A full-screen see-through layer that dims the game and catches the pointer behind a modal panel.</summary>
+    /// <summary>
+    /// A see-through layer that dims the game and catches the pointer behind a modal panel. It reaches far past
+    /// the screen, so it still covers it while the panel it belongs to pops in with a turn.
+    /// </summary>
     public static Image Dimmer(SceneObject parent) =>
-        Ui.Image(parent, "dimmer", new Vector2(Screen.width, Screen.height), color: dim);
+        Ui.Image(parent, "dimmer", new Vector2(2 * Screen.width + Screen.height, 2 * Screen.width + Screen.height), color: dim);
 
     /// <summary>The remind mark: a red disc with an exclamation mark.</summary>
     public static Image RemindMark(SceneObject parent, string name, float size)

@@ -8,7 +8,7 @@ namespace Rollbound.Game;
 /// The two backpack buttons over the game: the owned weapons ("审判之器") and dice ("圣骰"), each opening its
 /// detail panel. The inventories refresh the counts and the merge reminders.
 /// </summary>
-public sealed class BackpackPanel : Component
+public sealed partial class BackpackPanel : Component
 {
     public const string WeaponLabelPrefix = "审判之器(";
     public const string DiceLabelPrefix = "圣骰(";
@@ -26,6 +26,41 @@ public sealed class BackpackPanel : Component
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    /// <summary>Refreshes the counts and the merge reminders; the inventories call it whenever they change.</summary>
+    public void ShowPanel()
+    {
+        int weaponCount = 0, diceCount = 0;
+        bool canMergeWeapons = false, canMergeDice = false;
+        ReadInventories(ref weaponCount, ref diceCount, ref canMergeWeapons, ref canMergeDice);
+        showWeaponText.text = WeaponLabelPrefix + weaponCount + ")";
+        showDiceText.text = DiceLabelPrefix + diceCount + ")";
+        canMergeWeaponRemindTextContainer = ShowReminder(canMergeWeaponRemindTextContainer, showWeaponText, canMergeWeapons);
+        canMergeDiceRemindTextContainer = ShowReminder(canMergeDiceRemindTextContainer, showDiceText, canMergeDice);
+    }
+
+    /// <summary>
+    /// Sets the numbers of owned weapons and dice and whether two of either can be merged; supplied by the
+    /// weapon and dice inventories.
+    /// </summary>
+    partial void ReadInventories(ref int weaponCount, ref int diceCount, ref bool canMergeWeapons, ref bool canMergeDice);
+
+    /// <summary>Shows the "可合成" reminder over a label's upper right corner (made on first use), or hides it.</summary>
+    private static RemindTextContainer? ShowReminder(RemindTextContainer? reminder, Text label, bool show)
+    {
+        if (!show)
+        {
+            reminder?.sceneObject.SetActive(false);
+            return reminder;
+        }
+        reminder ??= RemindTextContainer.NewRemindTextContainer();
+        if (reminder == null) return null;
+        reminder.sceneObject.SetActive(true);
+        reminder.SetText(CanMergeText);
+        var corner = label.transform.position + new Vector3(ButtonSize.X / 2 - 40, -ButtonSize.Y / 2 - 20, 0);
+        reminder.transform.position = corner;
+        return reminder;
     }
 
     public void ShowWeapons() => OverCanvas.instance?.SpawnBackpackWeaponDisplayPanel();

@@ -22,12 +22,15 @@ public sealed class SceneChangeCanvas : Component
     /// <summary>The cover's left edge, so that the open cover lies just off screen.</summary>
     public const float LeftEdge = -100f;
     public const float EdgeWidth = 10f;
+    public const float EmblemHalfWidth = 300f;
 
     public static SceneChangeCanvas? instance;
 
     public Image maskImage = null!;
     /// <summary>The gold line along the cover's leading edge.</summary>
     public Image maskEdge = null!;
+    /// <summary>The game's emblem in the middle of the screen, shown while the cover lies under it.</summary>
+    public SceneObject emblem = null!;
 
     protected override void OnCreated()
     {
@@ -83,6 +86,7 @@ public sealed class SceneChangeCanvas : Component
         var size = maskImage.transform.size;
         maskImage.transform.localPosition = new Vector3(LeftEdge + size.X / 2, Screen.height / 2f, 0);
         maskEdge.transform.localPosition = new Vector3(size.X / 2 - EdgeWidth / 2, 0, 0);
+        emblem.SetActive(LeftEdge + size.X >= Screen.width / 2f + EmblemHalfWidth);
     }
 
     /// <summary>The canvas over every other, with its cover closed.</summary>
@@ -92,6 +96,12 @@ public sealed class SceneChangeCanvas : Component
         var cover = Ui.Image(canvas.sceneObject, "maskImage", FullSize, color: UiStyle.mask);
         var edge = Ui.Image(cover.sceneObject, "maskEdge", new Vector2(EdgeWidth, FullSize.Y), color: UiStyle.maskEdge);
         edge.raycastTarget = false;
-        return canvas.sceneObject.AddComponent(new SceneChangeCanvas { maskImage = cover, maskEdge = edge });
+        var emblem = Ui.Element(canvas.sceneObject, "emblem", new Vector2(2 * EmblemHalfWidth, 300)).At(Screen.width / 2f, Screen.height / 2f);
+        var die = UiStyle.Art("dice/face/5");
+        if (die != null) Ui.Image(emblem, "die", new Vector2(120, 120), die).At(0, 80).raycastTarget = false;
+        var name = UiStyle.LightText(emblem, "name", TitleScreen.GameName, UiStyle.HeadingFontSize * 1.5f).At(0, -50);
+        name.color = UiStyle.gold;
+        name.wrap = false;
+        return canvas.sceneObject.AddComponent(new SceneChangeCanvas { maskImage = cover, maskEdge = edge, emblem = emblem });
     }
 }

@@ -10,10 +10,19 @@ public sealed class TitleScreen : Component
 {
     public const string GameName = "Rollbound";
     public const string StartLabel = "开始冒险";
+    /// <summary>The name and the button stand left of the middle, clear of the castle in the title picture.</summary>
+    public const float NameX = 840f;
 
     public Button startButton = null!;
 
-    protected override void OnStart() => BgmManager.instance?.PlayMapClip();
+    protected override void OnStart()
+    {
+        BgmManager.instance?.PlayMapClip();
+        // Broken authored data cannot make an adventure: say what is wrong instead of setting out.
+        if (GameBoot.contentProblem == null) return;
+        startButton.interactable = false;
+        NoticePanel.ShowNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
+    }
 
     /// <summary>Sets out on an adventure: the game scene loads behind the mask.</summary>
     public void StartButtonClick()
@@ -32,7 +41,7 @@ public sealed class TitleScreen : Component
         Ui.Image(root, "background", screenSize, background, background == null ? UiStyle.backdrop : Color.white)
             .At(screenSize / 2);
 
-        var name = UiStyle.LightText(root, "gameName", GameName, UiStyle.TitleFontSize).At(Screen.width / 2f, 700);
+        var name = UiStyle.LightText(root, "gameName", GameName, UiStyle.TitleFontSize).At(NameX, 700);
         name.color = UiStyle.gold;
         name.outlineColor = UiStyle.ink;
         name.outlineWidth = 5f;
@@ -41,7 +50,7 @@ public sealed class TitleScreen : Component
 
         var screen = new TitleScreen();
         screen.startButton = UiStyle.Button(root, "startButton", new Vector2(420, 104), StartLabel, screen.StartButtonClick,
-            UiStyle.HeadingFontSize).At(Screen.width / 2f, 300);
+            UiStyle.HeadingFontSize).At(NameX, 300);
         return root.AddComponent(screen);
     }
 }
