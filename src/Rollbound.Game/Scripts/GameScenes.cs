@@ -51,6 +51,7 @@ public static class GameScenes
 
         GameCanvas.Create();
         OverCanvas.Create();
+        BattleSceneSetup.Build(camera);
     }
 
     /// <summary>The save manager first: every later object may read the save when it is created.</summary>

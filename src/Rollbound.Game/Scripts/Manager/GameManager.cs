@@ -1,10 +1,16 @@
+using System.Collections;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Timing;
 
 namespace Rollbound.Game;
 
 /// <summary>
-/// The spine of one adventure: lives exactly as long as the game scene and holds the run's state.
+/// The spine of one adventure: lives exactly as long as the game scene, holds the run's state and owns every
+/// transition of the run (map, room, battle, the hand-over between the player round and the enemy round, win,
+/// loss, flight). Each step is a call into the part that owns the matter; this class fixes their order, the
+/// guards on the state and the waits between them. Routines that run at the same time (weapon works, the
+/// round-end routine, the win or loss routine, the enemy round) coordinate only through <see cref="thisGameState"/>.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -19,11 +25,21 @@ public sealed class GameManager : Component
         AdventureWin = 6,
     }
 
+    /// <summary>The ten event panels a random event room draws from, with no memory of the last draw.</summary>
+    public static readonly IReadOnlyList<string> specialEventPanels =
+    [
+        "bloodAltarPanel", "noviceBlacksmithPanel", "recyclingMerchantPanel", "addDicePanel", "addRelicPanel",
+        "addWeaponPanel", "addPotionPanel", "rollDiceToGetMoneyPanel", "moneyGodPanel", "polishWeaponPanel",
+    ];
+
     public static GameManager? instance;
 
     public GameState thisGameState = GameState.Idle;
 
     protected override void OnCreated() => instance = this;
+
+    /// <summary>Once every object has set itself up (the character and the map included), the map opens 0.2 s later.</summary>
+    protected override void OnStart() => CallLater(0.2f, EnterMap);
 
     protected override void OnDestroyed()
     {
@@ -32,14 +48,282 @@ public sealed class GameManager : Component
         Time.timeScale = 1;
     }
 
+    /// <summary>
+    /// The fight is over, won or lost, or the adventure is won: late routines (weapon works, the enemy round)
+    /// must not start a round or act any more.
+    /// </summary>
+    public bool FightEnded() =>
+        thisGameState is GameState.FightWin or GameState.FightLose or GameState.AdventureWin;
+
+    public void EnterMap()
+    {
+        thisGameState = GameState.Map;
+        RoundPanel.instance?.ShowRoundText("地图");
+        GameCanvas.instance?.SpawnMapPanel();
+        BgmManager.instance?.PlayMapClip();
+    }
+
+    public void EnterRoom()
+    {
+        RoomManager.instance?.EnterRoom();
+        thisGameState = GameState.Idle;
+        switch (RoomManager.instance?.currentRoomSingle?.thisRoomType)
+        {
+            case RoomSingle.RoomType.Event:
+                GameTargetManager.instance?.EnterEventRoom();
+                break;
+            case RoomSingle.RoomType.Monster:
+                MonsterManager.instance?.SpawnRoomMonsters();
+                GameCanvas.instance?.HideMapCharacterDataPanel();
+                BgmManager.instance?.PlayFightClip();
+                GameTargetManager.instance?.EnterFightRoom();
+                break;
+        }
+        GameCanvas.instance?.SpawnFightReadyPanel();
+        RoundPanel.instance?.ShowRoundText("准备");
+    }
+
+    public void BattleStart()
+    {
+        WeaponManager.instance?.BattleStart();
+        DiceManager.instance?.BattleStart();
+        PlayerRoundStart();
+        OverCanvas.instance?.HideMoneyPanelAndBackpackPanel();
+        BattleStartRelics();
+        TempDataManager.instance?.FightStart();
+        GameCanvas.instance?.HideMapCharacterDataPanel();
+    }
+
+    /// <summary>Strength and thorns from relics and the run's dark strength, in this order.</summary>
+    private static void BattleStartRelics()
+    {
+        var player = Player.instance?.characterLife;
+        if (player == null) return;
+        player.AddStrength(2 * Relics.Count("02 battle horn"));
+        if (Relics.Count("19 golden dagger", out var daggers))
+            player.AddStrength(daggers * ((MoneyManager.instance?.goldCount ?? 0) / 40));
+        var dark = TempDataManager.instance?.playerDarkStrength ?? 0;
+        if (dark > 0) player.AddStrength(dark / 5);
+        if (Relics.Count("37 thorn belt", out var belts))
+        {
+            var thorns = 0;
+            foreach (var weapon in WeaponManager.instance?.weaponList ?? [])
+                if (weapon.equipped) thorns += belts * (weapon.level + 1);
+            player.GetThorns(thorns);
+        }
+        if (Relics.Count("42 hercules", out var hercules))
+        {
+            var strength = hercules * ((player.lifeCurrent - 30) / 5 + 1);
+            if (strength >= 1)
+            {
+                player.AddStrength(strength);
+                EventText.AtPlayer(string.Format("大力神 获得{0}力量", strength));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A new player round: dice thrown, intentions shown, the player's statuses tick. The dice are already in the
+    /// air when the statuses deal their damage; if that kills the player, the last two steps still run.
+    /// </summary>
+    public void PlayerRoundStart()
+    {
+        if (FightEnded()) return;
+        thisGameState = GameState.PlayerRound;
+        GameCanvas.instance?.ShowFightPanel();
+        DiceManager.instance?.Roll();
+        RoundPanel.instance?.ShowRoundText("玩家回合");
+        MonsterManager.instance?.ShowMonsterIntentions();
+        Player.instance?.characterLife.RoundStart();
+        TempDataManager.instance?.PlayerRoundStart();
+        MonsterManager.instance?.GetThisRoundRandomMonster();
+    }
+
+    /// <summary>"56 power bracers": the player round starts again, but only while it is the player's round.</summary>
+    public void RefreshPlayerRound()
+    {
+        if (thisGameState == GameState.PlayerRound) PlayerRoundStart();
+    }
+
+    /// <summary>
+    /// The weapons have worked: round-end relics, then the enemy round. When a relic's strike ends the fight the
+    /// round ends there, with no enemy round and no new throw. Only a player round can end: a second weapons
+    /// routine (the round was confirmed again after a refresh) must not start a second enemy round.
+    /// </summary>
+    public void PlayerRoundOver()
+    {
+        if (thisGameState != GameState.PlayerRound) return;
+        var player = Player.instance?.characterLife;
+        if (Relics.Count("13 dice dagger", out var daggers))
+        {
+            MonsterManager.instance?.GetRandomEnemy()?.HitDamage(daggers * (DiceCubeManager.instance?.UnUsedDiceCubesCount() ?? 0));
+            if (FightEnded()) return;
+        }
+        if (player != null && player.block == 0 && Relics.Count("21 patchwork armor", out var patches))
+        {
+            player.AddBlock(4 * patches);
+            EventText.AtPlayer("拼凑护甲");
+        }
+        if (Relics.Count("41 hoarder might", out var hoarders))
+        {
+            var block = (WeaponManager.instance?.weaponList.Count ?? 0) * hoarders;
+            player?.AddBlock(block);
+            EventText.AtPlayer(string.Format("囤积者之力 获得{0}护甲", block));
+        }
+
+        thisGameState = GameState.EnemyRound;
+        GameCanvas.instance?.HideFightPanel();
+        new SceneObject("move logic").AddComponent<MonstersMoveLogic>();
+        RoundPanel.instance?.ShowRoundText("敌人回合");
+        // Monsters' statuses tick now, before any monster acts: the last one may die of its own burn here.
+        MonsterManager.instance?.AllMonsterClearBlock();
+        EffectCanvas.instance?.HideDesc();
+        DiceCubeManager.instance?.PlayerRoundOver();
+        TempDataManager.instance?.PlayerRoundOver();
+        WeaponManager.instance?.RoundOver();
+    }
+
+    /// <summary>No monster is left alive. A win after the player's death does nothing: the death stands.</summary>
+    public void FightWin()
+    {
+        if (FightEnded()) return;
+        thisGameState = GameState.FightWin;
+        StartRoutine(WinRoutine());
+    }
+
+    private IEnumerator WinRoutine()
+    {
+        yield return new WaitForSecondsRealtime(0.5f);
+        // A death during the wait takes the fight: the loss sequence has run and this win stops.
+        if (thisGameState != GameState.FightWin) yield break;
+        EffectCanvas.instance?.HideDesc();
+        DiceCubeManager.instance?.ClearDices();
+        BattleOver();
+        MonsterManager.instance?.ClearMonsterBodies();
+        if (RoomManager.instance?.IsEndBoss() == true) AdventureWin();
+        else GameCanvas.instance?.SpawnGameWinPanel();
+    }
+
+    /// <summary>The player died: the loss runs once, and its battle clean-up comes at once, before the wait.</summary>
+    public void FightLose()
+    {
+        if (thisGameState == GameState.FightLose) return;
+        thisGameState = GameState.FightLose;
+        CallLater(0.5f, () => GameCanvas.instance?.SpawnGameOverPanel());
+        DiceCubeManager.instance?.ClearDices();
+        BattleOver();
+    }
+
+    /// <summary>End-of-battle bookkeeping after a win, a loss or a flight.</summary>
+    public void BattleOver()
+    {
+        Player.instance?.characterLife.BattleOver();
+        OverCanvas.instance?.ShowMoneyPanelAndBackpackPanel();
+        BgmManager.instance?.PlayEventClip();
+        TempDataManager.instance?.FightOver();
+        GameCanvas.instance?.ShowMapCharacterDataPanel();
+        PotionManager.instance?.BattleOver();
+        MonsterManager.instance?.ClearMonsters();
+    }
+
+    /// <summary>Flight from a monster room before the fight, behind the mask.</summary>
+    public void RunAway()
+    {
+        SceneChangeCanvas.instance?.ShowMask();
+        CallLater(0.5f, () =>
+        {
+            BattleOver();
+            RoomOver();
+        });
+        TempDataManager.instance?.RunAway();
+    }
+
+    public void AdventureWin()
+    {
+        thisGameState = GameState.AdventureWin;
+        GameCanvas.instance?.SpawnAdventureWinPanel();
+    }
+
+    public void RoomOver()
+    {
+        RoomManager.instance?.RoomOver();
+        EnterMap();
+    }
+
+    /// <summary>Ends the run and loads a fresh game scene behind the mask; the run's souls are saved first.</summary>
+    public void RestartGame()
+    {
+        MoneyManager.instance?.AdventureEnd();
+        ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Game";
+    }
+
+    /// <summary>Ends the run and goes back to the title scene behind the mask; the run's souls are saved first.</summary>
+    public void BackToTitle()
+    {
+        MoneyManager.instance?.AdventureEnd();
+        ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Title";
+    }
+
+    public void EnterShop() => GameCanvas.instance?.SpawnShopPanel();
+
+    public void EnterBlackSmith() => GameCanvas.instance?.SpawnBlackSmithPanel();
+
+    /// <summary>The bonfire's panel, then "46 piggy bank": a tenth of the gold per copy, rounded up.</summary>
+    public void EnterBonfire()
+    {
+        GameCanvas.instance?.SpawnBonfirePanel();
+        if (!Relics.Count("46 piggy bank", out var banks)) return;
+        var gain = (int)MathF.Ceiling((MoneyManager.instance?.goldCount ?? 0) * 0.1f * banks);
+        MoneyManager.instance?.AddGold(gain);
+        EventText.AtCentre(string.Format("存钱罐 获得{0}金币", gain));
+    }
+
+    public void EnterSpecialEvent() =>
+        GameCanvas.instance?.SpecialEventBegin(specialEventPanels[Engine.Randomness.GameRandom.Range(0, specialEventPanels.Count)]);
+
+    public void AddDice() => GameCanvas.instance?.SpawnAddDicePanel();
+
+    public void AddWeapon() => GameCanvas.instance?.SpawnAddWeaponPanel();
+
+    public void AddRelic() => GameCanvas.instance?.SpawnAddRelicPanel();
+
+    public void OpenWeaponEquipPanel() => GameCanvas.instance?.SpawnWeaponEquipPanel();
+
     /// <summary>Stops scaled time: animations and scaled waits halt, real-time waits go on.</summary>
     public void GamePause() => Time.timeScale = 0;
 
     public void GameUnPause() => Time.timeScale = 1;
 
-    /// <summary>Ends the run and loads a fresh game scene behind the mask.</summary>
-    public void RestartGame() => ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Game";
+    public string CurrentSceneName() => GameHost.current.scenes.activeSceneName;
 
-    /// <summary>Ends the run and goes back to the title scene behind the mask.</summary>
-    public void BackToTitle() => ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Title";
+    /// <summary>Equipped weapons that absorb souls give them for every monster death.</summary>
+    public void MonsterDead()
+    {
+        foreach (var weapon in WeaponManager.instance?.weaponList.ToList() ?? [])
+        {
+            if (!weapon.equipped || weapon.weaponDataSO.absorbSoul <= 0) continue;
+            MoneyManager.instance?.AddSoul(weapon.weaponDataSO.absorbSoul);
+            EventText.AtCentre(string.Format("额外获得{0}灵魂", weapon.weaponDataSO.absorbSoul));
+        }
+    }
+
+    /// <summary>Equipped weapons that absorb potions grow with every potion used.</summary>
+    public void UseAPotion()
+    {
+        foreach (var weapon in WeaponManager.instance?.weaponList.ToList() ?? [])
+            if (weapon.equipped && weapon.weaponDataSO.absorbPotion > 0) weapon.AddValue(weapon.weaponDataSO.absorbPotion);
+    }
+
+    public void PlayerAttack()
+    {
+        Player.instance?.characterLife.AddBlock(2 * Relics.Count("39 defender headband"));
+        TempDataManager.instance?.PlayerAttack();
+    }
+
+    public void TriggerABug() => TempDataManager.instance?.TriggerABug();
+
+    public void GetAWeaponOrDiceWithBug()
+    {
+        if (Relics.Count("26 beast face", out var faces)) Player.instance?.characterLife.AddMaxLife(2 * faces);
+    }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Randomness;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The battle panel: the row of weapon cards, the confirm button that ends the player's round and the re-roll
+/// button. It is switched off and on at every player round start, and its enable-time reset makes the round's
+/// fresh cards and re-rolls.
+/// </summary>
+public sealed class FightPanel : Component
+{
+    public SceneObject dicePanel = null!;
+    public SceneObject confirmPanel = null!;
+    public WeaponsPanel weaponsPanel = null!;
+    public int canReRollTime;
+    public Text reRollTimeText = null!;
+    public Button reRollButton = null!;
+
+    protected override void OnEnabled()
+    {
+        dicePanel.SetActive(true);
+        confirmPanel.SetActive(true);
+        ResetPanel();
+    }
+
+    public void ResetPanel()
+    {
+        weaponsPanel.ResetPanel();
+        canReRollTime = (PlayerCharacterController.instance?.reRollTime ?? 0) + Relics.Count("03 beer mug");
+        if (DebugManager.instance?.noLimitReRoll == true) canReRollTime = 99;
+        if (Relics.Count("53 blacksmith medal", out var medals))
+            canReRollTime += medals * (WeaponManager.instance?.GetWeaponCountHighThanLevel(2) ?? 0);
+        ShowReRollButton();
+    }
+
+    public void ShowReRollButton()
+    {
+        reRollTimeText.text = string.Format("重掷（{0}）", canReRollTime);
+        reRollButton.sceneObject.SetActive(canReRollTime != 0);
+    }
+
+    /// <summary>Ends the player's round: the cards' round-over step, then the weapons routine.</summary>
+    public void ConfirmButtonClick()
+    {
+        weaponsPanel.PlayerRoundOver();
+        dicePanel.SetActive(false);
+        confirmPanel.SetActive(false);
+        WeaponsWorkLogic.NewWeaponsWorkLogic();
+        if (canReRollTime > 0 && Relics.Count("54 small golden ring", out var rings))
+        {
+            var gold = 2 * rings * canReRollTime;
+            MoneyManager.instance?.AddGold(gold);
+            EventText.AtCentre(string.Format("未使用的重投机会 获得{0}金币", gold));
+        }
+    }
+
+    public void ReRollButtonClick()
+    {
+        if (canReRollTime <= 0) return;
+        canReRollTime -= 1;
+        ShowReRollButton();
+        DiceCubeManager.instance?.ReRollNotUsedDices();
+        if (Relics.Count("28 gold scraps", out var scraps))
+        {
+            var gold = GameRandom.Range(1, 5) * scraps;
+            MoneyManager.instance?.AddGold(gold);
+            EventText.AtCentre(string.Format("金币碎渣{0}金币", gold));
+        }
+    }
+
+    /// <summary>The panel along the bottom of the screen, hidden until the first player round: the card row in the middle, the buttons on the right.</summary>
+    public static FightPanel Create(SceneObject canvas)
+    {
+        var root = new SceneObject("fightPanel", canvas) { size = new Vector2(1920, 330) };
+        root.localPosition = new Vector3(960, 165, 0);
+        var panel = new FightPanel
+        {
+            dicePanel = Ui.Element(root, "dicePanel", new Vector2(1920, 330)),
+            weaponsPanel = WeaponsPanel.Create(root),
+            confirmPanel = Ui.Element(root, "confirmPanel", new Vector2(260, 300)).At(800, 0),
+        };
+        panel.weaponsPanel.sceneObject.localPosition = new Vector3(-120, 0, 0);
+        UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
+        panel.reRollButton = UiStyle.Button(panel.confirmPanel, "reRollButton", new Vector2(220, 90), "重掷", panel.ReRollButtonClick).At(0, 60);
+        panel.reRollTimeText = panel.reRollButton.sceneObject.GetComponentInChildren<Text>()!;
+        root.AddComponent(panel);
+        root.SetActive(false);
+        return panel;
+    }
+}

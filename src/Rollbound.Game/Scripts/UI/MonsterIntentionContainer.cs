@@ -1,0 +1,67 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.UI;
+using Color = Rollbound.Engine.Graphics.Color;
+
+namespace Rollbound.Game;
+
+/// <summary>A monster's coming move: an icon and the move's own value, below its life bar.</summary>
+public sealed class MonsterIntentionContainer : Component
+{
+    public const string TemplateKey = "prefab/ui/monsterIntentionContainer";
+
+    public Image iconImage = null!;
+    public Text valueText = null!;
+    public Monster? monster;
+
+    /// <summary>A new display under the game canvas's base panel, or none in a scene without one.</summary>
+    public static MonsterIntentionContainer? NewContainer()
+    {
+        var parent = GameCanvas.instance?.basePanel.sceneObject;
+        if (parent == null) return null;
+        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        return made.GetComponent<MonsterIntentionContainer>();
+    }
+
+    /// <summary>The number is the move's own value: strength and anesthesia are not included.</summary>
+    public void ShowIntention(MonsterMoveLogic monsterMoveLogic)
+    {
+        var sprites = SpriteManager.instance;
+        switch (monsterMoveLogic.thisMoveState)
+        {
+            case MonsterMoveLogic.MoveState.Attack:
+                iconImage.sprite = sprites?.attackIcon;
+                valueText.color = new Color(1, 0, 0, 1);
+                break;
+            case MonsterMoveLogic.MoveState.Defence:
+                iconImage.sprite = sprites?.defenceIcon;
+                valueText.color = new Color(1, 0.92156863f, 0.015686275f, 1);
+                break;
+            case MonsterMoveLogic.MoveState.Heal:
+                iconImage.sprite = sprites?.healIcon;
+                valueText.color = new Color(0, 1, 0, 1);
+                break;
+        }
+        GameEngine.FixImage(iconImage, 50);
+        valueText.text = monsterMoveLogic.value.ToString();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (monster == null || monster.isDestroyed || monster.characterLife.dead) SceneObject.Destroy(sceneObject);
+    }
+
+    public static SceneObject CreateTemplate(SceneObject? parent)
+    {
+        var root = new SceneObject("monsterIntentionContainer", parent) { size = new Vector2(120, 56) };
+        var icon = Ui.Image(root, "iconImage", new Vector2(50, 50)).At(-24, 0);
+        icon.raycastTarget = false;
+        var value = Ui.Text(root, "valueText", "", UiStyle.BodyFontSize, new Vector2(60, 50)).At(30, 0);
+        value.outlineColor = UiStyle.ink;
+        var container = root.AddComponent<MonsterIntentionContainer>();
+        container.iconImage = icon;
+        container.valueText = value;
+        return root;
+    }
+}
