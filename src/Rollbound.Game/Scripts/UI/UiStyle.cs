@@ -13,7 +13,7 @@ namespace Rollbound.Game;
 /// style. Panels are parchment in a wooden frame; buttons are wood with a gold rim that lights up under the
 /// pointer; floating boxes (the description box, event texts, tips) are dark ink plates. The frames are the
 /// game's nine-slice pictures; without pictures (headless) they fall back to flat colours of the same palette.
-/// Later panels build with these helpers so that they look like part of the same game.
+/// Later panels are built with these methods, so that they look like part of the same game.
 /// </summary>
 public static class UiStyle
 {
