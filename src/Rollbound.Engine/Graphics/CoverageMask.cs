@@ -89,12 +89,12 @@ public sealed class CoverageMask
     {
         for (var i = 0; i < count; i++)
         {
-            int best = max ? 0 : 255;
-            for (var k = i - r; k <= i + r; k++)
-            {
-                int v = k < 0 || k >= count ? 0 : plane[start + k * stride];
-                best = max ? Math.Max(best, v) : Math.Min(best, v);
-            }
+            int lo = i - r, hi = i + r;
+            int best = max ? 0 : (lo < 0 || hi >= count ? 0 : 255);
+            if (lo < 0) lo = 0;
+            if (hi >= count) hi = count - 1;
+            if (max) for (var k = lo; k <= hi; k++) { int v = plane[start + k * stride]; if (v > best) best = v; }
+            else if (best != 0) for (var k = lo; k <= hi; k++) { int v = plane[start + k * stride]; if (v < best) best = v; }
             scratch[i] = (byte)best;
         }
         for (var i = 0; i < count; i++) plane[start + i * stride] = scratch[i];

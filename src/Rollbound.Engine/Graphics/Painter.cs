@@ -166,46 +166,51 @@ public sealed class Painter
     /// side in <paramref name="light"/>. Light comes from the upper left of the image whatever the transform.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void FillShaded(CoverageMask mask, Color fill, Color shade, int shadeDepth, Color light, int lightWidth)
+    public unsafe void FillShaded(CoverageMask mask, Color fill, Color shade, int shadeDepth, Color light, int lightWidth)
     {
         var data = mask.data;
         int w = mask.width, h = mask.height;
-        var pixels = target.pixels;
-        for (var ly = 0; ly < h; ly++)
+        int lx0 = Math.Max(0, -mask.x), lx1 = Math.Min(w, target.width - mask.x);
+        int ly0 = Math.Max(0, -mask.y), ly1 = Math.Min(h, target.height - mask.y);
+        const float unit = 1f / 255f;
+        fixed (byte* pixels = target.pixels)
+        fixed (byte* m = data)
         {
-            var py = mask.y + ly;
-            if ((uint)py >= (uint)target.height) continue;
-            for (var lx = 0; lx < w; lx++)
+            for (var ly = ly0; ly < ly1; ly++)
             {
-                int m = data[ly * w + lx];
-                if (m == 0) continue;
-                var px = mask.x + lx;
-                if ((uint)px >= (uint)target.width) continue;
-                var cov = m * (1f / 255f);
-                if (clip != null)
+                var py = mask.y + ly;
+                var row = pixels + (long)py * target.width * 4;
+                var aheadY = ly + shadeDepth;
+                var behindY = ly - lightWidth;
+                for (var lx = lx0; lx < lx1; lx++)
                 {
-                    cov *= clip.At(px, py);
-                    if (cov <= 0f) continue;
+                    int own = m[ly * w + lx];
+                    if (own == 0) continue;
+                    var px = mask.x + lx;
+                    var cov = own * unit;
+                    if (clip != null)
+                    {
+                        cov *= clip.At(px, py);
+                        if (cov <= 0f) continue;
+                    }
+                    // Coverage of the shape seen from the shadow's side and from the light's side.
+                    var ax = lx + shadeDepth;
+                    var ahead = shadeDepth <= 0 ? 1f : (uint)ax < (uint)w && (uint)aheadY < (uint)h ? m[aheadY * w + ax] * unit : 0f;
+                    var bx = lx - lightWidth;
+                    var behind = lightWidth <= 0 ? 1f : (uint)bx < (uint)w && (uint)behindY < (uint)h ? m[behindY * w + bx] * unit : 0f;
+                    var shadeAmount = 1f - ahead;
+                    var lightAmount = (1f - behind) * ahead * light.a;
+                    var r = fill.r + (shade.r - fill.r) * shadeAmount;
+                    var g = fill.g + (shade.g - fill.g) * shadeAmount;
+                    var b = fill.b + (shade.b - fill.b) * shadeAmount;
+                    r += (light.r - r) * lightAmount;
+                    g += (light.g - g) * lightAmount;
+                    b += (light.b - b) * lightAmount;
+                    PixelBlend.Over(row + px * 4, r, g, b, fill.a * cov);
                 }
-                // Coverage of the shape seen from the light's side and from the shadow's side.
-                var ahead = shadeDepth > 0 ? Sample(data, w, h, lx + shadeDepth, ly + shadeDepth) : 1f;
-                var behind = lightWidth > 0 ? Sample(data, w, h, lx - lightWidth, ly - lightWidth) : 1f;
-                var shadeAmount = 1f - ahead;
-                var lightAmount = (1f - behind) * ahead;
-                var r = fill.r + (shade.r - fill.r) * shadeAmount;
-                var g = fill.g + (shade.g - fill.g) * shadeAmount;
-                var b = fill.b + (shade.b - fill.b) * shadeAmount;
-                var la = lightAmount * light.a;
-                r += (light.r - r) * la;
-                g += (light.g - g) * la;
-                b += (light.b - b) * la;
-                PixelBlend.Over(pixels, (py * target.width + px) * 4, r, g, b, fill.a * cov);
             }
         }
         target.MarkChanged();
-
-        static float Sample(byte[] data, int w, int h, int x, int y) =>
-            (uint)x >= (uint)w || (uint)y >= (uint)h ? 0f : data[y * w + x] * (1f / 255f);
     }
 
     /// <summary>Blends one row of coverage, starting at pixel x = <paramref name="left"/>, through the clip.</summary>

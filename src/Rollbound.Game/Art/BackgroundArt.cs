@@ -166,9 +166,11 @@ internal static class BackgroundArt
         foreach (var x in new[] { 30f, 930f })
         {
             var dir = x < 480 ? 1 : -1;
-            c.Part(new VectorPath().MoveTo(x - 60, Height).LineTo(x - 40, 0).LineTo(x + 40, 0).CubicTo(x + 30 * dir + 20, 140, x + 50 * dir, 260, x + 60, Height).Close(),
-                Color.Hex("#3E3656"), shade: 0.1f, line: false);
-            var tx = x + 58 * dir;
+            var rock = new List<float>();
+            for (var i = 0; i <= 8; i++) rock.AddRange([x + dir * (34 + (i % 2 == 0 ? 10 : -4) + i * 2.5f), i * Height / 8f]);
+            rock.AddRange([x - dir * 80, Height, x - dir * 80, 0]);
+            c.Part(SoftPoly(rock.ToArray()), Color.Hex("#3E3656"), shade: 0.1f, line: false, rim: false);
+            var tx = x + 52 * dir;
             c.Glow(tx, 200, 110, orange, 0.35f);
             c.Part(Box(tx - 5, 210, 10, 34, 3), woodDark, shade: 0, line: false);
             c.Part(Flame(tx, 214, 22, 34), orange, shade: 0.2f, line: false);

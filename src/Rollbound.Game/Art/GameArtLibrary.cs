@@ -25,6 +25,19 @@ public static class GameArtLibrary
         return new ReadOnlyDictionary<string, Sprite>(result);
     }
 
+    /// <summary>Dice icon styles: "dice/icon/" + style.</summary>
+    public static IReadOnlyList<string> diceStyles => DiceArt.styleNames;
+    /// <summary>Weapon pictures: "weapon/" + kind.</summary>
+    public static IReadOnlyList<string> weaponKinds => WeaponArt.kinds;
+    /// <summary>Relic pictures: "relic/" + name.</summary>
+    public static IReadOnlyList<string> relicPictures => ItemArt.relicNames;
+    /// <summary>Potion flasks: "potion/" + colour.</summary>
+    public static IReadOnlyList<string> potionColours => ItemArt.potionNames;
+    /// <summary>Status and side-effect symbols: "buff/" + key.</summary>
+    public static IReadOnlyList<string> buffKeys => SymbolArt.buffKeys;
+    /// <summary>Top edge of the dice table in the battle backgrounds, in background pixels (of 540).</summary>
+    public const float battleTableTop = BackgroundArt.TableTop;
+
     /// <summary>Every key <see cref="CreateAll"/> returns, in drawing order.</summary>
     public static IReadOnlyList<string> Keys() => Catalogue().all.Select(e => e.key).ToList();
 

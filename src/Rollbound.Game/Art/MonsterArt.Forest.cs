@@ -125,6 +125,7 @@ internal static partial class MonsterArt
     {
         var bark = Color.Hex("#7B5A3C");
         var moss = Color.Hex("#5E9A45");
+        c.Glow(50, 56, 50, poison, 0.3f);
         // Antlers behind the head.
         c.Line(Curve(58, 22, 50, 10, 52, 2), 7f, ink);
         c.Line(Curve(58, 22, 50, 10, 52, 2), 4f, bone);
@@ -150,8 +151,15 @@ internal static partial class MonsterArt
         c.Line(Curve(72, 22, 78, 10, 74, 2), 7f, ink);
         c.Line(Curve(72, 22, 78, 10, 74, 2), 4f, bone);
         c.Line(Curve(77, 11, 86, 6, 90, 0), 4f, bone);
-        // Leaves sprouting from the back.
+        // Leaves and flowers sprouting from the mossy back.
         c.Part(Blob(20, 30, 24, 22, 30, 26, 26, 34), leaf, shade: 0.2f);
         c.Part(Blob(36, 28, 42, 20, 46, 26, 40, 32), leaf, shade: 0.2f);
+        c.Part(Blob(50, 30, 56, 24, 60, 30, 54, 34), leaf, shade: 0.2f);
+        foreach (var (fx, fy, color) in new[] { (30f, 38f, pink), (46f, 36f, yellow), (58f, 38f, pink) })
+        {
+            c.Part(Star(fx, fy, 3.6f, 1.8f, 5), color, shade: 0);
+            c.Flat(Circle(fx, fy, 1), gold);
+        }
+
     }
 }
