@@ -124,6 +124,23 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void The_game_scene_shows_the_scenery_of_the_level_the_map_loads()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        shell.host.RunFrame();
+        var bg = BgManager.instance!;
+        Assert.True(bg.forestBg!.activeSelfFlag);
+        Assert.False(bg.caveBg!.activeSelfFlag || bg.volcanoBg!.activeSelfFlag);
+
+        var rooms = RoomManager.instance!;
+        rooms.levelIndex = 1;
+        rooms.GetLevelDataSO();
+        Assert.True(bg.caveBg.activeSelfFlag);
+        Assert.False(bg.forestBg.activeSelfFlag || bg.volcanoBg!.activeSelfFlag);
+    }
+
+    [Fact]
     public void Developer_switches_start_off_and_the_keys_open_their_panels_on_the_over_canvas()
     {
         using var shell = new ShellHost();
