@@ -13,7 +13,10 @@ internal sealed class ArtCanvas
 {
     /// <summary>Width of the ink outline round every silhouette, in pixels.</summary>
     public const float OutlineWidth = 4f;
-    /// <summary>Width of the ink lines between the parts of a picture, in pixels.</summary>
+    /// <summary>
+    /// Width of drawn ink lines (brows, seams, cracks), in pixels. The line round each part is the
+    /// part's edge band one pixel either side, so it comes out a little finer, about 2 pixels.
+    /// </summary>
     public const float DetailWidth = 2.5f;
     /// <summary>How deep the shaded side reaches into a part, as a fraction of its smaller side.</summary>
     public const float ShadeDepth = 0.2f;

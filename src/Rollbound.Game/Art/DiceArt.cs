@@ -32,18 +32,18 @@ internal static class DiceArt
     private static readonly Style[] styles =
     [
         new("normal", white, ink),
-        new("golden", gold, Color.Hex("#7A4A12"), c => Sparkle(c, 24, 30, 7)),
+        new("golden", gold, Color.Hex("#7A4A12"), c => { Sparkle(c, 26, 30, 9); Sparkle(c, 74, 66, 6); }),
         new("crystal", Color.Hex("#8FD8F0"), navy, Facets),
-        new("fire", Color.Hex("#E2512E"), yellow, c => c.Part(Flame(30, 84, 12, 20), yellow, shade: 0.2f)),
-        new("poison", poison, Color.Hex("#2E4A1A"), c => c.Part(Drop(32, 80, 5), Color.Hex("#5E9A2A"), shade: 0.2f)),
+        new("fire", Color.Hex("#E2512E"), yellow, c => c.Part(Flame(25, 82, 18, 28), yellow, shade: 0.2f)),
+        new("poison", poison, Color.Hex("#2E4A1A"), c => c.Part(Drop(25, 76, 7), Color.Hex("#5E9A2A"), shade: 0.2f)),
         new("ice", ice, navy, Frost),
-        new("blood", blood, white, c => { c.Part(Drop(30, 76, 4.5f), red, shade: 0.2f); c.Part(Drop(66, 84, 3.5f), red, shade: 0.2f); }),
+        new("blood", blood, white, c => { c.Part(Drop(24, 74, 6.5f), red, shade: 0.2f); c.Part(Drop(36, 84, 4f), red, shade: 0.2f); }),
         new("bone", bone, inkSoft, c => c.Line(Lines(58, 58, 64, 66, 60, 72, 68, 80), 2.5f, inkSoft)),
-        new("lucky", leaf, white, c => Clover(c, 70, 74, 5)),
+        new("lucky", leaf, white, c => Clover(c, 25, 70, 6.5f)),
         new("cursed", violet, Color.Hex("#D7B6FF"), c => c.Glow(50, 54, 44, purple, 0.45f)),
         new("steel", steel, ink, Rivets),
         new("wood", woodLight, woodDark, Grain),
-        new("thunder", yellow, Color.Hex("#5A4A10"), c => c.Part(Poly(70, 56, 62, 72, 69, 72, 64, 86, 78, 66, 71, 66, 76, 56), white, shade: 0.2f)),
+        new("thunder", yellow, Color.Hex("#5A4A10"), c => c.Part(Poly(28, 54, 17, 72, 25, 72, 19, 90, 36, 66, 28, 66, 34, 54), white, shade: 0.2f)),
         new("stone", stone, stoneDark, c => { c.Line(Lines(20, 48, 28, 56, 26, 64), 2.5f, stoneDark); c.Line(Lines(74, 74, 80, 66), 2.5f, stoneDark); }),
     ];
 
