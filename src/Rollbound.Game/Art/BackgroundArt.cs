@@ -126,6 +126,21 @@ internal static class BackgroundArt
             c.Part(Rect(x - 24, 60, 48, 320), Color.Hex("#4E3A2C"), shade: 0.15f, line: false);
             c.Part(new VectorPath().AddCircle(x, 40, 120).AddCircle(x + (x < 480 ? 90 : -90), 90, 80), Color.Hex("#2F6A42"), shade: 0.12f, line: false);
         }
+        // Shafts of light from the upper left, bushes and flowers along the edge of the clearing.
+        var shafts = new VectorPath();
+        foreach (var x in new[] { 180f, 330f, 520f })
+            shafts.AddPolygon(x, 0, x + 60, 0, x + 260, TableTop, x + 170, TableTop);
+        c.Flat(shafts, lightTint.WithAlpha(0.16f));
+        var bushes = new VectorPath();
+        for (var x = 60f; x < Width - 40; x += rng.Range(90, 170))
+        {
+            var r = rng.Range(18, 28);
+            bushes.AddCircle(x, 360 - r * 0.4f, r).AddCircle(x - r * 0.9f, 364 - r * 0.2f, r * 0.7f).AddCircle(x + r * 0.9f, 364 - r * 0.2f, r * 0.75f);
+        }
+        c.Part(bushes, Color.Hex("#4F8C45"), shade: 0.18f, line: false);
+        var flowers = new VectorPath();
+        for (var i = 0; i < 24; i++) flowers.AddCircle(rng.Range(20, Width - 20), rng.Range(352, 368), rng.Range(2.2f, 3.4f));
+        c.Flat(flowers, Color.Hex("#F6E27A"));
         var tufts = new VectorPath();
         for (var i = 0; i < 40; i++)
         {
@@ -191,9 +206,20 @@ internal static class BackgroundArt
         c.Flat(smoke, Color.Hex("#4A3A40").WithAlpha(0.85f));
         c.Flat(new VectorPath().MoveTo(300, 360).LineTo(500, 150).LineTo(580, 150).LineTo(800, 360).Close(), Color.Hex("#3E2A2E"));
         c.Glow(540, 150, 90, orange, 0.7f);
-        c.Line(Curve(520, 152, 510, 220, 530, 280, 500, 360), 8f, lava);
-        c.Line(Curve(560, 152, 580, 240, 610, 360), 6f, orange);
+        var river = new VectorPath().MoveTo(512, 150).CubicTo(500, 210, 540, 250, 500, 300).CubicTo(480, 330, 470, 350, 456, 362)
+            .LineTo(500, 362).CubicTo(520, 340, 540, 310, 548, 280).CubicTo(560, 240, 536, 200, 562, 150).Close();
+        c.Glow(510, 300, 80, orange, 0.4f);
+        c.Flat(river, Paint.Linear(0, 150, 0, 362, yellow, lava));
+        c.Line(Curve(566, 152, 590, 240, 620, 360), 5f, orange);
         c.Flat(Ridge(rng, 340, 60, 90, Height, sharp: true), Color.Hex("#2A1C20"));
+        // Basalt spires framing the scene.
+        foreach (var x in new[] { 40f, 920f })
+        {
+            var dir = x < 480 ? 1 : -1;
+            c.Part(SoftPoly(x - dir * 70, Height, x - dir * 40, 120, x, 60, x + dir * 30, 150, x + dir * 60, 260, x + dir * 80, Height),
+                Color.Hex("#231719"), shade: 0.12f, line: false, rim: false);
+            c.Line(Lines(x, 90, x + dir * 14, 160, x + dir * 6, 220, x + dir * 24, 300), 3f, ember.WithAlpha(0.8f));
+        }
         // Drifting embers.
         var embers = new VectorPath();
         for (var i = 0; i < 60; i++) embers.AddCircle(rng.Range(0, Width), rng.Range(0, TableTop), rng.Range(1.2f, 3.2f));
