@@ -205,7 +205,7 @@ public sealed class WeaponContainerWorkLogic : Component
             yield return new WaitForSecondsRealtime(WorkInterval);
         }
         moveLogic?.BackToStartPos();
-        if (weaponContainer != null && !weaponContainer.isDestroyed) weaponContainer.WorkDone();
+        if (weaponContainer != null && !weaponContainer.sceneObject.isDestroyed) weaponContainer.WorkDone();
         finished = true;
         SceneObject.Destroy(sceneObject, RemoveDelay);
         TempDataManager.instance?.UseWeapon(data.name);
@@ -236,7 +236,7 @@ public sealed class WeaponContainerWorkLogic : Component
 
     private void ShowAtCard(string text)
     {
-        var p = weaponContainer != null && !weaponContainer.isDestroyed ? weaponContainer.transform.position : new Vector3(Player.ScreenCenterPos(), 0);
+        var p = weaponContainer != null && !weaponContainer.sceneObject.isDestroyed ? weaponContainer.transform.position : new Vector3(Player.ScreenCenterPos(), 0);
         EventText.At(text, new Vector2(p.X, p.Y));
     }
 

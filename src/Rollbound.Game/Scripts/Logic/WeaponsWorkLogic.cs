@@ -24,7 +24,7 @@ public sealed class WeaponsWorkLogic : Component
         foreach (var card in WeaponsPanel.instance?.weaponContainers.ToList() ?? [])
         {
             // Dice left on a partly filled card are not wasted: every loaded card that has not worked works now.
-            if (card.isDestroyed || card.weaponWorked || card.PutInThisWeaponContainerDiceCount() == 0) continue;
+            if (card.sceneObject.isDestroyed || card.weaponWorked || card.PutInThisWeaponContainerDiceCount() == 0) continue;
             card.WeaponWork();
             if (FightWon())
             {

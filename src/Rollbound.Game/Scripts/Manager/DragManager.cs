@@ -81,7 +81,7 @@ public sealed class DragManager : Component
         }
         if (up && currentPickedDiceCube != null)
         {
-            var cards = WeaponsPanel.instance?.weaponContainers.Where(c => !c.isDestroyed).ToList() ?? [];
+            var cards = WeaponsPanel.instance?.weaponContainers.Where(c => !c.sceneObject.isDestroyed).ToList() ?? [];
             // With no card on the row the cube stays in hand.
             if (cards.Count == 0) return;
             DropCube(currentPickedDiceCube, cards, camera);
