@@ -313,6 +313,43 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void Dice_statuses_go_with_the_blow_doubled_by_giant_gloves_and_the_apple_heals_more()
+    {
+        using var round = new Round(33, "00 short sword");
+        round.Asset("00 short sword").heal = 3;
+        round.StartAndSettle();
+        round.battle.Grant("35 giant gloves");
+        round.battle.Grant("00 venom fang");
+        round.battle.Grant("17 apple");
+        CombatHost.WithLife(round.battle.player, 10, 30);
+        var cube = round.LooseCube();
+        cube.diceSingle.hurtEnemyDealBleed = 2;
+        cube.diceSingle.hurtEnemyDealBurn = 1;
+        round.DragOnto(cube, round.row.weaponContainers.Single());
+        round.host.RunFrames(2);
+        Assert.Equal((4, 2, 2), (round.monster.bleed, round.monster.burn, round.monster.poisoned));
+        Assert.Equal(16, round.battle.player.lifeCurrent);
+        Assert.Contains("额外回复3血量", round.battle.Texts());
+    }
+
+    [Fact]
+    public void A_growing_face_grows_when_its_cube_rests_and_says_plus_one_whatever_the_amount()
+    {
+        using var round = new Round(35, "00 short sword");
+        var dice = DiceManager.instance!.diceList[0];
+        dice.topFaceGrow = 2;
+        round.battle.game.BattleStart();
+        Assert.True(round.host.RunUntil(() => !dice.diceCube!.rolling, 8));
+        var read = dice.currentFace!.num;
+        round.battle.ClearTexts();
+        round.host.RunSeconds(0.55);
+        Assert.Equal(Math.Min(6, read + 2), dice.currentFace.num);
+        Assert.Contains("点数+1", round.battle.Texts());
+        Assert.Same(DiceFaceDisplayer.FaceSprite(dice.currentFace.num),
+            dice.diceCube!.cubeRenderer.faceSprites[(int)dice.diceCube.diceFaceDisplayerList.Single(d => d.diceFace == dice.currentFace).cubeFace]);
+    }
+
+    [Fact]
     public void Golden_dust_pays_for_every_loose_cube_thrown_again()
     {
         using var round = new Round(37, "00 short sword");

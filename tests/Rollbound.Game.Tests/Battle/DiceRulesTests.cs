@@ -64,6 +64,22 @@ public sealed class DiceRulesTests : IDisposable
         Assert.Contains("骰子将会在2/1回合后破碎\n", dice.GetDesc());
     }
 
+    [Fact]
+    public void Demon_finger_multiplies_what_a_weapon_reads_from_a_dice_with_a_bug()
+    {
+        new SceneObject("relics").AddComponent<RelicManager>();
+        host.RunFrame();
+        RelicManager.instance!.AddRelic("32 demon finger");
+        var plain = NewDice(new DiceDataSO());
+        var bugged = NewDice(new DiceDataSO());
+        bugged.bugHurtPlayerWhenNumIs = 2;
+        plain.currentFace = plain.diceFaces[3];
+        bugged.currentFace = bugged.diceFaces[3];
+        Assert.Equal((4, 8), (plain.GetCurrentFaceNum(), bugged.GetCurrentFaceNum()));
+        // The face itself keeps its number: hands and bug faces read 4.
+        Assert.Equal(4, bugged.currentFace.num);
+    }
+
     [Theory]
     [InlineData(Rarity.Normal, 0, 24)]
     [InlineData(Rarity.Rare, 1, 64)]

@@ -224,6 +224,21 @@ public sealed class WeaponRulesTests : IDisposable
     }
 
     [Fact]
+    public void Battle_start_relics_reward_twin_weapons_and_three_slot_weapons()
+    {
+        foreach (var relic in new[] { "52 dual blades", "58 power of three", "59 advanced dual blades" }) RelicManager.instance!.AddRelic(relic);
+        var twin = Owned("00 short sword");
+        Owned("00 short sword");
+        var sameKindOnly = Owned("08 fine short sword");
+        var threeSlots = Owned("17 katana");
+        weapons.BattleStart();
+        // Same kind: +3; same kind, rarity and level as well: +8 more; exactly three slots: +3.
+        Assert.Equal(3 + 8, twin.battleAdditionalDamageTemp);
+        Assert.Equal(3, sameKindOnly.battleAdditionalDamageTemp);
+        Assert.Equal(3, threeSlots.battleAdditionalDamageTemp);
+    }
+
+    [Fact]
     public void Merging_two_equal_copies_keeps_the_first_one_level_up_and_equipped()
     {
         var kept = Owned("00 short sword");
