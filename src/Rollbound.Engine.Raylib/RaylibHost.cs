@@ -104,6 +104,17 @@ public sealed class RaylibHost : GameHost
     /// <summary>Resizes the window; the new size shows from the next frames on.</summary>
     public void Resize(int width, int height) => SetWindowSize(width, height);
 
+    /// <summary>The window's top-left corner on the desktop, in desktop pixels.</summary>
+    public (int x, int y) windowPosition
+    {
+        get
+        {
+            var p = GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+        set => SetWindowPosition(value.x, value.y);
+    }
+
     /// <summary>
     /// Shows a message in the window until the player closes it: for errors that stop the game, so the player
     /// is told what happened instead of seeing the window vanish. Uses no font file and none of the game's drawing.

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Physics;
+using Rollbound.Engine.Raylib;
+using Rollbound.Showcase;
+
+// Frame cost of the showcase with dice rolling: headless (update, physics and the draw list), and with
+// --window the real window's frame (drawing included; run it under xvfb-run where there is no screen).
+// Also the physics alone: simulated seconds of cube throwing per real second.
+
+var window = args.Contains("--window");
+var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
+
+if (window) WindowFrames(frames);
+else
+{
+    HeadlessFrames(frames);
+    var speed = CubeThrowSimulation.SimulatedSecondsPerRealSecond(throws: 20, cubes: 8);
+    Console.WriteLine($"physics: eight cubes thrown to rest, {speed:0} simulated seconds per real second");
+}
+
+static void HeadlessFrames(int frames)
+{
+    using var host = new HeadlessHost(seed: 11);
+    ShowcaseScenes.Install(host);
+    host.scenes.LoadNow(ShowcaseScenes.first);
+    var table = host.graph.FindObjectOfType<ShowcaseTable>()!;
+    Measure("headless showcase frame + draw list", frames, () =>
+    {
+        KeepRolling(table);
+        host.RunFrame();
+        host.BuildDrawList();
+    });
+}
+
+static void WindowFrames(int frames)
+{
+    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false }, 11);
+    ShowcaseScenes.Install(host);
+    host.scenes.LoadNow(ShowcaseScenes.first);
+    var table = host.graph.FindObjectOfType<ShowcaseTable>()!;
+    Measure($"window showcase frame at {host.letterbox.windowWidth}x{host.letterbox.windowHeight}", frames, () =>
+    {
+        KeepRolling(table);
+        host.RunFrame(1.0 / 60.0);
+    });
+}
+
+// A new throw as soon as the dice rest, so every measured frame has dice in the air or settling.
+static void KeepRolling(ShowcaseTable table)
+{
+    if (!table.anyRolling) table.ThrowAll();
+}
+
+static void Measure(string what, int frames, Action frame)
+{
+    for (var i = 0; i < 120; i++) frame();
+    var times = new double[frames];
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
+    var clock = new Stopwatch();
+    for (var i = 0; i < frames; i++)
+    {
+        clock.Restart();
+        frame();
+        times[i] = clock.Elapsed.TotalMilliseconds;
+    }
+    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    Array.Sort(times);
+    var mean = times.Average();
+    var p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(0.99 * times.Length) - 1)];
+    Console.WriteLine($"{what}: {frames} frames, mean {mean:0.000} ms, p99 {p99:0.000} ms, max {times[^1]:0.000} ms, " +
+                      $"{allocated / frames / 1024.0:0.0} KiB allocated a frame");
+}

@@ -1,0 +1,81 @@
+using Rollbound.Engine.Assets;
+using Rollbound.Engine.Raylib;
+using Rollbound.Engine.Storage;
+using Rollbound.Game;
+using Rollbound.Showcase;
+
+namespace Rollbound;
+
+/// <summary>
+/// Opens the window, sets the game up in it and runs it until the window is closed. When the game has no first
+/// scene yet, or ROLLBOUND_SHOWCASE=1 asks for it, the engine showcase runs instead.
+/// </summary>
+internal static class Program
+{
+    public const string ShowcaseVariable = "ROLLBOUND_SHOWCASE";
+
+    private static int Main()
+    {
+        RaylibHost host;
+        try
+        {
+            host = RaylibHost.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine("Rollbound: " + e.Message);
+            return 2;
+        }
+
+        try
+        {
+            host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+            host.preferences = PreferenceStore.OpenDefault();
+            if (host.preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
+            host.scenes.LoadNow(FirstScene(host));
+            host.Run();
+        }
+        catch (DataAssetException e)
+        {
+            return Stop(host, "A game data file is broken", e.Message, e);
+        }
+        catch (Exception e)
+        {
+            return Stop(host, "Rollbound hit an unexpected error", e.Message, e);
+        }
+        host.Dispose();
+        return 0;
+    }
+
+    private static string FirstScene(RaylibHost host)
+    {
+        var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
+        if (!showcase && GameBoot.Install(host) is { } first) return first;
+        ShowcaseScenes.Install(host);
+        return ShowcaseScenes.first;
+    }
+
+    /// <summary>
+    /// Tells the player what went wrong, on the terminal and in the window, and writes the details to a crash
+    /// report. The host is not torn down: no more game code runs, so nothing half-done reaches the save; the
+    /// store itself is only ever replaced whole, so what was saved before is intact.
+    /// </summary>
+    private static int Stop(RaylibHost host, string title, string message, Exception error)
+    {
+        var report = CrashReport.Write(error);
+        var details = message + "\n\nYour saved progress is safe." +
+                      (report != null ? "\nDetails were written to " + report : "");
+        Console.Error.WriteLine($"Rollbound: {title}: {message}");
+        if (report != null) Console.Error.WriteLine("Rollbound: details were written to " + report);
+        else Console.Error.WriteLine(error);
+        try
+        {
+            host.ShowErrorUntilClosed(title, details);
+        }
+        catch (Exception)
+        {
+            // The window itself is what failed; the terminal already has the message.
+        }
+        return 1;
+    }
+}
