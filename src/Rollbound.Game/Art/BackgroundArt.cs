@@ -105,9 +105,14 @@ internal static class BackgroundArt
         return path;
     }
 
-    private static void Vignette(ArtCanvas c, Color color, float strength) =>
-        c.Flat(Rect(0, 0, Width, Height), Paint.Radial(new System.Numerics.Vector2(Width * 0.45f, Height * 0.42f), Width * 0.72f,
-            new GradientStop(0.55f, color.WithAlpha(0)), new GradientStop(1f, color.WithAlpha(strength))));
+    /// <summary>Darkens the edges; the clear middle is cut out of the shape so its pixels cost nothing.</summary>
+    private static void Vignette(ArtCanvas c, Color color, float strength)
+    {
+        float cx = Width * 0.45f, cy = Height * 0.42f, radius = Width * 0.72f;
+        var frame = Rect(0, 0, Width, Height).Append(Circle(cx, cy, radius * 0.55f - 1));
+        c.Flat(frame, Paint.Radial(new System.Numerics.Vector2(cx, cy), radius,
+            new GradientStop(0.55f, color.WithAlpha(0)), new GradientStop(1f, color.WithAlpha(strength))), holes: true);
+    }
 
     // ---- battle backgrounds ----------------------------------------------------------------
 
