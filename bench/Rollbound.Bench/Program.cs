@@ -5,13 +5,23 @@ using Rollbound.Engine.Raylib;
 using Rollbound.Showcase;
 
 // Frame cost of the showcase with dice rolling: headless (update, physics and the draw list), and with
-// --window the real window's frame (drawing included; run it under xvfb-run where there is no screen).
+// --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
+// --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
+// With --battles N, seeded battles instead (see BattleBench).
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
 
-if (window) WindowFrames(frames);
+// --battles N: seeded battles played headless by the simple bot, reported as battles per second.
+if (args.Contains("--battles"))
+{
+    var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
+    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    return;
+}
+
+if (window) WindowFrames(frames, multisampling: !args.Contains("--no-msaa"));
 else
 {
     HeadlessFrames(frames);
@@ -33,9 +43,9 @@ static void HeadlessFrames(int frames)
     });
 }
 
-static void WindowFrames(int frames)
+static void WindowFrames(int frames, bool multisampling)
 {
-    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false }, 11);
+    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
     ShowcaseScenes.Install(host);
     host.scenes.LoadNow(ShowcaseScenes.first);
     var table = host.graph.FindObjectOfType<ShowcaseTable>()!;
