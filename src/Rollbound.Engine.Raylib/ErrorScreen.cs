@@ -14,6 +14,7 @@ internal static class ErrorScreen
         var y = Margin + 56;
         foreach (var paragraph in message.Split('\n'))
         {
+            if (paragraph.Length == 0) y += 26;
             foreach (var line in TextWrap.Lines(paragraph, windowWidth - 2 * Margin, 20))
             {
                 DrawText(line, Margin, y, 20, new RaylibColor(240, 228, 210, 255));

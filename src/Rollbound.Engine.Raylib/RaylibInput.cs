@@ -7,8 +7,8 @@ namespace Rollbound.Engine.Raylib;
 
 /// <summary>
 /// Reads the window's mouse, wheel, keyboard and touch points into the engine's input state, converting window
-/// pixels to virtual-screen units through the letterbox. A press and release that both happen between two frames
-/// (a quick tap) are spread over two frames, so the game always sees the press before the release.
+/// pixels to virtual-screen units through the letterbox. Buttons and keys are read as held or not at each frame;
+/// the engine's state turns changes into press and release edges.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -16,8 +16,6 @@ internal sealed class RaylibInput : IInputSource
     private static readonly Key[] keys = KeyMap.pairs.Select(p => p.key).Distinct().ToArray();
 
     private readonly Func<Letterbox> letterbox;
-    private readonly bool[] buttonReleaseOwed = new bool[InputState.ButtonCount];
-    private readonly HashSet<Key> keyReleaseOwed = new();
     private readonly Dictionary<int, Vector2> touchesDown = new();
     private readonly List<int> touchIds = new();
 
@@ -28,40 +26,8 @@ internal sealed class RaylibInput : IInputSource
         var box = letterbox();
         state.MovePointer(box.WindowToVirtual(GetMousePosition()));
         state.scrollDelta += GetMouseWheelMove();
-
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            if (buttonReleaseOwed[i])
-            {
-                buttonReleaseOwed[i] = false;
-                state.SetButton(i, IsMouseButtonDown(buttons[i]));
-                continue;
-            }
-            var down = IsMouseButtonDown(buttons[i]);
-            if (!down && IsMouseButtonPressed(buttons[i]))
-            {
-                down = true;
-                buttonReleaseOwed[i] = true;
-            }
-            state.SetButton(i, down);
-        }
-
-        foreach (var key in keys)
-        {
-            var down = IsDown(key);
-            if (keyReleaseOwed.Remove(key))
-            {
-                state.SetKey(key, down);
-                continue;
-            }
-            if (!down && WasPressed(key))
-            {
-                down = true;
-                keyReleaseOwed.Add(key);
-            }
-            state.SetKey(key, down);
-        }
-
+        for (var i = 0; i < buttons.Length; i++) state.SetButton(i, IsMouseButtonDown(buttons[i]));
+        foreach (var key in keys) state.SetKey(key, IsDown(key));
         PollTouches(state, box);
     }
 
@@ -69,13 +35,6 @@ internal sealed class RaylibInput : IInputSource
     {
         foreach (var (k, raylib) in KeyMap.pairs)
             if (k == key && IsKeyDown(raylib)) return true;
-        return false;
-    }
-
-    private static bool WasPressed(Key key)
-    {
-        foreach (var (k, raylib) in KeyMap.pairs)
-            if (k == key && IsKeyPressed(raylib)) return true;
         return false;
     }
 

@@ -30,6 +30,8 @@ public static class ScreenCapture
     /// <summary>Writes the image as a PNG file; false when it could not be written.</summary>
     public static unsafe bool SavePng(PixelImage image, string path)
     {
+        // Used without a window too (tests, tools): raylib would otherwise report every file it writes.
+        SetTraceLogLevel(TraceLogLevel.Error);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         var copy = (byte*)NativeMemory.Alloc((nuint)image.pixels.Length);

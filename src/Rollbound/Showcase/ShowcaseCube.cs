@@ -21,6 +21,9 @@ internal sealed class ShowcaseCube : Component
     /// <summary>Pips on each face, by <see cref="CubeFace"/>: opposite faces add up to seven, 1 toward the viewer unturned.</summary>
     public static readonly int[] pipsByFace = [3, 4, 2, 5, 6, 1];
 
+    /// <summary>Shadow offsets on the table and held up: a longer shadow reads as lifted.</summary>
+    private static readonly Vector2 restingShadow = new(0.08f, -0.1f), liftedShadow = new(0.22f, -0.3f);
+
     public RigidBody body = null!;
     public CubeRenderer cubeRenderer = null!;
 
@@ -49,6 +52,7 @@ internal sealed class ShowcaseCube : Component
         rolling = false;
         body.constraints = RigidBodyConstraints.FreezeAll;
         sceneObject.TweenScale(1.1f, 0.12f).SetEase(Ease.OutBack);
+        cubeRenderer.shadowOffset = liftedShadow;
         sceneObject.TweenRotation(EulerAngles.FromQuaternion(CubeFaces.SnapRotation(sceneObject.rotation)), 0.12f);
     }
 
@@ -65,6 +69,7 @@ internal sealed class ShowcaseCube : Component
     {
         held = false;
         sceneObject.TweenScale(1f, 0.1f);
+        cubeRenderer.shadowOffset = restingShadow;
         body.constraints = RigidBodyConstraints.None;
         body.velocity = new Vector3(0, 0, 1.5f);
         rolling = true;

@@ -53,15 +53,17 @@ public static class ShowcaseScenes
         GoldButton(canvas, art, "throw", "再掷一次", () => dice.ThrowAll()).At(300, 112);
         GoldButton(canvas, art, "next", "下一页", () => host.scenes.LoadScene(second)).At(1620, 112);
 
-        dice.rolling = () =>
+        dice.rolling = picked =>
         {
             panel.Hide();
+            hint.text = picked ? "松开即可放下骰子" : "骰子滚动中……";
             hint.sceneObject.SetActive(true);
         };
         dice.allRested = cubes =>
         {
             hint.sceneObject.SetActive(false);
-            var values = cubes.Select(c => c.value).ToList();
+            // Read left to right, as the dice lie on the table.
+            var values = cubes.OrderBy(c => c.sceneObject.position.X).Select(c => c.value).ToList();
             panel.Pop($"点数：{string.Join(" + ", values)} = <color=#FFD700FF>{values.Sum()}</color>");
         };
         dice.ThrowAll();

@@ -28,8 +28,8 @@ internal sealed class ShowcaseTable : Component
     public Camera camera = null!;
     /// <summary>Called when every die rests and none is held, with the dice in table order.</summary>
     public Action<IReadOnlyList<ShowcaseCube>>? allRested;
-    /// <summary>Called when the dice start rolling again.</summary>
-    public Action? rolling;
+    /// <summary>Called when the dice start rolling again: true when it is because the pointer picked one up.</summary>
+    public Action<bool>? rolling;
 
     private ShowcaseCube? held;
 
@@ -73,7 +73,7 @@ internal sealed class ShowcaseTable : Component
         var random = Host.random;
         var starts = new[] { -5, -3, -1, 1, 3, 5 }.OrderBy(_ => random.value).ToArray();
         for (var i = 0; i < cubes.Count; i++) cubes[i].Throw(random, starts[i % starts.Length]);
-        rolling?.Invoke();
+        rolling?.Invoke(false);
     }
 
     protected override void OnUpdate()
@@ -87,7 +87,7 @@ internal sealed class ShowcaseTable : Component
             {
                 held = cube;
                 cube.PickUp();
-                rolling?.Invoke();
+                rolling?.Invoke(true);
             }
             return;
         }
