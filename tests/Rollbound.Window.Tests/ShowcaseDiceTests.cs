@@ -24,8 +24,13 @@ public sealed class ShowcaseDiceTests
             var p = camera.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
-        // The free spot on the table farthest from every other die.
-        var target = new[] { new Vector2(-4.5f, -0.3f), new Vector2(4.5f, -0.3f), new Vector2(-4.5f, -3.2f), new Vector2(4.5f, -3.2f) }
+        // The spot near a corner of the table farthest from every other die.
+        var t = table.table;
+        var target = new[]
+            {
+                new Vector2(t.left + 1.5f, t.top - 1), new Vector2(t.right - 1.5f, t.top - 1),
+                new Vector2(t.left + 1.5f, t.bottom + 1), new Vector2(t.right - 1.5f, t.bottom + 1),
+            }
             .MaxBy(p => table.cubes.Skip(1).Min(c => Vector2.Distance(p, new Vector2(c.sceneObject.position.X, c.sceneObject.position.Y))));
         var from = Screen(die.sceneObject.position);
         var to = Screen(new Vector3(target, 0));

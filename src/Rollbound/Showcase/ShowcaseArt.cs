@@ -15,7 +15,6 @@ internal sealed class ShowcaseArt
     /// <summary>Face pictures by pip count, 1 to 6 (index 0 unused).</summary>
     public readonly Sprite[] faces = new Sprite[7];
     public readonly Sprite backdrop = Backdrop();
-    public readonly Sprite table = Table();
     public readonly Sprite button = Button();
     public readonly Sprite panel = Panel();
 
@@ -78,10 +77,24 @@ internal sealed class ShowcaseArt
         return new Sprite("backdrop", image);
     }
 
-    /// <summary>Green felt in a wooden frame: 13 by 5.5 world units at 50 pixels a unit.</summary>
-    private static Sprite Table()
+    private const int TablePixelsPerUnit = 50;
+    private Sprite? table;
+
+    /// <summary>
+    /// Green felt the size of the table's top, in a wooden frame half a unit wide that covers its walls; made
+    /// once for a table size and kept.
+    /// </summary>
+    public Sprite Table(float width, float height)
     {
-        const int w = 650, h = 275, frame = 25;
+        var w = (int)MathF.Round((width + 1) * TablePixelsPerUnit);
+        var h = (int)MathF.Round((height + 1) * TablePixelsPerUnit);
+        if (table == null || table.width != w || table.height != h) table = PaintTable(w, h);
+        return table;
+    }
+
+    private static Sprite PaintTable(int w, int h)
+    {
+        const int frame = TablePixelsPerUnit / 2;
         var image = new PixelImage(w, h);
         var p = new Painter(image);
         p.FillRoundedRect(0, 0, w, h, 18, Paint.Linear(0, 0, 0, h, Color.Hex("#8A5530"), Color.Hex("#5A3219")));
@@ -91,7 +104,7 @@ internal sealed class ShowcaseArt
         p.StrokeRoundedRect(frame, frame, w - 2 * frame, h - 2 * frame, 6, 4, new Color(0, 0, 0, 0.35f));
         p.StrokeRoundedRect(frame + 14, frame + 14, w - 2 * frame - 28, h - 2 * frame - 28, 4, 2, new Color(0.9f, 0.8f, 0.45f, 0.25f));
         image.MarkChanged();
-        return new Sprite("table", image) { pixelsPerUnit = 50 };
+        return new Sprite("table", image) { pixelsPerUnit = TablePixelsPerUnit };
     }
 
     private static Sprite Button()

@@ -40,7 +40,7 @@ internal sealed class ShowcaseTable : Component
         {
             position = new Vector3((table.left + table.right) / 2, (table.bottom + table.top) / 2, table.surfaceDepth + 0.01f),
         }.AddComponent<SpriteRenderer>();
-        felt.sprite = art.table;
+        felt.sprite = art.Table(table.right - table.left, table.top - table.bottom);
 
         for (var i = 0; i < count; i++)
         {
