@@ -14,5 +14,5 @@ if ! has_cjk_font; then
 fi
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
-dotnet build src/Rollbound/Rollbound.csproj -c Release -nologo -v quiet -clp:ErrorsOnly
+dotnet build src/Rollbound/Rollbound.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
 exec dotnet src/Rollbound/bin/Release/net10.0/Rollbound.dll "$@"
