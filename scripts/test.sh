@@ -16,6 +16,7 @@ with_display() {
     if command -v xvfb-run >/dev/null 2>&1; then
         xvfb-run -a -s "-screen 0 1920x1080x24" "$@"
     else
+        [ -z "${DISPLAY:-}" ] && echo "No virtual display (xvfb) and no DISPLAY: the window tests will be skipped."
         "$@"
     fi
 }

@@ -50,7 +50,17 @@ public sealed class RaylibHost : GameHost
         OpenWindow(settings);
         windowOpen = true;
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
-        return new RaylibHost(settings, sound, seed ?? Environment.TickCount);
+        try
+        {
+            return new RaylibHost(settings, sound, seed ?? Environment.TickCount);
+        }
+        catch
+        {
+            sound.Dispose();
+            CloseWindow();
+            windowOpen = false;
+            throw;
+        }
     }
 
     private static void OpenWindow(WindowSettings settings)
