@@ -109,6 +109,7 @@ internal sealed class PhysicsBody
         {
             body.SetMassInertia(rigidBody!.mass);
             body.AffectedByGravity = rigidBody.useGravity;
+            body.EnableCcd = rigidBody.continuousCollision;
             body.AllowedMotion = AllowedMotion(rigidBody.constraints);
             body.SetActivationState(true);
         }

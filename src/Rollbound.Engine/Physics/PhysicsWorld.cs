@@ -10,11 +10,13 @@ namespace Rollbound.Engine.Physics;
 /// The rigid-body world of a host, advanced in fixed steps by the frame loop. Every scene object with an active
 /// <see cref="BoxCollider"/> or <see cref="RigidBody"/> has one body here. Steps run on the calling thread with a
 /// fixed number of substeps and solver iterations, in an order that does not depend on the machine, so the same
-/// throws give the same results.
+/// throws give the same results. Bodies found deep inside one another are moved out directly
+/// (see <see cref="DeepOverlapResolver"/>).
 /// </summary>
 public sealed class PhysicsWorld
 {
     private World? world;
+    private DeepOverlapResolver? overlaps;
     private readonly List<PhysicsBody> bodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> byOwner = new();
     private Vector3 gravityValue = new(0, 0, 9.81f);
@@ -156,13 +158,18 @@ public sealed class PhysicsWorld
         world = null;
     }
 
-    private World CreateWorld() => new()
+    private World CreateWorld()
     {
-        Gravity = gravityValue,
-        SubstepCount = substepCount,
-        SolverIterations = (iterations, iterations / 2),
-        SolveMode = SolveMode.Deterministic,
-    };
+        overlaps = new DeepOverlapResolver();
+        return new World
+        {
+            Gravity = gravityValue,
+            SubstepCount = substepCount,
+            SolverIterations = (iterations, iterations / 2),
+            SolveMode = SolveMode.Deterministic,
+            NarrowPhaseFilter = overlaps,
+        };
+    }
 
     internal void Step(float dt)
     {
@@ -173,6 +180,7 @@ public sealed class PhysicsWorld
             b.PrepareStep(dt);
         }
         world.Step(dt, multiThread: false);
+        overlaps!.EndStep(gravityValue);
         foreach (var b in bodies) b.PushToObject();
     }
 }

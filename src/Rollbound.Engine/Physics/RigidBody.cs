@@ -16,6 +16,7 @@ public sealed class RigidBody : Component
     private bool kinematic;
     private bool gravityOn = true;
     private RigidBodyConstraints frozen;
+    private bool continuous;
     private Vector3 storedVelocity;
     private Vector3 storedAngularVelocity;
     private Push linearPush;
@@ -79,6 +80,20 @@ public sealed class RigidBody : Component
         {
             if (frozen == value) return;
             frozen = value;
+            body?.Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body between steps so that a fast body cannot pass through a thin wall in one step. Off by
+    /// default: bodies slower than a wall's thickness per step do not need it.
+    /// </summary>
+    public bool continuousCollision
+    {
+        get => continuous;
+        set
+        {
+            continuous = value;
             body?.Rebuild();
         }
     }
