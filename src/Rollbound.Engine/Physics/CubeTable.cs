@@ -7,14 +7,19 @@ namespace Rollbound.Engine.Physics;
 /// <summary>
 /// A table for cubes thrown under the orthographic camera: a flat top facing the viewer at a constant depth, four
 /// walls around it, and a glass lid the camera sees through, so nothing thrown can leave. The defaults are tuned
-/// for <see cref="Toss"/>: with up to eight unit cubes thrown at once, every cube comes to rest flat on the
-/// table, inside the camera's view and clear of interface rows across the top 30% and bottom 25% of the screen.
+/// for <see cref="Toss"/> with up to eight unit cubes at once: every cube comes to rest on the table within about
+/// two and a half seconds, inside the camera's view and clear of interface rows across the top 30% and the bottom
+/// 25% of the screen, and all but a rare few (a cube stopping while it slides balanced on an edge, about one in
+/// four thousand) lie flat with a face square to the viewer.
 /// </summary>
 public sealed class CubeTable
 {
     /// <summary>Depth of the table top; a resting cube's centre lies half an edge nearer the viewer.</summary>
     public float surfaceDepth = 0f;
-    /// <summary>Inner faces of the walls: x from left to right, y from bottom to top.</summary>
+    /// <summary>
+    /// Inner faces of the walls: x from left to right, y from bottom to top. The bottom wall clears the corners of a
+    /// cube thrown from y = −3 at any angle; the bottom and top walls stay 0.2 inside the interface rows' edges.
+    /// </summary>
     public float left = -6f, right = 6f, bottom = -3.9f, top = 0.2f;
     /// <summary>
     /// Depth of the lid's inner face: just clear of a thrown cube's corners, and too low for one cube to lie flat
@@ -25,24 +30,32 @@ public sealed class CubeTable
     /// Centre of the row resting cubes are lined up on: in front of the lid, so that the lined-up cubes are seen
     /// on the table (the view is orthographic) but are out of the way of cubes still rolling.
     /// </summary>
-    public Vector3 sortRowCenter = new(0, -1.65f, -3.5f);
+    public Vector3 sortRowCenter = new(0, -1.85f, -3.5f);
 
-    public Vector3 gravity = new(0, 0, 9.81f);
+    /// <summary>
+    /// About twice earth's pull on a unit cube: the cubes settle briskly, and not so hard that a spinning corner
+    /// lands deep in the table.
+    /// </summary>
+    public Vector3 gravity = new(0, 0, 20f);
     public float cubeEdge = 1f;
     public float cubeMass = 1f;
     /// <summary>
-    /// Friction of the table top, the walls and lid, and the cubes. Two touching boxes slide with the larger of
-    /// their frictions, so slippery cubes and walls let a cube propped against another (or a wall) slide down flat
-    /// while the table top still rolls them.
+    /// Friction of everything on the table (two touching boxes slide with the larger of their frictions). Low, so
+    /// that a landing cube slides flat rather than tripping over its edges and rocking: a rocking cube passes
+    /// through standstill at the top of every rock and would count as resting there.
     /// </summary>
-    public float tableFriction = 0.5f, wallFriction = 0.1f, cubeFriction = 0.1f;
-    public float restitution = 0.1f;
+    public float friction = 0.07f;
+    /// <summary>No bounce, for the same reason.</summary>
+    public float restitution = 0f;
     public float linearDamping = 0.5f;
     public float angularDamping = 0.5f;
     /// <summary>Spin cap of the cubes in radians per second (see <see cref="RigidBody.maxAngularVelocity"/>).</summary>
     public float maxSpin = 7f;
 
-    /// <summary>The camera the table was laid out for.</summary>
+    /// <summary>
+    /// The camera the table was laid out for: the view spans y from −6.6 to 3.4, so the interface rows end at
+    /// y = −4.1 (bottom 25%) and begin at y = 0.4 (top 30%).
+    /// </summary>
     public Vector3 cameraPosition = new(0, -1.6f, -10);
     public float orthographicSize = 5f;
 
@@ -58,17 +71,17 @@ public sealed class CubeTable
         var midDepth = (surfaceDepth + lidDepth) / 2;
         var outer = new Vector2(width + 2 * thickness, height + 2 * thickness);
 
-        Box(root, "top", new Vector3(middle, surfaceDepth + thickness / 2), new Vector3(outer, thickness), tableFriction, layer);
-        Box(root, "lid", new Vector3(middle, lidDepth - thickness / 2), new Vector3(outer, thickness), wallFriction, layer);
-        Box(root, "left wall", new Vector3(left - thickness / 2, middle.Y, midDepth), new Vector3(thickness, outer.Y, depth), wallFriction, layer);
-        Box(root, "right wall", new Vector3(right + thickness / 2, middle.Y, midDepth), new Vector3(thickness, outer.Y, depth), wallFriction, layer);
-        Box(root, "bottom wall", new Vector3(middle.X, bottom - thickness / 2, midDepth), new Vector3(width, thickness, depth), wallFriction, layer);
-        Box(root, "top wall", new Vector3(middle.X, top + thickness / 2, midDepth), new Vector3(width, thickness, depth), wallFriction, layer);
+        Box(root, "top", new Vector3(middle, surfaceDepth + thickness / 2), new Vector3(outer, thickness), layer);
+        Box(root, "lid", new Vector3(middle, lidDepth - thickness / 2), new Vector3(outer, thickness), layer);
+        Box(root, "left wall", new Vector3(left - thickness / 2, middle.Y, midDepth), new Vector3(thickness, outer.Y, depth), layer);
+        Box(root, "right wall", new Vector3(right + thickness / 2, middle.Y, midDepth), new Vector3(thickness, outer.Y, depth), layer);
+        Box(root, "bottom wall", new Vector3(middle.X, bottom - thickness / 2, midDepth), new Vector3(width, thickness, depth), layer);
+        Box(root, "top wall", new Vector3(middle.X, top + thickness / 2, midDepth), new Vector3(width, thickness, depth), layer);
         root.graph.host.physics.gravity = gravity;
         return root;
     }
 
-    private void Box(SceneObject parent, string name, Vector3 position, Vector3 size, float friction, int layer)
+    private void Box(SceneObject parent, string name, Vector3 position, Vector3 size, int layer)
     {
         var box = new SceneObject(name, parent) { position = position }.AddComponent<BoxCollider>();
         box.size = size;
@@ -82,7 +95,7 @@ public sealed class CubeTable
     {
         var cube = new SceneObject(name, parent) { localScale = new Vector3(cubeEdge) };
         var box = cube.AddComponent<BoxCollider>();
-        box.friction = cubeFriction;
+        box.friction = friction;
         box.restitution = restitution;
         box.layer = layer;
         var body = cube.AddComponent<RigidBody>();
