@@ -65,13 +65,14 @@ public sealed class RaylibHost : GameHost
 
     private static void OpenWindow(WindowSettings settings)
     {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new WindowUnavailableException($"Could not open a window: {problem}. Run Rollbound on a desktop, or under xvfb-run.");
         var flags = ConfigFlags.ResizableWindow;
         if (settings.vsync) flags |= ConfigFlags.VSyncHint;
         // Some displays offer no multisampled framebuffer; a window without it beats no window.
         if (settings.multisampling && TryInit(flags | ConfigFlags.Msaa4xHint, settings)) return;
         if (!TryInit(flags, settings))
-            throw new WindowUnavailableException(
-                "Could not open a window. Is a display available? (Set DISPLAY, or run under xvfb-run.)");
+            throw new WindowUnavailableException("Could not open a window: the graphics driver refused one (OpenGL 3.3 is needed).");
     }
 
     private static bool TryInit(ConfigFlags flags, WindowSettings settings)
