@@ -33,6 +33,8 @@ public static class BattleSceneSetup
         new SceneObject("weapon manager").AddComponent<WeaponManager>();
         new SceneObject("dice manager").AddComponent<DiceManager>();
         new SceneObject("dice cube manager").AddComponent<DiceCubeManager>();
+        // Picks the thrown cubes with the pointer and drops them onto the weapon cards.
+        new SceneObject("drag manager").AddComponent<DragManager>();
 
         var monsters = new SceneObject("monster manager") { position = MonsterRowCentre };
         monsters.AddComponent<MonsterManager>().monsterDistance = MonsterSpacing;
