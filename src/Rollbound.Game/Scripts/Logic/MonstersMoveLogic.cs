@@ -7,7 +7,8 @@ namespace Rollbound.Game;
 /// <summary>
 /// The enemy round: half a second after it starts, each living monster acts in list order with a second
 /// between them, then the turn goes back to the player. Its waits are real time, so monsters keep acting
-/// while the game is paused; when the fight ends mid-round the remaining moves do nothing but the waits stay.
+/// while the game is paused; when the fight ends mid-round the remaining moves do nothing but the waits stay,
+/// and no player round follows.
 /// </summary>
 public sealed class MonstersMoveLogic : Component
 {
@@ -23,7 +24,10 @@ public sealed class MonstersMoveLogic : Component
             monster.MonsterMove();
             yield return new WaitForSecondsRealtime(1f);
         }
-        GameManager.instance?.PlayerRoundStart();
+        // The turn goes back only from the enemy round: after a win the player may already have left the room
+        // for the map, where a late round start would throw dice.
+        var game = GameManager.instance;
+        if (game?.thisGameState == GameManager.GameState.EnemyRound) game.PlayerRoundStart();
         SceneObject.Destroy(sceneObject);
     }
 }
