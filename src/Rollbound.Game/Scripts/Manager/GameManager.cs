@@ -36,6 +36,12 @@ public sealed class GameManager : Component
 
     public GameState thisGameState = GameState.Idle;
 
+    /// <summary>
+    /// True while the round-end strike of "13 dice dagger" lands: a one-hit kill then must not start the player
+    /// round again, since the round end would clear the new throw at once and the statuses would tick twice.
+    /// </summary>
+    private bool playerRoundEnding;
+
     protected override void OnCreated() => instance = this;
 
     /// <summary>Once every object has set itself up (the character and the map included), the map opens 0.2 s later.</summary>
@@ -139,10 +145,10 @@ public sealed class GameManager : Component
         MonsterManager.instance?.GetThisRoundRandomMonster();
     }
 
-    /// <summary>"56 power bracers": the player round starts again, but only while it is the player's round.</summary>
+    /// <summary>"56 power bracers": the player round starts again, but only while it is the player's round and not ending.</summary>
     public void RefreshPlayerRound()
     {
-        if (thisGameState == GameState.PlayerRound) PlayerRoundStart();
+        if (thisGameState == GameState.PlayerRound && !playerRoundEnding) PlayerRoundStart();
     }
 
     /// <summary>
@@ -156,7 +162,9 @@ public sealed class GameManager : Component
         var player = Player.instance?.characterLife;
         if (Relics.Count("13 dice dagger", out var daggers))
         {
+            playerRoundEnding = true;
             MonsterManager.instance?.GetRandomEnemy()?.HitDamage(daggers * (DiceCubeManager.instance?.UnUsedDiceCubesCount() ?? 0));
+            playerRoundEnding = false;
             if (FightEnded()) return;
         }
         if (player != null && player.block == 0 && Relics.Count("21 patchwork armor", out var patches))
