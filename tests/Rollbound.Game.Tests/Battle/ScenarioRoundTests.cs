@@ -168,6 +168,53 @@ public sealed class ScenarioRoundTests
     }
 
     [Fact]
+    public void A_dice_dagger_one_hit_kill_at_round_over_does_not_start_the_round_again()
+    {
+        using var battle = new CombatHost();
+        var monsters = battle.EnterMonsterRoom("green slime", "green slime");
+        var struck = CombatHost.WithLife(monsters[0], 1);
+        battle.Grant("13 dice dagger");
+        battle.Grant("56 power bracers");
+        var player = CombatHost.WithLife(battle.player, 30);
+        battle.game.BattleStart();
+        battle.host.RunFrames(2);
+        player.AddPoisoned(1);
+        battle.monsters.thisRoundRandomMonster = struck;
+
+        battle.game.PlayerRoundOver();
+
+        // The dagger's first hit kills, but the round is ending: the enemy round follows and the poison did not tick.
+        Assert.True(struck.dead);
+        Assert.Equal(GameState.EnemyRound, battle.game.thisGameState);
+        Assert.Equal(30, player.lifeCurrent);
+    }
+
+    [Fact]
+    public void A_win_in_the_enemy_round_starts_no_player_round_once_the_map_is_open()
+    {
+        using var battle = new CombatHost();
+        var monster = CombatHost.WithLife(battle.EnterMonsterRoom("green slime")[0], 1);
+        monster.monster!.monsterMoveLogicList = [Attack(1)];
+        CombatHost.WithLife(battle.player, 30);
+        battle.game.BattleStart();
+        battle.host.RunFrames(2);
+        battle.player.GetThorns(5);
+        battle.game.PlayerRoundOver();
+        Assert.True(battle.host.RunUntil(() => monster.dead, 2));
+        Assert.Equal(GameState.FightWin, battle.game.thisGameState);
+
+        // The reward is taken before the enemy round's last second has passed.
+        battle.host.RunSeconds(0.6);
+        Assert.True(MoveLogicAlive(battle));
+        battle.game.RoomOver();
+        battle.host.RunSeconds(1);
+
+        Assert.Equal(GameState.Map, battle.game.thisGameState);
+        Assert.False(MoveLogicAlive(battle));
+        Assert.Empty(DiceCubeManager.instance!.diceCubeList);
+    }
+
+    [Fact]
     public void Battle_start_relics_apply_in_their_order()
     {
         using var battle = new CombatHost();

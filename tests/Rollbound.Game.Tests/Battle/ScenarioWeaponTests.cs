@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rollbound.Engine.Core;
 using static Rollbound.Game.GameManager;
 
@@ -26,6 +27,23 @@ public sealed class ScenarioWeaponTests
     }
 
     private static bool MoveLogicMade(CombatHost battle) => battle.host.graph.FindObjectsOfType<MonstersMoveLogic>().Count > 0;
+
+    [Fact]
+    public void In_the_game_scene_the_pointer_drags_a_cube_onto_a_card()
+    {
+        using var battle = new CombatHost();
+        CombatHost.WithLife(battle.EnterMonsterRoom("green slime")[0], 500);
+        var fight = StartAndSettle(battle);
+        var cube = DiceCubeManager.instance!.diceCubeList.First(c => !c.used && c.weaponDiceContainer == null);
+        var card = fight.weaponsPanel.weaponContainers[0];
+
+        var from = MainCam.camera!.WorldToScreenPoint(cube.transform.position);
+        battle.host.script.Drag(new Vector2(from.X, from.Y), new Vector2(card.transform.position.X, card.transform.position.Y));
+        battle.host.RunScript();
+
+        Assert.NotNull(cube.weaponDiceContainer);
+        Assert.Contains(cube.weaponDiceContainer, card.weaponDiceContainerList);
+    }
 
     [Fact]
     public void The_last_monster_dying_to_the_last_weapon_wins_and_the_round_end_does_nothing()
