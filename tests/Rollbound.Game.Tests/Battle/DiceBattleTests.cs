@@ -251,6 +251,30 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void A_cube_in_hand_when_the_round_starts_again_is_let_go_and_its_dice_does_not_act_twice()
+    {
+        using var round = new Round(73, "09 spear");
+        round.StartAndSettle();
+        var held = round.LooseCube();
+        held.diceSingle.playerGetStrength = 2;
+        round.host.script.MoveTo(round.ScreenOf(held)).Press().MoveTo(960, 700);
+        round.host.RunScript();
+        Assert.Same(held, DragManager.instance!.currentPickedDiceCube);
+
+        // "56 power bracers" starts the round again while the cube is in hand: new cards, a new throw.
+        round.battle.game.RefreshPlayerRound();
+        round.Settle();
+        var card = round.row.weaponContainers.Single();
+        round.host.script.MoveTo(card.transform.position.X, card.transform.position.Y).Release();
+        round.host.RunScript();
+
+        Assert.True(held.sceneObject.isDestroyed);
+        Assert.Null(DragManager.instance.currentPickedDiceCube);
+        Assert.All(card.weaponDiceContainerList, s => Assert.Null(s.diceCube));
+        Assert.Equal((0, 0), (round.battle.player.strength, held.diceSingle.usedTimeInThisBattle));
+    }
+
+    [Fact]
     public void Two_critical_charges_double_the_first_two_works_of_an_attack_only()
     {
         using var round = new Round(19, "00 short sword");

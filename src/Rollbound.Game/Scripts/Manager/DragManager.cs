@@ -72,6 +72,9 @@ public sealed class DragManager : Component
         var camera = MainCam.camera;
         if (camera == null) return;
 
+        // The cubes of the round went while one was in hand (a new throw, or the fight's end): it is let go, so
+        // its dice does not act a second time through a cube that is gone.
+        if (currentPickedDiceCube != null && currentPickedDiceCube.sceneObject.isDestroyed) currentPickedDiceCube = null;
         if (down) TryPick();
         if (held && currentPickedDiceCube == null) TryPick();
         if (currentPickedDiceCube != null)
