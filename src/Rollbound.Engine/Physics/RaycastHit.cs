@@ -9,5 +9,5 @@ public readonly record struct RaycastHit(BoxCollider collider, Vector3 point, Ve
     public SceneObject sceneObject => collider.sceneObject;
     public SceneObject transform => collider.sceneObject;
     /// <summary>The rigid body moving the collider, or null for a static collider.</summary>
-    public RigidBody? rigidBody => collider.GetComponent<RigidBody>();
+    public RigidBody? rigidBody => collider.attachedRigidBody;
 }

@@ -217,6 +217,34 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void Picking_a_row_of_resting_cubes_hits_each_one_under_the_pointer_and_nothing_between()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var camera = MakeCamera();
+        const int diceLayer = 8;
+        MakeFloor();
+        var cubes = Enumerable.Range(0, 5).Select(i => MakeCube($"cube {i}", new Vector3(1.5f * i - 3, 1, -0.5f), diceLayer)).ToList();
+        cubes[4].constraints = RigidBodyConstraints.FreezeAll;
+        host.RunSeconds(2);
+        Assert.True(cubes[0].isSleeping, "a cube lying still falls asleep");
+
+        Vector2 ScreenOf(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+        foreach (var cube in cubes)
+        {
+            Assert.True(RaycastFromScreen(camera, ScreenOf(cube.position + new Vector3(0.4f, -0.4f, 0)), LayerMask.Of(diceLayer), out var hit));
+            Assert.Same(cube.sceneObject, hit.sceneObject);
+        }
+        var gap = ScreenOf(new Vector3(-2.25f, 1, 0));
+        Assert.False(RaycastFromScreen(camera, gap, LayerMask.Of(diceLayer), out _));
+        Assert.True(RaycastFromScreen(camera, gap, allLayers, out var table));
+        Assert.Equal("floor", table.sceneObject.name);
+    }
+
+    [Fact]
     public void Scaling_an_object_scales_its_collider()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);
