@@ -205,6 +205,52 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void After_a_death_at_confirm_a_card_whose_cubes_were_cleared_does_not_work()
+    {
+        // The spear (two slots) strikes a thorny monster and dies of it; the healing shield (three slots) is next.
+        using var round = new Round(83, "09 spear", "23 healing shield");
+        round.StartAndSettle();
+        var (spear, shield) = (round.row.weaponContainers[0], round.row.weaponContainers[1]);
+        round.DragOnto(round.LooseCube(), spear);
+        round.DragOnto(round.LooseCube(), shield);
+        Assert.False(spear.weaponWorked || shield.weaponWorked);
+        round.monster.GetThorns(50);
+        CombatHost.WithLife(round.battle.player, 3, 30).block = 0;
+
+        round.Confirm();
+        round.host.RunSeconds(3);
+
+        Assert.Equal(GameState.FightLose, round.battle.game.thisGameState);
+        Assert.False(shield.weaponWorked);
+        Assert.Equal((0, true), (round.battle.player.lifeCurrent, round.battle.player.dead));
+    }
+
+    [Fact]
+    public void A_confirmed_round_that_was_ended_elsewhere_leaves_the_next_round_alone()
+    {
+        // Two dice fill the spear, which strikes five times, half a second apart, into the next player round.
+        using var round = new Round(89, "09 spear");
+        round.Asset("09 spear").workTime = 5;
+        round.StartAndSettle();
+        var spear = round.row.weaponContainers.Single();
+        round.DragOnto(round.LooseCube(), spear);
+        round.DragOnto(round.LooseCube(), spear);
+        Assert.True(spear.weaponWorked);
+        round.Confirm();
+
+        // The round ends another way first (a round started again and confirmed again ends with the first of
+        // its two routines); the enemy acts and the next player round begins while the spear still strikes.
+        round.host.RunFrames(3);
+        round.battle.game.PlayerRoundOver();
+        Assert.True(round.host.RunUntil(() => round.battle.game.thisGameState == GameState.PlayerRound, 2));
+        var index = round.battle.temp.playerRoundIndex;
+        round.host.RunSeconds(2);
+
+        Assert.Equal(GameState.PlayerRound, round.battle.game.thisGameState);
+        Assert.Equal(index, round.battle.temp.playerRoundIndex);
+    }
+
+    [Fact]
     public void A_card_works_once_no_loose_dice_is_left_and_a_full_card_takes_no_more()
     {
         // A katana has three slots; three dice are thrown.

@@ -162,12 +162,12 @@ public sealed class WeaponContainer : ContainerBase
     }
 
     /// <summary>The first slot, in creation order, that holds no cube.</summary>
-    public WeaponDiceContainer? GetNextEmptyWeaponDiceContainer() => weaponDiceContainerList.FirstOrDefault(s => s.diceCube == null);
+    public WeaponDiceContainer? GetNextEmptyWeaponDiceContainer() => weaponDiceContainerList.FirstOrDefault(s => !s.HoldsCube);
 
-    public int PutInThisWeaponContainerDiceCount() => weaponDiceContainerList.Count(s => s.diceCube != null);
+    public int PutInThisWeaponContainerDiceCount() => weaponDiceContainerList.Count(s => s.HoldsCube);
 
     /// <summary>The cubes in the slots, in slot order.</summary>
-    public List<DiceCube> DiceCubesInSlots() => weaponDiceContainerList.Select(s => s.diceCube).OfType<DiceCube>().ToList();
+    public List<DiceCube> DiceCubesInSlots() => weaponDiceContainerList.Where(s => s.HoldsCube).Select(s => s.diceCube!).ToList();
 
     /// <summary>
     /// The effective values of the dice in the slots, then of the dice being dragged, for the effect preview.
@@ -270,7 +270,7 @@ public sealed class WeaponContainer : ContainerBase
     public void CheckDiceEnoughAndWork()
     {
         if (weaponWorked) return;
-        if (weaponDiceContainerList.Count == 0 || weaponDiceContainerList.All(s => s.diceCube != null)) WeaponWork();
+        if (weaponDiceContainerList.Count == 0 || weaponDiceContainerList.All(s => s.HoldsCube)) WeaponWork();
         if ((DiceCubeManager.instance?.UnUsedAndUnPuttedDiceCubesCount() ?? 0) == 0) WeaponWork();
     }
 

@@ -14,6 +14,12 @@ public sealed class WeaponDiceContainer : ContainerBase
     public DiceCube? diceCube;
     public WeaponContainer weaponContainer = null!;
 
+    /// <summary>
+    /// Whether a cube lies in the slot. A cube cleared with the round's cubes (the player's death, say) is gone,
+    /// so a card whose cubes were cleared holds no dice and does no work with them.
+    /// </summary>
+    public bool HoldsCube => diceCube != null && !diceCube.sceneObject.isDestroyed;
+
     /// <summary>The slot takes no hover of its own: the card under it handles the pointer.</summary>
     public override void OnClickEnter(PointerEvent e) { }
 

@@ -62,7 +62,7 @@ public sealed class WeaponsPanel : Component
         {
             var perSlot = card.weaponSingle?.weaponDataSO.playerRoundOverEmptyDiceContainerGetBlock ?? 0;
             if (perSlot <= 0) continue;
-            var empty = card.weaponDiceContainerList.Count(s => s.diceCube == null);
+            var empty = card.weaponDiceContainerList.Count(s => !s.HoldsCube);
             for (var i = 0; i < empty; i++) player?.AddBlock(perSlot);
         }
     }
