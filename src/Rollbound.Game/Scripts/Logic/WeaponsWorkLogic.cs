@@ -14,7 +14,15 @@ public sealed class WeaponsWorkLogic : Component
     public const float StartDelay = 0.5f;
     public const float CardInterval = 1f;
 
-    public static WeaponsWorkLogic NewWeaponsWorkLogic() => new SceneObject(ObjectName).AddComponent<WeaponsWorkLogic>();
+    /// <summary>The battle's player round this routine was confirmed in; it ends that round and no later one.</summary>
+    public int playerRoundIndex;
+
+    public static WeaponsWorkLogic NewWeaponsWorkLogic()
+    {
+        var logic = new SceneObject(ObjectName).AddComponent<WeaponsWorkLogic>();
+        logic.playerRoundIndex = TempDataManager.instance?.playerRoundIndex ?? 0;
+        return logic;
+    }
 
     protected override void OnStart() => StartRoutine(RoundOver());
 
@@ -35,7 +43,10 @@ public sealed class WeaponsWorkLogic : Component
         }
         // The round ends only once every card's work is done, so no work is cut short by the cubes being cleared.
         yield return new WaitWhile(WeaponContainerWorkLogic.AnyWorking);
-        GameManager.instance?.PlayerRoundOver();
+        // A round started again ("56 power bracers") and confirmed again has two routines: the first to finish
+        // ends it, and the other must not end the player round that follows the enemy's.
+        if (TempDataManager.instance == null || TempDataManager.instance.playerRoundIndex == playerRoundIndex)
+            GameManager.instance?.PlayerRoundOver();
         SceneObject.Destroy(sceneObject);
     }
 
