@@ -68,10 +68,12 @@ public sealed class WeaponRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_card_whose_hands_are_still_worth_nothing_makes_the_value_zero()
+    public void A_pair_before_any_card_type_relic_stays_a_high_card_and_keeps_the_full_value()
     {
-        // The multipliers a run starts with are 0: a card that reads a pair before any card-type relic does nothing.
-        Assert.Equal(0, WeaponContainerWorkLogic.ValueBeforeCrit(Rule(NumType.Total), 2, 0, 0, [3, 3], 0, 0));
+        // The hand multipliers a run starts with are 0: no hand beats the high card's 1, so the card keeps x1.
+        var (type, multiplier) = WeaponContainer.ChooseCardType([3, 3], _ => 0);
+        Assert.Equal((WeaponContainer.CardType.Single, 1), (type, multiplier));
+        Assert.Equal(8, WeaponContainerWorkLogic.ValueBeforeCrit(Rule(NumType.Total), 2, 0, multiplier, [3, 3], 0, 0));
     }
 
     [Theory]
