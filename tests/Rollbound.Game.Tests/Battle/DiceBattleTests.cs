@@ -226,6 +226,27 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void A_healing_work_still_running_when_the_player_dies_heals_no_one()
+    {
+        // The healing shield (three slots) heals at each of its two works; between them the sword's strike on
+        // a thorny monster kills the player.
+        using var round = new Round(97, "00 short sword", "23 healing shield");
+        round.Asset("23 healing shield").workTime = 2;
+        round.StartAndSettle();
+        var (sword, shield) = (round.row.weaponContainers[0], round.row.weaponContainers[1]);
+        round.monster.GetThorns(80);
+        CombatHost.WithLife(round.battle.player, 3, 30).block = 0;
+        for (var i = 0; i < 3; i++) round.DragOnto(round.LooseCube(), shield);
+        Assert.True(shield.weaponWorked);
+        round.DragOnto(round.LooseCube(), sword);
+
+        round.host.RunSeconds(1.5);
+
+        Assert.True(round.battle.player.dead);
+        Assert.Equal(0, round.battle.player.lifeCurrent);
+    }
+
+    [Fact]
     public void A_confirmed_round_that_was_ended_elsewhere_leaves_the_next_round_alone()
     {
         // Two dice fill the spear, which strikes five times, half a second apart, into the next player round.

@@ -158,7 +158,8 @@ public sealed class WeaponContainerWorkLogic : Component
     public void WeaponWorkSideEffect()
     {
         var player = PlayerLife;
-        if (data.heal > 0)
+        // A work still running when the player died heals no one: the death stands.
+        if (data.heal > 0 && player is { dead: false })
         {
             var heal = data.heal;
             if (Relics.Count("17 apple", out var apples))
@@ -166,7 +167,7 @@ public sealed class WeaponContainerWorkLogic : Component
                 heal = data.heal * (apples + 1);
                 EventText.AtPlayer(string.Format("额外回复{0}血量", data.heal * apples));
             }
-            player?.Heal(heal);
+            player.Heal(heal);
         }
         if (data.getThorns > 0) player?.GetThorns(data.getThorns);
         if (data.getDamageReduction > 0) player?.GetDamageReduction(data.getDamageReduction);
