@@ -171,9 +171,10 @@ public sealed class CharacterLife : Component
         UpdateLifeSlider();
     }
 
+    /// <summary>A dead combatant is not healed: a death stands, also for the player on the loss panel.</summary>
     public void Heal(int value)
     {
-        if (IsDeadMonster()) return;
+        if (dead) return;
         if (heavyWound >= 1)
         {
             heavyWound -= 1;

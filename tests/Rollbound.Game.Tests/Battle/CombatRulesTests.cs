@@ -229,6 +229,22 @@ public sealed class CombatRulesTests
     }
 
     [Fact]
+    public void A_dead_player_is_not_healed_by_the_battle_end_relic()
+    {
+        using var battle = new CombatHost();
+        battle.EnterMonsterRoom("green slime");
+        battle.Grant("51 barbarian headband");
+        var player = battle.player;
+        player.AddStrength(9);
+        player.HitDamage(1000);
+        Assert.True(player.dead);
+
+        player.BattleOver();
+        player.Heal(10);
+        Assert.Equal(0, player.lifeCurrent);
+    }
+
+    [Fact]
     public void The_status_panel_lists_each_status_above_zero_in_the_fixed_order()
     {
         using var battle = new CombatHost();
