@@ -31,8 +31,10 @@ public static class GameScenes
         BuildProgramObjects();
         BuildSceneServices();
 
-        var camera = new SceneObject("Main Camera") { position = new Vector3(0, 0, -10) }.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
+        // The camera the dice table is laid out for, so thrown cubes land inside the view and clear of the card row.
+        var table = DiceCubeManager.TableLayout;
+        var camera = new SceneObject("Main Camera") { position = table.cameraPosition }.AddComponent<Camera>();
+        camera.orthographicSize = table.orthographicSize;
 
         var managers = new SceneObject("managers");
         managers.AddComponent<GameManager>();

@@ -309,7 +309,7 @@ public sealed class DiceBattleTests
         round.DragOnto(cube, card);
         Assert.Equal(2, round.battle.player.strength);
 
-        round.DragTo(cube, new Vector2(960, 700));
+        round.DragTo(cube, new Vector2(960, 450));
         Assert.Null(cube.weaponDiceContainer);
         Assert.Null(card.weaponDiceContainerList[0].diceCube);
         round.DragOnto(cube, card);
@@ -324,7 +324,7 @@ public sealed class DiceBattleTests
         round.StartAndSettle();
         var held = round.LooseCube();
         held.diceSingle.playerGetStrength = 2;
-        round.host.script.MoveTo(round.ScreenOf(held)).Press().MoveTo(960, 700);
+        round.host.script.MoveTo(round.ScreenOf(held)).Press().MoveTo(960, 1000);
         round.host.RunScript();
         Assert.Same(held, DragManager.instance!.currentPickedDiceCube);
 
@@ -509,7 +509,7 @@ public sealed class DiceBattleTests
         var cube = dice.diceCube!;
         round.battle.ClearTexts();
         round.DragOnto(cube, card);
-        round.DragTo(cube, new Vector2(960, 700));
+        round.DragTo(cube, new Vector2(960, 450));
         Assert.DoesNotContain("消耗骰子", round.battle.Texts());
         round.DragOnto(cube, card);
         Assert.Contains("消耗骰子", round.battle.Texts());

@@ -25,12 +25,18 @@ public sealed class DiceCubeManager : Component
 
     public static DiceCubeManager? instance;
 
-    /// <summary>The table the cubes are thrown on: its size, walls, cube mass and material.</summary>
-    public readonly CubeTable table = new() { cubeEdge = CubeEdge };
+    /// <summary>The table's size, walls, cube mass and material, and the camera it is laid out for.</summary>
+    public static CubeTable TableLayout => new() { cubeEdge = CubeEdge };
+
+    /// <summary>The table the cubes are thrown on.</summary>
+    public readonly CubeTable table = TableLayout;
     /// <summary>The cubes of the current throw.</summary>
     public List<DiceCube> diceCubeList = new();
-    /// <summary>Centre of the row resting cubes line up in: the middle of the table, a cube resting on its top.</summary>
-    public Vector3 sortCenterPos = new(0, -1f, -CubeEdge / 2);
+    /// <summary>
+    /// Centre of the row resting cubes line up in: in front of the table's glass lid, so the lined-up cubes never
+    /// stand in the way of cubes still rolling, and high on the table, above the combatants' life bars.
+    /// </summary>
+    public Vector3 sortCenterPos = TableLayout.sortRowCenter with { Y = 0f };
 
     protected override void OnCreated()
     {
