@@ -25,8 +25,6 @@ public sealed class SceneManager
         pending = name;
     }
 
-    internal bool hasPendingLoad => pending != null;
-
     internal void ApplyPendingLoad()
     {
         if (pending == null) return;

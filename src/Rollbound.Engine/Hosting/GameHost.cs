@@ -51,9 +51,6 @@ public abstract class GameHost : IDisposable
     /// <summary>Physics steps one frame may run at most, so a long stall does not snowball.</summary>
     public int maxPhysicsStepsPerFrame = 8;
 
-    /// <summary>Per-frame hook order tracing for tests; null when off.</summary>
-    public Action<string>? phaseTrace;
-
     protected GameHost(IFrameClock clock, IInputSource inputSource, IAudioDevice audio, int seed)
     {
         this.clock = clock;
@@ -84,35 +81,20 @@ public abstract class GameHost : IDisposable
         MakeCurrent();
         time.BeginFrame(realSeconds);
 
-        phaseTrace?.Invoke("input");
         input.BeginFrame();
         inputSource.Poll(input);
         pointerEvents.Process(graph, input);
-
-        phaseTrace?.Invoke("physics");
         RunPhysics();
-
-        phaseTrace?.Invoke("update");
         StartPending();
         foreach (var c in graph.Snapshot())
             if (c.running && !c.sceneObject.isDestroyed) c.OnUpdate();
-
-        phaseTrace?.Invoke("routines");
         routines.Tick();
-
-        phaseTrace?.Invoke("tweens");
         tweens.Tick();
-
-        phaseTrace?.Invoke("afterFrame");
         foreach (var c in graph.Snapshot())
             if (c.running && !c.sceneObject.isDestroyed) c.OnAfterFrame();
-
-        phaseTrace?.Invoke("cleanup");
         graph.FlushDestroyed();
         scenes.ApplyPendingLoad();
         audio.Update(time.unscaledDeltaTime);
-
-        phaseTrace?.Invoke("draw");
         Draw();
     }
 
