@@ -34,13 +34,7 @@ public sealed partial class BgmManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        sceneObject.MarkSurviveSceneLoads();
+        if (!ProgramSingleton.Claim(ref instance, this)) return;
         bgmAudioSource = sceneObject.AddComponent<AudioSource>();
         bgmAudioSource.loop = true;
         mapClip = Host.clips.Get(GameSoundLibrary.MapMusicKey);

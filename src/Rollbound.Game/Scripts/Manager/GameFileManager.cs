@@ -32,13 +32,7 @@ public sealed class GameFileManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        sceneObject.MarkSurviveSceneLoads();
+        if (!ProgramSingleton.Claim(ref instance, this)) return;
         store = Host.preferences;
         LoadGameFile();
     }

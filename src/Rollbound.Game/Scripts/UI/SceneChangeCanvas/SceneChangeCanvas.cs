@@ -34,13 +34,7 @@ public sealed class SceneChangeCanvas : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        sceneObject.MarkSurviveSceneLoads();
+        if (!ProgramSingleton.Claim(ref instance, this)) return;
         MaskFull();
         CallLater(FirstOpenDelay, MaskOut, TimeKind.Scaled);
     }
