@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -15,8 +16,11 @@ public sealed class LootDataSO : DataAsset
         HealFull = 5,
     }
 
+    [JsonRequired]
     public LootType thisLootType;
+    [JsonRequired]
     public int lootLevel;
+    [JsonRequired, SpriteKey]
     public string lootIcon = "";
     public string lootName = "";
     public string lootNameCH = "";
