@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -29,7 +30,7 @@ public sealed class AssetDatabase
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             Converters = { new JsonStringEnumConverter() },
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadMembersAsReferences } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InlineMarkedMembers, ReadMembersAsReferences } },
         };
     }
 
@@ -213,6 +214,30 @@ public sealed class AssetDatabase
             else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsAsset(t.GetGenericArguments()[0]))
                 member.CustomConverter = (JsonConverter)Activator.CreateInstance(
                     typeof(ReferenceListConverter<>).MakeGenericType(t.GetGenericArguments()[0]), this)!;
+        }
+    }
+
+    /// <summary>
+    /// A member marked <see cref="InlineMembersAttribute"/> is replaced by one JSON member per public field of
+    /// its value, read into and written from the object it holds.
+    /// </summary>
+    private static void InlineMarkedMembers(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties.ToList())
+        {
+            if (member.AttributeProvider is not MemberInfo marked || !marked.IsDefined(typeof(InlineMembersAttribute))) continue;
+            if (member.Get is not { } owner) throw new InvalidOperationException($"{info.Type.Name}.{member.Name} cannot be read");
+            info.Properties.Remove(member);
+            foreach (var field in member.PropertyType.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
+                var name = field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? field.Name;
+                var inlined = info.CreateJsonPropertyInfo(field.FieldType, name);
+                inlined.Get = asset => field.GetValue(owner(asset));
+                inlined.Set = (asset, value) => field.SetValue(owner(asset), value);
+                info.Properties.Add(inlined);
+            }
         }
     }
 
