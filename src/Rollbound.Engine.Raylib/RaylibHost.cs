@@ -179,6 +179,7 @@ public sealed class RaylibHost : GameHost
         base.Dispose();
         soundCard.Dispose();
         renderer.Dispose();
+        (inputSource as IDisposable)?.Dispose();
         CloseWindow();
         windowOpen = false;
     }

@@ -176,7 +176,7 @@ public sealed class CharacterLife : Component
         UpdateLifeSlider();
 
         var player = IsPlayer();
-        if (player && Relics.Count("18 opportunistic strike", out var strikes))
+        if (player && Relics.Count(RelicNames.OpportunisticStrike, out var strikes))
         {
             var struck = MonsterManager.instance?.thisRoundRandomMonster;
             if (struck != null && !struck.sceneObject.isDestroyed && !struck.dead)
@@ -219,7 +219,7 @@ public sealed class CharacterLife : Component
 
     public void AddBleed(int value)
     {
-        if (!IsPlayer() && Relics.Count("48 barbed thorns", out var barbs))
+        if (!IsPlayer() && Relics.Count(RelicNames.BarbedThorns, out var barbs))
         {
             ShowTextForThisCharacterLife(string.Format("施加流血倍数{0}", barbs + 1));
             value *= barbs + 1;
@@ -230,13 +230,13 @@ public sealed class CharacterLife : Component
     public void AddPoisoned(int value)
     {
         GainStatus(CharacterStatuses.poisoned, value);
-        if (!IsPlayer() && Relics.Count("60 anesthetic", out var anesthetics)) AddAnesthesia(2 * anesthetics);
+        if (!IsPlayer() && Relics.Count(RelicNames.Anesthetic, out var anesthetics)) AddAnesthesia(2 * anesthetics);
     }
 
     public void AddStrength(int value)
     {
         if (value == 0) return;
-        if (IsPlayer() && Relics.Count("20 power bracers", out var bracers)) value *= bracers + 1;
+        if (IsPlayer() && Relics.Count(RelicNames.PowerBracers, out var bracers)) value *= bracers + 1;
         strength += value;
         UpdateBuffPanel();
         EventText.AtPlayer(string.Format(CharacterStatuses.strength.gainText, value));
@@ -270,12 +270,12 @@ public sealed class CharacterLife : Component
         ClearBlock();
         CheckBuffs();
         if (!IsPlayer()) return;
-        if (bleed > 0 && Relics.Count("33 barbarian bloodline", out var bloodlines))
+        if (bleed > 0 && Relics.Count(RelicNames.BarbarianBloodline, out var bloodlines))
         {
             AddStrength(bleed * bloodlines);
             EventText.AtCentre(string.Format("蛮族血脉 获得力量{0}", bleed * bloodlines));
         }
-        if (bleed > 0 && Relics.Count("47 bandage", out var bandages))
+        if (bleed > 0 && Relics.Count(RelicNames.Bandage, out var bandages))
         {
             bleed = Math.Max(0, bleed - 2 * bandages);
             UpdateBuffPanel();
@@ -299,14 +299,14 @@ public sealed class CharacterLife : Component
         if (bleed >= 1)
         {
             var damage = bleed;
-            if (Relics.Count("38 bleedletting blade", out var blades))
+            if (Relics.Count(RelicNames.BleedlettingBlade, out var blades))
             {
                 ShowTextForThisCharacterLife(string.Format("放血刀 流血伤害×{0}", blades + 1));
                 damage *= blades + 1;
             }
             HitDamage(damage);
         }
-        if (dead && burn >= 1 && Relics.Count("34 golden ashes", out var ashes))
+        if (dead && burn >= 1 && Relics.Count(RelicNames.GoldenAshes, out var ashes))
         {
             MoneyManager.instance?.AddGold(5 * ashes);
             ShowTextForThisCharacterLife(string.Format("燃烧致死 掉落{0}金币", 5 * ashes));
@@ -316,7 +316,7 @@ public sealed class CharacterLife : Component
     /// <summary>The player's end-of-battle clean-up: the statuses of one fight go, the others and block carry over.</summary>
     public void BattleOver()
     {
-        if (IsPlayer() && Relics.Count("51 barbarian headband", out var headbands))
+        if (IsPlayer() && Relics.Count(RelicNames.BarbarianHeadband, out var headbands))
         {
             var heal = headbands * (strength / 3);
             Heal(heal);
