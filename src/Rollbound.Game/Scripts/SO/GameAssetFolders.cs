@@ -13,6 +13,8 @@ public static class GameAssetFolders
     public const string levelDataSOs = "levelDataSOs";
     public const string roomDataSOs = "roomDataSOs";
     public const string monsterDataSOs = "monsterDataSOs";
+    public const string upgradeDataSOs = "upgradeDataSOs";
+    public const string gameTargetDataSOs = "gameTargetDataSOs";
 
     /// <summary>Binds each record type to its folder, so that references between assets resolve.</summary>
     public static void Register(AssetDatabase db)
@@ -25,5 +27,7 @@ public static class GameAssetFolders
         db.RegisterFolder<LevelDataSO>(levelDataSOs);
         db.RegisterFolder<RoomDataSO>(roomDataSOs);
         db.RegisterFolder<MonsterDataSO>(monsterDataSOs);
+        db.RegisterFolder<UpgradeDataSO>(upgradeDataSOs);
+        db.RegisterFolder<GameTargetDataSO>(gameTargetDataSOs);
     }
 }
