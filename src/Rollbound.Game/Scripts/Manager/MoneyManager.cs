@@ -64,4 +64,11 @@ public sealed class MoneyManager : Component
     public void SpentGold(int value) => goldCount -= value;
 
     public void AddSoul(int value) => soulCount += value;
+
+    /// <summary>Souls spent on upgrades in the title scene: the saved souls follow at once.</summary>
+    public void SpentSoul(int value)
+    {
+        soulCount -= value;
+        GameFileManager.instance?.SaveSoulCount(soulCount);
+    }
 }
