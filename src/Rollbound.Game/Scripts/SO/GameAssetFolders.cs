@@ -13,6 +13,7 @@ public static class GameAssetFolders
     public const string levelDataSOs = "levelDataSOs";
     public const string roomDataSOs = "roomDataSOs";
     public const string monsterDataSOs = "monsterDataSOs";
+    public const string lootDataSOs = "lootDataSOs";
 
     /// <summary>Binds each record type to its folder, so that references between assets resolve.</summary>
     public static void Register(AssetDatabase db)
@@ -25,5 +26,6 @@ public static class GameAssetFolders
         db.RegisterFolder<LevelDataSO>(levelDataSOs);
         db.RegisterFolder<RoomDataSO>(roomDataSOs);
         db.RegisterFolder<MonsterDataSO>(monsterDataSOs);
+        db.RegisterFolder<LootDataSO>(lootDataSOs);
     }
 }
