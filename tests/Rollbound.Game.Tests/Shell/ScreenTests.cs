@@ -18,7 +18,7 @@ public sealed class ScreenTests
         var roomPanels = canvas.basePanel.transform.childCount;
         var besideBase = canvas.sceneObject.childCount;
         canvas.SpawnShopPanel();
-        canvas.SpawnMapPanel();
+        canvas.SpawnWeaponEquipPanel();
         canvas.SpecialEventBegin("moneyGodPanel");
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
         Assert.Equal(roomPanels, canvas.basePanel.transform.childCount);
