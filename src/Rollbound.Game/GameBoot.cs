@@ -36,6 +36,7 @@ public static class GameBoot
         GameAssetFolders.Register(host.assets);
         contentProblem = CheckContent(host.assets);
         ShellTemplates.Register(host.templates);
+        HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;
