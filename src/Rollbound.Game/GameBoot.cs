@@ -38,6 +38,7 @@ public static class GameBoot
         ShellTemplates.Register(host.templates);
         MetaTemplates.Register(host.templates);
         MapTemplates.Register(host.templates);
+        HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;

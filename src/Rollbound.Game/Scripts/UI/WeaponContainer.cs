@@ -189,6 +189,9 @@ public sealed class WeaponContainer : ContainerBase
         ShowCardTypeText(CardTypeText(thisCardType, cardTypeMultiplier));
     }
 
+    /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
+    public void TakeDiceCube() => PutDiceCube();
+
     /// <summary>The hand's text rises from above the card.</summary>
     private void ShowCardTypeText(string text)
     {
