@@ -37,6 +37,7 @@ public static class GameBoot
         contentProblem = CheckContent(host.assets);
         ShellTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
+        EconomyTemplates.Register(host.templates);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;
     }

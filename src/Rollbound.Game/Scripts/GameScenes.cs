@@ -52,7 +52,8 @@ public static class GameScenes
         bg.ShowBackground("forest");
 
         GameCanvas.Create();
-        OverCanvas.Create();
+        var over = OverCanvas.Create();
+        EconomyTemplates.BuildRunStrips(over);
         BattleSceneSetup.Build(camera);
     }
 
