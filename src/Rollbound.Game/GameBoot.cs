@@ -40,6 +40,7 @@ public static class GameBoot
         MapTemplates.Register(host.templates);
         HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
+        EconomyTemplates.Register(host.templates);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;
     }

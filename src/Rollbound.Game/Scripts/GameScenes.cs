@@ -56,6 +56,7 @@ public static class GameScenes
         GameCanvas.Create();
         var over = OverCanvas.Create();
         GameTargetPanel.Create(over.sceneObject);
+        EconomyTemplates.BuildRunStrips(over);
         BattleSceneSetup.Build(camera);
     }
 

@@ -11,7 +11,7 @@ namespace Rollbound.Game;
 /// description. Interface elements report enter and leave here; leaving is applied after the frame's logic, so
 /// a pointer passing from one element to the next within a frame ends on the new one.
 /// </summary>
-public sealed class DragManager : Component
+public sealed partial class DragManager : Component
 {
     public const float PickedCubeDepth = -2f;
     public const float HoverRayLength = 100f;
@@ -39,10 +39,16 @@ public sealed class DragManager : Component
         if (instance == this) instance = null;
     }
 
-    protected override void OnUpdate() => DiceCubeLogic();
+    protected override void OnUpdate()
+    {
+        BlackSmithLogic();
+        DiceCubeLogic();
+        NoviceBlackSmithLogic();
+    }
 
     protected override void OnAfterFrame()
     {
+        SmithyDeferredCancels();
         if (!tryCancelWeaponDiceContainer) return;
         tryCancelWeaponDiceContainer = false;
         currentWeaponDiceContainer = null;

@@ -285,6 +285,8 @@ public sealed class WeaponContainer : ContainerBase
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
+        if (thisContainerType == ContainerType.blackSmithPanel) DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
+        else if (thisContainerType == ContainerType.nociceBlackSmith) DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
         if (weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
