@@ -10,6 +10,7 @@ public sealed class TitleScreen : Component
 {
     public const string GameName = "Rollbound";
     public const string StartLabel = "开始冒险";
+    public const string OptionsLabel = "选项";
     /// <summary>The name and the button stand left of the middle, clear of the castle in the title picture.</summary>
     public const float NameX = 840f;
 
@@ -32,6 +33,9 @@ public sealed class TitleScreen : Component
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
     }
 
+    /// <summary>The title's "选项" button: the settings panel.</summary>
+    public void OptionsButtonClick() => SettingsPanel.Open();
+
     public static TitleScreen Create()
     {
         var canvas = Ui.Canvas("titleCanvas", UiStyle.GameCanvasOrder);
@@ -51,6 +55,7 @@ public sealed class TitleScreen : Component
         var screen = new TitleScreen();
         screen.startButton = UiStyle.Button(root, "startButton", new Vector2(420, 104), StartLabel, screen.StartButtonClick,
             UiStyle.HeadingFontSize).At(NameX, 300);
+        UiStyle.Button(root, "optionsButton", new Vector2(300, 88), OptionsLabel, screen.OptionsButtonClick).At(NameX, 180);
         return root.AddComponent(screen);
     }
 }
