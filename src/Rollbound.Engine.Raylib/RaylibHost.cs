@@ -180,6 +180,7 @@ public sealed class RaylibHost : GameHost
         base.Dispose();
         soundCard.Dispose();
         renderer.Dispose();
+        (inputSource as IDisposable)?.Dispose();
         CloseWindow();
         windowOpen = false;
     }

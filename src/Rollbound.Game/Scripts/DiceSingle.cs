@@ -211,7 +211,7 @@ public sealed class DiceSingle : Component
     public int GetCurrentFaceNum()
     {
         var n = currentFace?.num ?? 0;
-        return WithBug() && Relics.Count("32 demon finger", out var fingers) ? n * (fingers + 1) : n;
+        return WithBug() && Relics.Count(RelicNames.DemonFinger, out var fingers) ? n * (fingers + 1) : n;
     }
 
     public bool WithBug() => bugDoesNotWorkWhenNumIs > 0 || bugGiveRandomEnemyBlockWhenNumIs > 0 || bugHurtPlayerWhenNumIs > 0;

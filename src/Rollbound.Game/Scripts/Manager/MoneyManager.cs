@@ -47,7 +47,7 @@ public sealed class MoneyManager : Component
         goldCount += value;
         var state = GameManager.instance?.thisGameState;
         if ((state == GameManager.GameState.PlayerRound || state == GameManager.GameState.EnemyRound)
-            && Relics.Count("29 spiked coin", out var coins))
+            && Relics.Count(RelicNames.SpikedCoin, out var coins))
         {
             foreach (var monster in MonsterManager.instance?.GetAllAliveMonsters() ?? [])
                 monster.AddBleed(2 * coins);

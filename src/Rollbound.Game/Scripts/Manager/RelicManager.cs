@@ -40,13 +40,13 @@ public sealed class RelicManager : Component
         relicSingleList.Add(new RelicSingle { relicName = relicName });
         TempDataManager.instance?.UpdateCardTypeMultiplierData();
 
-        if (relicName == "23 small gold pouch")
+        if (relicName == RelicNames.SmallGoldPouch)
         {
             var gold = GameRandom.Range(10, 50);
             MoneyManager.instance?.AddGold(gold);
             EventText.AtCentre(string.Format("小金袋获得{0}金币", gold));
         }
-        else if (relicName == "30 ash urn")
+        else if (relicName == RelicNames.AshUrn)
         {
             var souls = GameRandom.Range(5, 25);
             MoneyManager.instance?.AddSoul(souls);
