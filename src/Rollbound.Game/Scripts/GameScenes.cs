@@ -32,6 +32,7 @@ public static class GameScenes
     {
         BuildProgramObjects();
         BuildSceneServices();
+        RunSeed.Begin(Engine.Hosting.GameHost.current);
 
         // The camera the dice table is laid out for, so thrown cubes land inside the view and clear of the card row.
         var table = DiceCubeManager.TableLayout;
@@ -64,6 +65,7 @@ public static class GameScenes
     private static void BuildProgramObjects()
     {
         new SceneObject("gameFileManager").AddComponent<GameFileManager>();
+        new SceneObject("settingsManager").AddComponent<SettingsManager>();
         new SceneObject("bgmManager").AddComponent<BgmManager>();
         EffectCanvas.Create();
         SceneChangeCanvas.Create();
