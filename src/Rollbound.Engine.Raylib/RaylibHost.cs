@@ -31,6 +31,7 @@ public sealed class RaylibHost : GameHost
     {
         this.settings = settings;
         this.soundCard = soundCard;
+        window = new RaylibWindowControl();
         fonts = new WindowFonts(FontSystem.CreateDefault(), letterbox.scale);
         foreach (var problem in fonts.problems)
         {

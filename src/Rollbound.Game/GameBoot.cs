@@ -39,7 +39,11 @@ public static class GameBoot
         GameAssetFolders.Register(host.assets);
         contentProblems = CheckContent(host);
         ShellTemplates.Register(host.templates);
+        MetaTemplates.Register(host.templates);
+        MapTemplates.Register(host.templates);
+        HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
+        EconomyTemplates.Register(host.templates);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -31,7 +32,7 @@ public sealed class AssetDatabase
             AllowDuplicateProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             Converters = { new JsonStringEnumConverter() },
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadMembersAsReferences } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InlineMarkedMembers, ReadMembersAsReferences } },
         };
     }
 
@@ -57,16 +58,25 @@ public sealed class AssetDatabase
         return Folder(folder, type).Names();
     }
 
-    /// <summary>Every asset of a folder, ordered by asset name (ordinal, ignoring case).</summary>
+    /// <summary>
+    /// Every asset of a folder, ordered by asset name (ordinal, ignoring case). Files that
+    /// <see cref="CheckEverything"/> has already named as broken are left out, so the screens that list assets
+    /// still open while those problems are shown.
+    /// </summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : DataAsset =>
         Folder(folder, typeof(T)).All().Cast<T>().ToList();
 
-    /// <summary>One asset by "folder/name", or null when there is no such file.</summary>
+    /// <summary>
+    /// One asset by "folder/name", or null when there is no such file, or when <see cref="CheckEverything"/> has
+    /// already named it as broken (screens skip it as they skip a missing one; the problem is being shown).
+    /// </summary>
     public T? Load<T>(string path) where T : DataAsset
     {
         var slash = path.LastIndexOf('/');
         if (slash <= 0) return null;
-        return Folder(path[..slash], typeof(T)).Get(path[(slash + 1)..]) as T;
+        var folder = Folder(path[..slash], typeof(T));
+        var name = path[(slash + 1)..];
+        return folder.reportedBroken.Contains(name) ? null : folder.Get(name) as T;
     }
 
     /// <summary>Loads every registered folder, so that a broken asset shows at start-up, not mid-run.</summary>
@@ -105,7 +115,11 @@ public sealed class AssetDatabase
             foreach (var name in names)
             {
                 try { loaded.Add(cache.Get(name)!); }
-                catch (DataAssetException e) { Report(e); }
+                catch (DataAssetException e)
+                {
+                    Report(e);
+                    cache.reportedBroken.Add(name);
+                }
             }
         }
 
@@ -230,6 +244,8 @@ public sealed class AssetDatabase
         private Dictionary<string, string>? filesByName;
         private readonly Dictionary<string, DataAsset> loaded = new(StringComparer.OrdinalIgnoreCase);
         private List<DataAsset>? all;
+        /// <summary>Assets of this folder that failed to load and have been reported.</summary>
+        public readonly HashSet<string> reportedBroken = new(StringComparer.OrdinalIgnoreCase);
 
         public FolderCache(AssetDatabase db, string folder, Type type)
         {
@@ -267,7 +283,7 @@ public sealed class AssetDatabase
         public List<DataAsset> All()
         {
             if (all != null) return all;
-            var names = Files().Keys.OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
+            var names = Files().Keys.Where(n => !reportedBroken.Contains(n)).OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
             all = names.Select(n => Get(n)!).ToList();
             return all;
         }
@@ -304,6 +320,30 @@ public sealed class AssetDatabase
             else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsAsset(t.GetGenericArguments()[0]))
                 member.CustomConverter = (JsonConverter)Activator.CreateInstance(
                     typeof(ReferenceListConverter<>).MakeGenericType(t.GetGenericArguments()[0]), this)!;
+        }
+    }
+
+    /// <summary>
+    /// A member marked <see cref="InlineMembersAttribute"/> is replaced by one JSON member per public field of
+    /// its value, read into and written from the object it holds.
+    /// </summary>
+    private static void InlineMarkedMembers(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties.ToList())
+        {
+            if (member.AttributeProvider is not MemberInfo marked || !marked.IsDefined(typeof(InlineMembersAttribute))) continue;
+            if (member.Get is not { } owner) throw new InvalidOperationException($"{info.Type.Name}.{member.Name} cannot be read");
+            info.Properties.Remove(member);
+            foreach (var field in member.PropertyType.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
+                var name = field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? field.Name;
+                var inlined = info.CreateJsonPropertyInfo(field.FieldType, name);
+                inlined.Get = asset => field.GetValue(owner(asset));
+                inlined.Set = (asset, value) => field.SetValue(owner(asset), value);
+                info.Properties.Add(inlined);
+            }
         }
     }
 

@@ -87,7 +87,7 @@ public sealed class AssetCheckTests : IDisposable
     }
 
     [Fact]
-    public void The_title_lists_every_problem_and_the_start_button_says_why_it_is_disabled()
+    public void The_title_lists_every_problem_and_the_launch_button_says_why_it_is_disabled()
     {
         Edit("characterDataSOs/01 thief.json", "\"characterBaseLife\": ", "\"characterBaseLife\": -");
         Edit("roomDataSOs/00 forest.json", "\"wild wolf\"", "\"tame wolf\"");
@@ -95,11 +95,11 @@ public sealed class AssetCheckTests : IDisposable
         shell.Load(GameScenes.Title);
         shell.host.RunFrame();
 
-        var title = Assert.Single(shell.host.graph.FindObjectsOfType<TitleScreen>());
-        Assert.False(title.startButton.interactable);
-        Assert.Equal(TitleScreen.BlockedLabel, title.startButton.sceneObject.Find("Text")!.GetComponent<Engine.UI.Text>()!.text);
-        Assert.True(title.blockedReasonText.sceneObject.activeInHierarchy);
-        Assert.Equal(string.Format(TitleScreen.BlockedReason, 2, "characterDataSOs/01 thief.json"), title.blockedReasonText.text);
+        var title = TitleCanvas.instance!;
+        Assert.False(title.launchButton.interactable);
+        Assert.Equal(TitleCanvas.BlockedLabel, title.launchButton.sceneObject.Find("Text")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.True(title.blockedReasonText.sceneObject.activeSelfFlag);
+        Assert.Equal(string.Format(TitleCanvas.BlockedReason, 2, "characterDataSOs/01 thief.json"), title.blockedReasonText.text);
         var notice = Assert.Single(shell.host.graph.FindObjectsOfType<NoticePanel>()).contentText.text;
         Assert.Contains("characterDataSOs/01 thief.json, field 'characterBaseLife'", notice);
         Assert.Contains("roomDataSOs/00 forest.json, field 'monsterList[2]': no asset 'tame wolf'", notice);
