@@ -44,7 +44,7 @@ public sealed class AssetCheckTests : IDisposable
 
     [Fact]
     public void The_shipped_content_loads_and_every_reference_resolves_with_no_message() =>
-        Assert.Equal([], Boot().Select(p => p.Message));
+        Assert.Equal([], Boot().Select(p => p.Message).ToArray());
 
     [Theory]
     // The file refuses what would otherwise be read in silence.
