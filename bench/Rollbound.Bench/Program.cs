@@ -8,16 +8,18 @@ using Rollbound.Showcase;
 // --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
-// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench).
+// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench);
+// --first-seed S starts either soak at seed S (default 1), so a failure printed with its seed can be replayed.
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
+var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);
 
 // --battles N: seeded battles played headless by the simple bot, reported as battles per second.
 if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out, firstSeed) ? 0 : 1;
     return;
 }
 
@@ -25,7 +27,7 @@ if (args.Contains("--battles"))
 if (args.Contains("--runs"))
 {
     var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
-    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms")) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms"), firstSeed) ? 0 : 1;
     return;
 }
 
