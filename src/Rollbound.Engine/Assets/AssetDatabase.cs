@@ -185,6 +185,10 @@ public sealed class AssetDatabase
                 var errors = fields.Select(f => new DataAssetException(relative, f, "is missing; it must be written in the file")).ToList();
                 throw new DataAssetException(relative, fields[0], errors[0].problem, e) { alsoFound = errors[1..] };
             }
+            catch (JsonException e) when (e.Message.StartsWith("Duplicate property", StringComparison.Ordinal))
+            {
+                throw new DataAssetException(relative, FieldOf(e.Path), "is written twice; the file must say it once", e);
+            }
             catch (JsonException e)
             {
                 throw new DataAssetException(relative, FieldOf(e.Path), FirstSentence(e.Message), e);
