@@ -1,4 +1,5 @@
 using Rollbound.Engine.Assets;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
@@ -16,10 +17,12 @@ internal static class Program
 
     private static int Main()
     {
+        var preferences = PreferenceStore.OpenDefault();
+        if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open();
+            host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences));
         }
         catch (WindowUnavailableException e)
         {
@@ -29,9 +32,6 @@ internal static class Program
 
         try
         {
-            host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
-            host.preferences = PreferenceStore.OpenDefault();
-            if (host.preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
             host.scenes.LoadNow(FirstScene(host));
             host.Run();
         }

@@ -20,8 +20,7 @@ internal sealed class ShellHost : IDisposable
     public ShellHost(string? storeFile = null)
     {
         if (storeFile != null) File.WriteAllText(storePath, storeFile);
-        host = new HeadlessHost();
-        host.preferences = new PreferenceStore(storePath);
+        host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), new PreferenceStore(storePath)));
         foreach (var key in ClipKeys) host.clips.Add(key, Silence(key, 0.2f));
         GameBoot.InstallGame(host);
     }

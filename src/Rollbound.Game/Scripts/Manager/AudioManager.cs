@@ -1,5 +1,6 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;

@@ -18,7 +18,7 @@ public sealed class NoticePanel : PanelBase
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return false;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         made.GetComponent<NoticePanel>()!.contentText.text = text;
         return true;
     }
