@@ -184,6 +184,3 @@ public sealed class RaylibHost : GameHost
         windowOpen = false;
     }
 }
-
-/// <summary>No window could be opened (no display, no usable graphics driver).</summary>
-public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -45,8 +45,3 @@ public sealed class Camera : Component
         }
     }
 }
-
-public readonly record struct Ray(Vector3 origin, Vector3 direction)
-{
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
-}

@@ -10,8 +10,3 @@ public enum Key
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl,
 }
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One finger on the screen, in virtual-screen units.</summary>
-public readonly record struct Touch(int fingerId, System.Numerics.Vector2 position, TouchPhase phase);
