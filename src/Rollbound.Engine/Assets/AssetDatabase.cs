@@ -45,6 +45,17 @@ public sealed class AssetDatabase
 
     public IEnumerable<string> registeredFolders => typeOfFolder.Keys;
 
+    /// <summary>
+    /// The names of every asset of the registered record type of that name (say "CharacterDataSO"), without
+    /// loading them; null when no such kind is registered.
+    /// </summary>
+    public IReadOnlyList<string>? AssetNamesOfKind(string typeName)
+    {
+        var (type, folder) = folderOfType.FirstOrDefault(kv => kv.Key.Name == typeName);
+        if (type == null) return null;
+        return Folder(folder, type).Names();
+    }
+
     /// <summary>Every asset of a folder, ordered by asset name (ordinal, ignoring case).</summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : DataAsset =>
         Folder(folder, typeof(T)).All().Cast<T>().ToList();
@@ -173,6 +184,8 @@ public sealed class AssetDatabase
             loaded[assetName] = asset;
             return asset;
         }
+
+        public List<string> Names() => Files().Keys.OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
 
         public List<DataAsset> All()
         {

@@ -9,4 +9,5 @@ public enum Key
     Escape, Space, Enter, Tab, Backspace,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl,
+    LeftAlt, RightAlt,
 }

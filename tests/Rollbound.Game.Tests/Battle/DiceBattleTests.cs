@@ -18,7 +18,7 @@ public sealed class DiceBattleTests
     /// The game scene in a monster room with one tough, harmless monster, the player holding exactly these
     /// weapons (equipped) and the knight's four common dice; the battle has not started.
     /// </summary>
-    private sealed class Round : IDisposable
+    internal sealed class Round : IDisposable
     {
         public readonly CombatHost battle;
         public readonly CharacterLife monster;

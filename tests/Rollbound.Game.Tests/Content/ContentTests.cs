@@ -158,7 +158,9 @@ public class ContentTests
         {
             Assert.Equal("bg/map/" + level.levelName, level.levelMapBG);
             Assert.Equal("bg/" + level.levelName, level.levelBG);
-            Assert.InRange(level.roomDataSOList.Count, 8, 12);
+            Assert.InRange(level.roomDataSOList.Count, 12, 16);
+            // Single special rooms go to odd rows from 2 to N - 2: a level needs several of them.
+            Assert.True(Enumerable.Range(2, level.roomDataSOList.Count - 3).Count(i => i % 2 == 1) >= 5, $"{level.levelName} has too few odd rows for its special rooms");
             var (normal, elite, boss) = rosters[level.levelName];
             var own = normal.Concat(elite).Append(boss).ToHashSet();
             foreach (var row in level.roomDataSOList)

@@ -189,6 +189,9 @@ public sealed class WeaponContainer : ContainerBase
         ShowCardTypeText(CardTypeText(thisCardType, cardTypeMultiplier));
     }
 
+    /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
+    public void TakeDiceCube() => PutDiceCube();
+
     /// <summary>The hand's text rises from above the card.</summary>
     private void ShowCardTypeText(string text)
     {
@@ -282,6 +285,8 @@ public sealed class WeaponContainer : ContainerBase
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
+        if (thisContainerType == ContainerType.blackSmithPanel) DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
+        else if (thisContainerType == ContainerType.nociceBlackSmith) DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
         if (weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
