@@ -82,7 +82,11 @@ internal static class Program
     private static string FirstScene(RaylibHost host)
     {
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
-        if (!showcase && GameBoot.Install(host) is { } first) return first;
+        if (!showcase && GameBoot.Install(host) is { } first)
+        {
+            foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+            return first;
+        }
         ShowcaseScenes.Install(host);
         return ShowcaseScenes.first;
     }
