@@ -52,6 +52,8 @@ public static class GameArtLibrary
         ItemArt.Register(book);
         InterfaceArt.Register(book);
         BackgroundArt.Register(book);
+        TitleBackgroundArt.Register(book);
+        UpgradeArt.Register(book);
         return book;
     }
 }
