@@ -68,8 +68,8 @@ public sealed class TitleCanvas : Component
 
     public void StartButtonClick() => Switch(titlePanel, launchPanel);
 
-    /// <summary>The options button does nothing until there are options to set.</summary>
-    public void OptionsButtonClick() { }
+    /// <summary>The title's "选项" button: the settings panel.</summary>
+    public void OptionsButtonClick() => SettingsPanel.Open();
 
     public void CancelButtonClick() => Switch(launchPanel, titlePanel);
 
