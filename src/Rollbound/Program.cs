@@ -14,12 +14,18 @@ internal static class Program
 {
     public const string ShowcaseVariable = "ROLLBOUND_SHOWCASE";
 
-    private static int Main()
+    private static int Main(string[] args)
     {
+        var autoplay = AutoplayOptions.Parse(args, out var usage);
+        if (usage != null)
+        {
+            Console.Error.WriteLine("Rollbound: " + usage);
+            return 2;
+        }
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open();
+            host = autoplay == null ? RaylibHost.Open() : RaylibHost.Open(new WindowSettings { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
         }
         catch (WindowUnavailableException e)
         {
@@ -33,7 +39,8 @@ internal static class Program
             host.preferences = PreferenceStore.OpenDefault();
             if (host.preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
             host.scenes.LoadNow(FirstScene(host));
-            host.Run();
+            if (autoplay != null) autoplay.Run(host);
+            else host.Run();
         }
         catch (DataAssetException e)
         {
