@@ -121,14 +121,18 @@ public sealed class RoadFlowTests : IDisposable
     [InlineData(RoomSingle.RoomType.Shop, FightReadyPanel.ShopTitle)]
     [InlineData(RoomSingle.RoomType.BlackSmith, FightReadyPanel.BlackSmithTitle)]
     [InlineData(RoomSingle.RoomType.Event, FightReadyPanel.EventTitle)]
-    public void A_special_room_shows_its_ready_panel_and_a_double_press_on_forward_passes_one_room(RoomSingle.RoomType type, string title)
+    public void A_special_room_opens_its_panel_from_the_ready_panel_and_closing_it_twice_passes_one_room(RoomSingle.RoomType type, string title)
     {
         EnterRoomOfType(type);
         var ready = FightReadyPanel.instance!;
         Assert.Equal(title, ready.titleText.text);
-        Assert.True(ready.forwardButton.sceneObject.activeInHierarchy);
-        Assert.False(ready.fightButton.sceneObject.activeInHierarchy);
-        DoubleClick(ready.forwardButton.sceneObject);
+        Assert.True(ready.forwardButton.sceneObject.activeSelfFlag);
+        Assert.False(ready.fightButton.sceneObject.activeSelfFlag);
+        // The room's own panel opened at once, beside the base panel.
+        var canvas = GameCanvas.instance!;
+        Assert.False(canvas.basePanel.sceneObject.activeSelfFlag);
+        canvas.ChooseOver();
+        canvas.ChooseOver();
         run.host.RunSeconds(0.5);
         Assert.Equal(1, rooms.segmentIndex);
         Assert.Single(rooms.passedRoomList);
@@ -164,7 +168,7 @@ public sealed class RoadFlowTests : IDisposable
         Assert.Equal(3, reward.lootContainerList.Count);
         var coin = reward.lootContainerList[0];
         Assert.Equal(5 * (coin.level + 1), coin.value);
-        Assert.Equal("获得金币 " + coin.value, coin.contentText.text);
+        Assert.Equal(coin.lootDataSO!.religionDescCH + " " + coin.value, coin.contentText.text);
         var gold = MoneyManager.instance!.goldCount;
         DoubleClick(coin.sceneObject);
         Assert.Equal(gold + coin.value, MoneyManager.instance.goldCount);
@@ -185,15 +189,14 @@ public sealed class RoadFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_relic_card_pays_nothing_yet_says_so_and_the_panel_goes_on_once_every_card_is_taken()
+    public void A_relic_card_opens_the_relic_choice_and_when_it_closes_with_no_card_left_the_panel_goes_on_once()
     {
         var reward = WinFightWithLoot("addRelic_1");
         DoubleClick(reward.lootContainerList[0].sceneObject);
-        Assert.Contains(LootContainer.RelicNotYetText, run.Texts());
         Assert.Empty(reward.lootContainerList);
         Assert.NotNull(GameWinPanel.instance);
-        // A choice panel closing: with no card left, the panel continues by itself, once.
-        GameCanvas.instance!.ChooseOver();
+        // The choice panel closing: with no card left, the panel continues by itself, once.
+        GameCanvas.instance!.ChooseRelicOver();
         GameCanvas.instance.ChooseOver();
         run.host.RunSeconds(1);
         Assert.Null(GameWinPanel.instance);
@@ -215,7 +218,7 @@ public sealed class RoadFlowTests : IDisposable
         DoubleClick(over.confirmButton.sceneObject);
         run.host.RunSeconds(2);
         Assert.Equal(GameScenes.Title, run.host.scenes.activeSceneName);
-        Assert.Single(run.host.graph.FindObjectsOfType<TitleScreen>());
+        Assert.NotNull(TitleCanvas.instance);
     }
 
     [Fact]

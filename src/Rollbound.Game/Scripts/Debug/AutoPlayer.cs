@@ -136,10 +136,16 @@ public sealed class AutoPlayer : Component
     private void Decide()
     {
         if (Find<NoticePanel>() is { } notice) { ClickNamed(notice.sceneObject, "closeButton"); return; }
-        if (Find<TitleScreen>() is { } title)
+        if (TitleCanvas.instance is { } title)
         {
             if (result != null) { finished = true; return; }
-            if (!setOut && title.startButton.interactable && Settled(title)) { setOut = true; Click(title.startButton.sceneObject); }
+            if (setOut) return;
+            if (title.titlePanel.activeInHierarchy) { if (Settled(title.titlePanel)) ClickNamed(title.titlePanel, "startButton"); }
+            else if (title.launchPanel.activeInHierarchy && title.launchButton.interactable && Settled(title.launchPanel))
+            {
+                setOut = true;
+                Click(title.launchButton.sceneObject);
+            }
             return;
         }
         var game = GameManager.instance;

@@ -37,6 +37,7 @@ public sealed class BgmManager : Component
         if (!ProgramSingleton.Claim(ref instance, this)) return;
         bgmAudioSource = sceneObject.AddComponent<AudioSource>();
         bgmAudioSource.loop = true;
+        bgmAudioSource.channel = AudioChannel.Music;
         mapClip = Host.clips.Get(GameSoundLibrary.MapMusicKey);
         fightClip = Host.clips.Get(GameSoundLibrary.FightMusicKey);
         eventClip = Host.clips.Get(GameSoundLibrary.EventMusicKey);

@@ -43,6 +43,7 @@ public sealed class LootDataSO : DataAsset
 
     public override IEnumerable<string> Validate()
     {
+        if (!Enum.IsDefined(thisLootType)) yield return $"thisLootType: {(int)thisLootType} is not a loot type";
         if (string.IsNullOrWhiteSpace(religionDescCH)) yield return "religionDescCH: a loot card needs its text";
         if (string.IsNullOrWhiteSpace(lootIcon)) yield return "lootIcon: a loot card needs an icon key";
     }

@@ -57,6 +57,9 @@ public sealed class GameCanvas : Component
 
     public void SpawnGameOverPanel()
     {
+        // A death outside a fight (an event) happens while a room panel hides the base panel: the loss panel
+        // must still be seen.
+        basePanel.sceneObject.SetActive(true);
         HideFightPanel();
         EffectCanvas.instance?.HideDesc();
         Spawn(GameOverPanelKey, basePanel.sceneObject);
