@@ -11,6 +11,7 @@ public sealed class TitleScreen : Component
     public const string GameName = "Rollbound";
     public const string StartLabel = "开始冒险";
     public const string OptionsLabel = "选项";
+    public const string HistoryLabel = "冒险记录";
     /// <summary>The name and the button stand left of the middle, clear of the castle in the title picture.</summary>
     public const float NameX = 840f;
 
@@ -36,6 +37,9 @@ public sealed class TitleScreen : Component
     /// <summary>The title's "选项" button: the settings panel.</summary>
     public void OptionsButtonClick() => SettingsPanel.Open();
 
+    /// <summary>The title's record of the last runs.</summary>
+    public void HistoryButtonClick() => RunHistoryPanel.Open(sceneObject);
+
     public static TitleScreen Create()
     {
         var canvas = Ui.Canvas("titleCanvas", UiStyle.GameCanvasOrder);
@@ -55,7 +59,8 @@ public sealed class TitleScreen : Component
         var screen = new TitleScreen();
         screen.startButton = UiStyle.Button(root, "startButton", new Vector2(420, 104), StartLabel, screen.StartButtonClick,
             UiStyle.HeadingFontSize).At(NameX, 300);
-        UiStyle.Button(root, "optionsButton", new Vector2(300, 88), OptionsLabel, screen.OptionsButtonClick).At(NameX, 180);
+        UiStyle.Button(root, "optionsButton", new Vector2(300, 88), OptionsLabel, screen.OptionsButtonClick).At(NameX - 160, 180);
+        UiStyle.Button(root, "historyButton", new Vector2(300, 88), HistoryLabel, screen.HistoryButtonClick).At(NameX + 160, 180);
         return root.AddComponent(screen);
     }
 }
