@@ -36,6 +36,8 @@ public abstract class GameHost : IDisposable
     public readonly ResourceLibrary<Sprite> sprites = new();
     public readonly ResourceLibrary<AudioClip> clips = new();
     public readonly InputState input = new();
+    /// <summary>Lets a program (the autoplay bot) move the pointer and press its buttons in place of the devices.</summary>
+    public readonly PointerInjection pointerInjection = new();
     public readonly PhysicsWorld physics;
     public readonly PointerEventSystem pointerEvents;
     public readonly RandomSource random;
@@ -92,7 +94,9 @@ public abstract class GameHost : IDisposable
         time.BeginFrame(realSeconds);
 
         input.BeginFrame();
+        pointerInjection.BeforePoll(input);
         inputSource.Poll(input);
+        pointerInjection.AfterPoll(input);
         pointerEvents.Process(graph, input);
         RunPhysics();
         StartPending();

@@ -23,7 +23,9 @@ public static class GameScenes
     {
         BuildProgramObjects();
         BuildSceneServices();
-        TitleScreen.Create();
+        // The saved souls the upgrades are bought with.
+        new SceneObject("moneyManager").AddComponent<MoneyManager>();
+        TitleCanvas.Create();
     }
 
     public static void BuildGame()
@@ -54,7 +56,9 @@ public static class GameScenes
         bg.ShowBackground("forest");
 
         GameCanvas.Create();
-        OverCanvas.Create();
+        var over = OverCanvas.Create();
+        GameTargetPanel.Create(over.sceneObject);
+        EconomyTemplates.BuildRunStrips(over);
         BattleSceneSetup.Build(camera);
     }
 

@@ -55,10 +55,11 @@ public sealed class SeededRunTests
             var room = RoomManager.instance!.currentChooseRoomList.FirstOrDefault(r => r.thisRoomType == RoomSingle.RoomType.Monster);
             if (room == null) break;
             log.Add($"room {room.index} {string.Join(",", room.monsters)}");
+            // Choosing a room goes on through the map panel, behind the mask, to the room's ready panel.
             RoomManager.instance.ChooseRoomSingle(room);
-            game.EnterRoom();
-            run.host.RunFrame();
-            game.BattleStart();
+            Assert.True(run.host.RunUntil(() => FightReadyPanel.instance != null, 2), "no ready panel");
+            FightReadyPanel.instance!.FightButtonClick();
+            Assert.True(run.host.RunUntil(() => game.thisGameState == GameManager.GameState.PlayerRound, 2), "the fight never started");
             var ended = run.host.RunUntil(() =>
             {
                 var cubes = DiceCubeManager.instance!.diceCubeList;
@@ -71,7 +72,7 @@ public sealed class SeededRunTests
                 }
                 return game.FightEnded();
             }, 600);
-            Assert.True(ended, "the bot's battle never ended");
+            Assert.True(ended, $"the bot's battle never ended: {game.thisGameState}, last seen {log[^1]}");
             run.host.RunSeconds(1);
             if (game.thisGameState != GameManager.GameState.FightWin) break;
             game.RoomOver();

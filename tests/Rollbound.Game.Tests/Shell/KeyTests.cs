@@ -46,7 +46,7 @@ public sealed class KeyTests
         shell.host.RunSeconds(0.3);
         Assert.Null(SettingsPanel.instance);
 
-        var options = shell.host.graph.FindObjectsOfType<TitleScreen>().Single().sceneObject.Find("optionsButton")!;
+        var options = TitleCanvas.instance!.titlePanel.SelfAndDescendants().First(o => o.name == "optionsButton");
         shell.host.script.Click(new Vector2(options.position.X, options.position.Y));
         shell.host.RunScript();
         Assert.NotNull(SettingsPanel.instance);

@@ -42,10 +42,19 @@ public sealed class SettingsTests
         Assert.Equal(changedRecord, SettingsManager.instance!.settings.Write());
     }
 
+    /// <summary>A whole, valid save record, so that nothing but the settings could change it.</summary>
+    private static string ValidSave(int souls)
+    {
+        var file = new GameFile();
+        file.Reset();
+        file.soul = souls;
+        return GameFileJson.Write(file);
+    }
+
     [Fact]
     public void The_settings_live_under_their_own_key_and_never_touch_the_save_record()
     {
-        const string save = "{\"soul\":12}";
+        var save = ValidSave(12);
         using var shell = new ShellHost(ShellHost.StoreWithSave(save));
         shell.Load(GameScenes.Title);
         SettingsManager.instance!.SetGameSpeed(3f);
@@ -64,7 +73,7 @@ public sealed class SettingsTests
     [InlineData("null")]
     public void A_damaged_settings_record_falls_back_to_the_defaults_with_a_notice_and_leaves_the_save_alone(string damaged)
     {
-        const string save = "{\"soul\":7}";
+        var save = ValidSave(7);
         var storeText = JsonSerializer.Serialize(new Dictionary<string, string>
         {
             [GameFileManager.StoreKey] = save,

@@ -61,7 +61,7 @@ public sealed class BgmManager : Component
     {
         if (thisBgmType == BgmType.fightClip) return;
         thisBgmType = BgmType.fightClip;
-        ChangeClip(IsBossRoom() ? bossFightClip : fightClip);
+        ChangeClip(CheckBossRoom() ? bossFightClip : fightClip);
     }
 
     public void PlayEventClip()
@@ -71,9 +71,9 @@ public sealed class BgmManager : Component
         ChangeClip(eventClip);
     }
 
-    /// <summary>Whether the current room's monsters are of the boss level.</summary>
-    private static bool IsBossRoom() =>
-        RoomManager.instance?.currentRoomSingle?.thisLootType == RoomSingle.LootType.BossFight;
+    /// <summary>True when the current room's monsters are of the boss level.</summary>
+    public static bool CheckBossRoom() =>
+        RoomManager.instance?.currentRoomSingle?.roomDataSO?.thisMonsterLevel == RoomDataSO.MonsterLevel.Boss;
 
     /// <summary>A later change replaces one still under way, so the music always ends on the last theme asked for.</summary>
     private void ChangeClip(AudioClip? clip)
