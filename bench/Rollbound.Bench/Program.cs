@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;
+using Rollbound.Engine.Storage;
+using Rollbound.Game;
 using Rollbound.Showcase;
 
 // Frame cost of the showcase with dice rolling: headless (update, physics and the draw list), and with
@@ -9,6 +12,9 @@ using Rollbound.Showcase;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
 // With --battles N, seeded battles instead (see BattleBench).
+// With --startup, the game's own start in a window: from process start to the first frame of the title, the
+// way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
+// folder; xvfb-run where there is no screen).
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
@@ -18,6 +24,12 @@ if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
     Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    return;
+}
+
+if (args.Contains("--startup"))
+{
+    Startup();
     return;
 }
 
@@ -41,6 +53,17 @@ static void HeadlessFrames(int frames)
         host.RunFrame();
         host.BuildDrawList();
     });
+}
+
+static void Startup()
+{
+    using var host = RaylibHost.Open();
+    host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+    host.preferences = PreferenceStore.OpenDefault();
+    host.scenes.LoadNow(GameBoot.Install(host));
+    host.RunFrame();
+    var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.WriteLine($"startup: first title frame {elapsed.TotalMilliseconds:0} ms after the process started");
 }
 
 static void WindowFrames(int frames, bool multisampling)
