@@ -27,6 +27,15 @@ if (args.Contains("--battles"))
     return;
 }
 
+// --scenes N [--shots DIR]: the title, a map and a battle in a window, then N scene changes (see SceneBench).
+if (args.Contains("--scenes"))
+{
+    var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
+    var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
+    Rollbound.Bench.SceneBench.Run(changes, shots, Console.Out);
+    return;
+}
+
 if (args.Contains("--startup"))
 {
     Startup();
