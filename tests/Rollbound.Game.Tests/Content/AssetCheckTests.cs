@@ -27,9 +27,8 @@ public sealed class AssetCheckTests : IDisposable
     /// <summary>Starts the game on the copied content, as the program does, and returns what it found.</summary>
     private IReadOnlyList<DataAssetException> Boot()
     {
-        using var host = new HeadlessHost();
-        host.preferences = new Engine.Storage.PreferenceStore(Path.Combine(root, "store", "preferences.json"));
-        host.assets = new AssetDatabase(root);
+        using var host = new HeadlessHost(new HostServices(new AssetDatabase(root),
+            new Engine.Storage.PreferenceStore(Path.Combine(root, "store", "preferences.json"))));
         GameBoot.InstallGame(host);
         return GameBoot.contentProblems;
     }

@@ -23,9 +23,8 @@ internal sealed class ShellHost : IDisposable
     {
         if (storeFile != null) File.WriteAllText(storePath, storeFile);
         prepareFolder?.Invoke(folder);
-        host = new HeadlessHost();
-        host.preferences = new PreferenceStore(storePath);
-        if (contentRoot != null) host.assets = new Rollbound.Engine.Assets.AssetDatabase(contentRoot);
+        var assets = contentRoot != null ? new Rollbound.Engine.Assets.AssetDatabase(contentRoot) : GameBoot.OpenContent();
+        host = new HeadlessHost(new HostServices(assets, new PreferenceStore(storePath)));
         foreach (var key in ClipKeys) host.clips.Add(key, Silence(key, 0.2f));
         GameBoot.InstallGame(host);
     }

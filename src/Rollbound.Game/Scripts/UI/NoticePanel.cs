@@ -39,7 +39,7 @@ public sealed class NoticePanel : PanelBase
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         var panel = made.GetComponent<NoticePanel>()!;
         panel.contentText.text = text;
         return panel;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Timing;
 using Rollbound.Engine.Tweens;

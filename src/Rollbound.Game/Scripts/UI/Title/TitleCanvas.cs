@@ -26,7 +26,7 @@ public sealed class TitleCanvas : Component
     public const string BlockedReason = "{0} 处游戏数据有误，首个在 {1}";
     public const string VersionPrefix = "版本：";
     /// <summary>The name and the buttons stand left of the middle, clear of the village's chapel.</summary>
-    public const float NameX = 700f;
+    public const float NameX = 620f;
 
     public static TitleCanvas? instance;
 
@@ -155,8 +155,9 @@ public sealed class TitleCanvas : Component
         title.targetRewardPanel = TargetRewardPanel.Create(root, title.TargetRewardBackButtonClick).sceneObject.At(centre.X, centre.Y);
         title.libraryPanel = LibraryPanel.Create(root, title.LibraryCloseButtonClick).sceneObject.At(centre.X, centre.Y);
 
-        title.vertionText = UiStyle.LightText(root, "vertionText", "", UiStyle.SmallFontSize, new Vector2(300, 40)).At(1760, 26);
-        title.vertionText.alignment = Engine.Text.TextAlignment.Right;
+        // Top left, where no panel has a button.
+        title.vertionText = UiStyle.LightText(root, "vertionText", "", UiStyle.SmallFontSize, new Vector2(300, 40)).At(165, 1055);
+        title.vertionText.alignment = Engine.Text.TextAlignment.Left;
         return root.AddComponent(title);
     }
 
