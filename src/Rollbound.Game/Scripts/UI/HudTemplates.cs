@@ -9,5 +9,9 @@ public static class HudTemplates
     {
         templates.Register(AddDicePanel.TemplateKey, AddDicePanel.CreateTemplate);
         templates.Register(AddWeaponPanel.TemplateKey, AddWeaponPanel.CreateTemplate);
+        templates.Register(WeaponEquipPanel.TemplateKey, WeaponEquipPanel.CreateTemplate);
+        templates.Register(BackpackWeaponDisplayPanel.TemplateKey, BackpackWeaponDisplayPanel.CreateTemplate);
+        templates.Register(WeaponFunctionToDoContainer.TemplateKey, WeaponFunctionToDoContainer.CreateTemplate);
+        templates.Register(LifeSlider.TemplateKey, LifeSlider.CreateTemplate);
     }
 }

@@ -62,6 +62,10 @@ public sealed class WeaponContainer : ContainerBase
     public int cardTypeMultiplier = 1;
     public bool canChoose = true;
     public RemindTextContainer? canMergeRemindTextContainer;
+    /// <summary>The equip panel's slot holding this card.</summary>
+    public WeaponSlot? currentWeaponSlot;
+    /// <summary>This card's effect preview on the battle row, made at the first pointer entry.</summary>
+    public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer;
 
     public void SetWeaponSingle(WeaponSingle weapon)
     {
@@ -295,6 +299,7 @@ public sealed class WeaponContainer : ContainerBase
         weaponWorked = true;
         SetCanChoose(false);
         containerImage.TweenColor(WorkedTint, 0.15f);
+        HideWeaponFunctionToDoContainer();
     }
 
     public void SetCanChoose(bool choose)
@@ -320,9 +325,25 @@ public sealed class WeaponContainer : ContainerBase
         else canMergeRemindTextContainer?.sceneObject.SetActive(false);
     }
 
+    /// <summary>Whether the card takes the pointer at all: off for every card while one of them is dragged.</summary>
+    public void SetTakesPointer(bool takes)
+    {
+        containerImage.raycastTarget = takes;
+        canChoose = takes;
+    }
+
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
+        switch (thisContainerType)
+        {
+            case ContainerType.weaponEquipPanel:
+                DragManager.instance?.ChooseCurrentWeaponContainer(this);
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.PickedUpWeaponContainer(this);
+                break;
+        }
         if (weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
@@ -337,14 +358,55 @@ public sealed class WeaponContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (weaponSingle != null && thisContainerType == ContainerType.fightPanel)
-            DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+        if (weaponSingle == null) return;
+        switch (thisContainerType)
+        {
+            case ContainerType.fightPanel:
+                DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+                ShowWeaponFunctionToDoContainer();
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.SetTargetWeaponContainer(this);
+                break;
+        }
+        // Away from the battle row, a card says what its weapon does while the pointer rests on it.
+        if (thisContainerType != ContainerType.fightPanel && !Dragging())
+        {
+            var p = transform.position;
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
+        }
     }
 
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
         if (thisContainerType == ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
+        HideWeaponFunctionToDoContainer();
+        if (thisContainerType == ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(this);
+        if (thisContainerType != ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc();
+    }
+
+    private static bool Dragging() =>
+        DragManager.instance?.currentWeaponContainer != null || BackpackWeaponDisplayPanel.instance?.currentPickedUpWeaponContainer != null;
+
+    /// <summary>The effect preview, made once, computed again and shown.</summary>
+    public void ShowWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed)
+        {
+            currentWeaponFunctionToDoContainer = WeaponFunctionToDoContainer.NewWeaponFunctionToDoContainer();
+            if (currentWeaponFunctionToDoContainer == null) return;
+            currentWeaponFunctionToDoContainer.weaponContainer = this;
+        }
+        currentWeaponFunctionToDoContainer.ShowToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(true);
+    }
+
+    public void HideWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed) return;
+        currentWeaponFunctionToDoContainer.HideToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(false);
     }
 
     // ---------------------------------------------------------------- the battle-row card
@@ -370,6 +432,41 @@ public sealed class WeaponContainer : ContainerBase
             iconImage = icon,
             nameText = name,
             weaponDiceContainerPrefab = template.GetComponent<WeaponDiceContainer>(),
+        });
+    }
+
+    public static readonly Vector2 EquipCardSize = new(170, 170);
+    public static readonly Vector2 BackpackCardSize = new(200, 230);
+
+    /// <summary>An equip-panel card: the weapon's picture on a parchment square.</summary>
+    public static WeaponContainer NewEquipCard(SceneObject parent)
+    {
+        var card = UiStyle.Panel(parent, "weaponContainer", EquipCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(150, 150));
+        icon.raycastTarget = false;
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.weaponEquipPanel,
+            containerImage = card,
+            iconImage = icon,
+        });
+    }
+
+    /// <summary>A backpack-view card: the picture with the weapon's name and level under it.</summary>
+    public static WeaponContainer NewBackpackCard(SceneObject parent)
+    {
+        var card = UiStyle.DarkPanel(parent, "weaponContainer", BackpackCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(120, 120)).At(0, 25);
+        icon.raycastTarget = false;
+        var name = UiStyle.LightText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(BackpackCardSize.X - 20, 56));
+        name.At(0, -BackpackCardSize.Y / 2 + 38);
+        name.raycastTarget = false;
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.backpackWeaponDisplay,
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
         });
     }
 
