@@ -23,6 +23,8 @@ public sealed class DragManager : Component
 
     public static DragManager? instance;
 
+    /// <summary>The fight panel's dice entry being held.</summary>
+    public DiceContainer? currentDiceContainer;
     /// <summary>The weapon dice slot chosen as a drop target.</summary>
     public WeaponDiceContainer? currentWeaponDiceContainer;
     /// <summary>The cube being dragged.</summary>
@@ -46,6 +48,7 @@ public sealed class DragManager : Component
 
     protected override void OnUpdate()
     {
+        PutDiceToWeaponContainerLogic();
         ChangeWeaponContainerWithSlotLogic();
         DiceCubeLogic();
     }
@@ -55,6 +58,7 @@ public sealed class DragManager : Component
         if (tryCancelWeaponDiceContainer)
         {
             tryCancelWeaponDiceContainer = false;
+            if (currentWeaponDiceContainer != null) currentWeaponDiceContainer.diceContainer = null;
             currentWeaponDiceContainer = null;
         }
         if (tryCancelCurrentWeaponSlot)
@@ -138,7 +142,55 @@ public sealed class DragManager : Component
         panel?.SaveChangeToWeaponManager();
     }
 
-    public void ChooseWeaponDiceContainer(WeaponDiceContainer slot) => currentWeaponDiceContainer = slot;
+    public void ChooseWeaponDiceContainer(WeaponDiceContainer slot)
+    {
+        if (currentWeaponDiceContainer != null) currentWeaponDiceContainer.diceContainer = null;
+        currentWeaponDiceContainer = slot;
+    }
+
+    public void ChooseDiceContainer(DiceContainer entry)
+    {
+        currentDiceContainer = entry;
+        entry.SetCanChoose(false);
+        DicePanel.instance?.PickDiceContainer(entry);
+    }
+
+    public void CancelCurrentDiceContainer()
+    {
+        currentDiceContainer?.SetCanChoose(true);
+        currentDiceContainer = null;
+    }
+
+    /// <summary>
+    /// A dice entry of the fight panel's row, held: it follows the pointer; let go over a card's slot it lies in
+    /// that slot, anywhere else it goes back to the row.
+    /// </summary>
+    private void PutDiceToWeaponContainerLogic()
+    {
+        var entry = currentDiceContainer;
+        if (entry == null) return;
+        if (entry.isDestroyed)
+        {
+            currentDiceContainer = null;
+            return;
+        }
+        entry.transform.position = new Vector3(Input.mousePosition, 0);
+        if (!(Pointer?.ClickUp() ?? Input.GetMouseButtonUp(0))) return;
+        var slot = currentWeaponDiceContainer;
+        if (slot != null && !slot.isDestroyed)
+        {
+            entry.sceneObject.SetParent(slot.sceneObject, false);
+            entry.transform.localPosition = Vector3.Zero;
+            entry.SetCanChoose(true);
+            slot.diceContainer = entry;
+            currentDiceContainer = null;
+            currentWeaponDiceContainer = null;
+            WeaponsPanel.instance?.CheckAllWeaponContainersIfDiceEnough();
+            return;
+        }
+        DicePanel.instance?.RetuenDiceContainer(entry);
+        CancelCurrentDiceContainer();
+    }
 
     public void CancelWeaponDiceContainer() => tryCancelWeaponDiceContainer = true;
 

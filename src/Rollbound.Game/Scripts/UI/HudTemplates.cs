@@ -13,5 +13,7 @@ public static class HudTemplates
         templates.Register(BackpackWeaponDisplayPanel.TemplateKey, BackpackWeaponDisplayPanel.CreateTemplate);
         templates.Register(WeaponFunctionToDoContainer.TemplateKey, WeaponFunctionToDoContainer.CreateTemplate);
         templates.Register(LifeSlider.TemplateKey, LifeSlider.CreateTemplate);
+        templates.Register(BackpackDiceDisplayPanel.TemplateKey, BackpackDiceDisplayPanel.CreateTemplate);
+        templates.Register(DiceSideEffectContainer.TemplateKey, DiceSideEffectContainer.CreateTemplate);
     }
 }
