@@ -36,8 +36,11 @@ public static class GameBoot
         GameAssetFolders.Register(host.assets);
         contentProblem = CheckContent(host.assets);
         ShellTemplates.Register(host.templates);
+        MetaTemplates.Register(host.templates);
+        MapTemplates.Register(host.templates);
         HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
+        EconomyTemplates.Register(host.templates);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;
     }

@@ -41,13 +41,26 @@ public sealed class InputState
         touches.Clear();
     }
 
+    /// <summary>True while a program moves the pointer (<see cref="PointerInjection"/>): the devices' pointer and buttons are ignored.</summary>
+    public bool devicePointerIgnored { get; internal set; }
+
     public void MovePointer(Vector2 to)
+    {
+        if (!devicePointerIgnored) InjectPointer(to);
+    }
+
+    public void SetButton(int button, bool down)
+    {
+        if (!devicePointerIgnored) InjectButton(button, down);
+    }
+
+    internal void InjectPointer(Vector2 to)
     {
         pointerDelta += to - pointerPosition;
         pointerPosition = to;
     }
 
-    public void SetButton(int button, bool down)
+    internal void InjectButton(int button, bool down)
     {
         if ((uint)button >= ButtonCount || held[button] == down) return;
         held[button] = down;

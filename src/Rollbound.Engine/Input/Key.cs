@@ -9,6 +9,7 @@ public enum Key
     Escape, Space, Enter, Tab, Backspace,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl,
+    LeftAlt, RightAlt,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -102,7 +102,7 @@ public static class TweenExtensions
         float randomness, bool fadeOut)
     {
         var swings = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(duration, 0.01f)));
-        var random = o.graph.host.random;
+        var random = o.graph.host.effectsRandom;
         // Key points of the swing: rest, one point per swing, rest again.
         var points = new Vector3[swings + 2];
         var variation = Math.Clamp(randomness, 0, 180) / 180f;

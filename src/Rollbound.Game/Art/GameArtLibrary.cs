@@ -33,6 +33,8 @@ public static class GameArtLibrary
     public static IReadOnlyList<string> relicPictures => ItemArt.relicNames;
     /// <summary>Potion flasks: "potion/" + colour.</summary>
     public static IReadOnlyList<string> potionColours => ItemArt.potionNames;
+    /// <summary>Relic icons: "relic/icon/" + the relic's asset name.</summary>
+    public static IReadOnlyList<string> relicIcons => RelicIconArt.relicNames;
     /// <summary>Status and side-effect symbols: "buff/" + key.</summary>
     public static IReadOnlyList<string> buffKeys => SymbolArt.buffKeys;
     /// <summary>Top edge of the dice table in the battle backgrounds, in background pixels (of 540).</summary>
@@ -50,6 +52,7 @@ public static class GameArtLibrary
         WeaponArt.Register(book);
         SymbolArt.Register(book);
         ItemArt.Register(book);
+        RelicIconArt.Register(book);
         InterfaceArt.Register(book);
         BackgroundArt.Register(book);
         return book;

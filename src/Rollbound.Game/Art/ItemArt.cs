@@ -29,6 +29,9 @@ internal static class ItemArt
     public static IReadOnlyList<string> relicNames => relics.Select(r => r.name).ToList();
     public static IReadOnlyList<string> potionNames => potions.Select(p => p.name).ToList();
 
+    /// <summary>The drawing of one trinket picture, for pictures that put it on a backdrop of their own.</summary>
+    public static Action<ArtCanvas> RelicDrawing(string name) => relics.First(r => r.name == name).draw;
+
     public static void Register(ArtBook book)
     {
         foreach (var (name, draw) in relics) book.Add("relic/" + name, Size, Size, draw);

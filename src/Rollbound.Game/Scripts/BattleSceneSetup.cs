@@ -46,6 +46,7 @@ public static class BattleSceneSetup
         var canvas = GameCanvas.instance;
         if (canvas == null) return;
         canvas.fightPanel = FightPanel.Create(canvas.sceneObject).sceneObject;
+        canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.sceneObject).sceneObject;
         RoundPanel.Create(canvas.sceneObject);
     }
 

@@ -82,7 +82,7 @@ public sealed class WeaponSingle : Component
             battleAdditionalDamageTemp += bonus;
             EventText.AtPlayer(string.Format("武器伤害提升{0}", bonus));
         }
-        if (Relics.Count("31 curse power", out _))
+        if (Relics.Count(RelicNames.CursePower, out _))
         {
             var bugs = BugCount();
             for (var i = 0; i < bugs; i++)
@@ -92,17 +92,17 @@ public sealed class WeaponSingle : Component
             }
         }
         var weapons = WeaponManager.instance;
-        if (Relics.Count("52 dual blades", out var dual) && weapons != null && weapons.HasSameTypeWeapon(this))
+        if (Relics.Count(RelicNames.DualBlades, out var dual) && weapons != null && weapons.HasSameTypeWeapon(this))
         {
             battleAdditionalDamageTemp += 3 * dual;
             EventText.AtCentre(string.Format("二刀流 伤害增加{0}", 3 * dual));
         }
-        if (Relics.Count("58 power of three", out var three) && data.GetDiceSlotCount() == 3)
+        if (Relics.Count(RelicNames.PowerOfThree, out var three) && data.GetDiceSlotCount() == 3)
         {
             battleAdditionalDamageTemp += 3 * three;
             EventText.AtPlayer(string.Format("三的力量 武器伤害增加{0}", 3 * three));
         }
-        if (Relics.Count("59 advanced dual blades", out var advanced) && weapons != null && weapons.HasSameTypeAndLevelWeapon(this))
+        if (Relics.Count(RelicNames.AdvancedDualBlades, out var advanced) && weapons != null && weapons.HasSameTypeAndLevelWeapon(this))
         {
             battleAdditionalDamageTemp += 8 * advanced;
             EventText.AtCentre(string.Format("高级二刀流伤害增加{0}", 8 * advanced));

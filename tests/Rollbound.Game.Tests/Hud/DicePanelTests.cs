@@ -15,8 +15,8 @@ public sealed class DicePanelTests
         using var round = new DiceBattleTests.Round(5, "00 short sword");
         foreach (var dice in DiceManager.instance!.diceList)
         {
-            dice.hurtEnemyDealBurn = burn;
-            dice.hurtEnemyDealBleed = bleed;
+            dice.sideEffects.hurtEnemyDealBurn = burn;
+            dice.sideEffects.hurtEnemyDealBleed = bleed;
         }
         round.StartAndSettle();
 

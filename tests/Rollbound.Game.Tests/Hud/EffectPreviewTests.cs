@@ -42,7 +42,7 @@ public sealed class EffectPreviewTests
 
         var shield = Weapon(new WeaponDataSO { thisNumType = NumType.Total, thisWeaponType = WeaponType.Defence, workTime = 1 });
         var aggressive = Dice();
-        aggressive.aggressivePoint = 2;
+        aggressive.sideEffects.aggressivePoint = 2;
         Assert.Equal(("4+1<color=red>-2</color>", 3), WeaponFunctionToDoContainer.Formula(shield, [Dice(), aggressive], [4, 1], null, default));
     }
 

@@ -24,23 +24,25 @@ public sealed class SeededBattle
     /// <summary>The relics whose effects the battle applies, by name.</summary>
     public static readonly IReadOnlyList<string> relicNames =
     [
-        "00 venom fang", "01 crystal skull", "02 battle horn", "03 beer mug", "04 pair", "05 three of a kind",
-        "06 full house", "07 four of a kind", "08 five of a kind", "09 three link", "10 four link", "11 five link",
-        "12 double pair", "13 dice dagger", "15 golden medal", "16 combo reward", "17 apple",
-        "18 opportunistic strike", "19 golden dagger", "20 power bracers", "21 patchwork armor", "22 golden eye",
-        "23 small gold pouch", "24 dark power", "25 god fury", "26 beast face", "27 barbarian axe", "28 gold scraps",
-        "29 spiked coin", "31 curse power", "32 demon finger", "33 barbarian bloodline", "34 golden ashes",
-        "35 giant gloves", "36 beast leather", "37 thorn belt", "38 bleedletting blade", "39 defender headband",
-        "40 backpack slam", "41 hoarder might", "42 hercules", "43 scrap recycler", "45 brave stance",
-        "47 bandage", "48 barbed thorns", "49 golden armor", "50 golden dust", "51 barbarian headband",
-        "52 dual blades", "53 blacksmith medal", "54 small golden ring", "55 beginner gloves", "56 power bracers",
-        "57 dumbbell", "58 power of three", "59 advanced dual blades", "60 anesthetic", "61 endless power",
+        RelicNames.VenomFang, RelicNames.CrystalSkull, RelicNames.BattleHorn, RelicNames.BeerMug, RelicNames.Pair, RelicNames.ThreeOfAKind,
+        RelicNames.FullHouse, RelicNames.FourOfAKind, RelicNames.FiveOfAKind, RelicNames.ThreeLink, RelicNames.FourLink, RelicNames.FiveLink,
+        RelicNames.DoublePair, RelicNames.DiceDagger, RelicNames.GoldenMedal, RelicNames.ComboReward, RelicNames.Apple,
+        RelicNames.OpportunisticStrike, RelicNames.GoldenDagger, RelicNames.PowerBracers, RelicNames.PatchworkArmor, RelicNames.GoldenEye,
+        RelicNames.SmallGoldPouch, RelicNames.DarkPower, RelicNames.GodFury, RelicNames.BeastFace, RelicNames.BarbarianAxe, RelicNames.GoldScraps,
+        RelicNames.SpikedCoin, RelicNames.CursePower, RelicNames.DemonFinger, RelicNames.BarbarianBloodline, RelicNames.GoldenAshes,
+        RelicNames.GiantGloves, RelicNames.BeastLeather, RelicNames.ThornBelt, RelicNames.BleedlettingBlade, RelicNames.DefenderHeadband,
+        RelicNames.BackpackSlam, RelicNames.HoarderMight, RelicNames.Hercules, RelicNames.ScrapRecycler, RelicNames.BraveStance,
+        RelicNames.Bandage, RelicNames.BarbedThorns, RelicNames.GoldenArmor, RelicNames.GoldenDust, RelicNames.BarbarianHeadband,
+        RelicNames.DualBlades, RelicNames.BlacksmithMedal, RelicNames.SmallGoldenRing, RelicNames.BeginnerGloves, RelicNames.PowerBracersRoundRefresh,
+        RelicNames.Dumbbell, RelicNames.PowerOfThree, RelicNames.AdvancedDualBlades, RelicNames.Anesthetic, RelicNames.EndlessPower,
     ];
 
     public const int RoundLimit = 40;
     public const double SecondsPerRoundLimit = 120;
 
     public int seed;
+    /// <summary>The game speed the battle is played at, as the player's settings would set it.</summary>
+    public float gameSpeed = 1f;
     public string character = "";
     public int levelIndex;
     public List<string> monsters = new();
@@ -49,6 +51,8 @@ public sealed class SeededBattle
     public Outcome outcome;
     public int rounds;
     public int frames;
+    /// <summary>Wall-clock seconds from the battle's start to its end (game time runs faster at a higher speed).</summary>
+    public double wallSeconds;
 
     /// <summary>Draws the battle of a seed from the game's content.</summary>
     public static SeededBattle Draw(int seed, Engine.Assets.AssetDatabase assets)
@@ -78,6 +82,7 @@ public sealed class SeededBattle
         file.Reset();
         file.currentChoosedCharacter = character;
         store.SetString(GameFileManager.StoreKey, GameFileJson.Write(file));
+        store.SetString(SettingsManager.StoreKey, new GameSettings { gameSpeed = gameSpeed }.Write());
         host.preferences = store;
         GameBoot.InstallGame(host);
         host.scenes.LoadNow(GameScenes.Game);
@@ -94,6 +99,7 @@ public sealed class SeededBattle
         var player = new Engine.Core.SceneObject("auto battler").AddComponent<AutoBattler>();
         game.BattleStart();
 
+        var battleStarted = host.time.wallTime;
         var lastRound = 0;
         var roundStarted = host.time.realTime;
         while (true)
@@ -113,6 +119,7 @@ public sealed class SeededBattle
             if (rounds >= RoundLimit) { outcome = Outcome.TooLong; break; }
             if (host.time.realTime - roundStarted > SecondsPerRoundLimit) { outcome = Outcome.Stuck; break; }
         }
+        wallSeconds = host.time.wallTime - battleStarted;
         // The win and loss routines finish their clean-up before the host goes.
         host.RunSeconds(1);
         everyFrame?.Invoke(host);

@@ -66,7 +66,7 @@ public sealed class WeaponContainerWorkLogic : Component
     public int GetWorkTime()
     {
         var player = PlayerLife;
-        var gloves = Relics.Count("55 beginner gloves");
+        var gloves = Relics.Count(RelicNames.BeginnerGloves);
         var works = WorkTime(data, RawNums(), player?.strength ?? 0, gloves);
         if (gloves >= 1 && data.thisWeaponType == WeaponDataSO.WeaponType.Attack && player?.strength == 0)
             EventText.AtPlayer(string.Format("力量为零 攻击次数增加{0}", gloves));
@@ -162,7 +162,7 @@ public sealed class WeaponContainerWorkLogic : Component
         if (data.heal > 0 && player is { dead: false })
         {
             var heal = data.heal;
-            if (Relics.Count("17 apple", out var apples))
+            if (Relics.Count(RelicNames.Apple, out var apples))
             {
                 heal = data.heal * (apples + 1);
                 EventText.AtPlayer(string.Format("额外回复{0}血量", data.heal * apples));
@@ -190,13 +190,13 @@ public sealed class WeaponContainerWorkLogic : Component
             var v = GetValue(n);
             ApplyBugs(ref v);
 
-            var k = Relics.Count("35 giant gloves", out var gloves) ? gloves + 1 : 1;
+            var k = Relics.Count(RelicNames.GiantGloves, out var gloves) ? gloves + 1 : 1;
             if (k > 1) EventText.AtPlayer("效果翻倍");
-            var burn = Math.Max(0, data.attackDealBurn) + k * dices.Sum(d => d.dice.hurtEnemyDealBurn);
-            var heavy = k * dices.Sum(d => d.dice.hurtEnemyDealHeavyWound);
-            var bleed = k * dices.Sum(d => d.dice.hurtEnemyDealBleed);
-            var poison = k * dices.Sum(d => d.dice.hurtEnemyDealPoisoned) + 2 * Relics.Count("00 venom fang");
-            var aggressive = Math.Max(0, k * dices.Sum(d => d.dice.aggressivePoint));
+            var burn = Math.Max(0, data.attackDealBurn) + k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealBurn);
+            var heavy = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealHeavyWound);
+            var bleed = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealBleed);
+            var poison = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealPoisoned) + 2 * Relics.Count(RelicNames.VenomFang);
+            var aggressive = Math.Max(0, k * dices.Sum(d => d.dice.sideEffects.aggressivePoint));
 
             if (data.thisWeaponType == WeaponDataSO.WeaponType.Attack)
                 Strike(targets, v + aggressive, bleed, poison, burn, heavy, moveLogic);

@@ -91,7 +91,7 @@ public sealed class DiceCubeManager : Component
     public void AllDiceCubeRollDone()
     {
         var nums = diceCubeList.Select(c => c.diceSingle.currentFace?.num ?? 0).ToList();
-        if (Relics.Count("36 beast leather", out var leather))
+        if (Relics.Count(RelicNames.BeastLeather, out var leather))
         {
             var block = RepeatedValueCount(nums) * leather;
             Player.instance?.characterLife.AddBlock(block);
@@ -109,7 +109,7 @@ public sealed class DiceCubeManager : Component
         foreach (var cube in diceCubeList.Where(c => !c.used && c.weaponDiceContainer == null).ToList())
         {
             cube.Roll();
-            if (Relics.Count("50 golden dust", out var dust))
+            if (Relics.Count(RelicNames.GoldenDust, out var dust))
             {
                 MoneyManager.instance?.AddGold(dust);
                 cube.SpawnEventText(string.Format("掉落{0}金币", dust));
@@ -125,7 +125,7 @@ public sealed class DiceCubeManager : Component
     /// <summary>The player's round ends: "13 dice dagger" strikes this round's random monster, then the cubes go.</summary>
     public void PlayerRoundOver()
     {
-        if (Relics.Count("13 dice dagger", out var daggers))
+        if (Relics.Count(RelicNames.DiceDagger, out var daggers))
         {
             var monster = MonsterManager.instance?.thisRoundRandomMonster;
             if (monster != null && !monster.dead) monster.HitDamage(2 * daggers, false);

@@ -11,7 +11,7 @@ namespace Rollbound.Game;
 /// description. Interface elements report enter and leave here; leaving is applied after the frame's logic, so
 /// a pointer passing from one element to the next within a frame ends on the new one.
 /// </summary>
-public sealed class DragManager : Component
+public sealed partial class DragManager : Component
 {
     public const float PickedCubeDepth = -2f;
     public const float HoverRayLength = 100f;
@@ -50,11 +50,14 @@ public sealed class DragManager : Component
     {
         PutDiceToWeaponContainerLogic();
         ChangeWeaponContainerWithSlotLogic();
+        BlackSmithLogic();
         DiceCubeLogic();
+        NoviceBlackSmithLogic();
     }
 
     protected override void OnAfterFrame()
     {
+        SmithyDeferredCancels();
         if (tryCancelWeaponDiceContainer)
         {
             tryCancelWeaponDiceContainer = false;

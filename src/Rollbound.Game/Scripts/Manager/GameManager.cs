@@ -105,19 +105,19 @@ public sealed class GameManager : Component
     {
         var player = Player.instance?.characterLife;
         if (player == null) return;
-        player.AddStrength(2 * Relics.Count("02 battle horn"));
-        if (Relics.Count("19 golden dagger", out var daggers))
+        player.AddStrength(2 * Relics.Count(RelicNames.BattleHorn));
+        if (Relics.Count(RelicNames.GoldenDagger, out var daggers))
             player.AddStrength(daggers * ((MoneyManager.instance?.goldCount ?? 0) / 40));
         var dark = TempDataManager.instance?.playerDarkStrength ?? 0;
         if (dark > 0) player.AddStrength(dark / 5);
-        if (Relics.Count("37 thorn belt", out var belts))
+        if (Relics.Count(RelicNames.ThornBelt, out var belts))
         {
             var thorns = 0;
             foreach (var weapon in WeaponManager.instance?.weaponList ?? [])
                 if (weapon.equipped) thorns += belts * (weapon.level + 1);
             player.GetThorns(thorns);
         }
-        if (Relics.Count("42 hercules", out var hercules))
+        if (Relics.Count(RelicNames.Hercules, out var hercules))
         {
             var strength = hercules * ((player.lifeCurrent - 30) / 5 + 1);
             if (strength >= 1)
@@ -161,19 +161,19 @@ public sealed class GameManager : Component
     {
         if (thisGameState != GameState.PlayerRound) return;
         var player = Player.instance?.characterLife;
-        if (Relics.Count("13 dice dagger", out var daggers))
+        if (Relics.Count(RelicNames.DiceDagger, out var daggers))
         {
             playerRoundEnding = true;
             MonsterManager.instance?.GetRandomEnemy()?.HitDamage(daggers * (DiceCubeManager.instance?.UnUsedDiceCubesCount() ?? 0));
             playerRoundEnding = false;
             if (FightEnded()) return;
         }
-        if (player != null && player.block == 0 && Relics.Count("21 patchwork armor", out var patches))
+        if (player != null && player.block == 0 && Relics.Count(RelicNames.PatchworkArmor, out var patches))
         {
             player.AddBlock(4 * patches);
             EventText.AtPlayer("拼凑护甲");
         }
-        if (Relics.Count("41 hoarder might", out var hoarders))
+        if (Relics.Count(RelicNames.HoarderMight, out var hoarders))
         {
             var block = (WeaponManager.instance?.weaponList.Count ?? 0) * hoarders;
             player?.AddBlock(block);
@@ -281,7 +281,7 @@ public sealed class GameManager : Component
     public void EnterBonfire()
     {
         GameCanvas.instance?.SpawnBonfirePanel();
-        if (!Relics.Count("46 piggy bank", out var banks)) return;
+        if (!Relics.Count(RelicNames.PiggyBank, out var banks)) return;
         var gain = (int)MathF.Ceiling((MoneyManager.instance?.goldCount ?? 0) * 0.1f * banks);
         MoneyManager.instance?.AddGold(gain);
         EventText.AtCentre(string.Format("存钱罐 获得{0}金币", gain));
@@ -325,7 +325,7 @@ public sealed class GameManager : Component
 
     public void PlayerAttack()
     {
-        Player.instance?.characterLife.AddBlock(2 * Relics.Count("39 defender headband"));
+        Player.instance?.characterLife.AddBlock(2 * Relics.Count(RelicNames.DefenderHeadband));
         TempDataManager.instance?.PlayerAttack();
     }
 
@@ -333,6 +333,6 @@ public sealed class GameManager : Component
 
     public void GetAWeaponOrDiceWithBug()
     {
-        if (Relics.Count("26 beast face", out var faces)) Player.instance?.characterLife.AddMaxLife(2 * faces);
+        if (Relics.Count(RelicNames.BeastFace, out var faces)) Player.instance?.characterLife.AddMaxLife(2 * faces);
     }
 }

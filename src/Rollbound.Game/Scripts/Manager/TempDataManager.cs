@@ -1,5 +1,6 @@
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Randomness;
+using static Rollbound.Game.WeaponContainer;
 
 namespace Rollbound.Game;
 
@@ -18,17 +19,27 @@ public sealed class TempDataManager : Component
     /// <summary>Player rounds finished in the current battle.</summary>
     public int playerRoundIndex;
 
-    // The nine card-type multipliers start at 0: until the first relic is gained no card type counts, and
-    // the base value of a weapon's work only counts from then on.
-    public int cardTypePairMultiplier;
-    public int cardTypeThreeSameMultiplier;
-    public int cardTypeDoublePairMultiplier;
-    public int cardTypeFullHouseMultiplier;
-    public int cardTypeFourSameMultiplier;
-    public int cardTypeFiveOfAKindMultiplier;
-    public int cardTypeThreeLinkMultiplier;
-    public int cardTypeFourLinkMultiplier;
-    public int cardTypeFiveLinkMultiplier;
+    // The hands' multipliers start at 0: until the first relic is gained no card type counts, and the base
+    // value of a weapon's work only counts from then on. The high card is always worth 1.
+    private readonly Dictionary<CardType, int> cardTypeMultipliers = CardTypes.hands.ToDictionary(h => h.type, _ => 0);
+
+    public int CardTypeMultiplier(CardType type) => cardTypeMultipliers.GetValueOrDefault(type, 1);
+
+    public void SetCardTypeMultiplier(CardType type, int multiplier)
+    {
+        if (type == CardType.Single) throw new ArgumentException("the high card is always worth 1", nameof(type));
+        cardTypeMultipliers[type] = multiplier;
+    }
+
+    public int cardTypePairMultiplier { get => CardTypeMultiplier(CardType.Pair); set => SetCardTypeMultiplier(CardType.Pair, value); }
+    public int cardTypeThreeSameMultiplier { get => CardTypeMultiplier(CardType.ThreeSame); set => SetCardTypeMultiplier(CardType.ThreeSame, value); }
+    public int cardTypeDoublePairMultiplier { get => CardTypeMultiplier(CardType.DoublePair); set => SetCardTypeMultiplier(CardType.DoublePair, value); }
+    public int cardTypeFullHouseMultiplier { get => CardTypeMultiplier(CardType.FullHouse); set => SetCardTypeMultiplier(CardType.FullHouse, value); }
+    public int cardTypeFourSameMultiplier { get => CardTypeMultiplier(CardType.FourSame); set => SetCardTypeMultiplier(CardType.FourSame, value); }
+    public int cardTypeFiveOfAKindMultiplier { get => CardTypeMultiplier(CardType.FiveSame); set => SetCardTypeMultiplier(CardType.FiveSame, value); }
+    public int cardTypeThreeLinkMultiplier { get => CardTypeMultiplier(CardType.ThreeLink); set => SetCardTypeMultiplier(CardType.ThreeLink, value); }
+    public int cardTypeFourLinkMultiplier { get => CardTypeMultiplier(CardType.FourLink); set => SetCardTypeMultiplier(CardType.FourLink, value); }
+    public int cardTypeFiveLinkMultiplier { get => CardTypeMultiplier(CardType.FiveLink); set => SetCardTypeMultiplier(CardType.FiveLink, value); }
 
     public int playerHittedValueInThisBattle;
     public int killMonsterThisRound;
@@ -60,7 +71,7 @@ public sealed class TempDataManager : Component
     public void PlayerRoundOver()
     {
         var player = Player.instance?.characterLife;
-        if (playerRoundIndex <= 3 && Relics.Count("01 crystal skull", out var skulls)) player?.AddBlock(4 * skulls);
+        if (playerRoundIndex <= 3 && Relics.Count(RelicNames.CrystalSkull, out var skulls)) player?.AddBlock(4 * skulls);
         if (playerAttackTimeThisRound <= 0 && (PlayerCharacterController.instance?.thisRoundDontAttackGetCrit ?? 0) > 0)
             player?.AddCrit(1);
         playerRoundIndex += 1;
@@ -70,7 +81,7 @@ public sealed class TempDataManager : Component
     {
         playerHittedValueInThisBattle = 0;
         rollDiceTimeInThisBattle = 0;
-        if (Relics.Count("45 brave stance", out var count))
+        if (Relics.Count(RelicNames.BraveStance, out var count))
         {
             continuesFightTimeAfterBraveStance += 1;
             var gold = continuesFightTimeAfterBraveStance * count;
@@ -82,13 +93,13 @@ public sealed class TempDataManager : Component
     /// <summary>Runs after a win, a loss and a flight alike.</summary>
     public void FightOver()
     {
-        if (playerRoundIndex <= 0 && Relics.Count("22 golden eye", out var eyes))
+        if (playerRoundIndex <= 0 && Relics.Count(RelicNames.GoldenEye, out var eyes))
         {
             MoneyManager.instance?.AddGold(10 * eyes);
             EventText.AtCentre(string.Format("第一回合完成战斗获得{0}金币", 10 * eyes));
         }
         playerRoundIndex = 0;
-        if (playerHittedValueInThisBattle == 0 && Relics.Count("15 golden medal", out var medals))
+        if (playerHittedValueInThisBattle == 0 && Relics.Count(RelicNames.GoldenMedal, out var medals))
         {
             MoneyManager.instance?.AddGold(10 * medals);
             EventText.AtPlayer(string.Format("未受伤获得{0}金币", 10 * medals));
@@ -99,13 +110,13 @@ public sealed class TempDataManager : Component
     public void PlayerHitted(int value)
     {
         playerHittedValueInThisBattle += value;
-        if (Relics.Count("49 golden armor", out var armors))
+        if (Relics.Count(RelicNames.GoldenArmor, out var armors))
         {
             var gold = GameRandom.Range(1, 5) * armors;
             MoneyManager.instance?.AddGold(gold);
             EventText.AtPlayer(string.Format("黄金甲 掉落{0}金币", gold));
         }
-        if (value > 0 && Relics.Count("27 barbarian axe", out var axes))
+        if (value > 0 && Relics.Count(RelicNames.BarbarianAxe, out var axes))
         {
             Player.instance?.characterLife.AddStrength(axes);
             EventText.AtPlayer(string.Format("增加{0}点力量", axes));
@@ -115,18 +126,18 @@ public sealed class TempDataManager : Component
     public void KillMonster()
     {
         killMonsterThisRound += 1;
-        if (killMonsterThisRound > 1 && Relics.Count("16 combo reward", out var combos))
+        if (killMonsterThisRound > 1 && Relics.Count(RelicNames.ComboReward, out var combos))
         {
             MoneyManager.instance?.AddGold(5 * combos);
             EventText.AtCentre(string.Format("连击奖励{0}金币", 5 * combos));
         }
         adventureKillMonsterCount += 1;
-        if (Relics.Count("57 dumbbell", out var dumbbells)) Player.instance?.characterLife.AddMaxLife(dumbbells);
+        if (Relics.Count(RelicNames.Dumbbell, out var dumbbells)) Player.instance?.characterLife.AddMaxLife(dumbbells);
     }
 
     public void MonsterOneHitKill()
     {
-        if (!Relics.Count("56 power bracers", out _)) return;
+        if (!Relics.Count(RelicNames.PowerBracersRoundRefresh, out _)) return;
         GameManager.instance?.RefreshPlayerRound();
         EventText.AtCentre("能量护腕 刷新该回合");
         EffectCanvas.instance?.HideDesc();
@@ -134,12 +145,12 @@ public sealed class TempDataManager : Component
 
     public void TriggerABug()
     {
-        if (Relics.Count("24 dark power", out var dark))
+        if (Relics.Count(RelicNames.DarkPower, out var dark))
         {
             playerDarkStrength += dark;
             EventText.AtCentre(string.Format("黑暗力量{0}", playerDarkStrength));
         }
-        if (Relics.Count("25 god fury", out var fury))
+        if (Relics.Count(RelicNames.GodFury, out var fury))
         {
             godFuryTimer += 1;
             if (godFuryTimer >= 3)
@@ -171,7 +182,7 @@ public sealed class TempDataManager : Component
     /// <summary>All cubes of a throw have come to rest.</summary>
     public void AllDiceRollDone()
     {
-        if (rollDiceTimeInThisBattle == 0 && Relics.Count("40 backpack slam", out var slams))
+        if (rollDiceTimeInThisBattle == 0 && Relics.Count(RelicNames.BackpackSlam, out var slams))
         {
             var damage = (RelicManager.instance?.GetAllRelicCount() ?? 0) * slams;
             foreach (var monster in MonsterManager.instance?.GetAllAliveMonsters() ?? [])
@@ -184,7 +195,7 @@ public sealed class TempDataManager : Component
     /// <summary>A dice left the pool.</summary>
     public void RemoveDice()
     {
-        if (!Relics.Count("43 scrap recycler", out var count)) return;
+        if (!Relics.Count(RelicNames.ScrapRecycler, out var count)) return;
         MoneyManager.instance?.AddGold(5 * count);
         MoneyManager.instance?.AddSoul(2 * count);
         EventText.AtCentre("碎片回收 " + string.Format("获得{0}金币", 5 * count) + string.Format("获得{0}灵魂", 2 * count));
@@ -192,7 +203,7 @@ public sealed class TempDataManager : Component
 
     public void RunAway()
     {
-        if (Relics.Count("44 escape master", out var count))
+        if (Relics.Count(RelicNames.EscapeMaster, out var count))
         {
             MoneyManager.instance?.AddGold(5 * count);
             EventText.AtCentre(string.Format("逃跑大师 获得金币{0}", 5 * count));
@@ -205,20 +216,12 @@ public sealed class TempDataManager : Component
     public void GetDice() => adventureGetDice += 1;
 
     /// <summary>2, plus one per "61 endless power".</summary>
-    public int CritDamageMultiplier() => 2 + Relics.Count("61 endless power");
+    public int CritDamageMultiplier() => 2 + Relics.Count(RelicNames.EndlessPower);
 
     /// <summary>Recomputed when a relic of a new name is gained: each card type's relic unlocks it.</summary>
     public void UpdateCardTypeMultiplierData()
     {
         var a = PlayerCharacterController.instance?.cardTypeAdditionalMultiplier ?? 0;
-        cardTypePairMultiplier = a + 2 * Relics.Count("04 pair");
-        cardTypeThreeSameMultiplier = a + 3 * Relics.Count("05 three of a kind");
-        cardTypeFullHouseMultiplier = a + 5 * Relics.Count("06 full house");
-        cardTypeFourSameMultiplier = a + 4 * Relics.Count("07 four of a kind");
-        cardTypeFiveOfAKindMultiplier = a + 5 * Relics.Count("08 five of a kind");
-        cardTypeThreeLinkMultiplier = a + 3 * Relics.Count("09 three link");
-        cardTypeFourLinkMultiplier = a + 4 * Relics.Count("10 four link");
-        cardTypeFiveLinkMultiplier = a + 5 * Relics.Count("11 five link");
-        cardTypeDoublePairMultiplier = a + 4 * Relics.Count("12 double pair");
+        foreach (var hand in CardTypes.hands) cardTypeMultipliers[hand.type] = a + hand.relicStep * Relics.Count(hand.relic);
     }
 }

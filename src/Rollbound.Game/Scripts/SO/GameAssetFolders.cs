@@ -13,6 +13,12 @@ public static class GameAssetFolders
     public const string levelDataSOs = "levelDataSOs";
     public const string roomDataSOs = "roomDataSOs";
     public const string monsterDataSOs = "monsterDataSOs";
+    public const string relicDataSOs = "relicDataSOs";
+    public const string potionDataSOs = "potionDataSOs";
+    public const string bonfireDataSOs = "bonfireDataSOs";
+    public const string lootDataSOs = "lootDataSOs";
+    public const string upgradeDataSOs = "upgradeDataSOs";
+    public const string gameTargetDataSOs = "gameTargetDataSOs";
 
     /// <summary>Binds each record type to its folder, so that references between assets resolve.</summary>
     public static void Register(AssetDatabase db)
@@ -25,5 +31,11 @@ public static class GameAssetFolders
         db.RegisterFolder<LevelDataSO>(levelDataSOs);
         db.RegisterFolder<RoomDataSO>(roomDataSOs);
         db.RegisterFolder<MonsterDataSO>(monsterDataSOs);
+        db.RegisterFolder<RelicDataSO>(relicDataSOs);
+        db.RegisterFolder<PotionDataSO>(potionDataSOs);
+        db.RegisterFolder<BonfireDataSO>(bonfireDataSOs);
+        db.RegisterFolder<LootDataSO>(lootDataSOs);
+        db.RegisterFolder<UpgradeDataSO>(upgradeDataSOs);
+        db.RegisterFolder<GameTargetDataSO>(gameTargetDataSOs);
     }
 }

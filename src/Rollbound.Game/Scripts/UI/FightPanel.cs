@@ -29,9 +29,9 @@ public sealed class FightPanel : Component
     public void ResetPanel()
     {
         weaponsPanel.ResetPanel();
-        canReRollTime = (PlayerCharacterController.instance?.reRollTime ?? 0) + Relics.Count("03 beer mug");
+        canReRollTime = (PlayerCharacterController.instance?.reRollTime ?? 0) + Relics.Count(RelicNames.BeerMug);
         if (DebugManager.instance?.noLimitReRoll == true) canReRollTime = 99;
-        if (Relics.Count("53 blacksmith medal", out var medals))
+        if (Relics.Count(RelicNames.BlacksmithMedal, out var medals))
             canReRollTime += medals * (WeaponManager.instance?.GetWeaponCountHighThanLevel(2) ?? 0);
         ShowReRollButton();
     }
@@ -49,7 +49,7 @@ public sealed class FightPanel : Component
         dicePanel.SetActive(false);
         confirmPanel.SetActive(false);
         WeaponsWorkLogic.NewWeaponsWorkLogic();
-        if (canReRollTime > 0 && Relics.Count("54 small golden ring", out var rings))
+        if (canReRollTime > 0 && Relics.Count(RelicNames.SmallGoldenRing, out var rings))
         {
             var gold = 2 * rings * canReRollTime;
             MoneyManager.instance?.AddGold(gold);
@@ -63,7 +63,7 @@ public sealed class FightPanel : Component
         canReRollTime -= 1;
         ShowReRollButton();
         DiceCubeManager.instance?.ReRollNotUsedDices();
-        if (Relics.Count("28 gold scraps", out var scraps))
+        if (Relics.Count(RelicNames.GoldScraps, out var scraps))
         {
             var gold = GameRandom.Range(1, 5) * scraps;
             MoneyManager.instance?.AddGold(gold);
@@ -85,8 +85,10 @@ public sealed class FightPanel : Component
         panel.weaponsPanel.sceneObject.localPosition = new Vector3(-120, 0, 0);
         // The row of dice entries given back by a drag lies under the cards.
         panel.dicePanel.AddComponent<DicePanel>();
-        UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
+        var confirm = UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
         panel.reRollButton = UiStyle.Button(panel.confirmPanel, "reRollButton", new Vector2(220, 90), "重掷", panel.ReRollButtonClick).At(0, 60);
+        InputManager.Bind(confirm, Engine.Input.Key.Space);
+        InputManager.Bind(panel.reRollButton, Engine.Input.Key.R);
         panel.reRollTimeText = panel.reRollButton.sceneObject.GetComponentInChildren<Text>()!;
         root.AddComponent(panel);
         root.SetActive(false);

@@ -33,6 +33,7 @@ public sealed class NoticePanel : PanelBase
         var panel = new NoticePanel { contentText = text };
         UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.ClosePanel).At(0, -140);
         root.AddComponent(panel);
+        EscapeClosable.Mark(root, panel.ClosePanel);
         return root;
     }
 }

@@ -178,9 +178,9 @@ public sealed class WeaponFunctionToDoContainer : Component
         }
         foreach (var d in dice)
         {
-            if (d.aggressivePoint < 1) continue;
-            t.Append("<color=red>").Append(attack ? "+" : "-").Append(d.aggressivePoint).Append("</color>");
-            f += attack ? d.aggressivePoint : -d.aggressivePoint;
+            if (d.sideEffects.aggressivePoint < 1) continue;
+            t.Append("<color=red>").Append(attack ? "+" : "-").Append(d.sideEffects.aggressivePoint).Append("</color>");
+            f += attack ? d.sideEffects.aggressivePoint : -d.sideEffects.aggressivePoint;
         }
         if (weapon.additionalDamage > 0) t.Append("<color=red>+").Append(weapon.additionalDamage).Append("</color>");
         else if (weapon.additionalDamage < 0) t.Append("<color=red>").Append(weapon.additionalDamage).Append("</color>");
@@ -197,7 +197,7 @@ public sealed class WeaponFunctionToDoContainer : Component
         }
         if (attack)
         {
-            var s = context.playerStrength + (dragged is { playerGetStrength: > 0 } ? dragged.playerGetStrength : 0);
+            var s = context.playerStrength + (dragged is { sideEffects.playerGetStrength: > 0 } ? dragged.sideEffects.playerGetStrength : 0);
             if (s > 0)
             {
                 t.Append('+').Append(s);
@@ -232,7 +232,7 @@ public sealed class WeaponFunctionToDoContainer : Component
             f *= n;
         }
         var first = context.firstTarget;
-        if (attack && ((first?.target ?? 0) > 0 || (dragged?.putInWeaponContainerFirstEnemyAddTarget ?? 0) > 0))
+        if (attack && ((first?.target ?? 0) > 0 || (dragged?.sideEffects.putInWeaponContainerFirstEnemyAddTarget ?? 0) > 0))
         {
             Wrap(t, "×1.5");
             f = GameEngine.RoundHalfToEven(f * 1.5f);

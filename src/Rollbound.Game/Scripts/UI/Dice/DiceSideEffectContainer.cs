@@ -35,19 +35,19 @@ public sealed class DiceSideEffectContainer : ContainerBase
     /// <summary>The side effects in the order they are looked at, each with the key of the status whose icon it shows.</summary>
     public static IEnumerable<(int value, string key)> SideEffects(DiceSingle d) =>
     [
-        (d.hurtEnemyDealBurn, "burn"),
-        (d.hurtEnemyDealPoisoned, "poisoned"),
-        (d.hurtEnemyDealBleed, "bleed"),
-        (d.playerGetStrength, "strength"),
-        (d.putInWeaponContainerFirstEnemyAddTarget, "target"),
-        (d.putInWeaponContainerLastEnemyAddTarget, "target"),
-        (d.hurtEnemyDealHeavyWound, "heavyWound"),
-        (d.playerGetCrit, "crit"),
-        (d.freeze, "freeze"),
-        (d.dealBleedToAllEnemyWithDiceNumMultiply, "bleed"),
-        (d.rerollLastDices, "reroll"),
-        (d.allUnitAddBlock, "block"),
-        (d.purge, "purge"),
+        (d.sideEffects.hurtEnemyDealBurn, "burn"),
+        (d.sideEffects.hurtEnemyDealPoisoned, "poisoned"),
+        (d.sideEffects.hurtEnemyDealBleed, "bleed"),
+        (d.sideEffects.playerGetStrength, "strength"),
+        (d.sideEffects.putInWeaponContainerFirstEnemyAddTarget, "target"),
+        (d.sideEffects.putInWeaponContainerLastEnemyAddTarget, "target"),
+        (d.sideEffects.hurtEnemyDealHeavyWound, "heavyWound"),
+        (d.sideEffects.playerGetCrit, "crit"),
+        (d.sideEffects.freeze, "freeze"),
+        (d.sideEffects.dealBleedToAllEnemyWithDiceNumMultiply, "bleed"),
+        (d.sideEffects.rerollLastDices, "reroll"),
+        (d.sideEffects.allUnitAddBlock, "block"),
+        (d.sideEffects.purge, "purge"),
     ];
 
     public void ShowDiceEffects()
