@@ -66,6 +66,8 @@ public sealed class WeaponContainer : ContainerBase
     public WeaponSlot? currentWeaponSlot;
     /// <summary>This card's effect preview on the battle row, made at the first pointer entry.</summary>
     public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer;
+    /// <summary>The text of the hand this card reached last, while it is shown.</summary>
+    public CardTypeEffect? currentCardTypeEffect;
 
     public void SetWeaponSingle(WeaponSingle weapon)
     {
@@ -196,11 +198,19 @@ public sealed class WeaponContainer : ContainerBase
     /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
     public void TakeDiceCube() => PutDiceCube();
 
-    /// <summary>The hand's text rises from above the card.</summary>
+    /// <summary>
+    /// The hand's text over the card. A card shows one at a time: a new hand replaces the text of the last, so
+    /// texts of one card never pile up.
+    /// </summary>
     private void ShowCardTypeText(string text)
     {
+        if (currentCardTypeEffect is { isDestroyed: false } old) SceneObject.Destroy(old.sceneObject);
+        currentCardTypeEffect = CardTypeEffect.NewCardTypeEffect();
+        if (currentCardTypeEffect == null) return;
         var p = transform.position;
-        EventText.At(text, new Vector2(p.X, p.Y + CardTypeTextRise));
+        currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
+        currentCardTypeEffect.weaponContainer = this;
+        currentCardTypeEffect.ShowText(text);
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
