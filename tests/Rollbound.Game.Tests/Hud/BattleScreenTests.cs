@@ -26,6 +26,28 @@ public sealed class BattleScreenTests
         Assert.True(hidden.isDestroyed);
     }
 
+    [Fact]
+    public void Status_icons_show_each_entry_with_its_value_and_pointing_at_one_tells_what_it_does()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var monster = battle.EnterMonsterRoom("green slime")[0];
+        monster.AddBurn(3);
+        var panel = monster.buffPanel!;
+        panel.ShowBuff(["burn_3", "burn_2", "strength_1"]);
+        Assert.Equal(["burn", "burn", "strength"], panel.containerList.Select(c => c.buffDataSO!.key));
+        Assert.Equal(["3", "2", "1"], panel.containerList.Select(c => c.countText.text));
+
+        battle.host.script.MoveTo(panel.containerList[2].sceneObject.ScreenPoint()).Wait(2);
+        battle.host.RunScript();
+        var box = EffectCanvas.instance!;
+        Assert.True(box.descPanel.sceneObject.activeSelfFlag);
+        Assert.Equal(panel.containerList[2].buffDataSO!.GetDesc(), box.descText.text);
+        battle.host.script.MoveTo(960, 1000).Wait(2);
+        battle.host.RunScript();
+        Assert.False(box.descPanel.sceneObject.activeSelfFlag);
+    }
+
     private static FightPanel Fight() => GameCanvas.instance!.fightPanel!.GetComponent<FightPanel>()!;
 
     [Fact]

@@ -15,6 +15,7 @@ public static class HudTemplates
         templates.Register(LifeSlider.TemplateKey, LifeSlider.CreateTemplate);
         templates.Register(BackpackDiceDisplayPanel.TemplateKey, BackpackDiceDisplayPanel.CreateTemplate);
         templates.Register(DiceSideEffectContainer.TemplateKey, DiceSideEffectContainer.CreateTemplate);
+        templates.Register(CharacterBuffPanel.TemplateKey, CharacterBuffPanel.CreateTemplate);
         templates.Register(CardTypeEffect.TemplateKey, CardTypeEffect.CreateTemplate);
         templates.Register(DebugManager.DebugAddDicePanelKey, DebugAddDicePanel.CreateTemplate);
         templates.Register(DebugManager.DebugAddWeaponPanelKey, DebugAddWeaponPanel.CreateTemplate);
