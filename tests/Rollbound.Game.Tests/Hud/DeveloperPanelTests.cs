@@ -17,7 +17,7 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
-    public void Keys_G_and_F_open_panels_listing_every_dice_and_weapon_and_a_click_adds_one()
+    public void Keys_G_F_and_D_open_panels_listing_every_dice_weapon_and_relic_and_a_click_adds_one()
     {
         using var battle = new CombatHost();
         battle.host.WaitForCover();
@@ -42,6 +42,15 @@ public sealed class DeveloperPanelTests
         var weapon = weaponPanel.addWeaponContainerList[5];
         battle.host.ClickOn(weapon);
         Assert.Contains(WeaponManager.instance!.weaponList, w => w.weaponDataSO == weapon.weaponDataSO && !w.equipped);
+        battle.host.ClickOn(weaponPanel.sceneObject.Find("frame/closeButton")!);
+
+        battle.host.script.KeyPress(Key.D);
+        battle.host.RunScript();
+        var relicPanel = battle.host.graph.FindObjectOfType<DebugAddRelicPanel>()!;
+        Assert.Equal(assets.LoadAll<RelicDataSO>("relicDataSOs").Count, relicPanel.relicContainerList.Count);
+        var relic = relicPanel.relicContainerList[3].relicDataSO!.name;
+        battle.host.ClickOn(relicPanel.relicContainerList[3]);
+        Assert.Equal(1, RelicManager.instance!.GetRelicCount(relic));
     }
 
     [Fact]

@@ -19,5 +19,6 @@ public static class HudTemplates
         templates.Register(CardTypeEffect.TemplateKey, CardTypeEffect.CreateTemplate);
         templates.Register(DebugManager.DebugAddDicePanelKey, DebugAddDicePanel.CreateTemplate);
         templates.Register(DebugManager.DebugAddWeaponPanelKey, DebugAddWeaponPanel.CreateTemplate);
+        templates.Register(DebugManager.DebugAddRelicPanelKey, DebugAddRelicPanel.CreateTemplate);
     }
 }
