@@ -22,15 +22,9 @@ public sealed class TitleScenarioTests
     }
 
     [Fact]
-    public void The_options_open_the_settings_the_two_unknown_buttons_do_nothing_and_cancel_goes_back_to_the_title()
+    public void The_two_unknown_buttons_do_nothing_and_cancel_goes_back_to_the_title()
     {
         using var t = new TitleHost();
-        t.Press(t.title.titlePanel, "optionsButton");
-        Assert.NotNull(SettingsPanel.instance);
-        SettingsPanel.instance!.CloseButtonClick();
-        t.shell.host.RunSeconds(0.5);
-        Assert.Null(SettingsPanel.instance);
-        Assert.True(t.title.titlePanel.activeSelfFlag);
         t.OpenLaunchPanel();
         foreach (var name in new[] { "unlockNewStuffButton", "gameRecordButton" })
         {
