@@ -53,7 +53,7 @@ static void HeadlessFrames(int frames)
 
 static void WindowFrames(int frames, bool multisampling)
 {
-    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
+    using var host = RaylibHost.Open(HostServices.Scratch(), new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
     ShowcaseScenes.Install(host);
     host.scenes.LoadNow(ShowcaseScenes.first);
     var table = host.graph.FindObjectOfType<ShowcaseTable>()!;

@@ -1,4 +1,3 @@
-using Rollbound.Engine.Storage;
 using Rollbound.Game;
 
 namespace Rollbound.Window.Tests;
@@ -21,8 +20,6 @@ public sealed class AutoplayWindowTests(WindowSession window)
         window.Run(host =>
         {
             host.UseWindowSize(1280, 720);
-            var previousStore = host.preferences;
-            host.preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
             GameBoot.Install(host);
             host.Load(GameScenes.Title);
             var lines = new List<string>();
@@ -49,7 +46,6 @@ public sealed class AutoplayWindowTests(WindowSession window)
                 bot.sceneObject.SetActive(false);
                 Engine.Core.SceneObject.Destroy(bot.sceneObject);
                 host.Frames(1);
-                host.preferences = previousStore;
             }
         });
     }

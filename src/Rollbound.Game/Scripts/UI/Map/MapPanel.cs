@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Timing;
 using Rollbound.Engine.Tweens;
@@ -51,7 +52,12 @@ public sealed class MapPanel : PanelBase
         if (instance == this) instance = null;
     }
 
-    protected override void OnStart() => InitMap();
+    protected override void OnStart()
+    {
+        // The map lies under everything else of the base panel: the life panel beside it, the panels over it.
+        transform.SetAsFirstSibling();
+        InitMap();
+    }
 
     public void InitMap()
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Physics;
 
-namespace Rollbound.Engine.Physics;
+namespace Rollbound.Engine.Hosting;
 
 /// <summary>Shortcuts to the running host's <see cref="PhysicsWorld"/>.</summary>
 public static class Physics

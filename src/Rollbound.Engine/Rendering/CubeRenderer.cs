@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Rendering;
+using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Tweens;
 
-namespace Rollbound.Engine.Graphics;
+namespace Rollbound.Engine.Rendering;
 
 /// <summary>
 /// Draws a box the size of its object's scale (a unit cube scaled, so local scale is the edge length) with a

@@ -1,9 +1,11 @@
-namespace Rollbound.Engine.Timing;
+using Rollbound.Engine.Timing;
+
+namespace Rollbound.Engine.Hosting;
 
 /// <summary>The running host's clocks, for game code that asks "how long was this frame".</summary>
 public static class Time
 {
-    private static GameTime clock => Hosting.GameHost.current.time;
+    private static GameTime clock => GameHost.current.time;
 
     public static float deltaTime => clock.deltaTime;
     public static float unscaledDeltaTime => clock.unscaledDeltaTime;

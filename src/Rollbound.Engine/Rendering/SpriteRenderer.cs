@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Rendering;
+using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Tweens;
 
-namespace Rollbound.Engine.Graphics;
+namespace Rollbound.Engine.Rendering;
 
 /// <summary>A sprite drawn in world space, centred on its object, sized by the sprite's pixels per unit.</summary>
 public sealed class SpriteRenderer : Component, IWorldDrawable, IHasColor

@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Physics;
 using Rollbound.Engine.Timing;
 
-namespace Rollbound.Engine.Physics;
-
-/// <summary>Where one thrown cube came to rest, and after how many seconds; <c>rested</c> false if it never did.</summary>
-public readonly record struct CubeRest(Vector3 position, Quaternion rotation, float seconds, bool rested);
+namespace Rollbound.Engine.Hosting;
 
 /// <summary>
 /// Throws cubes onto a <see cref="CubeTable"/> in a headless host, one physics step per frame, the way a game does:

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Rollbound.Engine.Input;
 
-namespace Rollbound.Engine.Input;
+namespace Rollbound.Engine.Hosting;
 
 /// <summary>The running host's input for this frame, for game code. Positions are virtual-screen units.</summary>
 public static class Input
 {
-    private static InputState state => Hosting.GameHost.current.input;
+    private static InputState state => GameHost.current.input;
 
     public static Vector2 mousePosition => state.pointerPosition;
     public static Vector2 mouseDelta => state.pointerDelta;

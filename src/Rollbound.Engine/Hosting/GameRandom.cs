@@ -1,9 +1,11 @@
-namespace Rollbound.Engine.Randomness;
+using Rollbound.Engine.Randomness;
+
+namespace Rollbound.Engine.Hosting;
 
 /// <summary>The running host's random source, for game code.</summary>
 public static class GameRandom
 {
-    private static RandomSource source => Hosting.GameHost.current.random;
+    private static RandomSource source => GameHost.current.random;
 
     /// <summary>A whole number in [min, max).</summary>
     public static int Range(int min, int max) => source.Range(min, max);
