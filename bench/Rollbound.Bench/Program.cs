@@ -8,7 +8,7 @@ using Rollbound.Showcase;
 // --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
-// With --battles N, seeded battles instead (see BattleBench).
+// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench).
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
@@ -18,6 +18,14 @@ if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
     Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    return;
+}
+
+// --runs N: seeded whole runs played headless by the autoplay bot (see RunBench); --rooms prints every room.
+if (args.Contains("--runs"))
+{
+    var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
+    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms")) ? 0 : 1;
     return;
 }
 
@@ -45,7 +53,7 @@ static void HeadlessFrames(int frames)
 
 static void WindowFrames(int frames, bool multisampling)
 {
-    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
+    using var host = RaylibHost.Open(HostServices.Scratch(), new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
     ShowcaseScenes.Install(host);
     host.scenes.LoadNow(ShowcaseScenes.first);
     var table = host.graph.FindObjectOfType<ShowcaseTable>()!;

@@ -8,16 +8,27 @@ namespace Rollbound.Engine.Raylib;
 /// <summary>
 /// Reads the window's mouse, wheel, keyboard and touch points into the engine's input state, converting window
 /// pixels to virtual-screen units through the letterbox. Buttons and keys are read as held or not at each frame;
-/// the engine's state turns changes into press and release edges.
+/// the engine's state turns changes into press and release edges. A click whose press and release both fell
+/// between two frames is not lost: the X server's own count of presses shows it, and the engine then sees a
+/// press in one frame and the release in the next, as for any click.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    /// <summary>The X button number of each engine button.</summary>
+    private static readonly int[] xButtons = [1, 3, 2];
     private static readonly Key[] keys = KeyMap.pairs.Select(p => p.key).Distinct().ToArray();
 
     private readonly Func<Letterbox> letterbox;
     private readonly Dictionary<int, Vector2> touchesDown = new();
     private readonly List<int> touchIds = new();
+    private readonly RawClickWatch clicks = new();
+    /// <summary>Per button, the frame of a press the X server reported and raylib has not shown; -1 for none.</summary>
+    private readonly int[] unseenPressFrame = [-1, -1, -1];
+    private readonly bool[] unseenPressReleased = new bool[3];
+    /// <summary>Per button, a click made up in the last frame whose release is due now.</summary>
+    private readonly bool[] releaseDue = new bool[3];
+    private int frame;
 
     public RaylibInput(Func<Letterbox> letterbox) => this.letterbox = letterbox;
 
@@ -26,10 +37,45 @@ internal sealed class RaylibInput : IInputSource
         var box = letterbox();
         state.MovePointer(box.WindowToVirtual(GetMousePosition()));
         state.scrollDelta += GetMouseWheelMove();
-        for (var i = 0; i < buttons.Length; i++) state.SetButton(i, IsMouseButtonDown(buttons[i]));
+        frame++;
+        clicks.Read();
+        for (var i = 0; i < buttons.Length; i++) PollButton(state, i);
         foreach (var key in keys) state.SetKey(key, IsDown(key));
         PollTouches(state, box);
     }
+
+    /// <summary>
+    /// raylib's read of the button, plus the clicks it missed. The X server's reports can come a frame before
+    /// raylib's, so a press raylib has not shown is given one frame to show up before it counts as missed; a
+    /// press while the pointer is outside the window was meant for another window and is dropped.
+    /// </summary>
+    private void PollButton(InputState state, int i)
+    {
+        if (releaseDue[i])
+        {
+            releaseDue[i] = false;
+            state.SetButton(i, false);
+        }
+        var down = IsMouseButtonDown(buttons[i]);
+        var wasHeld = state.GetButton(i);
+        state.SetButton(i, down);
+        var x = xButtons[i];
+        if (down && !wasHeld) unseenPressFrame[i] = -1;
+        else if (!wasHeld && clicks.presses[x] > 0 && unseenPressFrame[i] < 0)
+        {
+            unseenPressFrame[i] = frame;
+            unseenPressReleased[i] = false;
+        }
+        if (unseenPressFrame[i] < 0) return;
+        if (clicks.releases[x] > 0) unseenPressReleased[i] = true;
+        if (!unseenPressReleased[i] || frame <= unseenPressFrame[i]) return;
+        unseenPressFrame[i] = -1;
+        if (down || wasHeld || !IsCursorOnScreen()) return;
+        state.SetButton(i, true);
+        releaseDue[i] = true;
+    }
+
+    public void Dispose() => clicks.Dispose();
 
     private static bool IsDown(Key key)
     {

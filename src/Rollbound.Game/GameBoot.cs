@@ -1,6 +1,5 @@
 using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
-using Rollbound.Engine.Storage;
 using Rollbound.Game.Art;
 using Rollbound.Game.Audio;
 
@@ -13,6 +12,9 @@ namespace Rollbound.Game;
 public static class GameBoot
 {
     public const string ContentProblemNotice = "游戏数据有误，无法开始冒险：\n{0}";
+
+    /// <summary>The authored data assets shipped beside the program.</summary>
+    public static AssetDatabase OpenContent() => new(Path.Combine(AppContext.BaseDirectory, "Content"));
 
     /// <summary>Why the authored data could not be loaded, or null; the title tells the player.</summary>
     public static string? contentProblem { get; private set; }
@@ -27,15 +29,16 @@ public static class GameBoot
 
     /// <summary>
     /// Everything but the pictures and sounds, which take a while to make: what a headless test needs to play
-    /// the scenes. Keeps a store or asset database the host already has (tests bring their own).
+    /// the scenes, on a host built with the game's content (<see cref="OpenContent"/>) and a store.
     /// </summary>
     public static string InstallGame(GameHost host)
     {
-        host.preferences ??= PreferenceStore.OpenDefault();
-        host.assets ??= new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameAssetFolders.Register(host.assets);
         contentProblem = CheckContent(host.assets);
         ShellTemplates.Register(host.templates);
+        MetaTemplates.Register(host.templates);
+        MapTemplates.Register(host.templates);
+        HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
         EconomyTemplates.Register(host.templates);
         GameScenes.Register(host.scenes);

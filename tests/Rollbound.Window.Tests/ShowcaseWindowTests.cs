@@ -122,6 +122,33 @@ public sealed class ShowcaseWindowTests(WindowSession window)
         });
     }
 
+    /// <summary>
+    /// xdotool's click sends the press and the release back to back, so both reach the window between two
+    /// frames: raylib alone reads the button as up at both frames and the click would be lost.
+    /// </summary>
+    [PointerTheory]
+    [InlineData(1280, 720)]
+    public void A_quick_click_whose_press_and_release_fall_in_one_frame_still_clicks(int width, int height)
+    {
+        window.Run(host =>
+        {
+            host.UseWindowSize(width, height);
+            host.Load(ShowcaseScenes.first);
+            WindowDriving.MovePointer(host.DesktopPoint(ButtonCentre(host, "next")));
+            host.Frames(4);
+            WindowDriving.Xdotool("click", "1");
+            host.Frames(4);
+            Assert.Equal(ShowcaseScenes.second, host.scenes.activeSceneName);
+
+            // One click is one click: the page that opens is not clicked through as well.
+            WindowDriving.MovePointer(host.DesktopPoint(ButtonCentre(host, "back")));
+            host.Frames(4);
+            WindowDriving.Xdotool("click", "1");
+            host.Frames(6);
+            Assert.Equal(ShowcaseScenes.first, host.scenes.activeSceneName);
+        });
+    }
+
     private static void Click(RaylibHost host, Vector2 virtualPoint)
     {
         WindowDriving.MovePointer(host.DesktopPoint(virtualPoint));

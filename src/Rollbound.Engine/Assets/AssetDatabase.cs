@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -29,7 +30,7 @@ public sealed class AssetDatabase
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             Converters = { new JsonStringEnumConverter() },
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadMembersAsReferences } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InlineMarkedMembers, ReadMembersAsReferences } },
         };
     }
 
@@ -43,6 +44,17 @@ public sealed class AssetDatabase
     }
 
     public IEnumerable<string> registeredFolders => typeOfFolder.Keys;
+
+    /// <summary>
+    /// The names of every asset of the registered record type of that name (say "CharacterDataSO"), without
+    /// loading them; null when no such kind is registered.
+    /// </summary>
+    public IReadOnlyList<string>? AssetNamesOfKind(string typeName)
+    {
+        var (type, folder) = folderOfType.FirstOrDefault(kv => kv.Key.Name == typeName);
+        if (type == null) return null;
+        return Folder(folder, type).Names();
+    }
 
     /// <summary>Every asset of a folder, ordered by asset name (ordinal, ignoring case).</summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : DataAsset =>
@@ -173,6 +185,8 @@ public sealed class AssetDatabase
             return asset;
         }
 
+        public List<string> Names() => Files().Keys.OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
+
         public List<DataAsset> All()
         {
             if (all != null) return all;
@@ -213,6 +227,30 @@ public sealed class AssetDatabase
             else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsAsset(t.GetGenericArguments()[0]))
                 member.CustomConverter = (JsonConverter)Activator.CreateInstance(
                     typeof(ReferenceListConverter<>).MakeGenericType(t.GetGenericArguments()[0]), this)!;
+        }
+    }
+
+    /// <summary>
+    /// A member marked <see cref="InlineMembersAttribute"/> is replaced by one JSON member per public field of
+    /// its value, read into and written from the object it holds.
+    /// </summary>
+    private static void InlineMarkedMembers(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties.ToList())
+        {
+            if (member.AttributeProvider is not MemberInfo marked || !marked.IsDefined(typeof(InlineMembersAttribute))) continue;
+            if (member.Get is not { } owner) throw new InvalidOperationException($"{info.Type.Name}.{member.Name} cannot be read");
+            info.Properties.Remove(member);
+            foreach (var field in member.PropertyType.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
+                var name = field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? field.Name;
+                var inlined = info.CreateJsonPropertyInfo(field.FieldType, name);
+                inlined.Get = asset => field.GetValue(owner(asset));
+                inlined.Set = (asset, value) => field.SetValue(owner(asset), value);
+                info.Properties.Add(inlined);
+            }
         }
     }
 

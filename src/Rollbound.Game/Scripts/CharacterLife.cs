@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Tweens;
 
 namespace Rollbound.Game;
 
@@ -8,14 +7,14 @@ namespace Rollbound.Game;
 /// What makes a scene object a combatant, the player or a monster: life, maximum life, block and the eleven
 /// status effects. It owns the damage pipeline (target mark, then damage reduction, then block), healing,
 /// death and the ticking of statuses at the bearer's round start; every change of life, block or status in
-/// the game goes through it, and it keeps the combatant's life bar and status icons up to date.
+/// the game goes through it. What the player sees of it (life bar, status icons, damage numbers, texts, the
+/// hit flash and sounds) is the <see cref="CharacterLifeView"/> beside it, told of every change.
 /// </summary>
 public sealed class CharacterLife : Component
 {
     public int lifeCurrent;
     public int lifeMax;
     public int block;
-    public LifeSlider? lifeSlider;
     public bool dead;
     public Monster? monster;
 
@@ -31,7 +30,13 @@ public sealed class CharacterLife : Component
     public int freeze;
     public int anesthesia;
 
-    public CharacterBuffPanel? buffPanel;
+    private CharacterLifeView? lifeView;
+
+    /// <summary>The display of this combatant, on the same object; added with the first need of it.</summary>
+    public CharacterLifeView view => lifeView ??= GetComponent<CharacterLifeView>() ?? AddComponent<CharacterLifeView>();
+
+    public LifeSlider? lifeSlider => view.lifeSlider;
+    public CharacterBuffPanel? buffPanel => view.buffPanel;
 
     /// <summary>Hits taken, each <see cref="HitDamage(int, bool)"/> call counting one; a kill at the first hit is a one-hit kill.</summary>
     public int hittedTime;
@@ -47,10 +52,7 @@ public sealed class CharacterLife : Component
     {
         if (DebugManager.instance?.monsterTenTimesLife == true) lifeMax *= 10;
         lifeCurrent = lifeMax;
-        lifeSlider ??= LifeSlider.NewLifeSlider();
-        if (lifeSlider == null) return;
-        lifeSlider.characterLife = this;
-        lifeSlider.ShowLifeSlider(lifeCurrent, lifeMax, block);
+        view.ShowLifeSlider();
     }
 
     public bool IsPlayer() => Player.instance != null && Player.instance.characterLife == this;
@@ -104,10 +106,7 @@ public sealed class CharacterLife : Component
 
         if (!player) return;
         TempDataManager.instance?.PlayerHitted(dmg);
-        if (dmg < 1) return;
-        PlayerHittedEffect.NewPlayerHittedEffect();
-        MainCam.instance?.sceneObject.ShakeRotation(0.15f, 0.2f, 2, 0.4f, true);
-        AudioManager.PlayTargetClip("player hitted");
+        if (dmg >= 1) view.PlayerHitted();
     }
 
     /// <summary>Death, once: a monster's death may win the fight, the player's loses it.</summary>
@@ -131,20 +130,12 @@ public sealed class CharacterLife : Component
     }
 
     /// <summary>The flying damage number, shown after the target mark and before reduction and block.</summary>
-    public void DamageValueTextEffect(int dmg)
-    {
-        var text = DamageValueText.NewDamageValueText();
-        if (text == null) return;
-        text.sceneObject.position = sceneObject.position + new Vector3(0, 1, 0);
-        text.ShowText(dmg.ToString());
-        text.FlyingRight(monster != null);
-    }
+    public void DamageValueTextEffect(int dmg) => view.DamageValueTextEffect(dmg);
 
     public void AddBlock(int value)
     {
         if (value <= 0) return;
-        ShowTextForThisCharacterLife(string.Format("获得护甲{0}", value));
-        AudioManager.PlayTargetClip("add block");
+        view.BlockGained(value);
         if (IsPlayer()) block = block + value + (PlayerCharacterController.instance?.getMoreBlockValue ?? 0);
         else block += value;
         UpdateLifeSlider();
@@ -217,14 +208,14 @@ public sealed class CharacterLife : Component
         ShowTextForThisCharacterLife(string.Format("失去{0}最大生命值", value));
     }
 
-    public void GetThorns(int value) => GainStatus(ref thorns, value, "获得{0}荆棘");
-    public void GetDamageReduction(int value) => GainStatus(ref damageReduction, value, "获得{0}伤害减免");
-    public void AddBurn(int value) => GainStatus(ref burn, value, "燃烧{0}");
-    public void AddHeavyWound(int value) => GainStatus(ref heavyWound, value, "重伤{0}");
-    public void AddCrit(int value) => GainStatus(ref crit, value, "暴击{0}");
-    public void AddTarget(int value) => GainStatus(ref target, value, "目标{0}");
-    public void AddFreeze(int value) => GainStatus(ref freeze, value, "冻结{0}");
-    public void AddAnesthesia(int value) => GainStatus(ref anesthesia, value, "麻醉{0}");
+    public void GetThorns(int value) => GainStatus(CharacterStatuses.thorns, value);
+    public void GetDamageReduction(int value) => GainStatus(CharacterStatuses.damageReduction, value);
+    public void AddBurn(int value) => GainStatus(CharacterStatuses.burn, value);
+    public void AddHeavyWound(int value) => GainStatus(CharacterStatuses.heavyWound, value);
+    public void AddCrit(int value) => GainStatus(CharacterStatuses.crit, value);
+    public void AddTarget(int value) => GainStatus(CharacterStatuses.target, value);
+    public void AddFreeze(int value) => GainStatus(CharacterStatuses.freeze, value);
+    public void AddAnesthesia(int value) => GainStatus(CharacterStatuses.anesthesia, value);
 
     public void AddBleed(int value)
     {
@@ -233,12 +224,12 @@ public sealed class CharacterLife : Component
             ShowTextForThisCharacterLife(string.Format("施加流血倍数{0}", barbs + 1));
             value *= barbs + 1;
         }
-        GainStatus(ref bleed, value, "流血{0}");
+        GainStatus(CharacterStatuses.bleed, value);
     }
 
     public void AddPoisoned(int value)
     {
-        GainStatus(ref poisoned, value, "中毒{0}");
+        GainStatus(CharacterStatuses.poisoned, value);
         if (!IsPlayer() && Relics.Count(RelicNames.Anesthetic, out var anesthetics)) AddAnesthesia(2 * anesthetics);
     }
 
@@ -248,7 +239,7 @@ public sealed class CharacterLife : Component
         if (IsPlayer() && Relics.Count(RelicNames.PowerBracers, out var bracers)) value *= bracers + 1;
         strength += value;
         UpdateBuffPanel();
-        EventText.AtPlayer(string.Format("获得{0}力量", value));
+        EventText.AtPlayer(string.Format(CharacterStatuses.strength.gainText, value));
     }
 
     public void LoseStrength(int value)
@@ -322,7 +313,7 @@ public sealed class CharacterLife : Component
         }
     }
 
-    /// <summary>The player's end-of-battle clean-up: heavy wound, crit, freeze, anesthesia and block carry over.</summary>
+    /// <summary>The player's end-of-battle clean-up: the statuses of one fight go, the others and block carry over.</summary>
     public void BattleOver()
     {
         if (IsPlayer() && Relics.Count(RelicNames.BarbarianHeadband, out var headbands))
@@ -331,74 +322,45 @@ public sealed class CharacterLife : Component
             Heal(heal);
             ShowTextForThisCharacterLife(string.Format("蛮族头巾 治疗{0}", heal));
         }
-        thorns = 0;
-        damageReduction = 0;
-        burn = 0;
-        poisoned = 0;
-        target = 0;
-        bleed = 0;
-        strength = 0;
+        foreach (var status in CharacterStatuses.all)
+            if (status.clearedByBattleOver) status.write(this, 0);
         UpdateBuffPanel();
     }
 
     public void ClearBlockAndPositiveBuffs()
     {
         block = 0;
-        thorns = 0;
-        damageReduction = 0;
-        strength = 0;
+        foreach (var status in CharacterStatuses.all)
+            if (status.positive) status.write(this, 0);
         UpdateLifeSlider();
         UpdateBuffPanel();
     }
 
-    public void UpdateLifeSlider() => lifeSlider?.ShowLifeSlider(lifeCurrent, lifeMax, block);
+    public void UpdateLifeSlider() => view.UpdateLifeSlider();
 
-    /// <summary>One icon per status above 0, as "key_value", in the fixed status order.</summary>
-    public void UpdateBuffPanel()
-    {
-        var buffs = BuffList();
-        buffPanel ??= CharacterBuffPanel.NewCharacterBuffPanel();
-        if (buffPanel == null) return;
-        buffPanel.characterLife = this;
-        if (lifeSlider != null) buffPanel.sceneObject.position = lifeSlider.CenterPos() + new Vector3(0, 105, 0);
-        buffPanel.ShowBuff(buffs);
-    }
+    public void UpdateBuffPanel() => view.UpdateBuffPanel();
 
+    /// <summary>One entry "key_value" per status above 0, in the table's order.</summary>
     public List<string> BuffList()
     {
         var buffs = new List<string>();
-        void Add(string key, int value)
+        foreach (var status in CharacterStatuses.all)
         {
-            if (value > 0) buffs.Add(key + value);
+            var value = status.read(this);
+            if (value > 0) buffs.Add(status.key + "_" + value);
         }
-        Add("thorns_", thorns);
-        Add("damageReduction_", damageReduction);
-        Add("burn_", burn);
-        Add("poisoned_", poisoned);
-        Add("bleed_", bleed);
-        Add("strength_", strength);
-        Add("target_", target);
-        Add("heavyWound_", heavyWound);
-        Add("crit_", crit);
-        Add("freeze_", freeze);
-        Add("anesthesia_", anesthesia);
         return buffs;
     }
 
-    /// <summary>Where texts about this combatant appear: a little above its feet, by its sprite's height.</summary>
-    public Vector3 CenterPos()
-    {
-        var height = monster != null ? monster.height : Player.instance?.height ?? 0;
-        return sceneObject.position + new Vector3(0, height * 0.01f * 0.15f, 0);
-    }
+    public Vector3 CenterPos() => view.CenterPos();
 
-    public void ShowTextForThisCharacterLife(string text) => EventText.AtWorld(text, CenterPos());
+    public void ShowTextForThisCharacterLife(string text) => view.ShowText(text);
 
-    private void GainStatus(ref int status, int value, string format)
+    private void GainStatus(CharacterStatus status, int value)
     {
-        status += value;
+        status.write(this, status.read(this) + value);
         UpdateBuffPanel();
-        ShowTextForThisCharacterLife(string.Format(format, value));
+        ShowTextForThisCharacterLife(string.Format(status.gainText, value));
     }
 
     private bool IsDeadMonster() => dead && monster != null;

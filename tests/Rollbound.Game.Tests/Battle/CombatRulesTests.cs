@@ -1,4 +1,5 @@
 using Rollbound.Engine.Core;
+using Rollbound.Game.Art;
 
 namespace Rollbound.Game.Tests.Battle;
 
@@ -254,5 +255,31 @@ public sealed class CombatRulesTests
         player.GetThorns(2);
         Assert.Equal(["thorns_2", "bleed_3", "anesthesia_1"], player.BuffList());
         Assert.Equal(3, player.buffPanel!.containerList.Count);
+    }
+
+    [Theory]
+    [InlineData("thorns", true)]
+    [InlineData("damageReduction", true)]
+    [InlineData("burn", true)]
+    [InlineData("poisoned", true)]
+    [InlineData("bleed", true)]
+    [InlineData("strength", true)]
+    [InlineData("target", true)]
+    [InlineData("heavyWound", false)]
+    [InlineData("crit", false)]
+    [InlineData("freeze", false)]
+    [InlineData("anesthesia", false)]
+    public void Each_status_has_its_panel_entry_and_icon_and_only_a_fights_statuses_end_with_it(string key, bool clearedByBattleOver)
+    {
+        using var battle = new CombatHost();
+        var player = battle.player;
+        var status = Assert.Single(CharacterStatuses.all, s => s.key == key);
+        status.write(player, 2);
+        player.UpdateBuffPanel();
+        Assert.Equal([key + "_2"], player.BuffList());
+        Assert.Contains(status.icon, GameArtLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
+
+        player.BattleOver();
+        Assert.Equal(clearedByBattleOver ? 0 : 2, status.read(player));
     }
 }

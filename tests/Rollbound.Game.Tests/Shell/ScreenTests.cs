@@ -17,7 +17,6 @@ public sealed class ScreenTests
         var canvas = GameCanvas.instance!;
         var roomPanels = canvas.basePanel.transform.childCount;
         var besideBase = canvas.sceneObject.childCount;
-        canvas.SpawnMapPanel();
         canvas.SpecialEventBegin("noSuchEventPanel");
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
         Assert.Equal(roomPanels, canvas.basePanel.transform.childCount);

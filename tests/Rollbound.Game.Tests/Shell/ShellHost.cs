@@ -17,11 +17,12 @@ internal sealed class ShellHost : IDisposable
     public string storePath => Path.Combine(folder, PreferenceStore.FileName);
 
     /// <param name="storeFile">Text of the store file before the game starts, or none for a first start.</param>
-    public ShellHost(string? storeFile = null)
+    /// <param name="prepareFolder">Changes to the data folder before the store is opened.</param>
+    public ShellHost(string? storeFile = null, Action<string>? prepareFolder = null)
     {
         if (storeFile != null) File.WriteAllText(storePath, storeFile);
-        host = new HeadlessHost();
-        host.preferences = new PreferenceStore(storePath);
+        prepareFolder?.Invoke(folder);
+        host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), new PreferenceStore(storePath)));
         foreach (var key in ClipKeys) host.clips.Add(key, Silence(key, 0.2f));
         GameBoot.InstallGame(host);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Physics;
 
@@ -91,9 +92,9 @@ public sealed partial class DragManager : Component
         if (up && currentPickedDiceCube != null)
         {
             var cards = WeaponsPanel.instance?.weaponContainers.Where(c => !c.sceneObject.isDestroyed).ToList() ?? [];
-            // With no card on the row the cube stays in hand.
-            if (cards.Count == 0) return;
-            DropCube(currentPickedDiceCube, cards, camera);
+            // With no card on the row there is nothing to drop onto: the cube is let go where it is, and does
+            // not stay stuck to the pointer.
+            if (cards.Count > 0) DropCube(currentPickedDiceCube, cards, camera);
             currentPickedDiceCube = null;
         }
         Hover(held, camera);
@@ -173,8 +174,11 @@ public sealed partial class DragManager : Component
         AudioManager.PlayTargetClip(PickClip);
         if (cube.weaponDiceContainer != null)
         {
+            var card = cube.weaponDiceContainer.weaponContainer;
             cube.weaponDiceContainer.diceCube = null;
             cube.weaponDiceContainer = null;
+            // The card's hand is read again from the dice that stay: it keeps no multiplier of a hand it lost.
+            card?.TakeDiceCube();
         }
     }
 }

@@ -6,11 +6,7 @@ namespace Rollbound.Game;
 public sealed class BuffDataSO : DataAsset
 {
     /// <summary>The eleven status keys, in the order the status panel lists them.</summary>
-    public static readonly IReadOnlyList<string> statusKeys =
-    [
-        "thorns", "damageReduction", "burn", "poisoned", "bleed", "strength",
-        "target", "heavyWound", "crit", "freeze", "anesthesia",
-    ];
+    public static readonly IReadOnlyList<string> statusKeys = CharacterStatuses.all.Select(s => s.key).ToList();
 
     public string key = "";
     public string buffName = "";
@@ -25,7 +21,7 @@ public sealed class BuffDataSO : DataAsset
 
     public override IEnumerable<string> Validate()
     {
-        if (!statusKeys.Contains(key)) yield return $"key: '{key}' is not one of the eleven status keys";
+        if (!statusKeys.Contains(key)) yield return $"key: '{key}' is not one of the status keys";
         if (string.IsNullOrWhiteSpace(buffNameCH)) yield return "buffNameCH: a status needs a shown name";
         if (string.IsNullOrWhiteSpace(buffIcon)) yield return "buffIcon: a status needs an icon key";
     }

@@ -18,7 +18,7 @@ public sealed class NoticePanel : PanelBase
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return false;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         made.GetComponent<NoticePanel>()!.contentText.text = text;
         return true;
     }
@@ -33,6 +33,7 @@ public sealed class NoticePanel : PanelBase
         var panel = new NoticePanel { contentText = text };
         UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.ClosePanel).At(0, -140);
         root.AddComponent(panel);
+        EscapeClosable.Mark(root, panel.ClosePanel);
         return root;
     }
 }

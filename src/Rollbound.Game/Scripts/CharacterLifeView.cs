@@ -1,0 +1,78 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Tweens;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// What the player sees of a combatant: its life bar and status panel (each made on first use), the flying
+/// damage numbers, the texts over it, and for the player the hit flash, the camera shake and the sounds.
+/// It only shows the state of the <see cref="CharacterLife"/> beside it and never changes it.
+/// </summary>
+public sealed class CharacterLifeView : Component
+{
+    public LifeSlider? lifeSlider;
+    public CharacterBuffPanel? buffPanel;
+
+    private CharacterLife? owner;
+    private CharacterLife life => owner ??= GetComponent<CharacterLife>()!;
+
+    /// <summary>Makes the life bar when there is none yet, then shows the current life on it.</summary>
+    public void ShowLifeSlider()
+    {
+        lifeSlider ??= LifeSlider.NewLifeSlider();
+        if (lifeSlider == null) return;
+        lifeSlider.characterLife = life;
+        UpdateLifeSlider();
+    }
+
+    public void UpdateLifeSlider()
+    {
+        lifeSlider?.ShowLifeSlider(life.lifeCurrent, life.lifeMax, life.block);
+    }
+
+    /// <summary>One icon per status above 0, placed above the life bar.</summary>
+    public void UpdateBuffPanel()
+    {
+        var buffs = life.BuffList();
+        buffPanel ??= CharacterBuffPanel.NewCharacterBuffPanel();
+        if (buffPanel == null) return;
+        buffPanel.characterLife = life;
+        if (lifeSlider != null) buffPanel.sceneObject.position = lifeSlider.CenterPos() + new Vector3(0, 105, 0);
+        buffPanel.ShowBuff(buffs);
+    }
+
+    /// <summary>The damage number rises from a little above the combatant, flying away from the other side.</summary>
+    public void DamageValueTextEffect(int dmg)
+    {
+        var text = DamageValueText.NewDamageValueText();
+        if (text == null) return;
+        text.sceneObject.position = sceneObject.position + new Vector3(0, 1, 0);
+        text.ShowText(dmg.ToString());
+        text.FlyingRight(life.monster != null);
+    }
+
+    /// <summary>The player felt a hit: the red flash, a short camera shake and its sound.</summary>
+    public void PlayerHitted()
+    {
+        PlayerHittedEffect.NewPlayerHittedEffect();
+        MainCam.instance?.sceneObject.ShakeRotation(0.15f, 0.2f, 2, 0.4f, true);
+        AudioManager.PlayTargetClip("player hitted");
+    }
+
+    public void BlockGained(int value)
+    {
+        ShowText(string.Format("获得护甲{0}", value));
+        AudioManager.PlayTargetClip("add block");
+    }
+
+    /// <summary>Where texts about this combatant appear: a little above its feet, by its sprite's height.</summary>
+    public Vector3 CenterPos()
+    {
+        var monster = life.monster;
+        var height = monster != null ? monster.height : Player.instance?.height ?? 0;
+        return sceneObject.position + new Vector3(0, height * 0.01f * 0.15f, 0);
+    }
+
+    public void ShowText(string text) => EventText.AtWorld(text, CenterPos());
+}
