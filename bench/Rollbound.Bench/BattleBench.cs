@@ -47,8 +47,9 @@ public static class BattleBench
                     continue;
                 }
                 outcomes[battle.outcome] = outcomes.GetValueOrDefault(battle.outcome) + 1;
-                if (battle.outcome == SeededBattle.Outcome.Stuck) Fail($"seed {seed}: stuck after {battle.rounds} rounds");
-                if (battle.outcome == SeededBattle.Outcome.TooLong) Fail($"seed {seed}: ran past the limit of {SeededBattle.RoundLimit} rounds");
+                var who = $"{battle.character} against {string.Join(", ", battle.monsters)} on level {battle.levelIndex}";
+                if (battle.outcome == SeededBattle.Outcome.Stuck) Fail($"seed {seed}: stuck after {battle.rounds} rounds ({who})");
+                if (battle.outcome == SeededBattle.Outcome.TooLong) Fail($"seed {seed}: ran past the limit of {SeededBattle.RoundLimit} rounds ({who})");
                 rounds += battle.rounds;
                 frames += battle.frames;
             }
