@@ -66,8 +66,8 @@ public static class MetaBench
     /// <summary>The title on a headless host over the same store, its panels built, and the bot's spending.</summary>
     private static List<BetweenRunsBot.Step> BetweenRuns(string folder, int runIndex)
     {
-        using var host = new HeadlessHost(runIndex, RunBench.FrameSeconds);
-        host.preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(),
+            new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName))), runIndex, RunBench.FrameSeconds);
         GameBoot.InstallGame(host);
         host.scenes.LoadNow(GameScenes.Title);
         host.RunSeconds(1);

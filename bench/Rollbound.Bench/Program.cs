@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;
+using Rollbound.Engine.Storage;
+using Rollbound.Game;
 using Rollbound.Showcase;
 
 // Frame cost of the showcase with dice rolling: headless (update, physics and the draw list), and with
@@ -10,6 +13,9 @@ using Rollbound.Showcase;
 // Also the physics alone: simulated seconds of cube throwing per real second.
 // With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
 // a series of runs with souls spent between them (see MetaBench).
+// With --startup, the game's own start in a window: from process start to the first frame of the title, the
+// way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
+// folder; xvfb-run where there is no screen).
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
@@ -38,6 +44,21 @@ if (args.Contains("--runs"))
     return;
 }
 
+// --scenes N [--shots DIR]: the title, a map and a battle in a window, then N scene changes (see SceneBench).
+if (args.Contains("--scenes"))
+{
+    var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
+    var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
+    Rollbound.Bench.SceneBench.Run(changes, shots, Console.Out);
+    return;
+}
+
+if (args.Contains("--startup"))
+{
+    Startup();
+    return;
+}
+
 if (window) WindowFrames(frames, multisampling: !args.Contains("--no-msaa"));
 else
 {
@@ -60,9 +81,18 @@ static void HeadlessFrames(int frames)
     });
 }
 
+static void Startup()
+{
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
+    host.scenes.LoadNow(GameBoot.Install(host));
+    host.RunFrame();
+    var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.WriteLine($"startup: first title frame {elapsed.TotalMilliseconds:0} ms after the process started");
+}
+
 static void WindowFrames(int frames, bool multisampling)
 {
-    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
+    using var host = RaylibHost.Open(HostServices.Scratch(), new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
     ShowcaseScenes.Install(host);
     host.scenes.LoadNow(ShowcaseScenes.first);
     var table = host.graph.FindObjectOfType<ShowcaseTable>()!;
