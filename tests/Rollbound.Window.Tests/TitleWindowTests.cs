@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Raylib;
-using Rollbound.Engine.Storage;
 using Rollbound.Game;
 
 namespace Rollbound.Window.Tests;
@@ -18,13 +17,13 @@ public sealed class TitleWindowTests(WindowSession window)
     [InlineData(1280, 720)]
     public void A_player_buys_the_thief_in_the_upgrade_tree_chooses_the_thief_and_sets_out(int width, int height)
     {
-        var folder = Directory.CreateTempSubdirectory("rollbound-title-window-").FullName;
         window.Run(host =>
         {
             try
             {
                 host.UseWindowSize(width, height);
-                InstallGame(host, folder, soul: 12);
+                GameInWindow.Install(host);
+                StartFrom(host, soul: 12);
                 host.scenes.LoadNow(GameScenes.Title);
                 host.Frames(100); // the first cover opens
                 var title = TitleCanvas.instance!;
@@ -71,26 +70,19 @@ public sealed class TitleWindowTests(WindowSession window)
                 // The game's lasting objects (save manager, effect and cover canvases) must not stay over the showcase.
                 foreach (var root in host.graph.rootObjects.ToList()) SceneObject.Destroy(root);
                 host.Frames(2);
-                host.preferences = null;
             }
         });
-        Directory.Delete(folder, recursive: true);
     }
 
-    private static bool installed;
-
-    /// <summary>The game in the window session's host, once, over a store of its own holding a save with souls.</summary>
-    private static void InstallGame(RaylibHost host, string folder, int soul)
+    /// <summary>A first start's save with some souls in the session's scratch store, read again if the save manager lives on.</summary>
+    private static void StartFrom(RaylibHost host, int soul)
     {
-        var store = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
         var save = new GameFile();
         save.Reset();
         save.soul = soul;
-        store.SetString(GameFileManager.StoreKey, GameFileJson.Write(save));
-        host.preferences = store;
-        if (installed) return;
-        GameBoot.Install(host);
-        installed = true;
+        host.preferences.SetString(GameFileManager.StoreKey, GameFileJson.Write(save));
+        GameFileManager.instance?.LoadGameFile();
+        if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = false;
     }
 
     private static SceneObject Entry(TitleCanvas title, string branch) =>
