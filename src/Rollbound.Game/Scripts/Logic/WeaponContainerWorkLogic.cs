@@ -35,7 +35,7 @@ public sealed class WeaponContainerWorkLogic : Component
 
     /// <summary>The works of cards still striking; the round's end waits for them.</summary>
     public static bool AnyWorking() =>
-        GameHost.current.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(w => !w.finished);
+        SceneGraph.current.FindObjectsOfType<WeaponContainerWorkLogic>().Any(w => !w.finished);
 
     public void SetWeaponSingle(WeaponSingle weapon) => weaponSingle = weapon;
 
@@ -56,7 +56,11 @@ public sealed class WeaponContainerWorkLogic : Component
         }
     }
 
-    protected override void OnStart() => StartRoutine(Work());
+    protected override void OnStart()
+    {
+        if (weaponContainer != null) RunRecorder.instance?.CardPlayed(weaponContainer.thisCardType, weaponContainer.cardTypeMultiplier);
+        StartRoutine(Work());
+    }
 
     private WeaponDataSO data => weaponSingle.weaponDataSO;
     private List<int> RawNums() => dices.Select(d => d.raw).ToList();

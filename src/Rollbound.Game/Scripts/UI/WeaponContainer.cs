@@ -138,7 +138,7 @@ public sealed class WeaponContainer : ContainerBase
             CheckCanMergeRemindTextContainer();
     }
 
-    private static Sprite? Icon(WeaponDataSO data) => GameHost.current.sprites.Get(data.weaponIcon);
+    private Sprite? Icon(WeaponDataSO data) => Host.sprites.Get(data.weaponIcon);
 
     /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
     private static Color RarityColor(int rarity)

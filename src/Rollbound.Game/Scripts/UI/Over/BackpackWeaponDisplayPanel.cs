@@ -1,3 +1,4 @@
+using Rollbound.Engine.Hosting;
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Input;
