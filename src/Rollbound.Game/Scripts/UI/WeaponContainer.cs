@@ -396,9 +396,8 @@ public sealed class WeaponContainer : ContainerBase
     public static WeaponContainer NewFightCard(SceneObject parent)
     {
         var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
-        var name = UiStyle.DarkText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(FightCardSize.X - 20, 30));
-        name.At(0, FightCardSize.Y / 2 - 34);
-        name.raycastTarget = false;
+        var name = CardName(card.sceneObject, FightCardSize.X - 16);
+        name.At(0, FightCardSize.Y / 2 - 30);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
         icon.raycastTarget = false;
         var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);
@@ -413,7 +412,7 @@ public sealed class WeaponContainer : ContainerBase
         });
     }
 
-    public static readonly Vector2 EquipCardSize = new(170, 170);
+    public static readonly Vector2 EquipCardSize = new(160, 160);
     public static readonly Vector2 BackpackCardSize = new(200, 230);
 
     /// <summary>An equip-panel card: the weapon's picture on a parchment square.</summary>
@@ -436,9 +435,8 @@ public sealed class WeaponContainer : ContainerBase
         var card = UiStyle.DarkPanel(parent, "weaponContainer", BackpackCardSize);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(120, 120)).At(0, 25);
         icon.raycastTarget = false;
-        var name = UiStyle.LightText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(BackpackCardSize.X - 20, 56));
-        name.At(0, -BackpackCardSize.Y / 2 + 38);
-        name.raycastTarget = false;
+        var name = CardName(card.sceneObject, BackpackCardSize.X - 16);
+        name.At(0, -BackpackCardSize.Y / 2 + 30);
         return card.sceneObject.AddComponent(new WeaponContainer
         {
             thisContainerType = ContainerType.backpackWeaponDisplay,
@@ -446,6 +444,20 @@ public sealed class WeaponContainer : ContainerBase
             iconImage = icon,
             nameText = name,
         });
+    }
+
+    /// <summary>
+    /// The name on a card: one line, in the rarity's colour with a dark outline, so the light rarity colours read
+    /// on parchment as well as on wood.
+    /// </summary>
+    private static Text CardName(SceneObject card, float width)
+    {
+        var name = UiStyle.LightText(card, "nameText", "", 21f, new Vector2(width, 30));
+        name.outlineColor = UiStyle.ink;
+        name.outlineWidth = 2f;
+        name.wrap = false;
+        name.raycastTarget = false;
+        return name;
     }
 
     /// <summary>A dice slot: a dark square the cube lies on.</summary>

@@ -56,6 +56,8 @@ public sealed partial class BackpackPanel : Component
         }
         reminder ??= RemindTextContainer.NewRemindTextContainer();
         if (reminder == null) return null;
+        // Carried by the button, so it goes with the bar when the bar is hidden in a fight.
+        reminder.sceneObject.SetParent(label.sceneObject);
         reminder.sceneObject.SetActive(true);
         reminder.SetText(CanMergeText);
         var corner = label.transform.position + new Vector3(ButtonSize.X / 2 - 40, -ButtonSize.Y / 2 - 20, 0);
