@@ -34,6 +34,9 @@ public static class RunSummaryView
         var run = RunRecorder.lastFinished;
         if (run == null || RunRecorder.instance?.record != run) return null;
         totals.sceneObject.SetActive(false);
+        // The run is over: the bars of the map make room for the wide summary.
+        OverCanvas.instance?.HideMoneyPanelAndBackpackPanel();
+        GameCanvas.instance?.HideMapCharacterDataPanel();
         var view = Create(totals.sceneObject.parent!, run, totals.text);
         view.localPosition = new Vector3(0, -10, 0);
         return view;

@@ -74,12 +74,12 @@ public sealed class SeedField : Component, IPointerClickHandler
     /// <summary>The label and the field, centred on the returned object's position.</summary>
     public static SeedField Create(SceneObject parent)
     {
-        var root = Ui.Element(parent, "seedField", new Vector2(330, 70));
-        var label = UiStyle.LightText(root, "label", LabelText, UiStyle.BodyFontSize, new Vector2(80, 60)).At(-125, 0);
+        var root = Ui.Element(parent, "seedField", new Vector2(280, 70));
+        var label = UiStyle.LightText(root, "label", LabelText, UiStyle.BodyFontSize, new Vector2(70, 60)).At(-105, 0);
         label.alignment = TextAlignment.Right;
-        var frame = Ui.Image(root, "frame", new Vector2(244, 62), color: UiStyle.woodDark).At(40, 0);
-        var box = Ui.Image(frame.sceneObject, "box", new Vector2(236, 54), color: UiStyle.parchment);
-        var value = UiStyle.DarkText(box.sceneObject, "valueText", PlaceholderText, UiStyle.BodyFontSize, new Vector2(216, 54));
+        var frame = Ui.Image(root, "frame", new Vector2(204, 62), color: UiStyle.woodDark).At(38, 0);
+        var box = Ui.Image(frame.sceneObject, "box", new Vector2(196, 54), color: UiStyle.parchment);
+        var value = UiStyle.DarkText(box.sceneObject, "valueText", PlaceholderText, UiStyle.BodyFontSize, new Vector2(180, 54));
         value.wrap = false;
         return root.AddComponent(new SeedField { valueText = value, box = box });
     }

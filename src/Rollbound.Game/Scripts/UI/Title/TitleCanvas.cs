@@ -180,7 +180,7 @@ public sealed class TitleCanvas : Component
         launch.gameRecordButton = UiStyle.Button(panel, "gameRecordButton", new Vector2(160, 92), "", () => { }).At(420, y);
         title.launchButton = UiStyle.Button(panel, "launchButton", new Vector2(330, 110), LaunchLabel, title.LaunchButtonClick,
             UiStyle.HeadingFontSize).At(760, y);
-        SeedField.Create(panel).At(730, y + 100);
+        SeedField.Create(panel).At(770, 370);
         panel.AddComponent(launch);
         return panel;
     }
