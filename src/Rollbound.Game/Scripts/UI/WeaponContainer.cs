@@ -196,7 +196,10 @@ public sealed class WeaponContainer : ContainerBase
     private void ShowCardTypeText(string text)
     {
         var p = transform.position;
-        EventText.At(text, new Vector2(p.X, p.Y + CardTypeTextRise));
+        var at = new Vector2(p.X, p.Y + CardTypeTextRise);
+        var effect = EventTextEffect.NewEventTextEffect();
+        effect.SetStringAndPos(text, at.X, at.Y);
+        BattleFeel.CardTypeFormed(thisCardType, cardTypeMultiplier, at, effect);
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
