@@ -26,8 +26,8 @@ public sealed class RaylibHost : GameHost
     private PixelImage? captured;
     private bool disposed;
 
-    private RaylibHost(WindowSettings settings, RaylibAudioDevice soundCard, int seed)
-        : base(new WallClock(), new RaylibInput(CurrentLetterbox), soundCard, seed)
+    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, int seed)
+        : base(services, new WallClock(), new RaylibInput(CurrentLetterbox), soundCard, seed)
     {
         this.settings = settings;
         this.soundCard = soundCard;
@@ -44,7 +44,7 @@ public sealed class RaylibHost : GameHost
     /// Opens the window (and the sound card, when asked and present). Throws <see cref="WindowUnavailableException"/>
     /// when no window can be opened, for example with no display.
     /// </summary>
-    public static RaylibHost Open(WindowSettings? settings = null, int? seed = null)
+    public static RaylibHost Open(HostServices services, WindowSettings? settings = null, int? seed = null)
     {
         settings ??= new WindowSettings();
         if (windowOpen) throw new InvalidOperationException("a raylib window is already open in this process");
@@ -56,7 +56,7 @@ public sealed class RaylibHost : GameHost
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
         try
         {
-            return new RaylibHost(settings, sound, seed ?? Environment.TickCount);
+            return new RaylibHost(services, settings, sound, seed ?? Environment.TickCount);
         }
         catch
         {
@@ -164,11 +164,19 @@ public sealed class RaylibHost : GameHost
     /// <summary>Runs one frame and saves what the window showed as a PNG file.</summary>
     public bool SaveScreenshot(string path) => ScreenCapture.SavePng(CaptureFrame(), path);
 
+    private int spritesUploaded;
+
     protected override void Draw()
     {
         var box = letterbox;
         fonts.Update(box.scale, time.realTime);
         var list = BuildDrawList();
+        if (sprites.count != spritesUploaded)
+        {
+            // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
+            renderer.Upload(sprites.values.Select(s => s.image));
+            spritesUploaded = sprites.count;
+        }
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, box, fonts.current.pages);
@@ -192,14 +200,4 @@ public sealed class RaylibHost : GameHost
         CloseWindow();
         windowOpen = false;
     }
-}
-
-/// <summary>
-/// No window could be opened (no display, no usable graphics driver). The window library cannot be started
-/// twice in one process, so <see cref="retryWithoutMultisampling"/> says whether a fresh process asking for
-/// a plainer window might still get one.
-/// </summary>
-public sealed class WindowUnavailableException(string message, bool retryWithoutMultisampling = false) : Exception(message)
-{
-    public readonly bool retryWithoutMultisampling = retryWithoutMultisampling;
 }

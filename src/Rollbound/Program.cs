@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rollbound.Engine.Assets;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
@@ -19,11 +20,22 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var autoplay = AutoplayOptions.Parse(args, out var usage);
+        if (usage != null)
+        {
+            Console.Error.WriteLine("Rollbound: " + usage);
+            return 2;
+        }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
+        var preferences = PreferenceStore.OpenDefault();
+        if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new WindowSettings { multisampling = !plainWindow });
+            var settings = new WindowSettings { multisampling = !plainWindow };
+            var services = new HostServices(GameBoot.OpenContent(), preferences);
+            host = autoplay == null ? RaylibHost.Open(services, settings)
+                : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
         }
         catch (WindowUnavailableException e)
         {
@@ -35,11 +47,9 @@ internal static class Program
 
         try
         {
-            host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
-            host.preferences = PreferenceStore.OpenDefault();
-            if (host.preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
             host.scenes.LoadNow(FirstScene(host));
-            host.Run();
+            if (autoplay != null) autoplay.Run(host);
+            else host.Run();
         }
         catch (DataAssetException e)
         {
@@ -82,7 +92,11 @@ internal static class Program
     private static string FirstScene(RaylibHost host)
     {
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
-        if (!showcase && GameBoot.Install(host) is { } first) return first;
+        if (!showcase && GameBoot.Install(host) is { } first)
+        {
+            foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+            return first;
+        }
         ShowcaseScenes.Install(host);
         return ShowcaseScenes.first;
     }

@@ -15,15 +15,13 @@ namespace Rollbound.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowTests(WindowSession window)
 {
-    private static readonly string dataFolder = Directory.CreateTempSubdirectory("rollbound-window-game-").FullName;
     private static bool installed;
 
-    /// <summary>The game set up once in the session's window, with a store of its own.</summary>
+    /// <summary>The game set up once in the session's window, on the session's own scratch store.</summary>
     private static void InstallGame(RaylibHost host)
     {
         if (installed) return;
         installed = true;
-        host.preferences = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.FileName));
         GameBoot.Install(host);
     }
 

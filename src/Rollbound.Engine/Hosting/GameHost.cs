@@ -47,8 +47,8 @@ public abstract class GameHost : IDisposable
     /// </summary>
     public readonly RandomSource effectsRandom;
     public readonly RenderPass renderPass = new();
-    public AssetDatabase? assets;
-    public PreferenceStore? preferences;
+    public readonly AssetDatabase assets;
+    public readonly PreferenceStore preferences;
 
     protected readonly IFrameClock clock;
     protected readonly IInputSource inputSource;
@@ -62,8 +62,10 @@ public abstract class GameHost : IDisposable
     /// <summary>Physics steps one frame may run at most, so a long stall does not snowball.</summary>
     public int maxPhysicsStepsPerFrame = 8;
 
-    protected GameHost(IFrameClock clock, IInputSource inputSource, IAudioDevice audio, int seed)
+    protected GameHost(HostServices services, IFrameClock clock, IInputSource inputSource, IAudioDevice audio, int seed)
     {
+        assets = services.assets;
+        preferences = services.preferences;
         this.clock = clock;
         this.inputSource = inputSource;
         this.audio = audio;

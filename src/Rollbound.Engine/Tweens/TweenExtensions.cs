@@ -4,18 +4,6 @@ using Rollbound.Engine.Graphics;
 
 namespace Rollbound.Engine.Tweens;
 
-/// <summary>Something with a colour that can be animated (images, texts, sprites).</summary>
-public interface IHasColor
-{
-    Color color { get; set; }
-}
-
-/// <summary>Something with a volume that can be animated (sound players).</summary>
-public interface IHasVolume
-{
-    float volume { get; set; }
-}
-
 /// <summary>Tweens of the common properties. Each starts from the value the property has when it starts.</summary>
 public static class TweenExtensions
 {

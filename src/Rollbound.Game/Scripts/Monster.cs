@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Rendering;
 using Rollbound.Engine.Timing;
 using Rollbound.Engine.Tweens;
 
@@ -34,6 +35,12 @@ public sealed class Monster : Component
     public float spriteScale = 1;
 
     protected override void OnCreated() => characterLife = GetComponent<CharacterLife>()!;
+
+    /// <summary>Its intention goes with it, also one hidden since the monster last acted.</summary>
+    protected override void OnDestroyed()
+    {
+        if (monsterIntentionContainer != null) SceneObject.Destroy(monsterIntentionContainer.sceneObject);
+    }
 
     /// <summary>Runs after the row placement, so the resting point is the monster's place in the row.</summary>
     protected override void OnStart()

@@ -104,7 +104,7 @@ public sealed class BattleFeelTests
     public void A_hand_that_multiplies_a_lot_announces_itself_louder(CardType type, int multiplier, string? clip, float volume)
     {
         using var battle = Battle();
-        BattleFeel.CardTypeFormed(type, multiplier, new Vector2(960, 540), null);
+        BattleFeel.CardTypeFormed(type, multiplier, new Vector2(960, 540));
         var sources = battle.host.graph.FindObjectsOfType<AudioSource>()
             .Where(s => s.clip?.name is BattleFeel.CardTypeClip or BattleFeel.BigCardTypeClip).ToList();
         if (clip == null)

@@ -19,8 +19,7 @@ public sealed class SeededRunTests
 
         public Run(int hostSeed, int? runSeed)
         {
-            host = new HeadlessHost(hostSeed, 0.05);
-            host.preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
+            host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName))), hostSeed, 0.05);
             foreach (var key in ShellHost.ClipKeys) host.clips.Add(key, ShellHost.Silence(key, 0.2f));
             GameBoot.InstallGame(host);
             RunSeed.requested = runSeed;

@@ -189,7 +189,7 @@ public sealed class RunRecordTests
     }
 
     [Fact]
-    public void The_launch_panels_record_button_lists_the_stored_runs_and_Esc_closes_it()
+    public void The_titles_history_button_lists_the_stored_runs_and_Esc_closes_it()
     {
         string storeText;
         using (var temp = new TempStore())
@@ -202,9 +202,7 @@ public sealed class RunRecordTests
         using var shell = new ShellHost(storeText);
         shell.LoadAndOpen(GameScenes.Title);
         var title = shell.host.graph.FindObjectOfType<TitleCanvas>()!;
-        title.StartButtonClick();
-        shell.host.RunSeconds(0.6);
-        title.launchPanel.GetComponent<LaunchPanel>()!.gameRecordButton.Click();
+        title.titlePanel.Find("historyButton")!.GetComponent<Engine.UI.Button>()!.Click();
         shell.host.RunFrames(2);
 
         var panel = RunHistoryPanel.instance!;

@@ -76,14 +76,13 @@ public sealed class SeededBattle
     /// </summary>
     public void Play(string storeFolder, double frameSeconds, Action<HeadlessHost>? everyFrame = null)
     {
-        using var host = new HeadlessHost(seed, frameSeconds);
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
         var file = new GameFile();
         file.Reset();
         file.currentChoosedCharacter = character;
         store.SetString(GameFileManager.StoreKey, GameFileJson.Write(file));
         store.SetString(SettingsManager.StoreKey, new GameSettings { gameSpeed = gameSpeed }.Write());
-        host.preferences = store;
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), seed, frameSeconds);
         GameBoot.InstallGame(host);
         host.scenes.LoadNow(GameScenes.Game);
         host.RunUntil(() => GameManager.instance?.thisGameState == GameManager.GameState.Map, 2);

@@ -27,8 +27,8 @@ public sealed class SeededRun
     /// <summary>Plays the run on a fresh headless host whose store lives in <paramref name="storeFolder"/>.</summary>
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
     {
-        using var host = new HeadlessHost(seed, frameSeconds);
-        host.preferences = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
+        var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), seed, frameSeconds);
         GameBoot.InstallGame(host);
         host.scenes.LoadNow(GameScenes.Title);
         var bot = AutoPlayer.Start(seed, lines.Add);

@@ -35,7 +35,7 @@ public sealed class WeaponContainerWorkLogic : Component
 
     /// <summary>The works of cards still striking; the round's end waits for them.</summary>
     public static bool AnyWorking() =>
-        GameHost.current.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(w => !w.finished);
+        SceneGraph.current.FindObjectsOfType<WeaponContainerWorkLogic>().Any(w => !w.finished);
 
     public void SetWeaponSingle(WeaponSingle weapon) => weaponSingle = weapon;
 

@@ -77,18 +77,14 @@ public static class BattleFeel
     }
 
     /// <summary>
-    /// A new hand on a card: a small call for an ordinary multiplier, the big call, a burst and a swelling text
-    /// for one that multiplies a lot. A high card is not announced.
+    /// A new hand on a card: a small call for an ordinary multiplier; the big call, at full volume, and a burst
+    /// of sparks for one that multiplies a lot. A high card is not announced.
     /// </summary>
-    public static void CardTypeFormed(WeaponContainer.CardType type, int multiplier, Vector2 screen, EventTextEffect? text)
+    public static void CardTypeFormed(WeaponContainer.CardType type, int multiplier, Vector2 screen)
     {
         if (type == WeaponContainer.CardType.Single) return;
         var big = multiplier >= BigMultiplier;
         AudioManager.instance?.PlayClip(big ? BigCardTypeClip : CardTypeClip, big ? 1f : 0.55f);
-        if (!big) return;
-        ParticleBurst.At(screen, ParticleBurst.Kind.CardType, 1f + MathF.Min(2f, (multiplier - BigMultiplier) / 3f));
-        if (text == null) return;
-        text.transform.localScale = new System.Numerics.Vector3(1.6f);
-        text.transform.TweenScale(1.25f, 0.3f).SetRealTime().SetEase(Ease.OutBack);
+        if (big) ParticleBurst.At(screen, ParticleBurst.Kind.CardType, 1f + MathF.Min(2f, (multiplier - BigMultiplier) / 3f));
     }
 }

@@ -17,7 +17,8 @@ public sealed class RemindTextContainer : Component
     public static RemindTextContainer? NewRemindTextContainer()
     {
         var parent = OverCanvas.instance?.basePanel;
-        return GameHost.current.templates.Instantiate(TemplateKey, parent)?.GetComponent<RemindTextContainer>();
+        var made = parent != null ? parent.host.templates.Instantiate(TemplateKey, parent) : CreateTemplate(null);
+        return made?.GetComponent<RemindTextContainer>();
     }
 
     /// <summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.UI;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
+using Rollbound.Engine.UI;
 
 namespace Rollbound.Game;
 

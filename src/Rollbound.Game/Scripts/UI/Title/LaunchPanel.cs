@@ -2,7 +2,7 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// The launch panel: the character choice with the doors to the upgrades, the targets and the library, and the
-/// launch button, the seed field, and the record of the last runs.
+/// launch button. Its two extra buttons read "???" and do nothing yet.
 /// </summary>
 public sealed class LaunchPanel : PanelBase
 {
@@ -11,14 +11,10 @@ public sealed class LaunchPanel : PanelBase
     public Engine.UI.Button unlockNewStuffButton = null!;
     public Engine.UI.Button gameRecordButton = null!;
 
-    public const string GameRecordLabel = "记录";
-
     protected override void OnStart()
     {
         SetLabel(unlockNewStuffButton, UnknownLabel);
-        // The record button opens the history of the last runs.
-        SetLabel(gameRecordButton, GameRecordLabel);
-        gameRecordButton.onClick.AddListener(() => RunHistoryPanel.Open(TitleCanvas.instance?.sceneObject ?? sceneObject));
+        SetLabel(gameRecordButton, UnknownLabel);
     }
 
     private static void SetLabel(Engine.UI.Button button, string label)

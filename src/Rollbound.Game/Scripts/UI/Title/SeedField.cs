@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Text;
 using Rollbound.Engine.Timing;
@@ -57,7 +58,7 @@ public sealed class SeedField : Component, IPointerClickHandler
             if (typed.Length > 0) SetText(text + typed.Trim());
             if (Input.GetKeyDown(Key.Backspace) && text.Length > 0) SetText(text[..^1]);
             if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)
-                || (Input.GetMouseButtonDown(0) && !PointerEventSystem.current.IsPointerOver(sceneObject)))
+                || (Input.GetMouseButtonDown(0) && !Host.pointerEvents.IsPointerOver(sceneObject)))
                 typing = false;
         }
         Show();
