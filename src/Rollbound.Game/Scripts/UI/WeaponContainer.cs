@@ -211,6 +211,7 @@ public sealed class WeaponContainer : ContainerBase
         currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
         currentCardTypeEffect.weaponContainer = this;
         currentCardTypeEffect.ShowText(text);
+        BattleFeel.CardTypeFormed(thisCardType, cardTypeMultiplier, new Vector2(p.X, p.Y + CardTypeTextRise));
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
