@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;
@@ -11,7 +10,7 @@ using Rollbound.Showcase;
 // --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
-// With --battles N, seeded battles instead (see BattleBench).
+// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench).
 // With --startup, the game's own start in a window: from process start to the first frame of the title, the
 // way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
 // folder; xvfb-run where there is no screen).
@@ -24,6 +23,14 @@ if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
     Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    return;
+}
+
+// --runs N: seeded whole runs played headless by the autoplay bot (see RunBench); --rooms prints every room.
+if (args.Contains("--runs"))
+{
+    var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
+    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms")) ? 0 : 1;
     return;
 }
 
@@ -66,9 +73,7 @@ static void HeadlessFrames(int frames)
 
 static void Startup()
 {
-    using var host = RaylibHost.Open();
-    host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
-    host.preferences = PreferenceStore.OpenDefault();
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
     host.scenes.LoadNow(GameBoot.Install(host));
     host.RunFrame();
     var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -77,7 +82,7 @@ static void Startup()
 
 static void WindowFrames(int frames, bool multisampling)
 {
-    using var host = RaylibHost.Open(new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
+    using var host = RaylibHost.Open(HostServices.Scratch(), new WindowSettings { targetFps = 0, vsync = false, sound = false, multisampling = multisampling }, 11);
     ShowcaseScenes.Install(host);
     host.scenes.LoadNow(ShowcaseScenes.first);
     var table = host.graph.FindObjectOfType<ShowcaseTable>()!;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Rollbound.Engine.Assets;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
@@ -18,9 +17,7 @@ public static class SceneBench
 {
     public static void Run(int sceneChanges, string? shots, TextWriter output)
     {
-        using var host = RaylibHost.Open(new WindowSettings { sound = false }, seed: 7);
-        host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
-        host.preferences = PreferenceStore.OpenDefault();
+        using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()), new WindowSettings { sound = false }, seed: 7);
         host.scenes.LoadNow(GameBoot.Install(host));
         Frames(host, 60);
         Report(host, "title", shots, output);

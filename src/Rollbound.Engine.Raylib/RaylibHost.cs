@@ -15,6 +15,7 @@ namespace Rollbound.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private static bool windowOpen;
+    private static bool windowFailed;
 
     public readonly WindowSettings settings;
     private readonly RaylibAudioDevice soundCard;
@@ -25,11 +26,12 @@ public sealed class RaylibHost : GameHost
     private PixelImage? captured;
     private bool disposed;
 
-    private RaylibHost(WindowSettings settings, RaylibAudioDevice soundCard, int seed)
-        : base(new WallClock(), new RaylibInput(CurrentLetterbox), soundCard, seed)
+    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, int seed)
+        : base(services, new WallClock(), new RaylibInput(CurrentLetterbox), soundCard, seed)
     {
         this.settings = settings;
         this.soundCard = soundCard;
+        window = new RaylibWindowControl();
         fonts = new WindowFonts(FontSystem.CreateDefault(), letterbox.scale);
         foreach (var problem in fonts.problems)
         {
@@ -42,17 +44,19 @@ public sealed class RaylibHost : GameHost
     /// Opens the window (and the sound card, when asked and present). Throws <see cref="WindowUnavailableException"/>
     /// when no window can be opened, for example with no display.
     /// </summary>
-    public static RaylibHost Open(WindowSettings? settings = null, int? seed = null)
+    public static RaylibHost Open(HostServices services, WindowSettings? settings = null, int? seed = null)
     {
         settings ??= new WindowSettings();
         if (windowOpen) throw new InvalidOperationException("a raylib window is already open in this process");
+        if (windowFailed)
+            throw new WindowUnavailableException("Could not open a window: an earlier attempt in this process failed, and the window library cannot be started again.");
         SetTraceLogLevel(TraceLogLevel.Error);
         OpenWindow(settings);
         windowOpen = true;
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
         try
         {
-            return new RaylibHost(settings, sound, seed ?? Environment.TickCount);
+            return new RaylibHost(services, settings, sound, seed ?? Environment.TickCount);
         }
         catch
         {
@@ -63,28 +67,33 @@ public sealed class RaylibHost : GameHost
         }
     }
 
+    /// <summary>
+    /// Asks raylib for the window exactly once. A second InitWindow after a failed one crashes the process
+    /// (raylib's graphics setup is left half done), so a failure here is final for this process: the caller
+    /// may start a fresh process, for example without multisampling, but never retries in this one.
+    /// </summary>
     private static void OpenWindow(WindowSettings settings)
     {
-        if (DisplayCheck.Problem() is { } problem)
-            throw new WindowUnavailableException($"Could not open a window: {problem}. Run Rollbound on a desktop, or under xvfb-run.");
+        using var display = DisplayConnection.Open();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.vsync) flags |= ConfigFlags.VSyncHint;
-        // Some displays offer no multisampled framebuffer; a window without it beats no window.
-        if (settings.multisampling && TryInit(flags | ConfigFlags.Msaa4xHint, settings)) return;
-        if (!TryInit(flags, settings))
-            throw new WindowUnavailableException("Could not open a window: the graphics driver refused one (OpenGL 3.3 is needed).");
-    }
-
-    private static bool TryInit(ConfigFlags flags, WindowSettings settings)
-    {
+        if (settings.multisampling) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(settings.width, settings.height, settings.title);
-        if (!IsWindowReady()) return false;
+        if (!IsWindowReady())
+        {
+            windowFailed = true;
+            var displayName = Environment.GetEnvironmentVariable("DISPLAY");
+            throw new WindowUnavailableException(
+                "Could not open a window: the window library could not open one" +
+                (string.IsNullOrEmpty(displayName) ? "" : $" on the display {displayName}") +
+                (settings.multisampling ? " with multisampling" : "") +
+                " (an OpenGL 3.3 driver is needed).", retryWithoutMultisampling: settings.multisampling);
+        }
         SetWindowMinSize(320, 180);
         // Escape belongs to the game (menus), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.targetFps);
-        return true;
     }
 
     private static Letterbox CurrentLetterbox() => new(GetScreenWidth(), GetScreenHeight());
@@ -192,6 +201,3 @@ public sealed class RaylibHost : GameHost
         windowOpen = false;
     }
 }
-
-/// <summary>No window could be opened (no display, no usable graphics driver).</summary>
-public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -1,7 +1,6 @@
 using Rollbound.Engine.Assets;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
-using Rollbound.Engine.Storage;
 using Rollbound.Game.Art;
 using Rollbound.Game.Audio;
 
@@ -15,8 +14,14 @@ public static class GameBoot
 {
     public const string ContentProblemNotice = "游戏数据有误，无法开始冒险：\n{0}";
 
-    /// <summary>Why the authored data could not be loaded, or null; the title tells the player.</summary>
-    public static string? contentProblem { get; private set; }
+    /// <summary>The authored data assets shipped beside the program.</summary>
+    public static AssetDatabase OpenContent() => new(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+    /// <summary>Every problem of the authored data, each naming its file and field; empty when all is sound.</summary>
+    public static IReadOnlyList<DataAssetException> contentProblems { get; private set; } = [];
+
+    /// <summary>The problems of the authored data, one a line, or null; the title tells the player.</summary>
+    public static string? contentProblem => contentProblems.Count == 0 ? null : string.Join("\n", contentProblems.Select(p => p.Message));
 
     /// <summary>Installs the game into the host and returns the name of the first scene.</summary>
     public static string Install(GameHost host)
@@ -28,31 +33,35 @@ public static class GameBoot
 
     /// <summary>
     /// Everything but the pictures and sounds, which take a while to make: what a headless test needs to play
-    /// the scenes. Keeps a store or asset database the host already has (tests bring their own).
+    /// the scenes, on a host built with the game's content (<see cref="OpenContent"/>) and a store.
     /// </summary>
     public static string InstallGame(GameHost host)
     {
-        host.preferences ??= PreferenceStore.OpenDefault();
-        host.assets ??= new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameAssetFolders.Register(host.assets);
-        contentProblem = CheckContent(host.assets);
+        contentProblems = CheckContent(host);
         ShellTemplates.Register(host.templates);
+        MetaTemplates.Register(host.templates);
+        MapTemplates.Register(host.templates);
+        HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
+        EconomyTemplates.Register(host.templates);
         GameScenes.Register(host.scenes);
         return GameScenes.Title;
     }
 
-    /// <summary>Loads every data asset once, so a broken one is reported at start-up and not in the middle of a run.</summary>
-    private static string? CheckContent(AssetDatabase assets)
+    /// <summary>
+    /// Loads every data asset once and resolves every name they use, for one another and for the pictures and
+    /// sounds the game makes, so a broken one is reported at start-up and not in the middle of a run.
+    /// </summary>
+    private static IReadOnlyList<DataAssetException> CheckContent(GameHost host)
     {
-        try
+        var sprites = new HashSet<string>(GameArtLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
+        var sounds = new HashSet<string>(GameSoundLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
+        var libraries = new Dictionary<string, Func<string, bool>>
         {
-            assets.LoadEverything();
-            return null;
-        }
-        catch (DataAssetException e)
-        {
-            return e.Message;
-        }
+            [ResourceKeyAttribute.Sprites] = key => sprites.Contains(key) || host.sprites.Contains(key),
+            [ResourceKeyAttribute.Sounds] = key => sounds.Contains(key) || host.clips.Contains(key),
+        };
+        return host.assets!.CheckEverything(libraries);
     }
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Rollbound.Engine.Assets;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
@@ -13,25 +15,29 @@ namespace Rollbound;
 internal static class Program
 {
     public const string ShowcaseVariable = "ROLLBOUND_SHOWCASE";
+    /// <summary>Set to 1 in the second process started when the first could not get a multisampled window.</summary>
+    public const string PlainWindowVariable = "ROLLBOUND_PLAIN_WINDOW";
 
-    private static int Main()
+    private static int Main(string[] args)
     {
+        var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
+        var preferences = PreferenceStore.OpenDefault();
+        if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open();
+            host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), new WindowSettings { multisampling = !plainWindow });
         }
         catch (WindowUnavailableException e)
         {
+            if (e.retryWithoutMultisampling && !plainWindow && StartPlainWindow(args) is { } exitCode) return exitCode;
             Console.Error.WriteLine("Rollbound: " + e.Message);
+            if (CrashReport.Write(e) is { } report) Console.Error.WriteLine("Rollbound: this was also written to " + report);
             return 2;
         }
 
         try
         {
-            host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
-            host.preferences = PreferenceStore.OpenDefault();
-            if (host.preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
             host.scenes.LoadNow(FirstScene(host));
             host.Run();
         }
@@ -47,10 +53,40 @@ internal static class Program
         return 0;
     }
 
+    /// <summary>
+    /// Runs the game once more in a fresh process that asks for a window without multisampling: the window
+    /// library cannot be started a second time in this one. Returns its exit code, or null when it cannot start.
+    /// </summary>
+    private static int? StartPlainWindow(string[] args)
+    {
+        if (Environment.ProcessPath is not { } program) return null;
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        // Started as "dotnet Rollbound.dll", the program's own file comes first.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment[PlainWindowVariable] = "1";
+        Console.Error.WriteLine("Rollbound: no multisampled window could be opened; starting once more without multisampling.");
+        try
+        {
+            using var second = Process.Start(start);
+            if (second == null) return null;
+            second.WaitForExit();
+            return second.ExitCode;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     private static string FirstScene(RaylibHost host)
     {
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
-        if (!showcase && GameBoot.Install(host) is { } first) return first;
+        if (!showcase && GameBoot.Install(host) is { } first)
+        {
+            foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+            return first;
+        }
         ShowcaseScenes.Install(host);
         return ShowcaseScenes.first;
     }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
 using Rollbound.Showcase;
 
@@ -29,7 +30,7 @@ public sealed class WindowSession : IDisposable
         Run(() =>
         {
             TestDisplay.Prepare();
-            opened = RaylibHost.Open(new WindowSettings { sound = false, vsync = false, targetFps = 0 }, Seed);
+            opened = RaylibHost.Open(HostServices.Scratch(), new WindowSettings { sound = false, vsync = false, targetFps = 0 }, Seed);
             opened.windowPosition = (0, 0);
             ShowcaseScenes.Install(opened);
         });

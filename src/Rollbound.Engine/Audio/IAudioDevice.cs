@@ -15,35 +15,3 @@ public interface IAudioDevice
     /// <summary>Called once a frame, for devices that stream.</summary>
     void Update(float realDeltaSeconds);
 }
-
-/// <summary>A device with no sound: voices end after their clip's length, as real ones would.</summary>
-public sealed class SilentAudioDevice : IAudioDevice
-{
-    private readonly Dictionary<int, (double left, bool loop)> voices = new();
-    private int next = 1;
-
-    public bool isAudible => false;
-
-    public int Play(AudioClip clip, float volume, bool loop)
-    {
-        var id = next++;
-        voices[id] = (clip.length, loop);
-        return id;
-    }
-
-    public void SetVolume(int voice, float volume) { }
-    public void Stop(int voice) => voices.Remove(voice);
-    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
-
-    public void Update(float realDeltaSeconds)
-    {
-        foreach (var id in voices.Keys.ToArray())
-        {
-            var (left, loop) = voices[id];
-            if (loop) continue;
-            left -= realDeltaSeconds;
-            if (left <= 0) voices.Remove(id);
-            else voices[id] = (left, loop);
-        }
-    }
-}

@@ -11,7 +11,8 @@ public sealed class Camera : Component
 {
     public float orthographicSize = 5f;
 
-    public static Camera? main => Hosting.GameHost.current.graph.FindObjectOfType<Camera>();
+    /// <summary>The first camera of the scene graph that runs now.</summary>
+    public static Camera? main => SceneGraph.current.FindObjectOfType<Camera>();
 
     public float unitsPerScreenUnit => 2f * orthographicSize / Screen.height;
 
@@ -43,9 +44,4 @@ public sealed class Camera : Component
                    * Matrix4x4.CreateTranslation(Screen.width / 2, Screen.height / 2, 0);
         }
     }
-}
-
-public readonly record struct Ray(Vector3 origin, Vector3 direction)
-{
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
 }

@@ -31,6 +31,9 @@ public sealed class SceneObject
 
     internal readonly SceneGraph graph;
 
+    /// <summary>The host this object lives in: its templates, pictures, sounds, assets and store.</summary>
+    public Hosting.GameHost host => graph.host;
+
     public SceneObject(string name, SceneObject? parent = null)
     {
         this.name = name;

@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Rollbound.Engine.Graphics;
 
-/// <summary>The six faces of a cube, named by the local axis their outward normal points along.</summary>
-public enum CubeFace
-{
-    PositiveX,
-    NegativeX,
-    PositiveY,
-    NegativeY,
-    PositiveZ,
-    NegativeZ,
-}
-
 /// <summary>
 /// Cube face geometry in the cube's own space. The viewer looks along +z, so the face turned toward the viewer is
 /// the one whose world normal points most along −z; it is also the face a resting cube shows on top.

@@ -36,27 +36,41 @@ public abstract class GameHost : IDisposable
     public readonly ResourceLibrary<Sprite> sprites = new();
     public readonly ResourceLibrary<AudioClip> clips = new();
     public readonly InputState input = new();
+    /// <summary>Lets a program (the autoplay bot) move the pointer and press its buttons in place of the devices.</summary>
+    public readonly PointerInjection pointerInjection = new();
     public readonly PhysicsWorld physics;
     public readonly PointerEventSystem pointerEvents;
     public readonly RandomSource random;
+    /// <summary>
+    /// Randomness for looks and sounds only (shakes, particles, which of a few alike sounds plays), kept apart from
+    /// <see cref="random"/> so that opening a panel or a burst of sparks never changes what a seeded run draws.
+    /// </summary>
+    public readonly RandomSource effectsRandom;
     public readonly RenderPass renderPass = new();
-    public AssetDatabase? assets;
-    public PreferenceStore? preferences;
+    public readonly AssetDatabase assets;
+    public readonly PreferenceStore preferences;
 
     protected readonly IFrameClock clock;
     protected readonly IInputSource inputSource;
     public readonly IAudioDevice audio;
+    /// <summary>The music and sound-effect volumes every sound player is mixed with.</summary>
+    public readonly AudioMixer mixer = new();
+    /// <summary>The window the game is shown in: full screen, size, clipboard. Headless, an in-memory stand-in.</summary>
+    public IWindowControl window { get; protected set; } = new MemoryWindow();
 
     private double physicsAccumulator;
     /// <summary>Physics steps one frame may run at most, so a long stall does not snowball.</summary>
     public int maxPhysicsStepsPerFrame = 8;
 
-    protected GameHost(IFrameClock clock, IInputSource inputSource, IAudioDevice audio, int seed)
+    protected GameHost(HostServices services, IFrameClock clock, IInputSource inputSource, IAudioDevice audio, int seed)
     {
+        assets = services.assets;
+        preferences = services.preferences;
         this.clock = clock;
         this.inputSource = inputSource;
         this.audio = audio;
         random = new RandomSource(seed);
+        effectsRandom = new RandomSource(~seed);
         graph = new SceneGraph(this);
         routines = new RoutineScheduler(time);
         tweens = new TweenRunner(time);
@@ -82,7 +96,9 @@ public abstract class GameHost : IDisposable
         time.BeginFrame(realSeconds);
 
         input.BeginFrame();
+        pointerInjection.BeforePoll(input);
         inputSource.Poll(input);
+        pointerInjection.AfterPoll(input);
         pointerEvents.Process(graph, input);
         RunPhysics();
         StartPending();
@@ -94,7 +110,7 @@ public abstract class GameHost : IDisposable
             if (c.running && !c.sceneObject.isDestroyed) c.OnAfterFrame();
         graph.FlushDestroyed();
         scenes.ApplyPendingLoad();
-        audio.Update(time.unscaledDeltaTime);
+        audio.Update(time.wallDeltaTime);
         Draw();
     }
 
@@ -103,7 +119,9 @@ public abstract class GameHost : IDisposable
         if (time.timeScale <= 0) return;
         physicsAccumulator += time.frameDeltaTime;
         var steps = 0;
-        while (physicsAccumulator >= GameTime.PhysicsStep - 1e-6 && steps < maxPhysicsStepsPerFrame)
+        // A faster game runs more steps a frame; the cap grows with it, so a fast game is not slowed by it.
+        var maxSteps = maxPhysicsStepsPerFrame * (int)MathF.Ceiling(time.speed);
+        while (physicsAccumulator >= GameTime.PhysicsStep - 1e-6 && steps < maxSteps)
         {
             physicsAccumulator -= GameTime.PhysicsStep;
             steps++;
@@ -115,7 +133,7 @@ public abstract class GameHost : IDisposable
             physics.Step(GameTime.PhysicsStep);
             time.inPhysicsStep = false;
         }
-        if (steps == maxPhysicsStepsPerFrame) physicsAccumulator = 0;
+        if (steps == maxSteps) physicsAccumulator = 0;
         time.deltaTime = time.frameDeltaTime;
     }
 

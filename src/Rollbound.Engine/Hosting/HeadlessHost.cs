@@ -15,11 +15,15 @@ public sealed class HeadlessHost : GameHost
     public readonly ScriptedInput script;
     public readonly FixedStepClock frameClock;
 
+    /// <summary>A host that loads no data and keeps nothing (<see cref="HostServices.Scratch"/>).</summary>
     public HeadlessHost(int seed = 1, double frameSeconds = DefaultFrameSeconds)
-        : this(new FixedStepClock(frameSeconds), new ScriptedInput(), seed) { }
+        : this(HostServices.Scratch(), seed, frameSeconds) { }
 
-    private HeadlessHost(FixedStepClock clock, ScriptedInput script, int seed)
-        : base(clock, script, new SilentAudioDevice(), seed)
+    public HeadlessHost(HostServices services, int seed = 1, double frameSeconds = DefaultFrameSeconds)
+        : this(services, new FixedStepClock(frameSeconds), new ScriptedInput(), seed) { }
+
+    private HeadlessHost(HostServices services, FixedStepClock clock, ScriptedInput script, int seed)
+        : base(services, clock, script, new SilentAudioDevice(), seed)
     {
         frameClock = clock;
         this.script = script;

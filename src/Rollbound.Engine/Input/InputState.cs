@@ -41,13 +41,26 @@ public sealed class InputState
         touches.Clear();
     }
 
+    /// <summary>True while a program moves the pointer (<see cref="PointerInjection"/>): the devices' pointer and buttons are ignored.</summary>
+    public bool devicePointerIgnored { get; internal set; }
+
     public void MovePointer(Vector2 to)
+    {
+        if (!devicePointerIgnored) InjectPointer(to);
+    }
+
+    public void SetButton(int button, bool down)
+    {
+        if (!devicePointerIgnored) InjectButton(button, down);
+    }
+
+    internal void InjectPointer(Vector2 to)
     {
         pointerDelta += to - pointerPosition;
         pointerPosition = to;
     }
 
-    public void SetButton(int button, bool down)
+    internal void InjectButton(int button, bool down)
     {
         if ((uint)button >= ButtonCount || held[button] == down) return;
         held[button] = down;
@@ -60,11 +73,4 @@ public sealed class InputState
         if (down && keysHeld.Add(key)) keysPressed.Add(key);
         if (!down && keysHeld.Remove(key)) keysReleased.Add(key);
     }
-}
-
-/// <summary>A source of input: the real devices in a window, or a script in tests.</summary>
-public interface IInputSource
-{
-    /// <summary>Writes the devices' state for the new frame into <paramref name="state"/> (edges already cleared).</summary>
-    void Poll(InputState state);
 }

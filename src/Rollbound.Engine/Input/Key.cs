@@ -9,9 +9,5 @@ public enum Key
     Escape, Space, Enter, Tab, Backspace,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl,
+    LeftAlt, RightAlt,
 }
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One finger on the screen, in virtual-screen units.</summary>
-public readonly record struct Touch(int fingerId, System.Numerics.Vector2 position, TouchPhase phase);

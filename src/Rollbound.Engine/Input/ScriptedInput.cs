@@ -70,6 +70,19 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Holds a key down from the next frame on (with <see cref="KeyUp"/>, for chords such as Alt+Enter).</summary>
+    public ScriptedInput KeyDown(Key key)
+    {
+        steps.Enqueue(s => s.SetKey(key, true));
+        return this;
+    }
+
+    public ScriptedInput KeyUp(Key key)
+    {
+        steps.Enqueue(s => s.SetKey(key, false));
+        return this;
+    }
+
     public ScriptedInput Wait(int frames = 1)
     {
         for (var i = 0; i < frames; i++) steps.Enqueue(_ => { });

@@ -1,18 +1,17 @@
 using Rollbound.Engine.Core;
-using Rollbound.Engine.UI;
 
 namespace Rollbound.Engine.Rendering;
 
 /// <summary>
-/// Builds the frame's draw list: world drawables and canvases merged by sort order (world first on ties,
-/// farther world objects first), each canvas drawn depth first with parents under their children.
+/// Builds the frame's draw list: world drawables and layers (the canvases) merged by sort order (world first
+/// on ties, farther world objects first), each layer drawn depth first with parents under their children.
 /// </summary>
 public sealed class RenderPass
 {
     private readonly DrawList list = new();
     private readonly RenderContext context = new();
     private readonly List<(int order, float depth, int sequence, object item)> layers = new();
-    private SceneObject? canvasRoot;
+    private SceneObject? layerRoot;
 
     public DrawList Build(SceneGraph graph)
     {
@@ -22,8 +21,8 @@ public sealed class RenderPass
         var sequence = 0;
         foreach (var world in graph.FindObjectsOfType<IWorldDrawable>())
             layers.Add((world.sortingOrder, -((Component)world).sceneObject.position.Z, sequence++, world));
-        foreach (var canvas in graph.FindObjectsOfType<Canvas>())
-            layers.Add((canvas.sortOrder, float.MaxValue, sequence++, canvas));
+        foreach (var layer in graph.FindObjectsOfType<IDrawLayer>())
+            layers.Add((layer.sortOrder, float.MaxValue, sequence++, layer));
         layers.Sort((a, b) =>
         {
             var c = a.order.CompareTo(b.order);
@@ -33,10 +32,10 @@ public sealed class RenderPass
         });
         foreach (var (_, _, _, item) in layers)
         {
-            if (item is Canvas canvas)
+            if (item is IDrawLayer layer)
             {
-                canvasRoot = canvas.sceneObject;
-                DrawSubtree(canvas.sceneObject);
+                layerRoot = ((Component)layer).sceneObject;
+                DrawSubtree(layerRoot);
             }
             else ((IDrawable)item).Draw(list, context);
         }
@@ -46,8 +45,8 @@ public sealed class RenderPass
     private void DrawSubtree(SceneObject o)
     {
         if (!o.activeInHierarchy) return;
-        // A canvas inside another is a layer of its own, drawn at its own sort order.
-        if (o != canvasRoot && o.GetComponent<Canvas>() != null) return;
+        // A layer inside another is drawn on its own, at its own sort order.
+        if (o != layerRoot && o.GetComponent<IDrawLayer>() != null) return;
         IDrawsChildren? custom = null;
         foreach (var c in o.componentList)
         {

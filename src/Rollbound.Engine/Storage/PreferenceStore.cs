@@ -1,32 +1,63 @@
+using System.Diagnostics;
+using System.Text;
 using System.Text.Json;
 
 namespace Rollbound.Engine.Storage;
 
 /// <summary>
 /// A persistent map of strings in one JSON file. Every change is written at once through a temporary file
-/// that replaces the old one, so a crash mid-write never leaves half a file. A file that cannot be read is
-/// moved aside as a backup (nothing is overwritten) and a fresh store starts; <see cref="recoveryNotice"/>
-/// then says what happened so the player can be told.
+/// that replaces the old one, so a crash mid-write never leaves half a file; temporary files left by a program
+/// that was cut short are removed at the next start. A file that cannot be read is moved aside as a backup and
+/// a fresh store starts; when it cannot be moved, it is left where it is and this session never writes over it.
+/// <see cref="recoveryNotice"/> then says what happened so the player can be told. A save that fails keeps the
+/// values in memory, raises <see cref="saveFailed"/> and is tried again at the next change. No error of the
+/// file system escapes the store.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>Environment variable naming the folder the store lives in (tests point it at a temp folder).</summary>
     public const string DataFolderVariable = "ROLLBOUND_DATA_DIR";
     public const string FileName = "preferences.json";
+    /// <summary>Larger files are not read (a damaged file can be any size) and larger stores are not written.</summary>
+    public const long DefaultMaxFileBytes = 64L << 20;
+    /// <summary>Backup names tried before giving up on moving a damaged file aside.</summary>
+    public const int BackupNameAttempts = 100;
+
+    private static readonly JsonSerializerOptions readOptions = new() { AllowDuplicateProperties = false };
+    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
     public readonly string path;
+    public readonly long maxFileBytes;
 
-    /// <summary>Why the store started fresh (damaged file kept aside, or not writable), or null.</summary>
+    /// <summary>Why the store started fresh (damaged file kept aside or left in place, folder unreadable), or null.</summary>
     public string? recoveryNotice { get; private set; }
 
     /// <summary>Where a damaged file was kept, or null.</summary>
     public string? backupPath { get; private set; }
 
-    public PreferenceStore(string path)
+    /// <summary>
+    /// True when a file that could not be read also could not be moved aside (or its folder could not be read):
+    /// it is left untouched, so nothing is saved this session and the values live in memory only.
+    /// </summary>
+    public bool savingDisabled { get; private set; }
+
+    /// <summary>Why the last save failed; null once a save succeeds.</summary>
+    public string? saveProblem { get; private set; }
+
+    /// <summary>Raised after each failed save with the whole reason; the next change tries again.</summary>
+    public event Action<string>? saveFailed;
+
+    /// <summary>Raised when a save succeeds after one or more failed ones.</summary>
+    public event Action? saveRecovered;
+
+    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes)
     {
-        this.path = path;
+        this.path = Path.GetFullPath(path);
+        this.maxFileBytes = maxFileBytes;
+        RemoveLeftoverTemporaryFiles();
         Load();
     }
 
@@ -66,73 +97,182 @@ public sealed class PreferenceStore
         if (values.Remove(key)) Save();
     }
 
+    private string folder => Path.GetDirectoryName(path)!;
+
     private void Load()
     {
-        if (!File.Exists(path)) return;
+        if (Directory.Exists(path))
+        {
+            LeaveInPlace($"A folder stands where the saved settings file {path} belongs");
+            return;
+        }
+        if (!File.Exists(path))
+        {
+            // A folder that cannot be searched hides whether a saved file is in it: write nothing over it.
+            if (Directory.Exists(folder) && FolderUnreadable() is { } why)
+                LeaveInPlace($"The saved settings file {path} could not be looked for ({why})");
+            return;
+        }
+
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > maxFileBytes)
+            {
+                KeepAside($"is too large to be a settings file ({Megabytes(length)}; at most {Megabytes(maxFileBytes)} is read)");
+                return;
+            }
+            text = strictUtf8.GetString(File.ReadAllBytes(path));
+        }
+        catch (DecoderFallbackException)
+        {
+            KeepAside("was damaged (it is not UTF-8 text)");
+            return;
+        }
+        catch (Exception e) when (IsFileError(e))
         {
             KeepAside($"could not be read ({e.Message})");
             return;
         }
+
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-            if (read == null) throw new JsonException("the file holds null");
+            var read = JsonSerializer.Deserialize<Dictionary<string, string?>>(text, readOptions)
+                       ?? throw new JsonException("the file holds null instead of a map of settings");
             foreach (var (k, v) in read)
-                if (k != null && v != null) values[k] = v;
+                values[k] = v ?? throw new JsonException($"the setting '{k}' is null instead of a text");
         }
         catch (JsonException e)
         {
-            KeepAside($"was damaged ({e.Message.Split('.')[0]})");
+            KeepAside($"was damaged ({e.Message})");
         }
     }
 
+    /// <summary>Moves the unreadable file to the first free backup name; leaves it in place when none can be made.</summary>
     private void KeepAside(string why)
     {
         values.Clear();
-        var backup = NextBackupPath();
-        try
-        {
-            File.Move(path, backup);
-            backupPath = backup;
-            recoveryNotice = $"The saved settings file {why}. It was kept as {Path.GetFileName(backup)} and a fresh one was started.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            recoveryNotice = $"The saved settings file {why} and could not be moved aside ({e.Message}); it is left as it is.";
-        }
-    }
-
-    private string NextBackupPath()
-    {
-        for (var i = 1; ; i++)
+        string? lastError = null;
+        for (var i = 1; i <= BackupNameAttempts; i++)
         {
             var candidate = $"{path}.damaged-{i}";
-            if (!File.Exists(candidate)) return candidate;
+            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
+            try
+            {
+                File.Move(path, candidate, overwrite: false);
+                backupPath = candidate;
+                recoveryNotice = $"The saved settings file {why}. It was kept as {Path.GetFileName(candidate)} and a fresh one was started.";
+                return;
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                // Taken in the meantime, or the folder refuses: the next name may still do.
+                lastError = e.Message;
+            }
+        }
+        LeaveInPlace($"The saved settings file {path} {why}, and it could not be moved aside (" +
+                     (lastError ?? $"every backup name up to {Path.GetFileName(path)}.damaged-{BackupNameAttempts} is taken") + ")");
+    }
+
+    private void LeaveInPlace(string problem)
+    {
+        values.Clear();
+        savingDisabled = true;
+        recoveryNotice = problem + ". It is left exactly as it is, and nothing will be saved until the game is started again.";
+    }
+
+    private string? FolderUnreadable()
+    {
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+            return null;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return $"its folder cannot be read: {e.Message.TrimEnd('.')}";
         }
     }
 
-    /// <summary>Writes the whole store: a temporary file next to it, flushed, then moved over the old one.</summary>
-    public void Save()
+    private string TemporaryPath(int processId) => Path.Combine(folder, $".{Path.GetFileName(path)}.{processId}.tmp");
+
+    /// <summary>Removes the temporary files of saves cut short, except those of a copy of the game still running.</summary>
+    private void RemoveLeftoverTemporaryFiles()
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         try
         {
+            if (!Directory.Exists(folder)) return;
+            var prefix = $".{Path.GetFileName(path)}.";
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
+                if (!int.TryParse(id, out var pid) || (pid != Environment.ProcessId && IsRunning(pid))) continue;
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            // A leftover that cannot be removed harms nothing: the next save writes a file of its own.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole store: the text is made in memory, written to a temporary file next to the store,
+    /// flushed, then moved over the old one. On failure the temporary file is removed and the values stay in
+    /// memory for the next try.
+    /// </summary>
+    public void Save()
+    {
+        if (savingDisabled) return;
+        var temp = TemporaryPath(Environment.ProcessId);
+        try
+        {
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, writeOptions);
+            if (bytes.LongLength > maxFileBytes)
+                throw new IOException($"the settings would take {Megabytes(bytes.LongLength)}, more than the {Megabytes(maxFileBytes)} a settings file may hold");
             Directory.CreateDirectory(folder);
-            var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e) || e is ArgumentException or InvalidOperationException or NotSupportedException or OutOfMemoryException)
         {
-            // Keep playing: the values stay in memory and the next change tries again.
-            recoveryNotice = $"The settings could not be saved to {path} ({e.Message}).";
+            TryDelete(temp);
+            saveProblem = $"The settings could not be saved to {path}: {e.Message}";
+            saveFailed?.Invoke(saveProblem);
+            return;
         }
+        if (saveProblem == null) return;
+        saveProblem = null;
+        saveRecovered?.Invoke();
     }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (IsFileError(e)) { }
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
+
+    private static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024.0):0.#} MB";
 }

@@ -2,12 +2,6 @@ using Rollbound.Engine.Graphics;
 
 namespace Rollbound.Engine.Text;
 
-/// <summary>One character ready for layout: its code point, tag colour, resolved glyph and advance in virtual units.</summary>
-internal readonly record struct LayoutItem(int codepoint, Color? color, ResolvedGlyph glyph, float advance);
-
-/// <summary>A line: items [<paramref name="start"/>, <paramref name="end"/>) and its width without trailing spaces.</summary>
-internal readonly record struct LayoutLine(int start, int end, float width);
-
 /// <summary>
 /// Greedy line breaking: explicit "\n" always breaks; a line that would pass the width breaks at the last place
 /// <see cref="TextCharacters.CanBreakBetween"/> allows, or, for a word longer than the whole line, before the

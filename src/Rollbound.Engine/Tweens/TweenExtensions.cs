@@ -4,18 +4,6 @@ using Rollbound.Engine.Graphics;
 
 namespace Rollbound.Engine.Tweens;
 
-/// <summary>Something with a colour that can be animated (images, texts, sprites).</summary>
-public interface IHasColor
-{
-    Color color { get; set; }
-}
-
-/// <summary>Something with a volume that can be animated (sound players).</summary>
-public interface IHasVolume
-{
-    float volume { get; set; }
-}
-
 /// <summary>Tweens of the common properties. Each starts from the value the property has when it starts.</summary>
 public static class TweenExtensions
 {
@@ -102,7 +90,7 @@ public static class TweenExtensions
         float randomness, bool fadeOut)
     {
         var swings = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(duration, 0.01f)));
-        var random = o.graph.host.random;
+        var random = o.graph.host.effectsRandom;
         // Key points of the swing: rest, one point per swing, rest again.
         var points = new Vector3[swings + 2];
         var variation = Math.Clamp(randomness, 0, 180) / 180f;

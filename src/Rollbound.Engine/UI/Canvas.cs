@@ -1,4 +1,5 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Engine.UI;
 
@@ -7,9 +8,9 @@ namespace Rollbound.Engine.UI;
 /// and world drawables by <see cref="sortOrder"/>; pointer events go to the topmost element of the topmost canvas.
 /// Place the canvas object at the origin with scale 1, so its elements' positions are virtual-screen points.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IDrawLayer
 {
-    public int sortOrder;
+    public int sortOrder { get; set; }
 
     /// <summary>
     /// The running canvases in the order they are drawn: ascending sort order, ties in creation order

@@ -34,9 +34,6 @@ public sealed class PointerEventSystem
     /// <summary>Where the pointer was at the last processed frame, in virtual units.</summary>
     public Vector2 pointerPosition { get; private set; }
 
-    /// <summary>The pointer event system of the running host.</summary>
-    public static PointerEventSystem current => Hosting.GameHost.current.pointerEvents;
-
     private readonly List<SceneObject> hoverChain = new();
     private readonly List<SceneObject> newChain = new();
     private readonly PressState[] presses = [new(0), new(1), new(2)];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Game;
 
@@ -46,6 +47,7 @@ public static class BattleSceneSetup
         var canvas = GameCanvas.instance;
         if (canvas == null) return;
         canvas.fightPanel = FightPanel.Create(canvas.sceneObject).sceneObject;
+        canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.sceneObject).sceneObject;
         RoundPanel.Create(canvas.sceneObject);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Game;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
@@ -22,29 +23,8 @@ public sealed class DiceSingle : Component
     public int diceLevel;
     public bool canUseInThisBattle = true;
 
-    public int topFaceGrow;
-    public int diceLife;
-    public int diceLifeReduceEachRoll;
-    public int randomEnemyAddBurn;
-    public int playerGetStrength;
-    public int splitInterval;
-    public int putInWeaponContainerFirstEnemyAddTarget;
-    public int putInWeaponContainerLastEnemyAddTarget;
-    public int hurtEnemyDealBleed;
-    public int hurtEnemyDealPoisoned;
-    public int hurtEnemyDealBurn;
-    public int hurtEnemyDealHeavyWound;
-    public int aggressivePoint;
-    public int rerollLastDices;
-    public int freeze;
-    public int damageAllEnemyWithDiceNumMultiply;
-    public int dealBleedToAllEnemyWithDiceNumMultiply;
-    public int firstBlockEnemyDealBlockMultiplyDamage;
-    public int allUnitAddBlock;
-    public int playerGetCrit;
-    public int purge;
-    public bool consume;
-    public int canUseTime = 1;
+    /// <summary>The kind's side effects scaled to this dice's level.</summary>
+    public DiceSideEffects sideEffects = new();
 
     /// <summary>BUG faces: 0 is none, otherwise the face number that sets them off.</summary>
     public int bugDoesNotWorkWhenNumIs;
@@ -71,32 +51,8 @@ public sealed class DiceSingle : Component
         diceFaces = FaceNumsForLevel(data.nums, diceLevel).Select(n => new DiceFace(n)).ToList();
         sceneObject.name = data.name;
 
-        var f = diceLevel + 1;
-        topFaceGrow = data.topFaceGrow * f;
-        diceLife = data.diceLife * f;
-        diceLifeReduceEachRoll = data.diceLifeReduceEachRoll;
-        randomEnemyAddBurn = data.randomEnemyAddBurn * f;
-        playerGetStrength = data.playerGetStrength * f;
-        splitInterval = data.splitInterval;
-        putInWeaponContainerFirstEnemyAddTarget = data.putInWeaponContainerFirstEnemyAddTarget * f;
-        putInWeaponContainerLastEnemyAddTarget = data.putInWeaponContainerLastEnemyAddTarget * f;
-        hurtEnemyDealBleed = data.hurtEnemyDealBleed * f;
-        hurtEnemyDealPoisoned = data.hurtEnemyDealPoisoned * f;
-        hurtEnemyDealBurn = data.hurtEnemyDealBurn * f;
-        hurtEnemyDealHeavyWound = data.hurtEnemyDealHeavyWound * f;
-        aggressivePoint = data.aggressivePoint * f;
-        rerollLastDices = data.rerollLastDices;
-        freeze = data.freeze * f;
-        damageAllEnemyWithDiceNumMultiply = data.damageAllEnemyWithDiceNumMultiply * f;
-        dealBleedToAllEnemyWithDiceNumMultiply = data.dealBleedToAllEnemyWithDiceNumMyltiply * f;
-        firstBlockEnemyDealBlockMultiplyDamage = data.firstBlockEnemyDealBlockMultiplyDamage * f;
-        allUnitAddBlock = data.allUnitAddBlock * f;
-        playerGetCrit = data.playerGetCrit * f;
-        purge = data.purge * f;
-        consume = data.consume;
-        canUseTime = data.canUseTime;
-
-        diceLifeLast = diceLife;
+        sideEffects = data.sideEffects.Scaled(diceLevel);
+        diceLifeLast = sideEffects.diceLife;
     }
 
     /// <summary>The face numbers of a dice of this level: each authored value plus the level, kept within 1 to 6.</summary>
@@ -109,22 +65,22 @@ public sealed class DiceSingle : Component
     /// <summary>Roll-end effects, run half a second after the cube came to rest: face growth, wear, splitting.</summary>
     public void RollDone()
     {
-        if (topFaceGrow > 0 && currentFace != null)
+        if (sideEffects.topFaceGrow > 0 && currentFace != null)
         {
-            currentFace.num = DiceFace.Clamp(currentFace.num + topFaceGrow);
+            currentFace.num = DiceFace.Clamp(currentFace.num + sideEffects.topFaceGrow);
             diceCube?.SpawnEventText(FaceGrowText);
             diceCube?.UpdateFaces();
         }
-        if (diceLifeReduceEachRoll > 0)
+        if (sideEffects.diceLifeReduceEachRoll > 0)
         {
-            diceLifeLast -= diceLifeReduceEachRoll;
+            diceLifeLast -= sideEffects.diceLifeReduceEachRoll;
             // The cube stays on the table with its last face until the round's cubes are cleared.
             if (diceLifeLast <= 0) DiceManager.instance?.RemoveDice(this);
         }
-        if (splitInterval > 0)
+        if (sideEffects.splitInterval > 0)
         {
             splitTimer += 1;
-            if (splitTimer >= splitInterval)
+            if (splitTimer >= sideEffects.splitInterval)
             {
                 splitTimer = 0;
                 DiceManager.instance?.AddDice(diceDataSO);
@@ -139,42 +95,43 @@ public sealed class DiceSingle : Component
         var monsters = MonsterManager.instance;
         var player = Player.instance?.characterLife;
         var faceNum = currentFace?.num ?? 0;
+        var effects = sideEffects;
 
-        if (putInWeaponContainerFirstEnemyAddTarget > 0)
-            Alive(monsters?.GetFirstAliveMonster())?.AddTarget(putInWeaponContainerFirstEnemyAddTarget);
-        if (putInWeaponContainerLastEnemyAddTarget > 0)
-            Alive(monsters?.GetLastAliveMonster())?.AddTarget(putInWeaponContainerLastEnemyAddTarget);
-        if (randomEnemyAddBurn > 0)
-            Alive(monsters?.GetRandomEnemy())?.AddBurn(randomEnemyAddBurn);
-        if (playerGetStrength > 0) player?.AddStrength(playerGetStrength);
-        if (rerollLastDices > 0) DiceCubeManager.instance?.ReRollNotUsedDices();
+        if (effects.putInWeaponContainerFirstEnemyAddTarget > 0)
+            Alive(monsters?.GetFirstAliveMonster())?.AddTarget(effects.putInWeaponContainerFirstEnemyAddTarget);
+        if (effects.putInWeaponContainerLastEnemyAddTarget > 0)
+            Alive(monsters?.GetLastAliveMonster())?.AddTarget(effects.putInWeaponContainerLastEnemyAddTarget);
+        if (effects.randomEnemyAddBurn > 0)
+            Alive(monsters?.GetRandomEnemy())?.AddBurn(effects.randomEnemyAddBurn);
+        if (effects.playerGetStrength > 0) player?.AddStrength(effects.playerGetStrength);
+        if (effects.rerollLastDices > 0) DiceCubeManager.instance?.ReRollNotUsedDices();
 
         usedTimeInThisBattle += 1;
-        if (consume && usedTimeInThisBattle >= canUseTime)
+        if (effects.consume && usedTimeInThisBattle >= effects.canUseTime)
         {
             // Still usable this round; it gets no cube in the later rounds of this battle.
             canUseInThisBattle = false;
             diceCube?.SpawnEventText(ConsumedText);
         }
 
-        if (damageAllEnemyWithDiceNumMultiply > 0)
-            ForEachAliveMonster(m => m.HitDamage(Math.Max(0, damageAllEnemyWithDiceNumMultiply * faceNum), false));
-        if (dealBleedToAllEnemyWithDiceNumMultiply > 0)
-            ForEachAliveMonster(m => m.AddBleed(dealBleedToAllEnemyWithDiceNumMultiply * faceNum));
-        if (firstBlockEnemyDealBlockMultiplyDamage > 0 && Alive(monsters?.GetFirstWithBlockMonster()) is { } shielded)
-            shielded.HitDamage(Math.Max(0, shielded.block * firstBlockEnemyDealBlockMultiplyDamage), false);
-        if (allUnitAddBlock > 0)
+        if (effects.damageAllEnemyWithDiceNumMultiply > 0)
+            ForEachAliveMonster(m => m.HitDamage(Math.Max(0, effects.damageAllEnemyWithDiceNumMultiply * faceNum), false));
+        if (effects.dealBleedToAllEnemyWithDiceNumMultiply > 0)
+            ForEachAliveMonster(m => m.AddBleed(effects.dealBleedToAllEnemyWithDiceNumMultiply * faceNum));
+        if (effects.firstBlockEnemyDealBlockMultiplyDamage > 0 && Alive(monsters?.GetFirstWithBlockMonster()) is { } shielded)
+            shielded.HitDamage(Math.Max(0, shielded.block * effects.firstBlockEnemyDealBlockMultiplyDamage), false);
+        if (effects.allUnitAddBlock > 0)
         {
-            ForEachAliveMonster(m => m.AddBlock(allUnitAddBlock));
-            player?.AddBlock(allUnitAddBlock);
+            ForEachAliveMonster(m => m.AddBlock(effects.allUnitAddBlock));
+            player?.AddBlock(effects.allUnitAddBlock);
         }
-        if (playerGetCrit > 0) player?.AddCrit(playerGetCrit);
-        if (purge > 0)
+        if (effects.playerGetCrit > 0) player?.AddCrit(effects.playerGetCrit);
+        if (effects.purge > 0)
             ForEachAliveMonster(m =>
             {
-                for (var i = 0; i < purge && !m.dead; i++) m.PurgePoisonedBleedBurn();
+                for (var i = 0; i < effects.purge && !m.dead; i++) m.PurgePoisonedBleedBurn();
             });
-        if (freeze > 0) ForEachAliveMonster(m => m.AddFreeze(freeze));
+        if (effects.freeze > 0) ForEachAliveMonster(m => m.AddFreeze(effects.freeze));
     }
 
     /// <summary>
@@ -239,32 +196,33 @@ public sealed class DiceSingle : Component
     public string GetDesc()
     {
         var text = new StringBuilder();
+        var effects = sideEffects;
         text.Append(GetNameWithLevelString()).Append("\n\n");
         foreach (var face in diceFaces) text.Append(face.num).Append('-');
         text.Append('\n');
 
-        if (topFaceGrow > 0) text.Append("停下时该面点数永久增加 ").Append(topFaceGrow).Append('\n');
-        if (diceLifeReduceEachRoll > 0)
-            text.Append("骰子将会在").Append(diceLife).Append('/').Append(diceLifeReduceEachRoll).Append("回合后破碎\n");
-        if (randomEnemyAddBurn > 0) text.Append("一名随机敌人将会施加 ").Append(randomEnemyAddBurn).Append(" 燃烧\n");
-        if (playerGetStrength > 0) text.Append("玩家获得").Append(playerGetStrength).Append("力量\n");
-        if (splitInterval > 0) text.Append("该骰子将会在").Append(splitInterval - splitTimer).Append("回合后分裂\n");
-        Line(text, putInWeaponContainerFirstEnemyAddTarget, "放在装备时 前方第一个敌人施加{0}标记\n");
-        Line(text, putInWeaponContainerLastEnemyAddTarget, "放在装备中时最后一个敌人施加{0}标记\n");
-        Line(text, hurtEnemyDealBleed, "武器攻击时造成{0}流血\n");
-        Line(text, hurtEnemyDealPoisoned, "武器攻击时造成{0}中毒\n");
-        Line(text, hurtEnemyDealBurn, "武器攻击时造成{0}燃烧\n");
-        Line(text, hurtEnemyDealHeavyWound, "武器攻击时造成{0}重伤\n");
-        Line(text, aggressivePoint, "放在武器中时点数+{0} 放在防具中时点数-{1}\n");
-        if (rerollLastDices > 0) text.Append("放在装备中时重摇剩下的所有骰子\n");
-        Line(text, freeze, "给所有怪物施加{0}冻结\n");
-        Line(text, damageAllEnemyWithDiceNumMultiply, "对所有怪物造成骰子点数乘以{0}伤害\n");
-        Line(text, dealBleedToAllEnemyWithDiceNumMultiply, "对所有怪物施加骰子点数乘以{0}流血\n");
-        Line(text, firstBlockEnemyDealBlockMultiplyDamage, "对第一个有护盾的怪物造成该护盾值乘以{0}伤害\n");
-        Line(text, allUnitAddBlock, "给场上所有单位施加{0}护甲\n");
-        Line(text, playerGetCrit, "玩家获得{0}暴击\n");
-        Line(text, purge, "所有怪物立即结算{0}次中毒 流血 燃烧");
-        if (consume) text.Append(string.Format("消耗：可用次数{0}", canUseTime));
+        if (effects.topFaceGrow > 0) text.Append("停下时该面点数永久增加 ").Append(effects.topFaceGrow).Append('\n');
+        if (effects.diceLifeReduceEachRoll > 0)
+            text.Append("骰子将会在").Append(effects.diceLife).Append('/').Append(effects.diceLifeReduceEachRoll).Append("回合后破碎\n");
+        if (effects.randomEnemyAddBurn > 0) text.Append("一名随机敌人将会施加 ").Append(effects.randomEnemyAddBurn).Append(" 燃烧\n");
+        if (effects.playerGetStrength > 0) text.Append("玩家获得").Append(effects.playerGetStrength).Append("力量\n");
+        if (effects.splitInterval > 0) text.Append("该骰子将会在").Append(effects.splitInterval - splitTimer).Append("回合后分裂\n");
+        Line(text, effects.putInWeaponContainerFirstEnemyAddTarget, "放在装备时 前方第一个敌人施加{0}标记\n");
+        Line(text, effects.putInWeaponContainerLastEnemyAddTarget, "放在装备中时最后一个敌人施加{0}标记\n");
+        Line(text, effects.hurtEnemyDealBleed, "武器攻击时造成{0}流血\n");
+        Line(text, effects.hurtEnemyDealPoisoned, "武器攻击时造成{0}中毒\n");
+        Line(text, effects.hurtEnemyDealBurn, "武器攻击时造成{0}燃烧\n");
+        Line(text, effects.hurtEnemyDealHeavyWound, "武器攻击时造成{0}重伤\n");
+        Line(text, effects.aggressivePoint, "放在武器中时点数+{0} 放在防具中时点数-{1}\n");
+        if (effects.rerollLastDices > 0) text.Append("放在装备中时重摇剩下的所有骰子\n");
+        Line(text, effects.freeze, "给所有怪物施加{0}冻结\n");
+        Line(text, effects.damageAllEnemyWithDiceNumMultiply, "对所有怪物造成骰子点数乘以{0}伤害\n");
+        Line(text, effects.dealBleedToAllEnemyWithDiceNumMultiply, "对所有怪物施加骰子点数乘以{0}流血\n");
+        Line(text, effects.firstBlockEnemyDealBlockMultiplyDamage, "对第一个有护盾的怪物造成该护盾值乘以{0}伤害\n");
+        Line(text, effects.allUnitAddBlock, "给场上所有单位施加{0}护甲\n");
+        Line(text, effects.playerGetCrit, "玩家获得{0}暴击\n");
+        Line(text, effects.purge, "所有怪物立即结算{0}次中毒 流血 燃烧");
+        if (effects.consume) text.Append(string.Format("消耗：可用次数{0}", effects.canUseTime));
 
         text.Append('\n').Append("<color=black>");
         Bug(text, bugDoesNotWorkWhenNumIs, "当点数为{0}时该骰子暂时失效");

@@ -23,13 +23,16 @@ public static class GameScenes
     {
         BuildProgramObjects();
         BuildSceneServices();
-        TitleScreen.Create();
+        // The saved souls the upgrades are bought with.
+        new SceneObject("moneyManager").AddComponent<MoneyManager>();
+        TitleCanvas.Create();
     }
 
     public static void BuildGame()
     {
         BuildProgramObjects();
         BuildSceneServices();
+        RunSeed.Begin(Engine.Hosting.GameHost.current);
 
         // The camera the dice table is laid out for, so thrown cubes land inside the view and clear of the card row.
         var table = DiceCubeManager.TableLayout;
@@ -52,7 +55,9 @@ public static class GameScenes
         bg.ShowBackground("forest");
 
         GameCanvas.Create();
-        OverCanvas.Create();
+        var over = OverCanvas.Create();
+        GameTargetPanel.Create(over.sceneObject);
+        EconomyTemplates.BuildRunStrips(over);
         BattleSceneSetup.Build(camera);
     }
 
@@ -60,6 +65,7 @@ public static class GameScenes
     private static void BuildProgramObjects()
     {
         new SceneObject("gameFileManager").AddComponent<GameFileManager>();
+        new SceneObject("settingsManager").AddComponent<SettingsManager>();
         new SceneObject("bgmManager").AddComponent<BgmManager>();
         EffectCanvas.Create();
         SceneChangeCanvas.Create();

@@ -1,5 +1,6 @@
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Game;
 

@@ -1,4 +1,6 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
 
@@ -30,7 +32,21 @@ public sealed class RoomSegment : Component
         roomSingles = kept;
     }
 
-    /// <summary>Slots centred on the row: rows of 1, 2 and 3 rooms use {0}, {−0.5, 0.5} and {−1, 0, 1}.</summary>
+    /// <summary>A uniformly random order: a room not yet taken is drawn until all are taken (at most 100 draws).</summary>
+    public void RandomRoomSingleList()
+    {
+        var left = roomSingles.ToList();
+        var shuffled = new List<RoomSingle>();
+        for (var draw = 0; draw < 100 && left.Count > 0; draw++)
+        {
+            var pick = GameRandom.Range(0, left.Count);
+            shuffled.Add(left[pick]);
+            left.RemoveAt(pick);
+        }
+        roomSingles = shuffled;
+    }
+
+    /// <summary>Slots centred on the row: rows of 1, 2, 3 and 4 rooms use {0}, {−0.5, 0.5}, {−1, 0, 1} and {−1.5, −0.5, 0.5, 1.5}.</summary>
     public void UpdateRoomSingleYPos()
     {
         for (var p = 0; p < roomSingles.Count; p++) roomSingles[p].yPos = (1 - roomSingles.Count) * 0.5f + p;

@@ -1,4 +1,5 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
@@ -40,6 +41,9 @@ public sealed class RoomSingle : Component
 
     /// <summary>Vertical slot within the row: (1 − n) × 0.5 + position for a row of n rooms.</summary>
     public float yPos;
+
+    /// <summary>The map's container that shows this room while the map is open.</summary>
+    public RoomContainer? roomContainer;
 
     /// <summary>Fills a monster room: one monster group drawn uniformly, one loot set drawn by weight.</summary>
     public void SetRoomDataSO(RoomDataSO _roomDataSO)

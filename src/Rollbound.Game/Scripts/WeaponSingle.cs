@@ -1,5 +1,6 @@
 using System.Text;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;

@@ -3,6 +3,7 @@ using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Randomness;
+using Rollbound.Engine.Rendering;
 using Rollbound.Engine.Tweens;
 
 namespace Rollbound.Showcase;

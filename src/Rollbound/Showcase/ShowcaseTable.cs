@@ -1,8 +1,10 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Physics;
+using Rollbound.Engine.Rendering;
 using Rollbound.Engine.UI;
 
 namespace Rollbound.Showcase;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Engine.Tests.Assets;
@@ -22,11 +23,29 @@ public class AssetDatabaseTests
         }
     }
 
+    public sealed class Hoops
+    {
+        public int count;
+
+        [JsonPropertyName("colour")]
+        public int tint;
+    }
+
+    /// <summary>Its hoops are written as fields of the barrel itself.</summary>
+    public sealed class Barrel : DataAsset
+    {
+        public int size;
+
+        [InlineMembers]
+        public Hoops hoops = new();
+    }
+
     private static AssetDatabase Make(TempFolder dir)
     {
         var db = new AssetDatabase(dir.path);
         db.RegisterFolder<Gem>("gemDataSOs");
         db.RegisterFolder<Chest>("chestDataSOs");
+        db.RegisterFolder<Barrel>("barrelDataSOs");
         return db;
     }
 
@@ -73,5 +92,27 @@ public class AssetDatabaseTests
         var e = Assert.Throws<DataAssetException>(() => Make(dir).LoadEverything());
         Assert.Equal("chestDataSOs/00 box.json", e.file);
         Assert.StartsWith(field, e.field);
+    }
+
+    [Fact]
+    public void Inlined_members_are_read_from_the_assets_own_fields_under_their_written_names()
+    {
+        using var dir = new TempFolder();
+        dir.File("barrelDataSOs/00 oak.json", "{\"size\": 4, \"count\": 3, \"colour\": 7}");
+        var oak = Make(dir).Load<Barrel>("barrelDataSOs/00 oak")!;
+        Assert.Equal((4, 3, 7), (oak.size, oak.hoops.count, oak.hoops.tint));
+    }
+
+    [Theory]
+    [InlineData("{\"count\": \"three\"}", "count")]
+    [InlineData("{\"hoops\": {\"count\": 3}}", "hoops")]
+    [InlineData("{\"tint\": 7}", "tint")]
+    public void A_broken_inlined_field_names_its_file_and_field(string json, string field)
+    {
+        using var dir = new TempFolder();
+        dir.File("barrelDataSOs/00 bad.json", json);
+        var e = Assert.Throws<DataAssetException>(() => Make(dir).LoadAll<Barrel>("barrelDataSOs"));
+        Assert.Equal("barrelDataSOs/00 bad.json", e.file);
+        Assert.Contains(field, e.Message);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
-using static Rollbound.Engine.Physics.Physics;
+using static Rollbound.Engine.Hosting.Physics;
 
 namespace Rollbound.Engine.Tests.Physics;
 

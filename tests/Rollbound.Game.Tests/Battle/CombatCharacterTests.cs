@@ -86,4 +86,23 @@ public sealed class CombatCharacterTests
         Assert.Equal(2, RelicManager.instance!.GetRelicCount("04 pair"));
         Assert.Equal(3, RelicManager.instance.GetAllRelicCount());
     }
+
+    [Theory]
+    [InlineData("04 pair", WeaponContainer.CardType.Pair, 2)]
+    [InlineData("05 three of a kind", WeaponContainer.CardType.ThreeSame, 3)]
+    [InlineData("12 double pair", WeaponContainer.CardType.DoublePair, 4)]
+    [InlineData("06 full house", WeaponContainer.CardType.FullHouse, 5)]
+    [InlineData("07 four of a kind", WeaponContainer.CardType.FourSame, 4)]
+    [InlineData("08 five of a kind", WeaponContainer.CardType.FiveSame, 5)]
+    [InlineData("09 three link", WeaponContainer.CardType.ThreeLink, 3)]
+    [InlineData("10 four link", WeaponContainer.CardType.FourLink, 4)]
+    [InlineData("11 five link", WeaponContainer.CardType.FiveLink, 5)]
+    public void Each_card_type_relic_raises_its_own_hand_only(string relic, WeaponContainer.CardType raised, int step)
+    {
+        using var battle = new CombatHost();
+        battle.Grant(relic);
+        foreach (var hand in CardTypes.hands)
+            Assert.Equal(hand.type == raised ? step : 0, battle.temp.CardTypeMultiplier(hand.type));
+        Assert.Equal(1, battle.temp.CardTypeMultiplier(WeaponContainer.CardType.Single));
+    }
 }

@@ -19,8 +19,7 @@ internal sealed class CombatHost : IDisposable
     {
         var storePath = Path.Combine(folder, PreferenceStore.FileName);
         if (saveText != null) File.WriteAllText(storePath, ShellHost.StoreWithSave(saveText));
-        host = new HeadlessHost(seed, frameSeconds);
-        host.preferences = new PreferenceStore(storePath);
+        host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), new PreferenceStore(storePath)), seed, frameSeconds);
         foreach (var key in ShellHost.ClipKeys) host.clips.Add(key, ShellHost.Silence(key, 0.2f));
         GameBoot.InstallGame(host);
         host.scenes.LoadNow(GameScenes.Game);

@@ -18,7 +18,7 @@ public sealed class DiceBattleTests
     /// The game scene in a monster room with one tough, harmless monster, the player holding exactly these
     /// weapons (equipped) and the knight's four common dice; the battle has not started.
     /// </summary>
-    private sealed class Round : IDisposable
+    internal sealed class Round : IDisposable
     {
         public readonly CombatHost battle;
         public readonly CharacterLife monster;
@@ -305,7 +305,7 @@ public sealed class DiceBattleTests
         round.StartAndSettle();
         var card = round.row.weaponContainers.Single();
         var cube = round.LooseCube();
-        cube.diceSingle.playerGetStrength = 2;
+        cube.diceSingle.sideEffects.playerGetStrength = 2;
         round.DragOnto(cube, card);
         Assert.Equal(2, round.battle.player.strength);
 
@@ -323,7 +323,7 @@ public sealed class DiceBattleTests
         using var round = new Round(73, "09 spear");
         round.StartAndSettle();
         var held = round.LooseCube();
-        held.diceSingle.playerGetStrength = 2;
+        held.diceSingle.sideEffects.playerGetStrength = 2;
         round.host.script.MoveTo(round.ScreenOf(held)).Press().MoveTo(960, 1000);
         round.host.RunScript();
         Assert.Same(held, DragManager.instance!.currentPickedDiceCube);
@@ -414,8 +414,8 @@ public sealed class DiceBattleTests
         round.battle.Grant("17 apple");
         CombatHost.WithLife(round.battle.player, 10, 30);
         var cube = round.LooseCube();
-        cube.diceSingle.hurtEnemyDealBleed = 2;
-        cube.diceSingle.hurtEnemyDealBurn = 1;
+        cube.diceSingle.sideEffects.hurtEnemyDealBleed = 2;
+        cube.diceSingle.sideEffects.hurtEnemyDealBurn = 1;
         round.DragOnto(cube, round.row.weaponContainers.Single());
         round.host.RunFrames(2);
         Assert.Equal((4, 2, 2), (round.monster.bleed, round.monster.burn, round.monster.poisoned));
@@ -428,7 +428,7 @@ public sealed class DiceBattleTests
     {
         using var round = new Round(35, "00 short sword");
         var dice = DiceManager.instance!.diceList[0];
-        dice.topFaceGrow = 2;
+        dice.sideEffects.topFaceGrow = 2;
         round.battle.game.BattleStart();
         Assert.True(round.host.RunUntil(() => !dice.diceCube!.rolling, 8));
         var read = dice.currentFace!.num;
@@ -502,8 +502,8 @@ public sealed class DiceBattleTests
     {
         using var round = new Round(47, "09 spear");
         var dice = DiceManager.instance!.diceList[0];
-        dice.consume = true;
-        dice.canUseTime = 2;
+        dice.sideEffects.consume = true;
+        dice.sideEffects.canUseTime = 2;
         round.StartAndSettle();
         var card = round.row.weaponContainers.Single();
         var cube = dice.diceCube!;
@@ -529,7 +529,7 @@ public sealed class DiceBattleTests
         round.battle.Grant("43 scrap recycler");
         var pool = DiceManager.instance!;
         var dice = pool.diceList[0];
-        dice.diceLifeReduceEachRoll = 1;
+        dice.sideEffects.diceLifeReduceEachRoll = 1;
         dice.diceLifeLast = 1;
         round.StartAndSettle();
         Assert.DoesNotContain(dice, pool.diceList);
@@ -549,7 +549,7 @@ public sealed class DiceBattleTests
         using var round = new Round(59, "00 short sword");
         var pool = DiceManager.instance!;
         var dice = pool.diceList[0];
-        dice.splitInterval = 3;
+        dice.sideEffects.splitInterval = 3;
         round.StartAndSettle();
         round.cubes.ReRollNotUsedDices();
         round.Settle();

@@ -45,19 +45,25 @@ public sealed class DiceRulesTests : IDisposable
     {
         var data = new DiceDataSO
         {
-            topFaceGrow = 1, diceLife = 2, diceLifeReduceEachRoll = 1, splitInterval = 3, rerollLastDices = 1,
-            hurtEnemyDealBleed = 2, dealBleedToAllEnemyWithDiceNumMyltiply = 1, purge = 1, consume = true, canUseTime = 2,
+            sideEffects = new()
+            {
+                topFaceGrow = 1, diceLife = 2, diceLifeReduceEachRoll = 1, splitInterval = 3, rerollLastDices = 1,
+                hurtEnemyDealBleed = 2, dealBleedToAllEnemyWithDiceNumMultiply = 1, purge = 1, consume = true, canUseTime = 2,
+            },
         };
         var dice = NewDice(data, 2);
-        Assert.Equal((3, 6, 6, 3, 3), (dice.topFaceGrow, dice.diceLife, dice.hurtEnemyDealBleed, dice.dealBleedToAllEnemyWithDiceNumMultiply, dice.purge));
-        Assert.Equal((1, 3, 1, 2, true), (dice.diceLifeReduceEachRoll, dice.splitInterval, dice.rerollLastDices, dice.canUseTime, dice.consume));
+        var effects = dice.sideEffects;
+        Assert.Equal((3, 6, 6, 3, 3), (effects.topFaceGrow, effects.diceLife, effects.hurtEnemyDealBleed, effects.dealBleedToAllEnemyWithDiceNumMultiply, effects.purge));
+        Assert.Equal((1, 3, 1, 2, true), (effects.diceLifeReduceEachRoll, effects.splitInterval, effects.rerollLastDices, effects.canUseTime, effects.consume));
+        // The kind keeps its base values.
+        Assert.Equal((1, 2), (data.sideEffects.topFaceGrow, data.sideEffects.diceLife));
         Assert.Equal(6, dice.diceLifeLast);
     }
 
     [Fact]
     public void A_merged_fragile_dice_is_whole_again_at_its_new_level_and_says_so()
     {
-        var dice = NewDice(new DiceDataSO { diceReligionNameCH = "骨骰子", diceLife = 1, diceLifeReduceEachRoll = 1 });
+        var dice = NewDice(new DiceDataSO { diceReligionNameCH = "骨骰子", sideEffects = new() { diceLife = 1, diceLifeReduceEachRoll = 1 } });
         dice.diceLifeLast = 0;
         dice.Upgrade();
         Assert.Equal(2, dice.diceLifeLast);
@@ -106,8 +112,8 @@ public sealed class DiceRulesTests : IDisposable
     {
         var dice = NewDice(new DiceDataSO
         {
-            diceReligionNameCH = "火焰骰子", thisDiceLevel = WeaponLevel.Rare, splitInterval = 3, aggressivePoint = 1,
-            purge = 1, consume = true, canUseTime = 2,
+            diceReligionNameCH = "火焰骰子", thisDiceLevel = WeaponLevel.Rare,
+            sideEffects = new() { splitInterval = 3, aggressivePoint = 1, purge = 1, consume = true, canUseTime = 2 },
         }, 1);
         dice.splitTimer = 1;
         dice.bugGiveRandomEnemyBlockWhenNumIs = 4;

@@ -11,12 +11,11 @@ namespace Rollbound.Game.Tests.Battle;
 /// </summary>
 public sealed class WeaponRulesTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(new HostServices(GameBoot.OpenContent(), HostServices.Scratch().preferences));
     private readonly WeaponManager weapons;
 
     public WeaponRulesTests()
     {
-        host.assets = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameAssetFolders.Register(host.assets);
         var run = new SceneObject("run");
         run.AddComponent<RelicManager>();
@@ -27,7 +26,7 @@ public sealed class WeaponRulesTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private WeaponDataSO Asset(string name) => host.assets!.Load<WeaponDataSO>("weaponDataSOs/" + name)!;
+    private WeaponDataSO Asset(string name) => host.assets.Load<WeaponDataSO>("weaponDataSOs/" + name)!;
 
     private WeaponSingle Owned(string asset, int level = 0, bool equipped = false)
     {

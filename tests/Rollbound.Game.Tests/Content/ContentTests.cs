@@ -85,8 +85,8 @@ public class ContentTests
         Assert.Contains(dice, d => d.thisDiceLevel == WeaponLevel.Elite);
 
         foreach (var field in SideEffectFieldsOfDice())
-            Assert.True(dice.Any(d => (int)field.GetValue(d)! > 0), $"no dice uses {field.Name}");
-        Assert.Contains(dice, d => d.consume);
+            Assert.True(dice.Any(d => (int)field.GetValue(d.sideEffects)! > 0), $"no dice uses {field.Name}");
+        Assert.Contains(dice, d => d.sideEffects.consume);
         Assert.All(dice, d => Assert.Contains(d.diceIcon["dice/icon/".Length..], diceIcons));
     }
 
@@ -158,7 +158,9 @@ public class ContentTests
         {
             Assert.Equal("bg/map/" + level.levelName, level.levelMapBG);
             Assert.Equal("bg/" + level.levelName, level.levelBG);
-            Assert.InRange(level.roomDataSOList.Count, 8, 12);
+            Assert.InRange(level.roomDataSOList.Count, 12, 16);
+            // Single special rooms go to odd rows from 2 to N - 2: a level needs several of them.
+            Assert.True(Enumerable.Range(2, level.roomDataSOList.Count - 3).Count(i => i % 2 == 1) >= 5, $"{level.levelName} has too few odd rows for its special rooms");
             var (normal, elite, boss) = rosters[level.levelName];
             var own = normal.Concat(elite).Append(boss).ToHashSet();
             foreach (var row in level.roomDataSOList)
@@ -181,11 +183,11 @@ public class ContentTests
     private static int TopAttack(MonsterDataSO monster) =>
         monster.monsterMoveLogicList.Where(m => m.thisMoveState == MonsterMoveLogic.MoveState.Attack).Max(m => m.value);
 
-    /// <summary>Every integer side effect of a dice kind: all int fields but the ordinal, the life and the use count.</summary>
+    /// <summary>Every integer side effect of a dice kind: all int fields but the life and the use count.</summary>
     private static IEnumerable<FieldInfo> SideEffectFieldsOfDice() =>
-        typeof(DiceDataSO).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        typeof(DiceSideEffects).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(int))
-            .Where(f => f.Name is not (nameof(DiceDataSO.index) or nameof(DiceDataSO.diceLife) or nameof(DiceDataSO.canUseTime)));
+            .Where(f => f.Name is not (nameof(DiceSideEffects.diceLife) or nameof(DiceSideEffects.canUseTime)));
 
     /// <summary>Every effect number and flag of a weapon: its int and bool fields but the ordinal and the work and gold bounds.</summary>
     private static IEnumerable<FieldInfo> EffectFieldsOfWeapons() =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Timing;
 
 namespace Rollbound.Game.Tests.Shell;
@@ -85,12 +86,15 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void The_title_start_button_sets_out_for_the_game_scene_behind_the_mask()
+    public void The_title_start_and_launch_buttons_set_out_for_the_game_scene_behind_the_mask()
     {
         using var shell = new ShellHost();
         shell.LoadAndOpen(GameScenes.Title);
         Assert.Equal(BgmManager.BgmType.mapClip, BgmManager.instance!.thisBgmType);
-        var start = shell.host.graph.FindObjectOfType<TitleScreen>()!.startButton;
+        var title = shell.host.graph.FindObjectOfType<TitleCanvas>()!;
+        Click(shell, title.titlePanel.Find("startButton")!);
+        shell.host.RunSeconds(0.6); // the launch panel has popped in and stopped turning
+        var start = title.launchButton;
 
         Click(shell, start.sceneObject);
         Assert.False(start.interactable);

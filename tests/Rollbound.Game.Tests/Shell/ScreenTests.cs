@@ -17,9 +17,7 @@ public sealed class ScreenTests
         var canvas = GameCanvas.instance!;
         var roomPanels = canvas.basePanel.transform.childCount;
         var besideBase = canvas.sceneObject.childCount;
-        canvas.SpawnShopPanel();
-        canvas.SpawnMapPanel();
-        canvas.SpecialEventBegin("moneyGodPanel");
+        canvas.SpecialEventBegin("noSuchEventPanel");
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
         Assert.Equal(roomPanels, canvas.basePanel.transform.childCount);
         Assert.Equal(besideBase, canvas.sceneObject.childCount);

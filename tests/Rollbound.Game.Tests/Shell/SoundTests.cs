@@ -37,7 +37,7 @@ public sealed class SoundTests
     {
         using var shell = new ShellHost();
         var music = StartMusic(shell);
-        Engine.Timing.Time.timeScale = 0;
+        Engine.Hosting.Time.timeScale = 0;
         music.PlayFightClip();
         Assert.Equal(BgmManager.BgmType.fightClip, music.thisBgmType);
 

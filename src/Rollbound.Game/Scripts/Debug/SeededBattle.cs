@@ -41,6 +41,8 @@ public sealed class SeededBattle
     public const double SecondsPerRoundLimit = 120;
 
     public int seed;
+    /// <summary>The game speed the battle is played at, as the player's settings would set it.</summary>
+    public float gameSpeed = 1f;
     public string character = "";
     public int levelIndex;
     public List<string> monsters = new();
@@ -49,6 +51,8 @@ public sealed class SeededBattle
     public Outcome outcome;
     public int rounds;
     public int frames;
+    /// <summary>Wall-clock seconds from the battle's start to its end (game time runs faster at a higher speed).</summary>
+    public double wallSeconds;
 
     /// <summary>Draws the battle of a seed from the game's content.</summary>
     public static SeededBattle Draw(int seed, Engine.Assets.AssetDatabase assets)
@@ -72,13 +76,13 @@ public sealed class SeededBattle
     /// </summary>
     public void Play(string storeFolder, double frameSeconds, Action<HeadlessHost>? everyFrame = null)
     {
-        using var host = new HeadlessHost(seed, frameSeconds);
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
         var file = new GameFile();
         file.Reset();
         file.currentChoosedCharacter = character;
         store.SetString(GameFileManager.StoreKey, GameFileJson.Write(file));
-        host.preferences = store;
+        store.SetString(SettingsManager.StoreKey, new GameSettings { gameSpeed = gameSpeed }.Write());
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), seed, frameSeconds);
         GameBoot.InstallGame(host);
         host.scenes.LoadNow(GameScenes.Game);
         host.RunUntil(() => GameManager.instance?.thisGameState == GameManager.GameState.Map, 2);
@@ -94,6 +98,7 @@ public sealed class SeededBattle
         var player = new Engine.Core.SceneObject("auto battler").AddComponent<AutoBattler>();
         game.BattleStart();
 
+        var battleStarted = host.time.wallTime;
         var lastRound = 0;
         var roundStarted = host.time.realTime;
         while (true)
@@ -113,6 +118,7 @@ public sealed class SeededBattle
             if (rounds >= RoundLimit) { outcome = Outcome.TooLong; break; }
             if (host.time.realTime - roundStarted > SecondsPerRoundLimit) { outcome = Outcome.Stuck; break; }
         }
+        wallSeconds = host.time.wallTime - battleStarted;
         // The win and loss routines finish their clean-up before the host goes.
         host.RunSeconds(1);
         everyFrame?.Invoke(host);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Physics;
+using Rollbound.Engine.Rendering;
 using Rollbound.Engine.Tweens;
 
 namespace Rollbound.Game;

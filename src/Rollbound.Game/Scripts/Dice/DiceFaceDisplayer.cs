@@ -1,6 +1,7 @@
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Game;
 
@@ -31,5 +32,5 @@ public sealed class DiceFaceDisplayer : Component
 
     /// <summary>The pip picture of a number, from the shared sprites, or straight from the art when the scene has none.</summary>
     public static Sprite? FaceSprite(int num) =>
-        SpriteManager.instance?.GetDiceFaceSpriteWithNum(num) ?? GameHost.current.sprites.Get("dice/face/" + DiceFace.Clamp(num));
+        SpriteManager.instance?.GetDiceFaceSpriteWithNum(num) ?? Sprites.Get("dice/face/" + DiceFace.Clamp(num));
 }

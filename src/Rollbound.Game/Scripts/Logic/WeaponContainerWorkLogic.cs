@@ -35,7 +35,7 @@ public sealed class WeaponContainerWorkLogic : Component
 
     /// <summary>The works of cards still striking; the round's end waits for them.</summary>
     public static bool AnyWorking() =>
-        GameHost.current.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(w => !w.finished);
+        SceneGraph.current.FindObjectsOfType<WeaponContainerWorkLogic>().Any(w => !w.finished);
 
     public void SetWeaponSingle(WeaponSingle weapon) => weaponSingle = weapon;
 
@@ -192,11 +192,11 @@ public sealed class WeaponContainerWorkLogic : Component
 
             var k = Relics.Count(RelicNames.GiantGloves, out var gloves) ? gloves + 1 : 1;
             if (k > 1) EventText.AtPlayer("效果翻倍");
-            var burn = Math.Max(0, data.attackDealBurn) + k * dices.Sum(d => d.dice.hurtEnemyDealBurn);
-            var heavy = k * dices.Sum(d => d.dice.hurtEnemyDealHeavyWound);
-            var bleed = k * dices.Sum(d => d.dice.hurtEnemyDealBleed);
-            var poison = k * dices.Sum(d => d.dice.hurtEnemyDealPoisoned) + 2 * Relics.Count(RelicNames.VenomFang);
-            var aggressive = Math.Max(0, k * dices.Sum(d => d.dice.aggressivePoint));
+            var burn = Math.Max(0, data.attackDealBurn) + k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealBurn);
+            var heavy = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealHeavyWound);
+            var bleed = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealBleed);
+            var poison = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealPoisoned) + 2 * Relics.Count(RelicNames.VenomFang);
+            var aggressive = Math.Max(0, k * dices.Sum(d => d.dice.sideEffects.aggressivePoint));
 
             if (data.thisWeaponType == WeaponDataSO.WeaponType.Attack)
                 Strike(targets, v + aggressive, bleed, poison, burn, heavy, moveLogic);

@@ -1,6 +1,6 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Randomness;
+using Rollbound.Engine.Hosting;
 
 namespace Rollbound.Game;
 
@@ -34,7 +34,7 @@ public sealed class AudioManager : Component
     {
         var clips = Host.clips.Folder(ClipFolder + folder);
         if (clips.Count == 0) return;
-        PlayOneShot(clips[GameRandom.Range(0, clips.Count)]);
+        PlayOneShot(clips[Host.effectsRandom.Range(0, clips.Count)]);
     }
 
     /// <summary>Plays a clip when the scene has a sound manager, and does nothing otherwise.</summary>
@@ -48,6 +48,7 @@ public sealed class AudioManager : Component
         var source = player.AddComponent<AudioSource>();
         source.clip = clip;
         source.Play();
-        SceneObject.Destroy(player, clip.length + 1f);
+        // Sound plays at the wall clock's pace, however fast the game runs.
+        SceneObject.Destroy(player, clip.length * GameHost.current.time.speed + 1f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Game;
 

@@ -12,7 +12,7 @@ namespace Rollbound.Game;
 /// A change of theme fades out over a second, switches, and fades back in over a second, all in real time;
 /// asking for the theme already selected does nothing, so music is not restarted between alike rooms.
 /// </summary>
-public sealed partial class BgmManager : Component
+public sealed class BgmManager : Component
 {
     public enum BgmType
     {
@@ -37,6 +37,7 @@ public sealed partial class BgmManager : Component
         if (!ProgramSingleton.Claim(ref instance, this)) return;
         bgmAudioSource = sceneObject.AddComponent<AudioSource>();
         bgmAudioSource.loop = true;
+        bgmAudioSource.channel = AudioChannel.Music;
         mapClip = Host.clips.Get(GameSoundLibrary.MapMusicKey);
         fightClip = Host.clips.Get(GameSoundLibrary.FightMusicKey);
         eventClip = Host.clips.Get(GameSoundLibrary.EventMusicKey);
@@ -60,9 +61,7 @@ public sealed partial class BgmManager : Component
     {
         if (thisBgmType == BgmType.fightClip) return;
         thisBgmType = BgmType.fightClip;
-        var boss = false;
-        CheckBossRoom(ref boss);
-        ChangeClip(boss ? bossFightClip : fightClip);
+        ChangeClip(CheckBossRoom() ? bossFightClip : fightClip);
     }
 
     public void PlayEventClip()
@@ -72,11 +71,9 @@ public sealed partial class BgmManager : Component
         ChangeClip(eventClip);
     }
 
-    /// <summary>
-    /// Sets <paramref name="boss"/> when the current room's monsters are of the boss level; supplied by the
-    /// rooms, which know the current room.
-    /// </summary>
-    partial void CheckBossRoom(ref bool boss);
+    /// <summary>True when the current room's monsters are of the boss level.</summary>
+    public static bool CheckBossRoom() =>
+        RoomManager.instance?.currentRoomSingle?.roomDataSO?.thisMonsterLevel == RoomDataSO.MonsterLevel.Boss;
 
     /// <summary>A later change replaces one still under way, so the music always ends on the last theme asked for.</summary>
     private void ChangeClip(AudioClip? clip)

@@ -1,4 +1,5 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 
 namespace Rollbound.Game;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Randomness;
 using Rollbound.Engine.Tweens;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Physics;
 
@@ -11,7 +12,7 @@ namespace Rollbound.Game;
 /// description. Interface elements report enter and leave here; leaving is applied after the frame's logic, so
 /// a pointer passing from one element to the next within a frame ends on the new one.
 /// </summary>
-public sealed class DragManager : Component
+public sealed partial class DragManager : Component
 {
     public const float PickedCubeDepth = -2f;
     public const float HoverRayLength = 100f;
@@ -39,10 +40,16 @@ public sealed class DragManager : Component
         if (instance == this) instance = null;
     }
 
-    protected override void OnUpdate() => DiceCubeLogic();
+    protected override void OnUpdate()
+    {
+        BlackSmithLogic();
+        DiceCubeLogic();
+        NoviceBlackSmithLogic();
+    }
 
     protected override void OnAfterFrame()
     {
+        SmithyDeferredCancels();
         if (!tryCancelWeaponDiceContainer) return;
         tryCancelWeaponDiceContainer = false;
         currentWeaponDiceContainer = null;
@@ -85,9 +92,9 @@ public sealed class DragManager : Component
         if (up && currentPickedDiceCube != null)
         {
             var cards = WeaponsPanel.instance?.weaponContainers.Where(c => !c.sceneObject.isDestroyed).ToList() ?? [];
-            // With no card on the row the cube stays in hand.
-            if (cards.Count == 0) return;
-            DropCube(currentPickedDiceCube, cards, camera);
+            // With no card on the row there is nothing to drop onto: the cube is let go where it is, and does
+            // not stay stuck to the pointer.
+            if (cards.Count > 0) DropCube(currentPickedDiceCube, cards, camera);
             currentPickedDiceCube = null;
         }
         Hover(held, camera);
@@ -167,8 +174,11 @@ public sealed class DragManager : Component
         AudioManager.PlayTargetClip(PickClip);
         if (cube.weaponDiceContainer != null)
         {
+            var card = cube.weaponDiceContainer.weaponContainer;
             cube.weaponDiceContainer.diceCube = null;
             cube.weaponDiceContainer = null;
+            // The card's hand is read again from the dice that stay: it keeps no multiplier of a hand it lost.
+            card?.TakeDiceCube();
         }
     }
 }

@@ -5,8 +5,10 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// Keeps the save record for the whole program: loaded once from the preference store when the first scene
-/// starts, held in memory, and written back after every change. A stored text that cannot be read is kept
-/// aside in the store, the player is told once, and a reset record starts, so nothing is lost.
+/// starts, held in memory, and written back after every change. A stored text that cannot be read, or that
+/// holds values the game cannot play on, is kept aside in the store, the player is told once, and a reset (or
+/// repaired) record starts, so nothing is lost. A save that fails is told to the player at once; the store
+/// tries again at the next change.
 /// </summary>
 public sealed class GameFileManager : Component
 {
@@ -16,7 +18,10 @@ public sealed class GameFileManager : Component
 
     public const string DamagedSaveNotice = "存档已损坏，无法读取，已从新的存档开始。\n原存档已另存为 {0}，没有丢失。";
     public const string DamagedStoreNotice = "存档文件已损坏，无法读取，已从新的存档开始。\n原文件已另存为 {0}，没有丢失。";
-    public const string UnreadableStoreNotice = "存档文件无法读取，已从新的存档开始。\n原文件保持原样，没有被覆盖。";
+    public const string UnreadableStoreNotice = "存档文件无法读取，也无法移到一旁，已从新的存档开始。\n原文件保持原样：本次游戏不会保存进度，也不会覆盖它。";
+    public const string RepairedSaveNotice = "存档中有无法使用的数值，已换成默认值：\n{0}\n原存档已另存为 {1}，没有丢失。";
+    public const string SaveFailedNotice = "进度无法保存：\n{0}\n下次有变化时会再试。";
+    public const string SaveRecoveredNotice = "进度已重新保存成功。";
 
     public static GameFileManager? instance;
 
@@ -24,8 +29,11 @@ public sealed class GameFileManager : Component
     /// <summary>True once an adventure has been launched since the program started (not stored).</summary>
     public bool backFromAdventure;
 
-    /// <summary>What the player must be told about the save, until it has been shown; null when all is well.</summary>
-    public string? noticeForPlayer { get; private set; }
+    private readonly Queue<string> pendingNotices = new();
+    private string? reportedSaveProblem;
+
+    /// <summary>The next thing the player must be told about the save, until it has been shown; null when all is well.</summary>
+    public string? noticeForPlayer => pendingNotices.Count > 0 ? pendingNotices.Peek() : null;
 
     /// <summary>The store written to; none keeps the record in memory only.</summary>
     private PreferenceStore? store;
@@ -34,17 +42,41 @@ public sealed class GameFileManager : Component
     {
         if (!ProgramSingleton.Claim(ref instance, this)) return;
         store = Host.preferences;
+        if (store != null)
+        {
+            store.saveFailed += OnSaveFailed;
+            store.saveRecovered += OnSaveRecovered;
+        }
         LoadGameFile();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        if (store == null) return;
+        store.saveFailed -= OnSaveFailed;
+        store.saveRecovered -= OnSaveRecovered;
     }
 
     protected override void OnUpdate()
     {
-        if (noticeForPlayer != null && NoticePanel.ShowNotice(noticeForPlayer)) noticeForPlayer = null;
+        while (pendingNotices.Count > 0 && NoticePanel.ShowNotice(pendingNotices.Peek())) pendingNotices.Dequeue();
+    }
+
+    /// <summary>Tells the player when saving starts to fail, and again when the reason changes; not at every change.</summary>
+    private void OnSaveFailed(string reason)
+    {
+        Console.Error.WriteLine("Rollbound: " + reason);
+        if (reason == reportedSaveProblem) return;
+        reportedSaveProblem = reason;
+        pendingNotices.Enqueue(string.Format(SaveFailedNotice, reason));
+    }
+
+    private void OnSaveRecovered()
+    {
+        reportedSaveProblem = null;
+        pendingNotices.Enqueue(SaveRecoveredNotice);
     }
 
     // ---------------------------------------------------------------- storing
@@ -52,9 +84,9 @@ public sealed class GameFileManager : Component
     public void LoadGameFile()
     {
         if (store?.recoveryNotice != null)
-            noticeForPlayer = store.backupPath != null
+            pendingNotices.Enqueue(store.backupPath != null
                 ? string.Format(DamagedStoreNotice, Path.GetFileName(store.backupPath))
-                : UnreadableStoreNotice;
+                : UnreadableStoreNotice);
 
         var text = store?.GetString(StoreKey) ?? "";
         if (text.Length == 0)
@@ -63,17 +95,24 @@ public sealed class GameFileManager : Component
             currentGameFile = NewResetRecord();
             return;
         }
-        if (GameFileJson.TryRead(text, out var read, out _))
+        if (!GameFileJson.TryRead(text, out var read, out _))
         {
-            currentGameFile = read;
+            var keptUnder = KeepDamagedTextAside(text);
+            pendingNotices.Enqueue(string.Format(DamagedSaveNotice, keptUnder));
+            currentGameFile = NewResetRecord();
             return;
         }
-        var keptUnder = KeepDamagedTextAside(text);
-        noticeForPlayer = string.Format(DamagedSaveNotice, keptUnder);
-        currentGameFile = NewResetRecord();
+        currentGameFile = read;
+        // Names are checked against the assets only when they all loaded: a broken asset must not cost the save.
+        if (Host.assets == null || GameBoot.contentProblem != null) return;
+        var repairs = GameFileCheck.Repair(read, Host.assets);
+        if (repairs.Count == 0) return;
+        var kept = KeepDamagedTextAside(text);
+        pendingNotices.Enqueue(string.Format(RepairedSaveNotice, string.Join("\n", repairs), kept));
+        SaveGameFile();
     }
 
-    /// <summary>Moves an unreadable text to a key of its own, so the next start does not stumble on it again.</summary>
+    /// <summary>Copies a text the game cannot play on to a key of its own, so it is kept and the next start does not stumble on it.</summary>
     private string KeepDamagedTextAside(string text)
     {
         var n = 1;

@@ -287,7 +287,7 @@ public sealed class GameManager : Component
     }
 
     public void EnterSpecialEvent() =>
-        GameCanvas.instance?.SpecialEventBegin(specialEventPanels[Engine.Randomness.GameRandom.Range(0, specialEventPanels.Count)]);
+        GameCanvas.instance?.SpecialEventBegin(specialEventPanels[Engine.Hosting.GameRandom.Range(0, specialEventPanels.Count)]);
 
     public void AddDice() => GameCanvas.instance?.SpawnAddDicePanel();
 
@@ -302,7 +302,7 @@ public sealed class GameManager : Component
 
     public void GameUnPause() => Time.timeScale = 1;
 
-    public string CurrentSceneName() => GameHost.current.scenes.activeSceneName;
+    public string CurrentSceneName() => Host.scenes.activeSceneName;
 
     /// <summary>Equipped weapons that absorb souls give them for every monster death.</summary>
     public void MonsterDead()

@@ -15,13 +15,31 @@ public sealed class MoneyManager : Component
     /// <summary>In the game scene, souls earned in this adventure; in the title scene, the saved souls.</summary>
     public int soulCount;
 
-    protected override void OnCreated() => instance = this;
+    /// <summary>
+    /// The counters are read when the manager is created, before any object of the scene starts: the character's
+    /// set-up, which pays the starting gold when it starts, can then never be undone by this reset, whatever the
+    /// order in which the scene's objects were made.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        instance = this;
+        GetData();
+    }
 
-    protected override void OnStart() => GetData();
+    protected override void OnStart() => Changed();
 
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    /// <summary>Raised after every change of either counter, so that prices shown against the gold follow it.</summary>
+    public event Action? moneyChanged;
+
+    private void Changed()
+    {
+        MoneyPanel.instance?.UpdatePanel();
+        moneyChanged?.Invoke();
     }
 
     public void GetData()
@@ -29,10 +47,15 @@ public sealed class MoneyManager : Component
         goldCount = 0;
         soulCount = GameFileManager.instance?.currentGameFile.soul ?? 0;
         if (GameManager.instance?.CurrentSceneName() == "Game") soulCount = 0;
+        Changed();
     }
 
     /// <summary>The chosen character's starting gold.</summary>
-    public void AdventureStart() => goldCount = PlayerCharacterController.instance?.beginGoldCount ?? 0;
+    public void AdventureStart()
+    {
+        goldCount = PlayerCharacterController.instance?.beginGoldCount ?? 0;
+        Changed();
+    }
 
     /// <summary>Leaving the adventure: its souls are added to the save record, both counters go to 0.</summary>
     public void AdventureEnd()
@@ -40,11 +63,13 @@ public sealed class MoneyManager : Component
         GameFileManager.instance?.GetSoul(soulCount);
         goldCount = 0;
         soulCount = 0;
+        Changed();
     }
 
     public void AddGold(int value)
     {
         goldCount += value;
+        Changed();
         var state = GameManager.instance?.thisGameState;
         if ((state == GameManager.GameState.PlayerRound || state == GameManager.GameState.EnemyRound)
             && Relics.Count(RelicNames.SpikedCoin, out var coins))
@@ -58,10 +83,30 @@ public sealed class MoneyManager : Component
     }
 
     /// <summary>A loss the player did not choose: never below 0.</summary>
-    public void LoseGold(int value) => goldCount = Math.Max(0, goldCount - value);
+    public void LoseGold(int value)
+    {
+        goldCount = Math.Max(0, goldCount - value);
+        Changed();
+    }
 
     /// <summary>A payment; callers check the price against the gold first.</summary>
-    public void SpentGold(int value) => goldCount -= value;
+    public void SpentGold(int value)
+    {
+        goldCount -= value;
+        Changed();
+    }
 
-    public void AddSoul(int value) => soulCount += value;
+    public void AddSoul(int value)
+    {
+        soulCount += value;
+        Changed();
+    }
+
+    /// <summary>Souls spent on upgrades in the title scene; the save record follows at once.</summary>
+    public void SpentSoul(int value)
+    {
+        soulCount -= value;
+        Changed();
+        GameFileManager.instance?.SaveSoulCount(soulCount);
+    }
 }

@@ -36,7 +36,7 @@ public sealed class MonsterManager : Component
     public void SpawnRoomMonsters()
     {
         monsterList = new List<Monster>();
-        var templates = GameHost.current.templates;
+        var templates = Host.templates;
         var copies = DebugManager.instance?.threeTimesMonster == true ? 3 : 1;
         foreach (var monsterName in RoomManager.instance?.currentRoomSingle?.monsters ?? [])
         {

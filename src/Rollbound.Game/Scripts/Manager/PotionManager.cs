@@ -1,4 +1,5 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
@@ -18,7 +19,23 @@ public sealed class PotionManager : Component
         if (instance == this) instance = null;
     }
 
-    public void AddPotion(string potionName) => potionList.Add(potionName);
+    /// <summary>Adds a potion whatever the count: only the end-of-battle drop respects the character's limit.</summary>
+    public void AddPotion(string potionName)
+    {
+        potionList.Add(potionName);
+        PotionPanel.instance?.ShowPanel();
+    }
+
+    /// <summary>Removes the first potion of that name; one of two equal potions stays.</summary>
+    public void UsePotion(string potionName) => RemoveFirst(potionName);
+
+    public void ThrowAwayPotion(string potionName) => RemoveFirst(potionName);
+
+    private void RemoveFirst(string potionName)
+    {
+        potionList.Remove(potionName);
+        PotionPanel.instance?.ShowPanel();
+    }
 
     /// <summary>The end-of-battle drop, for characters with a drop chance.</summary>
     public void BattleOver()
@@ -35,15 +52,13 @@ public sealed class PotionManager : Component
         AddRandomPotion();
     }
 
-    /// <summary>
-    /// The potion kinds a drop can give. The potion assets fill it when they join the game; an empty list
-    /// drops nothing.
-    /// </summary>
-    public List<string> potionKinds = new();
+    public static IReadOnlyList<PotionDataSO> AllPotionDataSOs() =>
+        Engine.Hosting.GameHost.current.assets?.LoadAll<PotionDataSO>(GameAssetFolders.potionDataSOs) ?? [];
 
-    /// <summary>Adds one potion kind drawn uniformly.</summary>
+    /// <summary>Adds one potion kind drawn uniformly; with no potion assets nothing is added.</summary>
     public void AddRandomPotion()
     {
-        if (potionKinds.Count > 0) AddPotion(potionKinds[GameRandom.Range(0, potionKinds.Count)]);
+        var kinds = AllPotionDataSOs();
+        if (kinds.Count > 0) AddPotion(kinds[GameRandom.Range(0, kinds.Count)].name);
     }
 }

@@ -1,4 +1,5 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
@@ -8,6 +9,11 @@ public sealed class RelicSingle
 {
     public string relicName = "";
     public int relicCount = 1;
+    /// <summary>The asset of that name; none only for a name that has no asset.</summary>
+    public RelicDataSO? relicDataSO;
+
+    /// <summary>The effect for one copy, then how many copies are held.</summary>
+    public string GetDesc() => (relicDataSO?.relicDescCH ?? "") + "×" + relicCount;
 }
 
 /// <summary>
@@ -35,9 +41,11 @@ public sealed class RelicManager : Component
         if (owned != null)
         {
             owned.relicCount += 1;
+            RelicPanel.instance?.ShowPanel();
             return;
         }
-        relicSingleList.Add(new RelicSingle { relicName = relicName });
+        relicSingleList.Add(new RelicSingle { relicName = relicName, relicDataSO = GetRelicDataSOByName(relicName) });
+        RelicPanel.instance?.ShowPanel();
         TempDataManager.instance?.UpdateCardTypeMultiplierData();
 
         if (relicName == RelicNames.SmallGoldPouch)
@@ -67,6 +75,30 @@ public sealed class RelicManager : Component
 
     /// <summary>All copies of all relics held.</summary>
     public int GetAllRelicCount() => relicSingleList.Sum(r => r.relicCount);
+
+    public static IReadOnlyList<RelicDataSO> AllRelicDataSOs() =>
+        Engine.Hosting.GameHost.current.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
+
+    public static RelicDataSO? GetRelicDataSOByName(string relicName) =>
+        AllRelicDataSOs().FirstOrDefault(r => string.Equals(r.name, relicName, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Up to <paramref name="count"/> distinct relics for an offer, drawn uniformly from those the current level
+    /// allows; relics already owned may come up. After 100 draws the offer is what it is, possibly short.
+    /// </summary>
+    public List<RelicDataSO> GetRandomRelicList(int count)
+    {
+        var all = AllRelicDataSOs();
+        var level = RoomManager.instance?.levelIndex ?? 0;
+        var result = new List<RelicDataSO>();
+        if (all.Count == 0) return result;
+        for (var draw = 0; draw < 100 && result.Count < count; draw++)
+        {
+            var relic = all[GameRandom.Range(0, all.Count)];
+            if (!result.Contains(relic) && level >= relic.needLevel) result.Add(relic);
+        }
+        return result;
+    }
 }
 
 /// <summary>Relic questions from effect hooks, answered with 0 when the scene has no relic list.</summary>

@@ -1,14 +1,19 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
 
 /// <summary>
-/// The map of the current level: rows of monster rooms built from the level's data, joined by roads, walked one
-/// room per row to the boss; after a boss the next level's map is built.
+/// The map of the current level: rows of monster rooms built from the level's data, single special rooms placed in
+/// odd rows, three inserted rows (a shop row and two bonfire rows), roads between neighbouring rows; walked one room
+/// per row to the boss, after which the next level's map is built.
 /// </summary>
 public sealed class RoomManager : Component
 {
+    /// <summary>Draws made for each single special room before it is left out.</summary>
+    public const int SpecialRoomDraws = 100;
+
     public static RoomManager? instance;
 
     /// <summary>Row of the room being played, or to be chosen next.</summary>
@@ -28,7 +33,7 @@ public sealed class RoomManager : Component
     protected override void OnStart()
     {
         if (levelDataSOList.Count == 0 && Host.assets != null)
-            levelDataSOList = Host.assets.LoadAll<LevelDataSO>(GameAssetFolders.levelDataSOs).ToList();
+            levelDataSOList = Host.assets.LoadAll<LevelDataSO>(GameAssetFolders.levelDataSOs).OrderBy(l => l.index).ToList();
         GetLevelDataSO();
         InitRooms();
     }
@@ -44,14 +49,17 @@ public sealed class RoomManager : Component
         BgManager.instance?.SetBG();
     }
 
-    /// <summary>Three monster rooms per regular row and one in the boss row, repeats removed, shuffled and joined.</summary>
+    /// <summary>
+    /// Builds the current level: three monster rooms per row and one in the boss row, repeats removed, the single
+    /// special rooms, the shop row and the two bonfire rows, each row shuffled and laid out, then the roads.
+    /// </summary>
     public void InitRooms()
     {
         roomSingleList = new List<RoomSingle>();
         var rows = currentLevelDataSO?.roomDataSOList ?? [];
         for (var i = 0; i < rows.Count; i++)
         {
-            var segment = new SceneObject("room segment " + i, sceneObject).AddComponent<RoomSegment>();
+            var segment = NewSegment("room segment " + i);
             segment.index = i;
             roomSegmentList.Add(segment);
             var count = i == rows.Count - 1 ? 1 : 3;
@@ -65,36 +73,93 @@ public sealed class RoomManager : Component
             }
         }
         ClearSameChooseRooms();
+
+        AddSpecialRoom(RoomSingle.RoomType.Shop, 2);
+        AddSpecialRoom(RoomSingle.RoomType.BlackSmith, 2);
+        AddSpecialRoom(RoomSingle.RoomType.Event, 7);
+        AddSpecialRoom(RoomSingle.RoomType.Bonfire, 2);
+
+        InsertSpecialRoomRow(RoomSingle.RoomType.Shop, RoundHalfToEven(roomSegmentList.Count * 0.5f), 2);
+        InsertSpecialRoomRow(RoomSingle.RoomType.Bonfire, roomSegmentList.Count - 1, 2);
+        InsertSpecialRoomRow(RoomSingle.RoomType.Bonfire, RoundHalfToEven(roomSegmentList.Count * 0.3f), 2);
+
         RandomSegmentRoomList();
         foreach (var segment in roomSegmentList) segment.UpdateRoomSingleYPos();
         GetCurrentChooseRooms();
         SpawnRoomRoads();
     }
 
+    /// <summary>
+    /// Repeated rooms leave their rows; the room list is then made again from the rows. It is made from this
+    /// level's rows only, never from whatever else hangs under the manager, so the rooms of a level just left
+    /// (destroyed, but still present until the frame ends) can never get into the new level's lists or roads.
+    /// </summary>
     public void ClearSameChooseRooms()
     {
         foreach (var segment in roomSegmentList) segment.ClearSameChooseRooms();
-        roomSingleList = roomSegmentList.SelectMany(s => s.roomSingles).ToList();
+        roomSingleList = roomSegmentList.SelectMany(s => s.roomSingles).Where(r => !r.sceneObject.isDestroyed).ToList();
+    }
+
+    /// <summary>
+    /// One special room in a random odd row from 2 to N − 2 that holds at most three rooms; after
+    /// <see cref="SpecialRoomDraws"/> draws without such a row, the room is left out.
+    /// </summary>
+    public void AddSpecialRoom(RoomSingle.RoomType targetRoomType, int count)
+    {
+        var rows = roomSegmentList.Count;
+        for (var n = 0; n < count; n++)
+        {
+            RoomSegment? target = null;
+            for (var draw = 0; draw < SpecialRoomDraws && target == null; draw++)
+            {
+                if (rows - 1 <= 2) break;
+                var segment = roomSegmentList[GameRandom.Range(2, rows - 1)];
+                if (segment.index % 2 == 1 && segment.roomSingles.Count <= 3) target = segment;
+            }
+            if (target == null) continue;
+            var room = new SceneObject("room single", target.sceneObject).AddComponent<RoomSingle>();
+            room.thisRoomType = targetRoomType;
+            room.index = target.index;
+            target.roomSingles.Add(room);
+            roomSingleList.Add(room);
+        }
+    }
+
+    /// <summary>A new row of <paramref name="roomCount"/> rooms of one type at <paramref name="rowIndex"/>; rows after it move on by one.</summary>
+    public void InsertSpecialRoomRow(RoomSingle.RoomType targetRoomType, int rowIndex, int roomCount)
+    {
+        var segment = NewSegment("room segment");
+        for (var i = 0; i < roomCount; i++)
+        {
+            var room = new SceneObject("room single", segment.sceneObject).AddComponent<RoomSingle>();
+            room.thisRoomType = targetRoomType;
+            segment.roomSingles.Add(room);
+            roomSingleList.Add(room);
+        }
+        roomSegmentList.Insert(Math.Clamp(rowIndex, 0, roomSegmentList.Count), segment);
+        UpdateRoomSegmentList();
+    }
+
+    /// <summary>Every row's index becomes its position, and every room's index its row's.</summary>
+    public void UpdateRoomSegmentList()
+    {
+        for (var i = 0; i < roomSegmentList.Count; i++)
+        {
+            roomSegmentList[i].index = i;
+            foreach (var room in roomSegmentList[i].roomSingles) room.index = i;
+        }
     }
 
     /// <summary>Each row's rooms in a uniformly random order.</summary>
     public void RandomSegmentRoomList()
     {
-        foreach (var segment in roomSegmentList)
-        {
-            var left = segment.roomSingles.ToList();
-            var shuffled = new List<RoomSingle>();
-            while (left.Count > 0)
-            {
-                var pick = GameRandom.Range(0, left.Count);
-                shuffled.Add(left[pick]);
-                left.RemoveAt(pick);
-            }
-            segment.roomSingles = shuffled;
-        }
+        foreach (var segment in roomSegmentList) segment.RandomRoomSingleList();
     }
 
-    /// <summary>Rooms of neighbouring rows at most one slot apart are joined; a room left without a road gets the nearest.</summary>
+    /// <summary>
+    /// Rooms of neighbouring rows at most one slot apart are joined; then a room left with no next (or no previous)
+    /// room is joined to the nearest room of that row, the earlier one on a tie.
+    /// </summary>
     public void SpawnRoomRoads()
     {
         foreach (var a in roomSingleList)
@@ -115,7 +180,11 @@ public sealed class RoomManager : Component
     }
 
     /// <summary>The player picked a room on the map; the map then enters it through the run's state machine.</summary>
-    public void ChooseRoomSingle(RoomSingle roomSingle) => currentRoomSingle = roomSingle;
+    public void ChooseRoomSingle(RoomSingle roomSingle)
+    {
+        currentRoomSingle = roomSingle;
+        MapPanel.instance?.ForwardButtonClick();
+    }
 
     /// <summary>Entering a room is a hook with no effect on the map.</summary>
     public void EnterRoom() { }
@@ -123,11 +192,12 @@ public sealed class RoomManager : Component
     /// <summary>The room is passed: the map moves on one row, or to the next level's new map after the boss.</summary>
     public void RoomOver()
     {
-        if (currentRoomSingle != null) passedRoomList.Add(currentRoomSingle);
+        var passed = currentRoomSingle;
+        if (passed != null) passedRoomList.Add(passed);
         segmentIndex += 1;
-        if (segmentIndex < roomSegmentList.Count && currentRoomSingle != null && currentRoomSingle.index < roomSegmentList.Count - 1)
+        if (segmentIndex < roomSegmentList.Count && passed != null && passed.index < roomSegmentList.Count - 1)
         {
-            currentChooseRoomList = currentRoomSingle.nextRoomList.ToList();
+            currentChooseRoomList = passed.nextRoomList.ToList();
             return;
         }
         foreach (var segment in roomSegmentList) SceneObject.Destroy(segment.sceneObject);
@@ -143,9 +213,26 @@ public sealed class RoomManager : Component
         GetCurrentChooseRooms();
     }
 
+    /// <summary>
+    /// The reward level of the current room: the progress through the level plus two per level, half a step more
+    /// in the boss row, with a random half step either way, rounded to the nearest (halves to even).
+    /// </summary>
+    public int GetRootLevel()
+    {
+        var rows = roomSegmentList.Count;
+        var x = (rows > 0 ? segmentIndex / (float)rows : 0f) + 2 * levelIndex;
+        if (segmentIndex == rows - 1) x += 0.5f;
+        x += GameRandom.Range(-0.5f, 0.5f);
+        return RoundHalfToEven(x);
+    }
+
     /// <summary>The third level's boss room: beating it wins the adventure.</summary>
     public bool IsEndBoss() =>
         levelIndex >= 2 && currentRoomSingle != null && currentRoomSingle.index >= roomSegmentList.Count - 1;
+
+    private RoomSegment NewSegment(string name) => new SceneObject(name, sceneObject).AddComponent<RoomSegment>();
+
+    private static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     private static void Join(RoomSingle a, RoomSingle b)
     {
@@ -153,6 +240,7 @@ public sealed class RoomManager : Component
         b.AddLastRoom(a);
     }
 
+    /// <summary>The room of <paramref name="row"/> nearest to <paramref name="a"/>'s slot; only a strictly nearer one replaces the first found.</summary>
     private RoomSingle? Nearest(RoomSingle a, int row)
     {
         RoomSingle? best = null;

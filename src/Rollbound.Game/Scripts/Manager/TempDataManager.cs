@@ -1,5 +1,7 @@
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
+using static Rollbound.Game.WeaponContainer;
 
 namespace Rollbound.Game;
 
@@ -18,17 +20,27 @@ public sealed class TempDataManager : Component
     /// <summary>Player rounds finished in the current battle.</summary>
     public int playerRoundIndex;
 
-    // The nine card-type multipliers start at 0: until the first relic is gained no card type counts, and
-    // the base value of a weapon's work only counts from then on.
-    public int cardTypePairMultiplier;
-    public int cardTypeThreeSameMultiplier;
-    public int cardTypeDoublePairMultiplier;
-    public int cardTypeFullHouseMultiplier;
-    public int cardTypeFourSameMultiplier;
-    public int cardTypeFiveOfAKindMultiplier;
-    public int cardTypeThreeLinkMultiplier;
-    public int cardTypeFourLinkMultiplier;
-    public int cardTypeFiveLinkMultiplier;
+    // The hands' multipliers start at 0: until the first relic is gained no card type counts, and the base
+    // value of a weapon's work only counts from then on. The high card is always worth 1.
+    private readonly Dictionary<CardType, int> cardTypeMultipliers = CardTypes.hands.ToDictionary(h => h.type, _ => 0);
+
+    public int CardTypeMultiplier(CardType type) => cardTypeMultipliers.GetValueOrDefault(type, 1);
+
+    public void SetCardTypeMultiplier(CardType type, int multiplier)
+    {
+        if (type == CardType.Single) throw new ArgumentException("the high card is always worth 1", nameof(type));
+        cardTypeMultipliers[type] = multiplier;
+    }
+
+    public int cardTypePairMultiplier { get => CardTypeMultiplier(CardType.Pair); set => SetCardTypeMultiplier(CardType.Pair, value); }
+    public int cardTypeThreeSameMultiplier { get => CardTypeMultiplier(CardType.ThreeSame); set => SetCardTypeMultiplier(CardType.ThreeSame, value); }
+    public int cardTypeDoublePairMultiplier { get => CardTypeMultiplier(CardType.DoublePair); set => SetCardTypeMultiplier(CardType.DoublePair, value); }
+    public int cardTypeFullHouseMultiplier { get => CardTypeMultiplier(CardType.FullHouse); set => SetCardTypeMultiplier(CardType.FullHouse, value); }
+    public int cardTypeFourSameMultiplier { get => CardTypeMultiplier(CardType.FourSame); set => SetCardTypeMultiplier(CardType.FourSame, value); }
+    public int cardTypeFiveOfAKindMultiplier { get => CardTypeMultiplier(CardType.FiveSame); set => SetCardTypeMultiplier(CardType.FiveSame, value); }
+    public int cardTypeThreeLinkMultiplier { get => CardTypeMultiplier(CardType.ThreeLink); set => SetCardTypeMultiplier(CardType.ThreeLink, value); }
+    public int cardTypeFourLinkMultiplier { get => CardTypeMultiplier(CardType.FourLink); set => SetCardTypeMultiplier(CardType.FourLink, value); }
+    public int cardTypeFiveLinkMultiplier { get => CardTypeMultiplier(CardType.FiveLink); set => SetCardTypeMultiplier(CardType.FiveLink, value); }
 
     public int playerHittedValueInThisBattle;
     public int killMonsterThisRound;
@@ -211,14 +223,6 @@ public sealed class TempDataManager : Component
     public void UpdateCardTypeMultiplierData()
     {
         var a = PlayerCharacterController.instance?.cardTypeAdditionalMultiplier ?? 0;
-        cardTypePairMultiplier = a + 2 * Relics.Count(RelicNames.Pair);
-        cardTypeThreeSameMultiplier = a + 3 * Relics.Count(RelicNames.ThreeOfAKind);
-        cardTypeFullHouseMultiplier = a + 5 * Relics.Count(RelicNames.FullHouse);
-        cardTypeFourSameMultiplier = a + 4 * Relics.Count(RelicNames.FourOfAKind);
-        cardTypeFiveOfAKindMultiplier = a + 5 * Relics.Count(RelicNames.FiveOfAKind);
-        cardTypeThreeLinkMultiplier = a + 3 * Relics.Count(RelicNames.ThreeLink);
-        cardTypeFourLinkMultiplier = a + 4 * Relics.Count(RelicNames.FourLink);
-        cardTypeFiveLinkMultiplier = a + 5 * Relics.Count(RelicNames.FiveLink);
-        cardTypeDoublePairMultiplier = a + 4 * Relics.Count(RelicNames.DoublePair);
+        foreach (var hand in CardTypes.hands) cardTypeMultipliers[hand.type] = a + hand.relicStep * Relics.Count(hand.relic);
     }
 }

@@ -110,7 +110,7 @@ public sealed class WeaponManager : Component
     /// </summary>
     public static void AddWeaponDataSO(List<WeaponDataSO> list, int level)
     {
-        var all = GameHost.current.assets?.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs) ?? [];
+        var all = instance?.Host.assets?.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs) ?? [];
         var type = GameRandom.value < 0.5f ? WeaponDataSO.WeaponType.Attack : WeaponDataSO.WeaponType.Defence;
         var candidates = all.Where(w => w.GetWeaponLevel() == level && w.thisWeaponType == type).ToList();
         if (candidates.Count > 0) list.Add(candidates[GameRandom.Range(0, candidates.Count)]);

@@ -17,6 +17,7 @@ public sealed class DiceDataSO : DataAsset
     public string diceNameCH = "";
 
     /// <summary>The dice name the player sees everywhere.</summary>
+    [JsonRequired]
     public string diceReligionNameCH = "";
 
     public string diceDesc = "";
@@ -28,41 +29,23 @@ public sealed class DiceDataSO : DataAsset
     public string diceReligionDescCH = "";
 
     /// <summary>Sprite key of the dice's icon, e.g. "dice/icon/golden".</summary>
+    [JsonRequired, SpriteKey]
     public string diceIcon = "";
 
     /// <summary>The six face values, face 0 first.</summary>
+    [JsonRequired]
     public List<int> nums = [1, 2, 3, 4, 5, 6];
 
     /// <summary>Tint of the cube's faces and of the dice's panel entry.</summary>
+    [JsonRequired]
     public Color diceColor = new(0.5f, 0.5f, 0.5f, 1f);
 
+    [JsonRequired]
     public WeaponDataSO.WeaponLevel thisDiceLevel = WeaponDataSO.WeaponLevel.Normal;
-    public int topFaceGrow;
-    public int diceLife = 1;
-    public int diceLifeReduceEachRoll;
-    public int randomEnemyAddBurn;
-    public int playerGetStrength;
-    public int splitInterval;
-    public int putInWeaponContainerFirstEnemyAddTarget;
-    public int putInWeaponContainerLastEnemyAddTarget;
-    public int hurtEnemyDealBleed;
-    public int hurtEnemyDealPoisoned;
-    public int hurtEnemyDealBurn;
-    public int hurtEnemyDealHeavyWound;
-    public int aggressivePoint;
-    public int rerollLastDices;
-    public int freeze;
-    public int damageAllEnemyWithDiceNumMultiply;
 
-    /// <summary>Spelled so in the asset; an owned dice copies it as dealBleedToAllEnemyWithDiceNumMultiply.</summary>
-    public int dealBleedToAllEnemyWithDiceNumMyltiply;
-
-    public int firstBlockEnemyDealBlockMultiplyDamage;
-    public int allUnitAddBlock;
-    public int playerGetCrit;
-    public int purge;
-    public bool consume;
-    public int canUseTime = 1;
+    /// <summary>The base values of the side effects, written as plain fields of the asset.</summary>
+    [InlineMembers]
+    public DiceSideEffects sideEffects = new();
 
     /// <summary>Shop base price: 30 plus 10 per rarity step, 100 for a rarity outside the six.</summary>
     [JsonIgnore]
@@ -99,33 +82,6 @@ public sealed class DiceDataSO : DataAsset
         if (string.IsNullOrWhiteSpace(diceIcon)) yield return "diceIcon: a dice needs an icon key";
         // A colour written without "a" reads as fully transparent, which would hide the cube's faces.
         if (diceColor.a <= 0) yield return "diceColor: alpha is 0, the dice would be invisible (write r, g, b and a)";
-        if (diceLifeReduceEachRoll > 0 && diceLife < 1) yield return "diceLife: a fragile dice needs at least 1 life";
-        if (consume && canUseTime < 1) yield return "canUseTime: a consumable dice needs at least one use";
-        foreach (var (field, value) in SideEffects())
-            if (value < 0) yield return $"{field}: must not be negative";
-    }
-
-    private IEnumerable<(string, int)> SideEffects()
-    {
-        yield return (nameof(topFaceGrow), topFaceGrow);
-        yield return (nameof(diceLifeReduceEachRoll), diceLifeReduceEachRoll);
-        yield return (nameof(randomEnemyAddBurn), randomEnemyAddBurn);
-        yield return (nameof(playerGetStrength), playerGetStrength);
-        yield return (nameof(splitInterval), splitInterval);
-        yield return (nameof(putInWeaponContainerFirstEnemyAddTarget), putInWeaponContainerFirstEnemyAddTarget);
-        yield return (nameof(putInWeaponContainerLastEnemyAddTarget), putInWeaponContainerLastEnemyAddTarget);
-        yield return (nameof(hurtEnemyDealBleed), hurtEnemyDealBleed);
-        yield return (nameof(hurtEnemyDealPoisoned), hurtEnemyDealPoisoned);
-        yield return (nameof(hurtEnemyDealBurn), hurtEnemyDealBurn);
-        yield return (nameof(hurtEnemyDealHeavyWound), hurtEnemyDealHeavyWound);
-        yield return (nameof(aggressivePoint), aggressivePoint);
-        yield return (nameof(rerollLastDices), rerollLastDices);
-        yield return (nameof(freeze), freeze);
-        yield return (nameof(damageAllEnemyWithDiceNumMultiply), damageAllEnemyWithDiceNumMultiply);
-        yield return (nameof(dealBleedToAllEnemyWithDiceNumMyltiply), dealBleedToAllEnemyWithDiceNumMyltiply);
-        yield return (nameof(firstBlockEnemyDealBlockMultiplyDamage), firstBlockEnemyDealBlockMultiplyDamage);
-        yield return (nameof(allUnitAddBlock), allUnitAddBlock);
-        yield return (nameof(playerGetCrit), playerGetCrit);
-        yield return (nameof(purge), purge);
+        foreach (var problem in sideEffects.Validate()) yield return problem;
     }
 }

@@ -17,6 +17,8 @@ public static class GameAssetFolders
     public const string potionDataSOs = "potionDataSOs";
     public const string bonfireDataSOs = "bonfireDataSOs";
     public const string lootDataSOs = "lootDataSOs";
+    public const string upgradeDataSOs = "upgradeDataSOs";
+    public const string gameTargetDataSOs = "gameTargetDataSOs";
 
     /// <summary>Binds each record type to its folder, so that references between assets resolve.</summary>
     public static void Register(AssetDatabase db)
@@ -33,5 +35,7 @@ public static class GameAssetFolders
         db.RegisterFolder<PotionDataSO>(potionDataSOs);
         db.RegisterFolder<BonfireDataSO>(bonfireDataSOs);
         db.RegisterFolder<LootDataSO>(lootDataSOs);
+        db.RegisterFolder<UpgradeDataSO>(upgradeDataSOs);
+        db.RegisterFolder<GameTargetDataSO>(gameTargetDataSOs);
     }
 }

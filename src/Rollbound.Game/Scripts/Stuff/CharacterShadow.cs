@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Rendering;
 
 namespace Rollbound.Game;
 
@@ -15,7 +16,7 @@ public sealed class CharacterShadow : Component
     /// <summary>A shadow at the feet of <paramref name="owner"/>.</summary>
     public static CharacterShadow? NewCharacterShadow(SceneObject owner)
     {
-        var made = GameHost.current.templates.Instantiate(TemplateKey, owner) ?? CreateTemplate(owner);
+        var made = owner.host.templates.Instantiate(TemplateKey, owner) ?? CreateTemplate(owner);
         made.localPosition = Vector3.Zero;
         return made.GetComponent<CharacterShadow>();
     }

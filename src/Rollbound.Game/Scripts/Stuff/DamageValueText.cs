@@ -27,7 +27,7 @@ public sealed class DamageValueText : Component
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey) ?? CreateTemplate(canvas.sceneObject);
         return made.GetComponent<DamageValueText>();
     }
 

@@ -49,7 +49,10 @@ public abstract class ContainerBase : Component,
     /// <summary>A short refusing shake (a purchase that cannot be paid, say).</summary>
     public void Shake() => transform.ShakeRotation(0.15f, 20f, 5, 20f, fadeOut: true).SetRealTime();
 
-    /// <summary>Shows a new remind mark near the upper right corner, or hides the mark when <paramref name="show"/> is false.</summary>
+    /// <summary>
+    /// Shows the remind mark near the upper right corner, or hides it when <paramref name="show"/> is false.
+    /// An entry carries one mark at most: showing it again keeps the mark it has.
+    /// </summary>
     public void CheckRemindMark(bool show)
     {
         if (!show)
@@ -57,6 +60,7 @@ public abstract class ContainerBase : Component,
             HideRemindMark();
             return;
         }
+        if (remindMarkEffect != null && !remindMarkEffect.sceneObject.isDestroyed) return;
         var size = transform.size;
         var mark = Host.templates.Instantiate(RemindMarkEffectKey, transform);
         if (mark == null) return;

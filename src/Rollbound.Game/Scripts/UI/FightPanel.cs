@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 using Rollbound.Engine.UI;
 
@@ -83,8 +84,10 @@ public sealed class FightPanel : Component
             confirmPanel = Ui.Element(root, "confirmPanel", new Vector2(260, 300)).At(800, 0),
         };
         panel.weaponsPanel.sceneObject.localPosition = new Vector3(-120, 0, 0);
-        UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
+        var confirm = UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
         panel.reRollButton = UiStyle.Button(panel.confirmPanel, "reRollButton", new Vector2(220, 90), "重掷", panel.ReRollButtonClick).At(0, 60);
+        InputManager.Bind(confirm, Engine.Input.Key.Space);
+        InputManager.Bind(panel.reRollButton, Engine.Input.Key.R);
         panel.reRollTimeText = panel.reRollButton.sceneObject.GetComponentInChildren<Text>()!;
         root.AddComponent(panel);
         root.SetActive(false);

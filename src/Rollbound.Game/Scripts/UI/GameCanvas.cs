@@ -9,7 +9,7 @@ namespace Rollbound.Game;
 /// they are open. Positions under the canvas and under the base panel are screen points. A key with no
 /// template is skipped, so the run goes on without that panel.
 /// </summary>
-public sealed partial class GameCanvas : Component
+public sealed class GameCanvas : Component
 {
     public const string MapPanelKey = "prefab/ui/mapPanel";
     public const string FightReadyPanelKey = "prefab/ui/fightReadyPanel";
@@ -57,6 +57,9 @@ public sealed partial class GameCanvas : Component
 
     public void SpawnGameOverPanel()
     {
+        // A death outside a fight (an event) happens while a room panel hides the base panel: the loss panel
+        // must still be seen.
+        basePanel.sceneObject.SetActive(true);
         HideFightPanel();
         EffectCanvas.instance?.HideDesc();
         Spawn(GameOverPanelKey, basePanel.sceneObject);
@@ -118,11 +121,11 @@ public sealed partial class GameCanvas : Component
         PressReadyPanelForward();
     }
 
-    /// <summary>When a reward panel is open, its check whether every loot is taken; supplied by the reward panel.</summary>
-    partial void CheckRewardPanelLoot();
+    /// <summary>When a reward panel is open, its check whether every loot is taken.</summary>
+    public void CheckRewardPanelLoot() => GameWinPanel.instance?.CheckIfGotAllLoot();
 
-    /// <summary>When a ready panel is open, its forward button, which ends the room; supplied by the ready panel.</summary>
-    partial void PressReadyPanelForward();
+    /// <summary>When a ready panel is open, its forward button, which ends the room.</summary>
+    public void PressReadyPanelForward() => FightReadyPanel.instance?.ForwardButtonClick();
 
     // ---------------------------------------------------------------- battle and map panels
 
@@ -141,8 +144,8 @@ public sealed partial class GameCanvas : Component
         RefreshMapCharacterDataPanel();
     }
 
-    /// <summary>The life panel's own refresh (its ShowPanel); supplied by the map.</summary>
-    partial void RefreshMapCharacterDataPanel();
+    /// <summary>The life panel's own refresh.</summary>
+    public void RefreshMapCharacterDataPanel() => mapCharacterDataPanel?.GetComponent<MapCharacterDataPanel>()?.ShowPanel();
 
     public void HideMapCharacterDataPanel() => mapCharacterDataPanel?.SetActive(false);
 

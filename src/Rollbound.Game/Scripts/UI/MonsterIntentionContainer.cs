@@ -20,7 +20,7 @@ public sealed class MonsterIntentionContainer : Component
     {
         var parent = GameCanvas.instance?.basePanel.sceneObject;
         if (parent == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var made = parent.host.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
         return made.GetComponent<MonsterIntentionContainer>();
     }
 

@@ -57,7 +57,8 @@ public sealed class OverCanvas : Component
         var backpack = BackpackPanel.Create(root);
         backpack.transform.localPosition = new Vector3(1420, 1030, 0);
         var over = new OverCanvas { basePanel = basePanel, backpackPanel = backpack };
-        UiStyle.Button(root, "pauseButton", new Vector2(150, 76), PauseLabel, over.PauseButtonClick).At(1820, 1030);
+        var pause = UiStyle.Button(root, "pauseButton", new Vector2(150, 76), PauseLabel, over.PauseButtonClick).At(1820, 1030);
+        InputManager.Bind(pause, Engine.Input.Key.Escape);
         // Detail panels, reminders and tips open above the bar.
         basePanel.SetAsLastSibling();
         return root.AddComponent(over);

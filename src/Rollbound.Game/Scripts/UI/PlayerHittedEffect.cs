@@ -18,7 +18,7 @@ public sealed class PlayerHittedEffect : Component
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         return made.GetComponent<PlayerHittedEffect>();
     }
 

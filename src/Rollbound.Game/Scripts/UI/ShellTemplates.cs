@@ -13,5 +13,6 @@ public static class ShellTemplates
         templates.Register(ContainerBase.RemindMarkEffectKey, RemindMarkEffect.CreateTemplate);
         templates.Register(RemindTextContainer.TemplateKey, RemindTextContainer.CreateTemplate);
         templates.Register(TipEffectPanel.TemplateKey, TipEffectPanel.CreateTemplate);
+        templates.Register(SettingsPanel.TemplateKey, SettingsPanel.CreateTemplate);
     }
 }

@@ -91,7 +91,7 @@ public static class UiStyle
     public const float ButtonBorderScale = 0.75f;
 
     /// <summary>A picture of the game by key, or null when there is none (headless tests make no pictures).</summary>
-    public static Sprite? Art(string key) => GameHost.hasCurrent ? GameHost.current.sprites.Get(key) : null;
+    public static Sprite? Art(string key) => Sprites.Get(key);
 
     // ---------------------------------------------------------------- building
 

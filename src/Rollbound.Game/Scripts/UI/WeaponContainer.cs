@@ -132,7 +132,7 @@ public sealed class WeaponContainer : ContainerBase
             CheckCanMergeRemindTextContainer();
     }
 
-    private static Sprite? Icon(WeaponDataSO data) => GameHost.current.sprites.Get(data.weaponIcon);
+    private Sprite? Icon(WeaponDataSO data) => Host.sprites.Get(data.weaponIcon);
 
     /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
     private static Color RarityColor(int rarity)
@@ -189,6 +189,9 @@ public sealed class WeaponContainer : ContainerBase
         ShowCardTypeText(CardTypeText(thisCardType, cardTypeMultiplier));
     }
 
+    /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
+    public void TakeDiceCube() => PutDiceCube();
+
     /// <summary>The hand's text rises from above the card.</summary>
     private void ShowCardTypeText(string text)
     {
@@ -201,70 +204,32 @@ public sealed class WeaponContainer : ContainerBase
         (cardType, multiplier) = ChooseCardType(nums, RunMultiplier);
 
     /// <summary>
-    /// Starting from <see cref="CardType.Single"/> at 1, each held hand in the order Pair … FiveLink replaces the
-    /// kept one only when its multiplier is strictly greater: equal multipliers keep the earlier hand, and a
-    /// hand worth 1 or less never replaces Single.
+    /// Starting from <see cref="CardType.Single"/> at 1, each held hand in the table's order replaces the kept
+    /// one only when its multiplier is strictly greater: equal multipliers keep the earlier hand, and a hand
+    /// worth 1 or less never replaces Single.
     /// </summary>
     public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf)
     {
         var best = (type: CardType.Single, multiplier: 1);
-        foreach (var (type, holds) in Hands)
+        foreach (var hand in CardTypes.hands)
         {
-            if (!holds(nums)) continue;
-            var m = multiplierOf(type);
-            if (m > best.multiplier) best = (type, m);
+            if (!hand.holds(nums)) continue;
+            var m = multiplierOf(hand.type);
+            if (m > best.multiplier) best = (hand.type, m);
         }
         return best;
     }
-
-    private static readonly (CardType type, Func<List<int>, bool> holds)[] Hands =
-    [
-        (CardType.Pair, GameEngine.HasPair),
-        (CardType.ThreeSame, GameEngine.HasThreeSame),
-        (CardType.DoublePair, GameEngine.HasDoublePair),
-        (CardType.FullHouse, GameEngine.HasFullHouse),
-        (CardType.FourSame, GameEngine.HasFourSame),
-        (CardType.FiveSame, GameEngine.HasFiveOfAKind),
-        (CardType.ThreeLink, GameEngine.HasThreeLink),
-        (CardType.FourLink, GameEngine.HasFourLink),
-        (CardType.FiveLink, GameEngine.HasFiveLink),
-    ];
 
     /// <summary>The run's multiplier of a hand, kept by the run statistics; 0 when there are none.</summary>
     public static int RunMultiplier(CardType type)
     {
         var t = TempDataManager.instance;
         if (t == null) return type == CardType.Single ? 1 : 0;
-        return type switch
-        {
-            CardType.Pair => t.cardTypePairMultiplier,
-            CardType.ThreeSame => t.cardTypeThreeSameMultiplier,
-            CardType.DoublePair => t.cardTypeDoublePairMultiplier,
-            CardType.FullHouse => t.cardTypeFullHouseMultiplier,
-            CardType.FourSame => t.cardTypeFourSameMultiplier,
-            CardType.FiveSame => t.cardTypeFiveOfAKindMultiplier,
-            CardType.ThreeLink => t.cardTypeThreeLinkMultiplier,
-            CardType.FourLink => t.cardTypeFourLinkMultiplier,
-            CardType.FiveLink => t.cardTypeFiveLinkMultiplier,
-            _ => 1,
-        };
+        return t.CardTypeMultiplier(type);
     }
 
     /// <summary>"高牌" for a high card; otherwise the hand's name followed by its multiplier: "一对 ：×2".</summary>
-    public static string CardTypeText(CardType type, int multiplier) => type switch
-    {
-        CardType.Single => "高牌",
-        CardType.Pair => "一对 ：×" + multiplier,
-        CardType.ThreeSame => "三张 ：×" + multiplier,
-        CardType.DoublePair => "两对 ：×" + multiplier,
-        CardType.FullHouse => "葫芦 ：×" + multiplier,
-        CardType.FourSame => "四张 ：×" + multiplier,
-        CardType.FiveSame => "五张 ：×" + multiplier,
-        CardType.ThreeLink => "三顺 ：×" + multiplier,
-        CardType.FourLink => "四顺 ：×" + multiplier,
-        CardType.FiveLink => "五顺 ：×" + multiplier,
-        _ => "",
-    };
+    public static string CardTypeText(CardType type, int multiplier) => CardTypes.Of(type).Text(multiplier);
 
     /// <summary>Called on every card after each drop: a full card works, and so does every loaded card once no loose dice is left.</summary>
     public void CheckDiceEnoughAndWork()
@@ -320,6 +285,8 @@ public sealed class WeaponContainer : ContainerBase
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
+        if (thisContainerType == ContainerType.blackSmithPanel) DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
+        else if (thisContainerType == ContainerType.nociceBlackSmith) DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
         if (weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());

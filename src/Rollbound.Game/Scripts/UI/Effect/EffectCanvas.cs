@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Timing;
 using Rollbound.Engine.UI;

@@ -29,7 +29,8 @@ public sealed class EventTextEffect : Component
     {
         var canvas = EffectCanvas.instance;
         var parent = canvas?.sceneObject;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        // Without the effect canvas the text is built at the root, as the template would build it.
+        var made = (parent != null ? parent.host.templates.Instantiate(TemplateKey, parent) : null) ?? CreateTemplate(parent);
         var effect = made.GetComponent<EventTextEffect>()!;
         canvas?.SpawnEventTextEffect(effect);
         return effect;

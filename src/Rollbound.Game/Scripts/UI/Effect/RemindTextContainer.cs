@@ -17,7 +17,23 @@ public sealed class RemindTextContainer : Component
     public static RemindTextContainer? NewRemindTextContainer()
     {
         var parent = OverCanvas.instance?.basePanel;
-        return GameHost.current.templates.Instantiate(TemplateKey, parent)?.GetComponent<RemindTextContainer>();
+        var made = parent != null ? parent.host.templates.Instantiate(TemplateKey, parent) : CreateTemplate(null);
+        return made?.GetComponent<RemindTextContainer>();
+    }
+
+    /// <summary>
+    /// A label made a child of an icon, on its upper right corner (0.45 of its size from its centre); none when
+    /// the scene has no reminder template.
+    /// </summary>
+    public static RemindTextContainer? Attach(Graphic icon, string text)
+    {
+        var label = NewRemindTextContainer();
+        if (label == null) return null;
+        label.sceneObject.SetParent(icon.sceneObject, false);
+        var size = icon.sceneObject.size;
+        label.transform.localPosition = new Vector3(0.45f * size.X, 0.45f * size.Y, 0);
+        label.SetText(text);
+        return label;
     }
 
     protected override void OnPhysicsStep() =>

@@ -20,7 +20,8 @@ public sealed class TipEffectPanel : Component
     public static TipEffectPanel? NewTipEffectPanel()
     {
         var parent = OverCanvas.instance?.basePanel;
-        return GameHost.current.templates.Instantiate(TemplateKey, parent)?.GetComponent<TipEffectPanel>();
+        var made = parent != null ? parent.host.templates.Instantiate(TemplateKey, parent) : CreateTemplate(null);
+        return made?.GetComponent<TipEffectPanel>();
     }
 
     /// <summary>Rings at the two screen points, the line from the first to the second, the text at the middle.</summary>

@@ -76,6 +76,7 @@ public sealed partial class BackpackPanel : Component
         weapons.At(-(ButtonSize.X + 12) / 2, 0);
         var dice = UiStyle.Button(tray.sceneObject, "showDicesButton", ButtonSize, DiceLabelPrefix + "0)", panel.ShowDices, UiStyle.BodyFontSize);
         dice.At((ButtonSize.X + 12) / 2, 0);
+        InputManager.Bind(weapons, Engine.Input.Key.Tab);
         panel.showWeaponText = weapons.sceneObject.Find("Text")!.GetComponent<Text>()!;
         panel.showDiceText = dice.sceneObject.Find("Text")!.GetComponent<Text>()!;
         return tray.sceneObject.AddComponent(panel);

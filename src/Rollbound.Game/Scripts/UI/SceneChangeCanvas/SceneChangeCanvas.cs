@@ -93,7 +93,7 @@ public sealed class SceneChangeCanvas : Component
         var emblem = Ui.Element(canvas.sceneObject, "emblem", new Vector2(2 * EmblemHalfWidth, 300)).At(Screen.width / 2f, Screen.height / 2f);
         var die = UiStyle.Art("dice/face/5");
         if (die != null) Ui.Image(emblem, "die", new Vector2(120, 120), die).At(0, 80).raycastTarget = false;
-        var name = UiStyle.LightText(emblem, "name", TitleScreen.GameName, UiStyle.HeadingFontSize * 1.5f).At(0, -50);
+        var name = UiStyle.LightText(emblem, "name", TitleCanvas.GameName, UiStyle.HeadingFontSize * 1.5f).At(0, -50);
         name.color = UiStyle.gold;
         name.wrap = false;
         return canvas.sceneObject.AddComponent(new SceneChangeCanvas { maskImage = cover, maskEdge = edge, emblem = emblem });

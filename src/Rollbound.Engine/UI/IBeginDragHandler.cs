@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IBeginDragHandler : IPointerHandler { void OnBeginDrag(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IDragHandler : IPointerHandler { void OnDrag(PointerEvent e); }

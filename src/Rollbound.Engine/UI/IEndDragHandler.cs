@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IEndDragHandler : IPointerHandler { void OnEndDrag(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IPointerDownHandler : IPointerHandler { void OnPointerDown(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IPointerEnterHandler : IPointerHandler { void OnPointerEnter(PointerEvent e); }

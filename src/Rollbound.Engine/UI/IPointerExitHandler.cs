@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IPointerExitHandler : IPointerHandler { void OnPointerExit(PointerEvent e); }

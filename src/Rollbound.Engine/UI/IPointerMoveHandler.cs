@@ -1,0 +1,3 @@
+namespace Rollbound.Engine.UI;
+
+public interface IPointerMoveHandler : IPointerHandler { void OnPointerMove(PointerEvent e); }

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Input;
+using Rollbound.Engine.Timing;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The built-in bot that plays whole runs through the pointer, as a player would: it moves the pointer, presses,
+/// drags and releases (through <see cref="PointerInjection"/>), and never calls the game's handlers itself. From the
+/// title it sets out, picks a room on the map, fights (each settled cube dragged onto the first card with a free
+/// slot, then confirm), takes the gold, soul and heal rewards, passes the other rooms, and ends on the run-end
+/// panel, back at the title. It reports one line per finished room and a last line with the result.
+/// It survives scene loads, so it follows the run from the title to the title.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>How long thrown cubes must have rested before the bot takes them.</summary>
+    public const float SettleSeconds = 0.6f;
+    /// <summary>How long a panel must have been on screen before the bot presses on it (it pops in first).</summary>
+    public const float PanelSettleSeconds = 0.45f;
+    /// <summary>Pause after each action, so that what it caused has happened before the next decision.</summary>
+    public const float ActionPause = 0.15f;
+    /// <summary>How long an unknown full-screen panel may stay before the bot looks for a way out of it.</summary>
+    public const float UnknownPanelSeconds = 3f;
+    public const int DragFrames = 8;
+
+    public Action<string>? report;
+    public int roomsFinished;
+    public int fightsWon;
+    /// <summary>"victory" or "defeat" once the run has ended, else null.</summary>
+    public string? result;
+    /// <summary>True once the run has ended and the bot is back at the title.</summary>
+    public bool finished;
+
+    private readonly Queue<Action<PointerInjection>> steps = new();
+    private Random choice = new(1);
+    private float waitUntil;
+    private bool setOut;
+
+    private RoomSingle? trackedRoom;
+    private RoomSingle? finishedRoom;
+    private int trackedLevel;
+    private string trackedType = "";
+    private object? seenPanel;
+    private float seenSince;
+    private List<DiceCube>? settlingThrow;
+    private float settledSince;
+    private List<DiceCube>? confirmedThrow;
+    private float hiddenBaseSince = -1;
+
+    /// <summary>Starts a bot on the running host; <paramref name="seed"/> decides its room choices.</summary>
+    public static AutoPlayer Start(int seed, Action<string>? report)
+    {
+        var bot = new SceneObject("auto player").AddComponent<AutoPlayer>();
+        bot.choice = new Random(seed);
+        bot.report = report;
+        return bot;
+    }
+
+    protected override void OnCreated()
+    {
+        sceneObject.MarkSurviveSceneLoads();
+        Host.pointerInjection.engaged = true;
+        Host.pointerInjection.position = new Vector2(Screen.width / 2f, Screen.height / 2f);
+    }
+
+    protected override void OnDestroyed()
+    {
+        Host.pointerInjection.Release();
+        Host.pointerInjection.engaged = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (steps.Count > 0)
+        {
+            steps.Dequeue()(Host.pointerInjection);
+            if (steps.Count == 0) waitUntil = Time.unscaledTime + ActionPause;
+            return;
+        }
+        TrackRooms();
+        if (finished || Time.unscaledTime < waitUntil || MaskCovering()) return;
+        Decide();
+    }
+
+    // ---------------------------------------------------------------- reporting
+
+    /// <summary>A room is finished when the run is back on the map after it, or when the fight in it is lost.</summary>
+    private void TrackRooms()
+    {
+        var game = GameManager.instance;
+        var rooms = RoomManager.instance;
+        if (game == null || rooms == null) return;
+        var state = game.thisGameState;
+        if (trackedRoom == null && state != GameManager.GameState.Map && rooms.currentRoomSingle is { } entered &&
+            entered != finishedRoom && MapPanel.instance == null)
+        {
+            trackedRoom = entered;
+            trackedLevel = rooms.levelIndex;
+            trackedType = entered.roomDataSO?.thisMonsterLevel switch
+            {
+                RoomDataSO.MonsterLevel.Boss => "Boss",
+                RoomDataSO.MonsterLevel.Elite => "Elite",
+                _ => entered.thisRoomType.ToString(),
+            };
+        }
+        if (trackedRoom == null) return;
+        if (state == GameManager.GameState.FightLose) FinishRoom("lost");
+        else if (state == GameManager.GameState.AdventureWin) FinishRoom("won");
+        else if (state == GameManager.GameState.Map) FinishRoom(trackedRoom.thisRoomType == RoomSingle.RoomType.Monster ? "won" : "passed");
+    }
+
+    private void FinishRoom(string outcome)
+    {
+        roomsFinished++;
+        if (outcome == "won") fightsWon++;
+        report?.Invoke($"room level={trackedLevel + 1} row={trackedRoom!.index} type={trackedType} result={outcome}");
+        finishedRoom = trackedRoom;
+        trackedRoom = null;
+    }
+
+    private void EndRun(string outcome)
+    {
+        if (result != null) return;
+        result = outcome;
+        var rooms = RoomManager.instance;
+        report?.Invoke(outcome == "victory"
+            ? $"run result=victory rooms={roomsFinished} fights={fightsWon}"
+            : $"run result=defeat level={(rooms?.levelIndex ?? 0) + 1} row={rooms?.segmentIndex ?? 0} rooms={roomsFinished} fights={fightsWon}");
+    }
+
+    // ---------------------------------------------------------------- deciding
+
+    private void Decide()
+    {
+        if (Find<NoticePanel>() is { } notice) { ClickNamed(notice.sceneObject, "closeButton"); return; }
+        if (TitleCanvas.instance is { } title)
+        {
+            if (result != null) { finished = true; return; }
+            if (setOut) return;
+            if (title.titlePanel.activeInHierarchy) { if (Settled(title.titlePanel)) ClickNamed(title.titlePanel, "startButton"); }
+            else if (title.launchPanel.activeInHierarchy && title.launchButton.interactable && Settled(title.launchPanel))
+            {
+                setOut = true;
+                Click(title.launchButton.sceneObject);
+            }
+            return;
+        }
+        var game = GameManager.instance;
+        if (game == null) return;
+        if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
+        if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (UnknownPanelOpen()) return;
+        if (GameWinPanel.instance is { continuing: false } reward) { TakeRewards(reward); return; }
+        if (FightReadyPanel.instance is { closing: false } ready && ready.isActiveAndEnabled) { LeaveReadyPanel(ready); return; }
+        if (game.thisGameState == GameManager.GameState.PlayerRound) { PlayRound(); return; }
+        if (game.thisGameState == GameManager.GameState.Map && MapPanel.instance is { roomChosen: false } map) ChooseRoom(map);
+    }
+
+    private void ChooseRoom(MapPanel map)
+    {
+        // The map scrolls to the current row for a second after it opens.
+        if (!Settled(map, MapPanel.ScrollSeconds + 0.2f)) return;
+        var rooms = map.currentChooseRoomContainerList.Where(c => c.canChoose).ToList();
+        if (rooms.Count == 0) return;
+        Click(rooms[choice.Next(rooms.Count)].sceneObject);
+    }
+
+    private void LeaveReadyPanel(FightReadyPanel ready)
+    {
+        if (!Settled(ready)) return;
+        var button = ready.fightButton.sceneObject.activeInHierarchy ? ready.fightButton : ready.forwardButton;
+        if (button.sceneObject.activeInHierarchy && button.interactable) Click(button.sceneObject);
+    }
+
+    /// <summary>Gold, souls and heals are taken; a choice is taken only when the bot knows no panel for it; then continue.</summary>
+    private void TakeRewards(GameWinPanel reward)
+    {
+        if (!Settled(reward)) return;
+        var card = reward.lootContainerList.FirstOrDefault(c => !c.taken && c.lootDataSO != null && Takes(c.lootDataSO.thisLootType));
+        if (card != null) Click(card.sceneObject);
+        else if (reward.continueButton.interactable) Click(reward.continueButton.sceneObject);
+    }
+
+    private bool Takes(LootDataSO.LootType type) => type switch
+    {
+        LootDataSO.LootType.AddDice => !Host.templates.Contains(GameCanvas.AddDicePanelKey),
+        LootDataSO.LootType.AddWeapon => !Host.templates.Contains(GameCanvas.AddWeaponPanelKey),
+        LootDataSO.LootType.AddRelic => !Host.templates.Contains(GameCanvas.AddRelicPanelKey),
+        _ => true,
+    };
+
+    /// <summary>Once the throw has settled: one loose cube onto the first card with a free slot per decision, then confirm.</summary>
+    private void PlayRound()
+    {
+        var cubes = DiceCubeManager.instance?.diceCubeList;
+        var fight = GameCanvas.instance?.fightPanel?.GetComponent<FightPanel>();
+        var camera = MainCam.camera;
+        if (cubes == null || fight == null || camera == null || !fight.isActiveAndEnabled || cubes == confirmedThrow) return;
+        if (cubes.Any(c => c.rolling)) { settlingThrow = null; return; }
+        if (settlingThrow != cubes) { settlingThrow = cubes; settledSince = Time.unscaledTime; }
+        if (Time.unscaledTime - settledSince < SettleSeconds) return;
+        // A card at work finishes first: its strikes may end the fight or refresh the round.
+        if (Host.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;
+
+        var loose = cubes.FirstOrDefault(c => !c.isDestroyed && !c.used && c.weaponDiceContainer == null);
+        var card = fight.weaponsPanel.weaponContainers.FirstOrDefault(c => !c.isDestroyed && !c.weaponWorked && c.GetNextEmptyWeaponDiceContainer() != null);
+        if (loose != null && card != null)
+        {
+            var from = camera.WorldToScreenPoint(loose.transform.position);
+            Drag(new Vector2(from.X, from.Y), Centre(card.sceneObject));
+            return;
+        }
+        if (Host.graph.FindObjectsOfType<WeaponsWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;
+        var confirm = fight.confirmPanel.Find("confirmButton");
+        if (confirm == null || !fight.confirmPanel.activeInHierarchy) return;
+        confirmedThrow = cubes;
+        Click(confirm);
+    }
+
+    /// <summary>
+    /// A full-screen panel the bot does not know (a shop, an event, a choice): after a while it presses the panel's
+    /// way out (a button named for closing, confirming, leaving or skipping), or else its first button.
+    /// </summary>
+    private bool UnknownPanelOpen()
+    {
+        var canvas = GameCanvas.instance;
+        if (canvas == null || canvas.basePanel.sceneObject.activeInHierarchy) { hiddenBaseSince = -1; return false; }
+        if (hiddenBaseSince < 0) hiddenBaseSince = Time.unscaledTime;
+        if (Time.unscaledTime - hiddenBaseSince < UnknownPanelSeconds) return true;
+        var buttons = canvas.sceneObject.GetComponentsInChildren<Button>()
+            .Where(b => b.interactable && b.isActiveAndEnabled && !IsUnder(b.sceneObject, canvas.basePanel.sceneObject)).ToList();
+        string[] wayOut = ["close", "confirm", "leave", "skip", "continue", "back", "cancel"];
+        var pick = buttons.FirstOrDefault(b => wayOut.Any(w => b.sceneObject.name.Contains(w, StringComparison.OrdinalIgnoreCase))) ?? buttons.FirstOrDefault();
+        if (pick != null) Click(pick.sceneObject);
+        hiddenBaseSince = Time.unscaledTime;
+        return true;
+    }
+
+    // ---------------------------------------------------------------- pointer
+
+    private void Click(SceneObject target) => Click(Centre(target));
+
+    private void ClickNamed(SceneObject root, string name)
+    {
+        if (root.Find(name) is { } found) Click(found);
+        else foreach (var o in root.SelfAndDescendants()) if (o.name == name) { Click(o); return; }
+    }
+
+    private void Click(Vector2 at)
+    {
+        steps.Enqueue(p => p.MoveTo(at));
+        steps.Enqueue(_ => { });
+        steps.Enqueue(p => p.Press());
+        steps.Enqueue(_ => { });
+        steps.Enqueue(p => p.Release());
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        steps.Enqueue(p => p.MoveTo(from));
+        steps.Enqueue(_ => { });
+        steps.Enqueue(p => p.Press());
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)DragFrames);
+            steps.Enqueue(p => p.MoveTo(at));
+        }
+        steps.Enqueue(_ => { });
+        steps.Enqueue(p => p.Release());
+    }
+
+    private static Vector2 Centre(SceneObject o) => new(o.position.X, o.position.Y);
+
+    // ---------------------------------------------------------------- looking
+
+    private bool MaskCovering()
+    {
+        var mask = SceneChangeCanvas.instance?.maskImage;
+        return mask != null && mask.transform.size.X > SceneChangeCanvas.OpenSize.X + 1;
+    }
+
+    /// <summary>True once the panel has been on screen long enough to have popped in.</summary>
+    private bool Settled(object panel, float seconds = PanelSettleSeconds)
+    {
+        if (!ReferenceEquals(panel, seenPanel)) { seenPanel = panel; seenSince = Time.unscaledTime; }
+        return Time.unscaledTime - seenSince >= seconds;
+    }
+
+    private T? Find<T>() where T : Component =>
+        Host.graph.FindObjectsOfType<T>().FirstOrDefault(c => c.isActiveAndEnabled);
+
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.parent) if (p == ancestor) return true;
+        return false;
+    }
+}

@@ -1,0 +1,57 @@
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Storage;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// One whole run played headless by the <see cref="AutoPlayer"/> from the title: set out, the map, fights, rewards
+/// and the other rooms, to the victory or the loss panel and back to the title. Stuck means no room was finished
+/// within <see cref="SecondsPerRoomLimit"/> of game time.
+/// </summary>
+public sealed class SeededRun
+{
+    public const double SecondsPerRoomLimit = 600;
+
+    public int seed;
+    public string? result;
+    public bool stuck;
+    public int rooms;
+    public int fights;
+    public int frames;
+    /// <summary>Game time the run took, in seconds.</summary>
+    public double gameSeconds;
+    public readonly List<string> lines = new();
+
+    public SeededRun(int seed) => this.seed = seed;
+
+    /// <summary>Plays the run on a fresh headless host whose store lives in <paramref name="storeFolder"/>.</summary>
+    public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
+    {
+        var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), seed, frameSeconds);
+        GameBoot.InstallGame(host);
+        host.scenes.LoadNow(GameScenes.Title);
+        var bot = AutoPlayer.Start(seed, lines.Add);
+        var lastRooms = 0;
+        var roomStarted = host.time.realTime;
+        while (!bot.finished)
+        {
+            host.RunFrame();
+            frames++;
+            if (bot.roomsFinished != lastRooms)
+            {
+                lastRooms = bot.roomsFinished;
+                roomStarted = host.time.realTime;
+            }
+            if (host.time.realTime - roomStarted > SecondsPerRoomLimit)
+            {
+                stuck = true;
+                break;
+            }
+        }
+        result = bot.result;
+        rooms = bot.roomsFinished;
+        fights = bot.fightsWon;
+        gameSeconds = host.time.realTime;
+    }
+}

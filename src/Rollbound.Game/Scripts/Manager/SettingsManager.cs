@@ -1,0 +1,133 @@
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Storage;
+using Rollbound.Engine.Timing;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// Holds the player's settings for the whole program: read once from the preference store under its own key,
+/// applied at once to the host (volumes, game speed, full screen, window size) and written back whole after every
+/// change. A stored record that cannot be read falls back to the defaults and the player is told; the save
+/// record is never read or written here.
+/// </summary>
+public sealed class SettingsManager : Component
+{
+    public const string StoreKey = "settings";
+    public const string DamagedSettingsNotice = "设置记录已损坏，无法读取，已恢复为默认设置。\n存档没有受到影响。";
+    /// <summary>A window resized by the player is remembered once it has kept its size this long (real seconds).</summary>
+    public const float WindowSizeSettleSeconds = 0.5f;
+
+    public static SettingsManager? instance;
+
+    public GameSettings settings { get; private set; } = new();
+
+    /// <summary>What the player must be told about the settings, until it has been shown; null when all is well.</summary>
+    public string? noticeForPlayer { get; private set; }
+
+    /// <summary>True while the player asked for reduced screen shake (read by the camera and the panels' shakes).</summary>
+    public static bool reduceScreenShake => instance?.settings.reduceScreenShake == true;
+
+    private PreferenceStore? store;
+    private (int width, int height) seenSize;
+    private double seenSizeSince;
+
+    protected override void OnCreated()
+    {
+        if (!ProgramSingleton.Claim(ref instance, this)) return;
+        store = Host.preferences;
+        Load();
+        Apply();
+        seenSize = Host.window.windowedSize;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private void Load()
+    {
+        var text = store?.GetString(StoreKey) ?? "";
+        if (text.Length == 0)
+        {
+            settings = new GameSettings();
+            return;
+        }
+        if (GameSettings.TryRead(text, out var read))
+        {
+            settings = read;
+            return;
+        }
+        settings = new GameSettings();
+        noticeForPlayer = DamagedSettingsNotice;
+        // The defaults replace the damaged text, so the next start reads cleanly.
+        Save();
+    }
+
+    /// <summary>Applies every setting to the host: what a change or a start makes the game do.</summary>
+    public void Apply()
+    {
+        Host.mixer.musicVolume = settings.musicVolume;
+        Host.mixer.effectsVolume = settings.soundVolume;
+        Host.time.speed = settings.gameSpeed;
+        var window = Host.window;
+        if (!settings.fullScreen) window.fullScreen = false;
+        window.SetWindowedSize(settings.windowWidth, settings.windowHeight);
+        window.fullScreen = settings.fullScreen;
+    }
+
+    private void Save() => store?.SetString(StoreKey, settings.Write());
+
+    /// <summary>Changes the settings, applies them at once and stores them.</summary>
+    public void Change(Action<GameSettings> change)
+    {
+        var next = settings.Copy();
+        change(next);
+        next.Sanitize();
+        settings = next;
+        Apply();
+        Save();
+    }
+
+    public void SetMusicVolume(float volume) => Change(s => s.musicVolume = volume);
+    public void SetSoundVolume(float volume) => Change(s => s.soundVolume = volume);
+    public void SetGameSpeed(float speed) => Change(s => s.gameSpeed = speed);
+    public void SetFullScreen(bool on) => Change(s => s.fullScreen = on);
+    public void ToggleFullScreen() => SetFullScreen(!settings.fullScreen);
+    public void SetReduceScreenShake(bool on) => Change(s => s.reduceScreenShake = on);
+
+    /// <summary>The next speed of the offered ones, back to 1x after the fastest.</summary>
+    public void CycleGameSpeed()
+    {
+        var speeds = GameSettings.speeds;
+        var at = speeds.ToList().IndexOf(settings.gameSpeed);
+        SetGameSpeed(speeds[(at + 1) % speeds.Count]);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (noticeForPlayer != null && NoticePanel.ShowNotice(noticeForPlayer)) noticeForPlayer = null;
+        RememberWindowSize();
+    }
+
+    /// <summary>A size the player gave the window by hand is kept for the next start, once it stops changing.</summary>
+    private void RememberWindowSize()
+    {
+        var window = Host.window;
+        if (window.fullScreen) return;
+        var size = window.windowedSize;
+        var now = Time.unscaledTime;
+        if (size != seenSize)
+        {
+            seenSize = size;
+            seenSizeSince = now;
+            return;
+        }
+        if (now - seenSizeSince < WindowSizeSettleSeconds) return;
+        if (size == (settings.windowWidth, settings.windowHeight)) return;
+        settings.windowWidth = size.width;
+        settings.windowHeight = size.height;
+        Save();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Tweens;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// A work slot of the blacksmith or the novice blacksmith: a card dragged onto it gets its work. It tells the
+/// drag manager while the pointer is over it. A novice slot of a single-use work turns grey once used.
+/// </summary>
+public sealed class BlackSmithWorkSlot : ContainerBase
+{
+    public enum WorkType
+    {
+        Upgrade = 0,
+        Fix = 1,
+        Sell = 2,
+        OneWeaponToTwoDice = 3,
+        DuplicateDice = 4,
+        PolishWeapon = 5,
+        DuplicateWeapon = 6,
+        DissolveDice = 7,
+    }
+
+    public enum BlacksmithType
+    {
+        normal = 0,
+        novice = 1,
+    }
+
+    public static readonly Vector2 SlotSize = new(300, 200);
+    public static readonly Color UsedTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public WorkType thisWorkType;
+    public BlacksmithType thisBlackSmithType;
+    public Text contentText = null!;
+    public Image containerImage = null!;
+    public bool used;
+
+    protected override void OnStart() => ShowSlot();
+
+    public static string Caption(WorkType type) => type switch
+    {
+        WorkType.Upgrade => "升级审判之器 伤害+2",
+        WorkType.Fix => "修复审判之器",
+        WorkType.Sell => "出售",
+        WorkType.OneWeaponToTwoDice => "将一个审判之器重铸成两个圣骰",
+        WorkType.DuplicateDice => "复制一个圣骰",
+        WorkType.PolishWeapon => "打磨审判之器 伤害额外+2",
+        WorkType.DuplicateWeapon => "复制一把审判之器的一级形态",
+        WorkType.DissolveDice => "溶解一个圣骰换成20信仰之金",
+        _ => "",
+    };
+
+    public void ShowSlot() => contentText.text = Caption(thisWorkType);
+
+    /// <summary>The slot's one work is done: it stops reacting, turns grey, shrinks and shakes.</summary>
+    public void Use()
+    {
+        used = true;
+        containerImage.raycastTarget = false;
+        containerImage.color = UsedTint;
+        transform.TweenScale(0.8f, 0.1f).SetRealTime();
+        transform.ShakeRotation(0.15f, 40f, 20, 20f, fadeOut: true).SetRealTime();
+        CallLater(0.15f, RotationBack, Engine.Timing.TimeKind.Real);
+    }
+
+    public override void OnClickEnter(PointerEvent e)
+    {
+        if (used) return;
+        base.OnClickEnter(e);
+        if (thisBlackSmithType == BlacksmithType.normal) DragManager.instance?.ChooseCurrentBlackSmithWorkSlot(this);
+        else DragManager.instance?.ChooseNoviceBlacksmithWorkSlot(this);
+    }
+
+    public override void OnClickExit(PointerEvent e)
+    {
+        base.OnClickExit(e);
+        if (thisBlackSmithType == BlacksmithType.normal) DragManager.instance?.CancelCurrentBlackSmithWorkSlot();
+        else DragManager.instance?.CancelChooseNoviceBlacksmithWorkSlot();
+    }
+
+    public static BlackSmithWorkSlot Create(SceneObject parent, WorkType work, BlacksmithType smith)
+    {
+        var frame = UiStyle.Panel(parent, "blackSmithWorkSlot", SlotSize);
+        var ring = UiStyle.Ring(frame.sceneObject, "dropMark", 120, UiStyle.woodDark.WithAlpha(0.5f)).At(0, 20);
+        ring.raycastTarget = false;
+        var text = UiStyle.DarkText(frame.sceneObject, "contentText", Caption(work), UiStyle.SmallFontSize, new Vector2(SlotSize.X - 30, 70)).At(0, -55);
+        text.raycastTarget = false;
+        return frame.sceneObject.AddComponent(new BlackSmithWorkSlot
+        {
+            thisWorkType = work,
+            thisBlackSmithType = smith,
+            contentText = text,
+            containerImage = frame,
+        });
+    }
+}

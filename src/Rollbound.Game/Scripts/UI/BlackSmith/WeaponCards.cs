@@ -1,0 +1,45 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>The small weapon cards of the smithies and a layout of a row of cards.</summary>
+public static class WeaponCards
+{
+    public static readonly Vector2 CardSize = new(170, 200);
+
+    /// <summary>A card with the weapon's picture, its name and its bonus damage.</summary>
+    public static WeaponContainer Create(SceneObject parent, WeaponContainer.ContainerType type, WeaponSingle weapon)
+    {
+        var card = UiStyle.DarkPanel(parent, "weaponContainer", CardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(80, 80)).At(0, 25);
+        icon.raycastTarget = false;
+        var name = UiStyle.LightText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(CardSize.X - 16, 56)).At(0, -55);
+        name.raycastTarget = false;
+        var bonus = UiStyle.LightText(card.sceneObject, "additionalDamageText", "", UiStyle.SmallFontSize, new Vector2(60, 30)).At(55, 75);
+        bonus.color = UiStyle.gold;
+        bonus.raycastTarget = false;
+        var container = card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = type,
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
+            additionalDamageText = bonus,
+        });
+        container.SetWeaponSingle(weapon);
+        return container;
+    }
+
+    /// <summary>Places the children of a row side by side, centred, in rows of <paramref name="perRow"/>.</summary>
+    public static void Layout(IReadOnlyList<SceneObject> cards, float spacingX, float spacingY, int perRow)
+    {
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var row = i / perRow;
+            var inRow = Math.Min(perRow, cards.Count - row * perRow);
+            cards[i].localPosition = new Vector3(spacingX * (i % perRow - (inRow - 1) / 2f), -spacingY * row, 0);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Timing;
+using Rollbound.Engine.Tweens;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>The notice of a target reached: an ink plate with gold text high on the screen that drifts up and goes after 3 s.</summary>
+public sealed class TargetCompletedEffectContainer : Component
+{
+    public const string TemplateKey = "prefab/ui/targetCompletedEffectContainer";
+    public const float LifeSeconds = 3f;
+    /// <summary>Upward drift in units per second.</summary>
+    public const float MoveSpeed = 10f;
+    public static readonly Vector2 StartPoint = new(960, 820);
+    public static readonly Vector2 Size = new(900, 110);
+
+    public Text contentText = null!;
+
+    /// <summary>Shows a notice with this text on the effect canvas.</summary>
+    public static TargetCompletedEffectContainer? Show(string text)
+    {
+        var parent = EffectCanvas.instance?.sceneObject;
+        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var notice = made.GetComponent<TargetCompletedEffectContainer>();
+        if (notice == null) return null;
+        notice.contentText.text = text;
+        made.localPosition = new Vector3(StartPoint, 0);
+        return notice;
+    }
+
+    protected override void OnCreated()
+    {
+        transform.localScale = Vector3.Zero;
+        transform.TweenScale(1f, 0.2f).SetRealTime();
+        SceneObject.Destroy(sceneObject, LifeSeconds);
+    }
+
+    protected override void OnUpdate() =>
+        transform.localPosition += new Vector3(0, MoveSpeed * Time.unscaledDeltaTime, 0);
+
+    public static SceneObject CreateTemplate(SceneObject? parent)
+    {
+        var root = UiStyle.Plate(parent!, "targetCompletedEffectContainer", Size).sceneObject;
+        var text = UiStyle.LightText(root, "contentText", "", UiStyle.HeadingFontSize * 0.75f, Size - new Vector2(40, 10));
+        text.color = UiStyle.gold;
+        root.AddComponent(new TargetCompletedEffectContainer { contentText = text });
+        return root;
+    }
+}

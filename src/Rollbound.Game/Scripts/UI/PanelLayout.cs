@@ -1,0 +1,56 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Text;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The common build of the full-screen choice panels: a root at the middle of the screen that dims and blocks
+/// the game behind it, a parchment frame and a heading along its top. Entries and buttons go under the frame.
+/// </summary>
+public static class PanelLayout
+{
+    public const float HeadingInset = 70f;
+    public const float ButtonInset = 80f;
+    public static readonly Vector2 ButtonSize = new(260, 90);
+    public static readonly Vector2 Centre = new(960, 540);
+
+    /// <summary>The root (at the screen's middle when its parent is a canvas) and its frame.</summary>
+    public static (SceneObject root, Image frame) Modal(SceneObject? parent, string name, Vector2 size, string heading)
+    {
+        var root = new SceneObject(name, parent) { size = size };
+        root.localPosition = new Vector3(Centre, 0);
+        UiStyle.Dimmer(root);
+        var frame = UiStyle.Panel(root, "frame", size);
+        var title = UiStyle.DarkText(frame.sceneObject, "titleText", heading, UiStyle.HeadingFontSize, new Vector2(size.X - 120, 70));
+        title.At(0, size.Y / 2 - HeadingInset);
+        title.wrap = false;
+        return (root, frame);
+    }
+
+    /// <summary>A button along the frame's bottom edge, <paramref name="x"/> from its middle.</summary>
+    public static Button BottomButton(Image frame, string name, string label, Action onClick, float x) =>
+        UiStyle.Button(frame.sceneObject, name, ButtonSize, label, onClick).At(x, -frame.sceneObject.size.Y / 2 + ButtonInset);
+
+    /// <summary>A framed card for an offer: a dark wooden plate so the rarity colours of its text stand out.</summary>
+    public static Image OfferCard(SceneObject parent, string name, Vector2 size) => UiStyle.DarkPanel(parent, name, size);
+
+    /// <summary>The text of an offer card: light, wrapped, top-aligned under the card's picture.</summary>
+    public static Text CardText(SceneObject card, string name, Vector2 size, float y)
+    {
+        var text = UiStyle.LightText(card, name, "", UiStyle.SmallFontSize, size);
+        text.alignment = TextAlignment.Left;
+        text.verticalAlignment = TextVerticalAlignment.Top;
+        text.raycastTarget = false;
+        return text.At(0, y);
+    }
+
+    /// <summary>The grey of a button that cannot be used now, and white for one that can.</summary>
+    public static void Tint(Button button, bool usable)
+    {
+        button.interactable = usable;
+        var image = button.sceneObject.GetComponent<Image>();
+        if (image != null) image.color = usable ? Engine.Graphics.Color.white : new Engine.Graphics.Color(0.5f, 0.5f, 0.5f, 1);
+    }
+}

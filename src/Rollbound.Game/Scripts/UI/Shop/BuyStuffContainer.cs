@@ -1,0 +1,136 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Tweens;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>One card of the shop: a dice, a relic or a potion with its price for the current level.</summary>
+public sealed class BuyStuffContainer : ContainerBase
+{
+    public const float IconSize = 120f;
+    public static readonly Color GreyTint = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Vector2 CardSize = new(200, 260);
+
+    public DiceDataSO? diceDataSO;
+    public RelicDataSO? relicDataSO;
+    public PotionDataSO? potionDataSO;
+    public Image iconImage = null!;
+    public Image containerImage = null!;
+    public int price;
+    public bool bought;
+    public PriceContainer? priceContainer;
+    public ShopPanel shopPanel = null!;
+
+    public void SetDiceDataSO(DiceDataSO data)
+    {
+        diceDataSO = data;
+        price = data.price;
+        FixPriceWithLevel();
+        ShowContainer();
+    }
+
+    public void SetRelicDataSO(RelicDataSO data)
+    {
+        relicDataSO = data;
+        price = data.price;
+        FixPriceWithLevel();
+        ShowContainer();
+    }
+
+    public void SetPotionDataSO(PotionDataSO data)
+    {
+        potionDataSO = data;
+        price = data.price;
+        FixPriceWithLevel();
+        ShowContainer();
+    }
+
+    /// <summary>Prices grow with the level: the base price times the level number (1 to 3).</summary>
+    public void FixPriceWithLevel() => price *= (RoomManager.instance?.levelIndex ?? 0) + 1;
+
+    /// <summary>
+    /// Icon, price tag and tint. A bought card is small and grey; any other card is grey exactly while its price
+    /// is above the gold, so it turns white again as soon as the gold reaches the price.
+    /// </summary>
+    public void ShowContainer()
+    {
+        var icon = diceDataSO?.diceIcon ?? relicDataSO?.relicIcon ?? potionDataSO?.potionIcon ?? "";
+        iconImage.sprite = UiStyle.Art(icon);
+        GameEngine.FixImage(iconImage, IconSize);
+        if (priceContainer == null)
+        {
+            priceContainer = PriceContainer.NewPriceContainer(sceneObject);
+            if (priceContainer != null)
+            {
+                priceContainer.transform.localPosition = new Vector3(0, -100, 0);
+                priceContainer.transform.localScale = Vector3.One;
+            }
+        }
+        priceContainer?.ShowPrice(price);
+        if (bought)
+        {
+            transform.localScale = new Vector3(0.8f);
+            containerImage.color = GreyTint;
+            return;
+        }
+        containerImage.color = price > (MoneyManager.instance?.goldCount ?? 0) ? GreyTint : Color.white;
+    }
+
+    public string GetDesc()
+    {
+        if (diceDataSO != null) return diceDataSO.GetDesc();
+        if (relicDataSO != null) return relicDataSO.relicReligionNameCH + "\n" + relicDataSO.relicDescCH;
+        return potionDataSO?.GetDesc() ?? "";
+    }
+
+    private string HoverDesc() => diceDataSO?.GetDesc() ?? relicDataSO?.relicDescCH ?? potionDataSO?.GetDesc() ?? "";
+
+    /// <summary>Pays and delivers, once; false when the card is sold or the gold is short.</summary>
+    public bool TryBuy()
+    {
+        var money = MoneyManager.instance;
+        if (bought || money == null || money.goldCount < price) return false;
+        money.SpentGold(price);
+        if (diceDataSO != null) DiceManager.instance?.AddDice(diceDataSO);
+        else if (relicDataSO != null) RelicManager.instance?.AddRelic(relicDataSO.name);
+        else if (potionDataSO != null) PotionManager.instance?.AddPotion(potionDataSO.name);
+        bought = true;
+        ShowContainer();
+        if (Relics.Count(RelicNames.ShopperStrength, out var shoppers)) Player.instance?.characterLife.AddMaxLife(2 * shoppers);
+        shopPanel.BuyStuff();
+        AudioManager.PlayTargetClip("buyCompleted");
+        Shake();
+        return true;
+    }
+
+    public override void OnClickEnter(PointerEvent e)
+    {
+        if (bought) return;
+        base.OnClickEnter(e);
+        var p = transform.position;
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y, 0), HoverDesc());
+    }
+
+    public override void OnClickExit(PointerEvent e)
+    {
+        EffectCanvas.instance?.HideDesc();
+        if (!bought) base.OnClickExit(e);
+    }
+
+    public override void OnClickDown(PointerEvent e)
+    {
+        if (bought || shopPanel.leaving) return;
+        base.OnClickDown(e);
+        shopPanel.ShowBuyPanel(this);
+    }
+
+    public static BuyStuffContainer Create(SceneObject parent, ShopPanel shop)
+    {
+        var card = UiStyle.DarkPanel(parent, "buyStuffContainer", CardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, 25);
+        icon.raycastTarget = false;
+        return card.sceneObject.AddComponent(new BuyStuffContainer { iconImage = icon, containerImage = card, shopPanel = shop });
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using System.Reflection;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The title scene's interface: the title panel, the launch panel with the character choice, and the upgrade,
+/// target reward and library panels it opens. Each button shows one panel and hides another; the sanctuary
+/// background lies behind the three meta panels, the village behind the others.
+/// </summary>
+public sealed class TitleCanvas : Component
+{
+    public const string GameName = "Rollbound";
+    public const string StartLabel = "开始冒险";
+    public const string OptionsLabel = "选项";
+    public const string CancelLabel = "返回";
+    public const string UpgradeLabel = "灵魂升级";
+    public const string TargetsLabel = "预言";
+    public const string LibraryLabel = "图鉴";
+    public const string LaunchLabel = "出发";
+    /// <summary>The launch button's label while broken data keeps an adventure from starting.</summary>
+    public const string BlockedLabel = "数据有误，无法出发";
+    /// <summary>Beside the disabled launch button: how many problems there are and the first file named.</summary>
+    public const string BlockedReason = "{0} 处游戏数据有误，首个在 {1}";
+    public const string VersionPrefix = "版本：";
+    /// <summary>The name and the buttons stand left of the middle, clear of the village's chapel.</summary>
+    public const float NameX = 620f;
+
+    public static TitleCanvas? instance;
+
+    public SceneObject titlePanel = null!;
+    public SceneObject launchPanel = null!;
+    public SceneObject upgradePanel = null!;
+    public SceneObject targetRewardPanel = null!;
+    public SceneObject libraryPanel = null!;
+    public Text vertionText = null!;
+    public Button launchButton = null!;
+    /// <summary>Says why the launch button is disabled; hidden while the data is sound.</summary>
+    public Text blockedReasonText = null!;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        BgmManager.instance?.PlayMapClip();
+        targetRewardPanel.SetActive(false);
+        upgradePanel.SetActive(false);
+        libraryPanel.SetActive(false);
+        var back = GameFileManager.instance?.backFromAdventure == true;
+        titlePanel.SetActive(!back);
+        launchPanel.SetActive(back);
+        vertionText.text = VersionPrefix + VersionString();
+
+        // Broken authored data cannot make an adventure: say what is wrong instead of setting out.
+        var problems = GameBoot.contentProblems;
+        blockedReasonText.sceneObject.SetActive(problems.Count > 0);
+        if (problems.Count == 0) return;
+        launchButton.interactable = false;
+        launchButton.sceneObject.Find("Text")!.GetComponent<Text>()!.text = BlockedLabel;
+        blockedReasonText.text = string.Format(BlockedReason, problems.Count, problems[0].file);
+        NoticePanel.ShowListNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
+    }
+
+    public static string VersionString()
+    {
+        var v = typeof(TitleCanvas).Assembly.GetName().Version ?? new Version(1, 0, 0);
+        return $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
+    }
+
+    // ---------------------------------------------------------------- buttons
+
+    public void StartButtonClick() => Switch(titlePanel, launchPanel);
+
+    /// <summary>The title's "选项" button: the settings panel.</summary>
+    public void OptionsButtonClick() => SettingsPanel.Open();
+
+    public void CancelButtonClick() => Switch(launchPanel, titlePanel);
+
+    public void UpgradeButtonClick()
+    {
+        Switch(launchPanel, upgradePanel);
+        TitleSceneBgManager.instance?.ShowSanctuaryBg();
+    }
+
+    public void UpgradeBackButtonClick()
+    {
+        Switch(upgradePanel, launchPanel);
+        TitleSceneBgManager.instance?.ShowVillageBg();
+    }
+
+    public void TargetsButtonClick()
+    {
+        targetRewardPanel.SetActive(true);
+        launchPanel.SetActive(false);
+        TitleSceneBgManager.instance?.ShowSanctuaryBg();
+    }
+
+    public void TargetRewardBackButtonClick()
+    {
+        Switch(targetRewardPanel, launchPanel);
+        TitleSceneBgManager.instance?.ShowVillageBg();
+    }
+
+    public void LibraryButtonClick()
+    {
+        libraryPanel.SetActive(true);
+        launchPanel.SetActive(false);
+        TitleSceneBgManager.instance?.ShowSanctuaryBg();
+    }
+
+    public void LibraryCloseButtonClick()
+    {
+        Switch(libraryPanel, launchPanel);
+        TitleSceneBgManager.instance?.ShowVillageBg();
+    }
+
+    /// <summary>Sets out on an adventure: the game scene loads behind the mask.</summary>
+    public void LaunchButtonClick()
+    {
+        launchButton.interactable = false;
+        if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
+        ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
+    }
+
+    private static void Switch(SceneObject hide, SceneObject show)
+    {
+        hide.SetActive(false);
+        show.SetActive(true);
+    }
+
+    // ---------------------------------------------------------------- building
+
+    public static TitleCanvas Create()
+    {
+        var canvas = Ui.Canvas("titleCanvas", UiStyle.GameCanvasOrder);
+        var root = canvas.sceneObject;
+        TitleSceneBgManager.Create(root);
+        var title = new TitleCanvas();
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+
+        title.titlePanel = BuildTitlePanel(root, title);
+        title.launchPanel = BuildLaunchPanel(root, title, centre);
+        title.upgradePanel = UpgradePanel.Create(root, title.UpgradeBackButtonClick).sceneObject.At(centre.X, centre.Y);
+        title.targetRewardPanel = TargetRewardPanel.Create(root, title.TargetRewardBackButtonClick).sceneObject.At(centre.X, centre.Y);
+        title.libraryPanel = LibraryPanel.Create(root, title.LibraryCloseButtonClick).sceneObject.At(centre.X, centre.Y);
+
+        // Top left, where no panel has a button.
+        title.vertionText = UiStyle.LightText(root, "vertionText", "", UiStyle.SmallFontSize, new Vector2(300, 40)).At(165, 1055);
+        title.vertionText.alignment = Engine.Text.TextAlignment.Left;
+        return root.AddComponent(title);
+    }
+
+    private static SceneObject BuildTitlePanel(SceneObject parent, TitleCanvas title)
+    {
+        var panel = Ui.Element(parent, "titlePanel", default);
+        panel.AddComponent<TitlePanel>();
+        var name = UiStyle.LightText(panel, "gameName", GameName, UiStyle.TitleFontSize).At(NameX, 700);
+        name.color = UiStyle.gold;
+        name.outlineColor = UiStyle.ink;
+        name.outlineWidth = 5f;
+        name.shadowOffset = new Vector2(6, -8);
+        name.wrap = false;
+        var size = new Vector2(420, 104);
+        UiStyle.Button(panel, "startButton", size, StartLabel, title.StartButtonClick, UiStyle.HeadingFontSize).At(NameX, 360);
+        UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
+        return panel;
+    }
+
+    private static SceneObject BuildLaunchPanel(SceneObject parent, TitleCanvas title, Vector2 centre)
+    {
+        var panel = Ui.Element(parent, "launchPanel", new Vector2(Screen.width, Screen.height)).At(centre.X, centre.Y);
+        CharacterChoosePanel.Create(panel);
+        SoulCounter.Create(panel, "soulCounter").At(800, 470);
+
+        var launch = new LaunchPanel();
+        var size = new Vector2(250, 92);
+        const float y = -455;
+        UiStyle.Button(panel, "cancelButton", size, CancelLabel, title.CancelButtonClick).At(-800, y);
+        UiStyle.Button(panel, "upgradeButton", size, UpgradeLabel, title.UpgradeButtonClick).At(-520, y);
+        UiStyle.Button(panel, "targetsButton", size, TargetsLabel, title.TargetsButtonClick).At(-250, y).sceneObject.AddComponent<TargetButton>();
+        UiStyle.Button(panel, "libraryButton", size, LibraryLabel, title.LibraryButtonClick).At(20, y).sceneObject.AddComponent<LibraryButton>();
+        launch.unlockNewStuffButton = UiStyle.Button(panel, "unlockNewStuffButton", new Vector2(160, 92), "", () => { }).At(240, y);
+        launch.gameRecordButton = UiStyle.Button(panel, "gameRecordButton", new Vector2(160, 92), "", () => { }).At(420, y);
+        title.launchButton = UiStyle.Button(panel, "launchButton", new Vector2(330, 110), LaunchLabel, title.LaunchButtonClick,
+            UiStyle.HeadingFontSize).At(760, y);
+        title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 85);
+        title.blockedReasonText.alignment = Engine.Text.TextAlignment.Right;
+        panel.AddComponent(launch);
+        return panel;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Timing;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The upgrade tree of the title scene: every branch as an entry in its place, road lines from each branch to
+/// its prerequisite, and a small buy box for the entry last clicked.
+/// </summary>
+public sealed class UpgradePanel : PanelBase
+{
+    public const string RoadLineKey = "prefab/ui/upgradeRoadLine";
+    public const string Heading = "灵魂升级";
+    public const string BackLabel = "返回";
+    public const string BuyLabel = "购买";
+    public static readonly Vector2 PanelSize = new(1820, 1000);
+    public static readonly Vector2 EntrySize = new(130, 150);
+    public static readonly Vector2 BuyPanelSize = new(440, 330);
+    /// <summary>Where the buy box opens, from the entry it describes.</summary>
+    public static readonly Vector2 BuyPanelOffset = new(-220, 60);
+
+    public static UpgradePanel? instance;
+
+    public readonly List<UpgradeContainer> upgradeContainerList = new();
+    public UpgradeContainer? currentUpgradeContainer;
+    public SceneObject buyPanel = null!;
+    public Text buyContentText = null!;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        upgradeContainerList.Clear();
+        upgradeContainerList.AddRange(sceneObject.GetComponentsInChildren<UpgradeContainer>(includeInactive: true));
+        HideBuyPanel();
+        CallLater(0.5f, UpdatePanel, TimeKind.Real);
+    }
+
+    public void UpdatePanel()
+    {
+        foreach (var entry in upgradeContainerList) entry.ShowContainer();
+    }
+
+    public void ChooseUpgradeContainer(UpgradeContainer entry)
+    {
+        currentUpgradeContainer = entry;
+        ShowBuyPanel();
+        buyContentText.text = entry.GetDesc();
+        var p = entry.transform.position + new Vector3(BuyPanelOffset, 0);
+        // The box stays whole on the screen, whichever entry it opens beside.
+        var half = BuyPanelSize / 2;
+        p.X = Math.Clamp(p.X, half.X + 10, Screen.width - half.X - 10);
+        p.Y = Math.Clamp(p.Y, half.Y + 10, Screen.height - half.Y - 10);
+        buyPanel.position = p;
+    }
+
+    public void ShowBuyPanel() => buyPanel.SetActive(true);
+
+    public void HideBuyPanel() => buyPanel.SetActive(false);
+
+    public void BuyButtonClick() => currentUpgradeContainer?.TryBuy();
+
+    // ---------------------------------------------------------------- building
+
+    /// <summary>The road line template: a gold bar, sized and turned by the entry it leads to.</summary>
+    public static SceneObject CreateRoadLineTemplate(SceneObject? parent)
+    {
+        var line = Ui.Image(parent!, "upgradeRoadLine", new Vector2(100, UpgradeContainer.RoadLineWidth), color: UiStyle.goldDark);
+        line.raycastTarget = false;
+        return line.sceneObject;
+    }
+
+    public static UpgradePanel Create(SceneObject parent, Action back)
+    {
+        // An ink plate, so the sanctuary shows round the tree.
+        var frame = UiStyle.Plate(parent, "upgradePanel", PanelSize);
+        frame.raycastTarget = true;
+        var root = frame.sceneObject;
+        var heading = UiStyle.LightText(root, "heading", Heading, UiStyle.HeadingFontSize).At(0, PanelSize.Y / 2 - 70);
+        heading.color = UiStyle.gold;
+        SoulCounter.Create(root, "soulCounter").At(PanelSize.X / 2 - 180, PanelSize.Y / 2 - 70);
+
+        var lines = Ui.Element(root, "roadLines", default);
+        var tree = Ui.Element(root, "tree", default).At(0, -30);
+        foreach (var column in UpgradeTree.columns)
+        {
+            var header = UiStyle.LightText(tree, "column " + column.heading, column.heading, UiStyle.ButtonFontSize).At(column.x, 330);
+            header.color = UiStyle.parchment;
+        }
+        var built = new Dictionary<string, UpgradeContainer>();
+        var assets = GameHost.current.assets;
+        foreach (var place in UpgradeTree.places)
+        {
+            var data = assets?.Load<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs + "/" + place.branch);
+            if (data == null) continue;
+            var entry = Entry(tree, data).At(place.position.X, place.position.Y);
+            entry.roadLineRootTransform = lines;
+            if (place.root != null && built.TryGetValue(place.root, out var root1)) entry.rootUpgradeContainer = root1;
+            built[place.branch] = entry;
+        }
+
+        var panel = new UpgradePanel();
+        UiStyle.Button(root, "backButton", new Vector2(240, 88), BackLabel, back).At(-PanelSize.X / 2 + 170, -PanelSize.Y / 2 + 80);
+
+        var box = UiStyle.Panel(root, "buyPanel", BuyPanelSize);
+        panel.buyContentText = UiStyle.DarkText(box.sceneObject, "buyContentText", "", UiStyle.BodyFontSize * 0.9f,
+            BuyPanelSize - new Vector2(50, 120)).At(0, 40);
+        // A thin ink edge keeps the yellow value and the blue price readable on parchment.
+        panel.buyContentText.outlineColor = UiStyle.ink;
+        panel.buyContentText.outlineWidth = 1.5f;
+        UiStyle.Button(box.sceneObject, "buyButton", new Vector2(200, 76), BuyLabel, panel.BuyButtonClick).At(0, -BuyPanelSize.Y / 2 + 55);
+        panel.buyPanel = box.sceneObject;
+        root.AddComponent(panel);
+        return panel;
+    }
+
+    private static UpgradeContainer Entry(SceneObject parent, UpgradeDataSO data)
+    {
+        // The entry's own image is the coloured rim that shows whether the souls pay; the parchment lies inside.
+        var rim = Ui.Image(parent, "upgradeContainer " + data.name, EntrySize, UiStyle.Art("ui/slot"), UiStyle.moneyEnoughColor);
+        var inner = Ui.Image(rim.sceneObject, "inner", EntrySize - new Vector2(14, 14), color: UiStyle.parchmentLight);
+        inner.raycastTarget = false;
+        var icon = Ui.Image(rim.sceneObject, "iconImage", new Vector2(UpgradeContainer.IconSize, UpgradeContainer.IconSize)).At(0, 20);
+        icon.raycastTarget = false;
+        var level = UiStyle.DarkText(rim.sceneObject, "levelText", "", UiStyle.SmallFontSize, new Vector2(EntrySize.X, 30)).At(0, -38);
+        level.raycastTarget = false;
+        var slider = Ui.Slider(rim.sceneObject, "slider", new Vector2(EntrySize.X - 30, 10),
+            backgroundColor: UiStyle.woodDark, fillColor: UiStyle.gold).At(0, -60);
+        slider.interactable = false;
+        slider.sceneObject.GetComponent<Image>()!.raycastTarget = false;
+        return rim.sceneObject.AddComponent(new UpgradeContainer
+        {
+            upgradeDataSO = data,
+            containerImage = rim,
+            iconImage = icon,
+            levelText = level,
+            slider = slider,
+        });
+    }
+}

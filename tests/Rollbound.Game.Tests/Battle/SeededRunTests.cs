@@ -1,0 +1,145 @@
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Storage;
+using Rollbound.Game.Tests.Shell;
+
+namespace Rollbound.Game.Tests.Battle;
+
+/// <summary>Seeded runs: a run's seed alone decides its map, its monsters and its throws.</summary>
+public sealed class SeededRunTests
+{
+    /// <summary>Rooms a bot run walks at most.</summary>
+    private const int RoomLimit = 3;
+
+    /// <summary>A game scene on a host of its own seed, with the run seeded by <paramref name="runSeed"/>.</summary>
+    private sealed class Run : IDisposable
+    {
+        private readonly string folder = Directory.CreateTempSubdirectory("rollbound-run-").FullName;
+        public readonly HeadlessHost host;
+
+        public Run(int hostSeed, int? runSeed)
+        {
+            host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName))), hostSeed, 0.05);
+            foreach (var key in ShellHost.ClipKeys) host.clips.Add(key, ShellHost.Silence(key, 0.2f));
+            GameBoot.InstallGame(host);
+            RunSeed.requested = runSeed;
+            host.scenes.LoadNow(GameScenes.Game);
+            Assert.True(host.RunUntil(() => GameManager.instance?.thisGameState == GameManager.GameState.Map, 2));
+        }
+
+        public void Dispose()
+        {
+            host.Dispose();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>Every room of the map by row: its kind, its loot and its monsters, and the rows it joins.</summary>
+    private static string Map() => string.Join("\n", RoomManager.instance!.roomSegmentList.Select(segment =>
+        string.Join(" | ", segment.roomSingles.Select(r =>
+            $"{r.thisRoomType}/{r.thisLootType}/{string.Join(",", r.monsters)}->{string.Join(",", r.nextRoomList.Select(n => n.yPos))}"))));
+
+    /// <summary>
+    /// Walks the map as a simple player: the first monster room offered in each row, fought by the auto battler,
+    /// then on to the next row as the reward panel would. Logs the map, each choice and every settled state.
+    /// </summary>
+    private static List<string> PlayBotRun(int hostSeed, int runSeed)
+    {
+        using var run = new Run(hostSeed, runSeed);
+        var log = new List<string> { "seed " + RunSeed.current, Map() };
+        var game = GameManager.instance!;
+        new SceneObject("auto battler").AddComponent<AutoBattler>();
+        for (var rooms = 0; rooms < RoomLimit; rooms++)
+        {
+            var room = RoomManager.instance!.currentChooseRoomList.FirstOrDefault(r => r.thisRoomType == RoomSingle.RoomType.Monster);
+            if (room == null) break;
+            log.Add($"room {room.index} {string.Join(",", room.monsters)}");
+            // Choosing a room goes on through the map panel, behind the mask, to the room's ready panel.
+            RoomManager.instance.ChooseRoomSingle(room);
+            Assert.True(run.host.RunUntil(() => FightReadyPanel.instance != null, 2), "no ready panel");
+            FightReadyPanel.instance!.FightButtonClick();
+            Assert.True(run.host.RunUntil(() => game.thisGameState == GameManager.GameState.PlayerRound, 2), "the fight never started");
+            var ended = run.host.RunUntil(() =>
+            {
+                var cubes = DiceCubeManager.instance!.diceCubeList;
+                if (cubes.All(c => !c.rolling))
+                {
+                    var monsters = MonsterManager.instance!.monsterList.Select(m => $"{m.characterLife.lifeCurrent}/{m.characterLife.block}");
+                    var line = $"{game.thisGameState} P{Player.instance!.characterLife.lifeCurrent} M[{string.Join(" ", monsters)}] " +
+                               $"D[{string.Join("", cubes.Select(c => c.diceSingle.currentFace?.num ?? 0))}] G{MoneyManager.instance!.goldCount}";
+                    if (log[^1] != line) log.Add(line);
+                }
+                return game.FightEnded();
+            }, 600);
+            Assert.True(ended, $"the bot's battle never ended: {game.thisGameState}, last seen {log[^1]}");
+            run.host.RunSeconds(1);
+            if (game.thisGameState != GameManager.GameState.FightWin) break;
+            game.RoomOver();
+            run.host.RunFrame();
+        }
+        log.Add(game.thisGameState.ToString());
+        return log;
+    }
+
+    [Theory]
+    [InlineData(1234)]
+    [InlineData(987654321)]
+    public void Two_bot_runs_of_one_seed_play_the_same_run(int seed)
+    {
+        // Different host seeds: only the run's seed decides the run.
+        var first = PlayBotRun(hostSeed: 1, seed);
+        var second = PlayBotRun(hostSeed: 2, seed);
+        Assert.True(first.Count > 10, "the run should have lasted a few rooms");
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Two_seeds_give_different_maps_and_a_run_without_a_typed_seed_draws_one()
+    {
+        string MapOf(int? seed, int hostSeed = 1)
+        {
+            using var run = new Run(hostSeed, seed);
+            return Map();
+        }
+
+        Assert.NotEqual(MapOf(5), MapOf(6));
+        Assert.Equal(MapOf(5, hostSeed: 1), MapOf(5, hostSeed: 3));
+        using var drawn = new Run(4, null);
+        Assert.InRange(RunSeed.current, 1, RunSeed.Limit - 1);
+        Assert.Null(RunSeed.requested);
+    }
+
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData("  42 ", 42)]
+    [InlineData("0", 0)]
+    [InlineData("", null)]
+    [InlineData("   ", null)]
+    public void A_typed_number_is_its_own_seed(string text, int? seed) => Assert.Equal(seed, RunSeed.Parse(text));
+
+    [Theory]
+    [InlineData("dragon")]
+    [InlineData("-5")]
+    [InlineData("99999999999")]
+    [InlineData("种子")]
+    public void Any_other_typed_text_stands_for_a_seed_of_its_own(string text)
+    {
+        var seed = RunSeed.Parse(text);
+        Assert.NotNull(seed);
+        Assert.InRange(seed!.Value, 0, RunSeed.Limit - 1);
+        Assert.Equal(seed, RunSeed.Parse(text));
+        Assert.NotEqual(seed, RunSeed.Parse(text + "x"));
+    }
+
+    [Fact]
+    public void The_pause_panel_shows_the_seed_and_copies_it()
+    {
+        using var run = new Run(1, 31337);
+        OverCanvas.instance!.PauseButtonClick();
+        run.host.RunFrame();
+        var pause = run.host.graph.FindObjectsOfType<PausePanel>().Single();
+        Assert.Equal(SeedDisplay.Label(31337), pause.seedText.text);
+        pause.sceneObject.Find("frame/copySeedButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal("31337", run.host.window.clipboardText);
+    }
+}

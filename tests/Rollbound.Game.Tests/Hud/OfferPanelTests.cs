@@ -1,0 +1,100 @@
+using Rollbound.Game.Tests.Battle;
+
+namespace Rollbound.Game.Tests.Hud;
+
+/// <summary>The dice and weapon offers played with the pointer: refreshes, taking one, skipping, and nothing after closing.</summary>
+public sealed class OfferPanelTests
+{
+    private const double PopIn = 0.3;
+
+    [Fact]
+    public void A_dice_offer_takes_one_candidate_and_ignores_every_press_once_it_closes()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var dice = DiceManager.instance!;
+        var poolBefore = dice.diceList.Count;
+        battle.game.AddDice();
+        battle.host.RunSeconds(PopIn);
+        var panel = AddDicePanel.instance!;
+        Assert.Equal(3, panel.containerList.Count);
+        var taken = panel.containerList[0].diceSingle!;
+        var others = panel.containerList.Skip(1).Select(c => c.diceSingle!).ToList();
+        var second = panel.containerList[1].sceneObject;
+        var skip = panel.sceneObject.Find("frame/skipButton")!;
+        var refresh = panel.sceneObject.Find("frame/refreshButton")!;
+
+        battle.host.ClickOn(panel.containerList[0]);
+        // The panel is closing (it is removed 0.5 s later): a press on another offer, on skip or refresh does nothing.
+        battle.host.ClickOn(second);
+        battle.host.ClickOn(skip);
+        battle.host.ClickOn(refresh);
+
+        Assert.True(panel.closed);
+        Assert.Equal(poolBefore + 1, dice.diceList.Count);
+        Assert.Same(taken, dice.diceList[^1]);
+        Assert.False(taken.isDestroyed);
+        battle.host.RunSeconds(1);
+        Assert.All(others, d => Assert.True(d.isDestroyed));
+        Assert.Null(AddDicePanel.instance);
+        Assert.Empty(dice.addDiceChooseList);
+    }
+
+    [Fact]
+    public void Refreshing_a_dice_offer_replaces_the_candidates_until_none_are_left_and_skipping_takes_nothing()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var dice = DiceManager.instance!;
+        var poolBefore = dice.diceList.Count;
+        PlayerCharacterController.instance!.canRefreshDiceChooseTime = 1;
+        battle.game.AddDice();
+        battle.host.RunSeconds(PopIn);
+        var panel = AddDicePanel.instance!;
+        var first = panel.containerList.Select(c => c.diceSingle!).ToList();
+        var refresh = panel.refreshButton;
+        Assert.Equal("刷新（1）", refresh.sceneObject.GetComponentInChildren<Engine.UI.Text>()!.text);
+
+        battle.host.ClickOn(refresh);
+        battle.host.RunFrame();
+        Assert.All(first, d => Assert.True(d.isDestroyed));
+        Assert.Equal(3, panel.containerList.Count);
+        Assert.Equal("刷新（0）", refresh.sceneObject.GetComponentInChildren<Engine.UI.Text>()!.text);
+        Assert.False(refresh.interactable);
+        var second = panel.containerList.Select(c => c.diceSingle!).ToList();
+        battle.host.ClickOn(refresh);
+        Assert.Equal(second, panel.containerList.Select(c => c.diceSingle!).ToList());
+
+        battle.host.ClickOn(panel.sceneObject.Find("frame/skipButton")!);
+        battle.host.RunSeconds(1);
+        Assert.Equal(poolBefore, dice.diceList.Count);
+        Assert.All(second, d => Assert.True(d.isDestroyed));
+    }
+
+    [Fact]
+    public void A_weapon_offer_takes_one_weapon_and_ignores_every_press_once_it_closes()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var weapons = WeaponManager.instance!;
+        var ownedBefore = weapons.weaponList.Count;
+        battle.game.AddWeapon();
+        battle.host.RunSeconds(PopIn);
+        var panel = AddWeaponPanel.instance!;
+        Assert.Equal(3, panel.addWeaponContainersList.Count);
+        var taken = panel.addWeaponContainersList[2].weaponSingle!;
+        var first = panel.addWeaponContainersList[0];
+
+        battle.host.ClickOn(panel.addWeaponContainersList[2]);
+        battle.host.ClickOn(first);
+        battle.host.ClickOn(panel.sceneObject.Find("frame/skipButton")!);
+        panel.ChooseAddWeaponContainer(first);
+
+        Assert.Equal(ownedBefore + 1, weapons.weaponList.Count);
+        Assert.Same(taken, weapons.weaponList[^1]);
+        battle.host.RunSeconds(1);
+        Assert.True(first.weaponSingle!.isDestroyed);
+        Assert.False(taken.isDestroyed);
+        Assert.Equal(ownedBefore + 1, weapons.weaponList.Count(w => !w.isDestroyed));
+    }
+}
