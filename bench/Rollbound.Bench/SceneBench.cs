@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rollbound.Engine.Assets;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
@@ -17,7 +18,8 @@ public static class SceneBench
 {
     public static void Run(int sceneChanges, string? shots, TextWriter output)
     {
-        using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()), new WindowSettings { sound = false }, seed: 7);
+        using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()),
+            new WindowSettings { sound = false }, seed: 7);
         host.scenes.LoadNow(GameBoot.Install(host));
         Frames(host, 60);
         Report(host, "title", shots, output);
