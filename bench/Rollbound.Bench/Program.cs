@@ -10,7 +10,8 @@ using Rollbound.Showcase;
 // --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
-// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench).
+// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
+// a series of runs with souls spent between them (see MetaBench).
 // With --startup, the game's own start in a window: from process start to the first frame of the title, the
 // way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
 // folder; xvfb-run where there is no screen).
@@ -23,6 +24,14 @@ if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
     Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    return;
+}
+
+// --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
+if (args.Contains("--meta"))
+{
+    var runs = args.SkipWhile(a => a != "--meta").Skip(1).Select(int.Parse).FirstOrDefault(30);
+    Environment.ExitCode = Rollbound.Bench.MetaBench.Run(runs, Console.Out) ? 0 : 1;
     return;
 }
 
