@@ -1,7 +1,7 @@
 using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
 using Rollbound.Game.Art;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game;
 
