@@ -20,13 +20,22 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var autoplay = AutoplayOptions.Parse(args, out var usage);
+        if (usage != null)
+        {
+            Console.Error.WriteLine("Rollbound: " + usage);
+            return 2;
+        }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
         var preferences = PreferenceStore.OpenDefault();
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), new WindowSettings { multisampling = !plainWindow });
+            var settings = new WindowSettings { multisampling = !plainWindow };
+            var services = new HostServices(GameBoot.OpenContent(), preferences);
+            host = autoplay == null ? RaylibHost.Open(services, settings)
+                : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
         }
         catch (WindowUnavailableException e)
         {
@@ -39,7 +48,8 @@ internal static class Program
         try
         {
             host.scenes.LoadNow(FirstScene(host));
-            host.Run();
+            if (autoplay != null) autoplay.Run(host);
+            else host.Run();
         }
         catch (DataAssetException e)
         {
@@ -81,9 +91,14 @@ internal static class Program
 
     private static string FirstScene(RaylibHost host)
     {
-        if (Environment.GetEnvironmentVariable(ShowcaseVariable) != "1") return GameBoot.Install(host);
-        ShowcaseScenes.Install(host);
-        return ShowcaseScenes.first;
+        if (Environment.GetEnvironmentVariable(ShowcaseVariable) == "1")
+        {
+            ShowcaseScenes.Install(host);
+            return ShowcaseScenes.first;
+        }
+        var first = GameBoot.Install(host);
+        foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+        return first;
     }
 
     /// <summary>

@@ -59,6 +59,9 @@ public static class GameSoundLibrary
     ];
 
     /// <summary>Every sound effect, rendered now.</summary>
+    /// <summary>Every key <see cref="CreateAll"/> returns, without making any sound.</summary>
+    public static IReadOnlyList<string> Keys() => Effects.Select(e => e.key).Concat(Music.Select(m => m.key)).ToList();
+
     public static IReadOnlyDictionary<string, AudioClip> CreateEffects()
     {
         var clips = new Dictionary<string, AudioClip>(StringComparer.OrdinalIgnoreCase);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 namespace Rollbound.Game;
 
 /// <summary>One step of a monster's move cycle, authored in the monster's template list.</summary>
@@ -10,8 +11,10 @@ public sealed class MonsterMoveLogic
         Defence = 2,
     }
 
+    [JsonRequired]
     public MoveState thisMoveState;
 
     /// <summary>Attack damage, heal amount or block amount, by <see cref="thisMoveState"/>.</summary>
+    [JsonRequired]
     public int value;
 }

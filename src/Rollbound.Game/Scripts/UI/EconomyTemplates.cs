@@ -30,7 +30,7 @@ public static class EconomyTemplates
         var root = over.sceneObject;
         over.moneyPanel = MoneyPanel.Create(root, MoneyPanel.ShowType.CoinAndSoul, new Vector2(20, 1060)).sceneObject;
         RelicPanel.Create(root, new Vector2(320, 1030));
-        PotionPanel.Create(root, new Vector2(60, 830));
+        PotionPanel.Create(root, new Vector2(170, 830));
         over.basePanel.SetAsLastSibling();
     }
 }

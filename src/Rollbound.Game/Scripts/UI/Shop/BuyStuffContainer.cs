@@ -71,7 +71,8 @@ public sealed class BuyStuffContainer : ContainerBase
         priceContainer?.ShowPrice(price);
         if (bought)
         {
-            transform.localScale = new Vector3(0.8f);
+            // A tween, so that it replaces the hover's own scale tween still under way.
+            transform.TweenScale(0.8f, HoverSeconds).SetRealTime();
             containerImage.color = GreyTint;
             return;
         }

@@ -20,9 +20,13 @@ public sealed class TitleCanvas : Component
     public const string TargetsLabel = "预言";
     public const string LibraryLabel = "图鉴";
     public const string LaunchLabel = "出发";
+    /// <summary>The launch button's label while broken data keeps an adventure from starting.</summary>
+    public const string BlockedLabel = "数据有误，无法出发";
+    /// <summary>Beside the disabled launch button: how many problems there are and the first file named.</summary>
+    public const string BlockedReason = "{0} 处游戏数据有误，首个在 {1}";
     public const string VersionPrefix = "版本：";
     /// <summary>The name and the buttons stand left of the middle, clear of the village's chapel.</summary>
-    public const float NameX = 700f;
+    public const float NameX = 620f;
 
     public static TitleCanvas? instance;
 
@@ -33,6 +37,8 @@ public sealed class TitleCanvas : Component
     public SceneObject libraryPanel = null!;
     public Text vertionText = null!;
     public Button launchButton = null!;
+    /// <summary>Says why the launch button is disabled; hidden while the data is sound.</summary>
+    public Text blockedReasonText = null!;
 
     protected override void OnCreated() => instance = this;
 
@@ -53,9 +59,13 @@ public sealed class TitleCanvas : Component
         vertionText.text = VersionPrefix + VersionString();
 
         // Broken authored data cannot make an adventure: say what is wrong instead of setting out.
-        if (GameBoot.contentProblem == null) return;
+        var problems = GameBoot.contentProblems;
+        blockedReasonText.sceneObject.SetActive(problems.Count > 0);
+        if (problems.Count == 0) return;
         launchButton.interactable = false;
-        NoticePanel.ShowNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
+        launchButton.sceneObject.Find("Text")!.GetComponent<Text>()!.text = BlockedLabel;
+        blockedReasonText.text = string.Format(BlockedReason, problems.Count, problems[0].file);
+        NoticePanel.ShowListNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
     }
 
     public static string VersionString()
@@ -141,8 +151,9 @@ public sealed class TitleCanvas : Component
         title.targetRewardPanel = TargetRewardPanel.Create(root, title.TargetRewardBackButtonClick).sceneObject.At(centre.X, centre.Y);
         title.libraryPanel = LibraryPanel.Create(root, title.LibraryCloseButtonClick).sceneObject.At(centre.X, centre.Y);
 
-        title.vertionText = UiStyle.LightText(root, "vertionText", "", UiStyle.SmallFontSize, new Vector2(300, 40)).At(1760, 26);
-        title.vertionText.alignment = Engine.Text.TextAlignment.Right;
+        // Top left, where no panel has a button.
+        title.vertionText = UiStyle.LightText(root, "vertionText", "", UiStyle.SmallFontSize, new Vector2(300, 40)).At(165, 1055);
+        title.vertionText.alignment = Engine.Text.TextAlignment.Left;
         return root.AddComponent(title);
     }
 
@@ -179,6 +190,8 @@ public sealed class TitleCanvas : Component
         launch.gameRecordButton = UiStyle.Button(panel, "gameRecordButton", new Vector2(160, 92), "", () => { }).At(420, y);
         title.launchButton = UiStyle.Button(panel, "launchButton", new Vector2(330, 110), LaunchLabel, title.LaunchButtonClick,
             UiStyle.HeadingFontSize).At(760, y);
+        title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 85);
+        title.blockedReasonText.alignment = Engine.Text.TextAlignment.Right;
         panel.AddComponent(launch);
         return panel;
     }

@@ -47,8 +47,8 @@ public sealed class LibraryPanel : Component
 
     protected override void OnStart()
     {
-        pageScrollbar.verticalNormalizedPosition = 1f;
         SpawnContainers();
+        pageScrollbar.verticalNormalizedPosition = 1f;
         ShowPageMarks();
     }
 

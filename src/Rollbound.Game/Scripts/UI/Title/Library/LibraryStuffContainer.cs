@@ -81,9 +81,12 @@ public sealed class LibraryStuffContainer : ContainerBase
         var card = Ui.Image(parent, "libraryStuffContainer", size);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, size.Y / 2 - 70);
         icon.raycastTarget = false;
-        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize * 0.72f, new Vector2(size.X - 36, size.Y - 150),
-            Color.black, Engine.Text.TextAlignment.Center, Engine.Text.TextVerticalAlignment.Top).At(0, -50);
+        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize * 0.85f, new Vector2(size.X - 40, size.Y - 150),
+            Color.black, Engine.Text.TextAlignment.Center, Engine.Text.TextVerticalAlignment.Top).At(0, -58);
         text.raycastTarget = false;
+        // The descriptions colour their keywords cyan: a thin ink edge keeps them readable on the card face.
+        text.outlineColor = UiStyle.ink.WithAlpha(0.8f);
+        text.outlineWidth = 1.2f;
         return card.sceneObject.AddComponent(new LibraryStuffContainer { containerImage = card, iconImage = icon, contentText = text });
     }
 }

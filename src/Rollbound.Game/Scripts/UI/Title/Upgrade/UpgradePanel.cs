@@ -81,17 +81,20 @@ public sealed class UpgradePanel : PanelBase
 
     public static UpgradePanel Create(SceneObject parent, Action back)
     {
-        var frame = UiStyle.Panel(parent, "upgradePanel", PanelSize);
+        // An ink plate, so the sanctuary shows round the tree.
+        var frame = UiStyle.Plate(parent, "upgradePanel", PanelSize);
+        frame.raycastTarget = true;
         var root = frame.sceneObject;
-        UiStyle.DarkText(root, "heading", Heading, UiStyle.HeadingFontSize).At(0, PanelSize.Y / 2 - 70);
+        var heading = UiStyle.LightText(root, "heading", Heading, UiStyle.HeadingFontSize).At(0, PanelSize.Y / 2 - 70);
+        heading.color = UiStyle.gold;
         SoulCounter.Create(root, "soulCounter").At(PanelSize.X / 2 - 180, PanelSize.Y / 2 - 70);
 
         var lines = Ui.Element(root, "roadLines", default);
         var tree = Ui.Element(root, "tree", default).At(0, -30);
         foreach (var column in UpgradeTree.columns)
         {
-            var header = UiStyle.DarkText(tree, "column " + column.heading, column.heading, UiStyle.BodyFontSize).At(column.x, 330);
-            header.color = UiStyle.woodDark;
+            var header = UiStyle.LightText(tree, "column " + column.heading, column.heading, UiStyle.ButtonFontSize).At(column.x, 330);
+            header.color = UiStyle.parchment;
         }
         var built = new Dictionary<string, UpgradeContainer>();
         var assets = GameHost.current.assets;
@@ -108,10 +111,12 @@ public sealed class UpgradePanel : PanelBase
         var panel = new UpgradePanel();
         UiStyle.Button(root, "backButton", new Vector2(240, 88), BackLabel, back).At(-PanelSize.X / 2 + 170, -PanelSize.Y / 2 + 80);
 
-        var box = UiStyle.Plate(root, "buyPanel", BuyPanelSize);
-        box.raycastTarget = true;
-        panel.buyContentText = UiStyle.LightText(box.sceneObject, "buyContentText", "", UiStyle.BodyFontSize * 0.9f,
-            BuyPanelSize - new Vector2(40, 120)).At(0, 40);
+        var box = UiStyle.Panel(root, "buyPanel", BuyPanelSize);
+        panel.buyContentText = UiStyle.DarkText(box.sceneObject, "buyContentText", "", UiStyle.BodyFontSize * 0.9f,
+            BuyPanelSize - new Vector2(50, 120)).At(0, 40);
+        // A thin ink edge keeps the yellow value and the blue price readable on parchment.
+        panel.buyContentText.outlineColor = UiStyle.ink;
+        panel.buyContentText.outlineWidth = 1.5f;
         UiStyle.Button(box.sceneObject, "buyButton", new Vector2(200, 76), BuyLabel, panel.BuyButtonClick).At(0, -BuyPanelSize.Y / 2 + 55);
         panel.buyPanel = box.sceneObject;
         root.AddComponent(panel);

@@ -31,8 +31,8 @@ public static class UpgradeTree
         new("09 unlock blackSmith", new(140, Top), null),
         new("02 blackSmith get weapon auto upgrade", new(140, Middle), "09 unlock blackSmith"),
         new("10 unlock hunter", new(420, Top), null),
-        new("02 hunter reRoll time", new(340, Middle), "10 unlock hunter"),
-        new("03 hunter card type additional multiplier", new(500, Bottom), "10 unlock hunter"),
+        new("02 hunter reRoll time", new(345, Middle), "10 unlock hunter"),
+        new("03 hunter card type additional multiplier", new(495, Middle), "10 unlock hunter"),
         new("11 unlock witch", new(700, Top), null),
         new("02 witch additional potion count", new(700, Middle), "11 unlock witch"),
     ];
