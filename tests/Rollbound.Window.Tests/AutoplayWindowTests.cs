@@ -1,4 +1,3 @@
-using Rollbound.Engine.Storage;
 using Rollbound.Game;
 
 namespace Rollbound.Window.Tests;

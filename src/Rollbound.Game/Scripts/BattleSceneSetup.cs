@@ -47,7 +47,9 @@ public static class BattleSceneSetup
         var canvas = GameCanvas.instance;
         if (canvas == null) return;
         canvas.fightPanel = FightPanel.Create(canvas.sceneObject).sceneObject;
-        canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.sceneObject).sceneObject;
+        // First under the base panel: the map, the reward and the run-end panels are drawn over it.
+        canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.basePanel.sceneObject).sceneObject;
+        canvas.mapCharacterDataPanel.SetAsFirstSibling();
         RoundPanel.Create(canvas.sceneObject);
     }
 

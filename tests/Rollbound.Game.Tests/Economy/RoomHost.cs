@@ -49,16 +49,20 @@ internal sealed class RoomHost : IDisposable
         host.RunFrame();
     }
 
-    /// <summary>Enters the room and opens its panel as the ready panel's button does; returns the panel's component.</summary>
+    /// <summary>
+    /// Enters the room, whose ready panel opens the room's panel at once; an event room opens the named event in
+    /// place of the one it drew. Returns the panel's component.
+    /// </summary>
     public T Open<T>(RoomSingle.RoomType type, string? eventName = null) where T : Component
     {
+        var canvas = GameCanvas.instance!;
+        var before = canvas.sceneObject.childList.ToList();
         EnterRoom(type);
-        switch (type)
+        if (eventName != null)
         {
-            case RoomSingle.RoomType.Shop: game.EnterShop(); break;
-            case RoomSingle.RoomType.BlackSmith: game.EnterBlackSmith(); break;
-            case RoomSingle.RoomType.Bonfire: game.EnterBonfire(); break;
-            default: GameCanvas.instance!.SpecialEventBegin(eventName!); break;
+            foreach (var drawn in canvas.sceneObject.childList.Except(before).ToList()) SceneObject.Destroy(drawn);
+            host.RunFrame();
+            canvas.SpecialEventBegin(eventName);
         }
         // The pop-in, so that every element is at its place.
         host.RunSeconds(0.6);

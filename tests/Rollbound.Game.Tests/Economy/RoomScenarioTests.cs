@@ -17,7 +17,7 @@ public sealed class RoomScenarioTests
     [InlineData(BonfireDataSO.MaxLife, 0, 20, 28, 38)]
     public void A_bonfire_gives_one_blessing_per_visit_even_when_pressed_again_while_it_closes(string blessing, int healUpgrade, int lifeBefore, int lifeAfter, int maxAfter)
     {
-        using var room = new RoomHost(saveText: RoomHost.Save(("06 bonfire heal additional", healUpgrade)));
+        using var room = new RoomHost(saveText: healUpgrade > 0 ? RoomHost.Save(("06 bonfire heal additional", healUpgrade)) : null);
         room.player.lifeMax = 30;
         room.player.lifeCurrent = lifeBefore;
         var bonfire = room.Open<BonfirePanel>(RoomType.Bonfire);
@@ -61,7 +61,7 @@ public sealed class RoomScenarioTests
         Assert.Null(room.host.graph.FindObjectOfType<BloodAltarPanel>());
         Assert.Equal(1, lossPanels);
         Assert.True(GameCanvas.instance!.basePanel.sceneObject.activeSelfFlag);
-        Assert.Null(GameCanvas.instance.basePanel.sceneObject.Find("mapPanel"));
+        Assert.NotNull(FightReadyPanel.instance);
         Assert.Equal(GameState.FightLose, room.game.thisGameState);
     }
 

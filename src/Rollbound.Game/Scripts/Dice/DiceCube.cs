@@ -38,6 +38,8 @@ public sealed class DiceCube : Component
     public bool rolling;
     /// <summary>The weapon slot holding the cube; none while it lies on the table.</summary>
     public WeaponDiceContainer? weaponDiceContainer;
+    /// <summary>The badge showing the dice's side effect, made at the cube's first rest.</summary>
+    public DiceSideEffectContainer? diceSideEffectContainer;
 
     /// <summary>A cube with the table's size, mass and material, on the dice layer, drawn over the game canvas.</summary>
     public static DiceCube NewDiceCube(SceneObject parent, CubeTable table)
@@ -117,6 +119,11 @@ public sealed class DiceCube : Component
         CheckTopFace();
         DiceCubeManager.instance?.SortRollDoneDices();
         FixRotation();
+        if (diceSideEffectContainer == null)
+        {
+            diceSideEffectContainer = DiceSideEffectContainer.NewDiceSideEffectContainer(this);
+            diceSideEffectContainer?.ShowDiceEffects();
+        }
         CallLater(RollDoneEventDelay, RollDoneEvent);
     }
 

@@ -140,6 +140,7 @@ public sealed class GameManager : Component
         thisGameState = GameState.PlayerRound;
         GameCanvas.instance?.ShowFightPanel();
         DiceManager.instance?.Roll();
+        DicePanel.instance?.SpawnDiceContainers();
         RoundPanel.instance?.ShowRoundText("玩家回合");
         MonsterManager.instance?.ShowMonsterIntentions();
         Player.instance?.characterLife.RoundStart();

@@ -47,10 +47,17 @@ public sealed class MonsterIntentionContainer : Component
         valueText.text = monsterMoveLogic.value.ToString();
     }
 
-    protected override void OnPhysicsStep()
+    /// <summary>
+    /// Gone with its monster, dead or removed (a flight, the end of the fight). Checked every frame, so a
+    /// display is not left behind while the game is paused and no physics step runs.
+    /// </summary>
+    protected override void OnUpdate()
     {
-        if (monster == null || monster.isDestroyed || monster.characterLife.dead) SceneObject.Destroy(sceneObject);
+        if (MonsterGone(monster)) SceneObject.Destroy(sceneObject);
     }
+
+    public static bool MonsterGone(Monster? monster) =>
+        monster == null || monster.isDestroyed || monster.sceneObject.isDestroyed || monster.characterLife.dead;
 
     public static SceneObject CreateTemplate(SceneObject? parent)
     {

@@ -62,6 +62,12 @@ public sealed class WeaponContainer : ContainerBase
     public int cardTypeMultiplier = 1;
     public bool canChoose = true;
     public RemindTextContainer? canMergeRemindTextContainer;
+    /// <summary>The equip panel's slot holding this card.</summary>
+    public WeaponSlot? currentWeaponSlot;
+    /// <summary>This card's effect preview on the battle row, made at the first pointer entry.</summary>
+    public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer;
+    /// <summary>The text of the hand this card reached last, while it is shown.</summary>
+    public CardTypeEffect? currentCardTypeEffect;
 
     public void SetWeaponSingle(WeaponSingle weapon)
     {
@@ -192,11 +198,19 @@ public sealed class WeaponContainer : ContainerBase
     /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
     public void TakeDiceCube() => PutDiceCube();
 
-    /// <summary>The hand's text rises from above the card.</summary>
+    /// <summary>
+    /// The hand's text over the card. A card shows one at a time: a new hand replaces the text of the last, so
+    /// texts of one card never pile up.
+    /// </summary>
     private void ShowCardTypeText(string text)
     {
+        if (currentCardTypeEffect is { isDestroyed: false } old) SceneObject.Destroy(old.sceneObject);
+        currentCardTypeEffect = CardTypeEffect.NewCardTypeEffect();
+        if (currentCardTypeEffect == null) return;
         var p = transform.position;
-        EventText.At(text, new Vector2(p.X, p.Y + CardTypeTextRise));
+        currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
+        currentCardTypeEffect.weaponContainer = this;
+        currentCardTypeEffect.ShowText(text);
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
@@ -257,6 +271,7 @@ public sealed class WeaponContainer : ContainerBase
         weaponWorked = true;
         SetCanChoose(false);
         containerImage.TweenColor(WorkedTint, 0.15f);
+        HideWeaponFunctionToDoContainer();
     }
 
     public void SetCanChoose(bool choose)
@@ -282,11 +297,31 @@ public sealed class WeaponContainer : ContainerBase
         else canMergeRemindTextContainer?.sceneObject.SetActive(false);
     }
 
+    /// <summary>Whether the card takes the pointer at all: off for every card while one of them is dragged.</summary>
+    public void SetTakesPointer(bool takes)
+    {
+        containerImage.raycastTarget = takes;
+        canChoose = takes;
+    }
+
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
-        if (thisContainerType == ContainerType.blackSmithPanel) DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
-        else if (thisContainerType == ContainerType.nociceBlackSmith) DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
+        switch (thisContainerType)
+        {
+            case ContainerType.weaponEquipPanel:
+                DragManager.instance?.ChooseCurrentWeaponContainer(this);
+                break;
+            case ContainerType.blackSmithPanel:
+                DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.PickedUpWeaponContainer(this);
+                break;
+            case ContainerType.nociceBlackSmith:
+                DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
+                break;
+        }
         if (weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
@@ -301,14 +336,55 @@ public sealed class WeaponContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (weaponSingle != null && thisContainerType == ContainerType.fightPanel)
-            DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+        if (weaponSingle == null) return;
+        switch (thisContainerType)
+        {
+            case ContainerType.fightPanel:
+                DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+                ShowWeaponFunctionToDoContainer();
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.SetTargetWeaponContainer(this);
+                break;
+        }
+        // Away from the battle row, a card says what its weapon does while the pointer rests on it.
+        if (thisContainerType != ContainerType.fightPanel && !Dragging())
+        {
+            var p = transform.position;
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
+        }
     }
 
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
         if (thisContainerType == ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
+        HideWeaponFunctionToDoContainer();
+        if (thisContainerType == ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(this);
+        if (thisContainerType != ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc();
+    }
+
+    private static bool Dragging() =>
+        DragManager.instance?.currentWeaponContainer != null || BackpackWeaponDisplayPanel.instance?.currentPickedUpWeaponContainer != null;
+
+    /// <summary>The effect preview, made once, computed again and shown.</summary>
+    public void ShowWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed)
+        {
+            currentWeaponFunctionToDoContainer = WeaponFunctionToDoContainer.NewWeaponFunctionToDoContainer();
+            if (currentWeaponFunctionToDoContainer == null) return;
+            currentWeaponFunctionToDoContainer.weaponContainer = this;
+        }
+        currentWeaponFunctionToDoContainer.ShowToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(true);
+    }
+
+    public void HideWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed) return;
+        currentWeaponFunctionToDoContainer.HideToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(false);
     }
 
     // ---------------------------------------------------------------- the battle-row card
@@ -334,6 +410,41 @@ public sealed class WeaponContainer : ContainerBase
             iconImage = icon,
             nameText = name,
             weaponDiceContainerPrefab = template.GetComponent<WeaponDiceContainer>(),
+        });
+    }
+
+    public static readonly Vector2 EquipCardSize = new(170, 170);
+    public static readonly Vector2 BackpackCardSize = new(200, 230);
+
+    /// <summary>An equip-panel card: the weapon's picture on a parchment square.</summary>
+    public static WeaponContainer NewEquipCard(SceneObject parent)
+    {
+        var card = UiStyle.Panel(parent, "weaponContainer", EquipCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(150, 150));
+        icon.raycastTarget = false;
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.weaponEquipPanel,
+            containerImage = card,
+            iconImage = icon,
+        });
+    }
+
+    /// <summary>A backpack-view card: the picture with the weapon's name and level under it.</summary>
+    public static WeaponContainer NewBackpackCard(SceneObject parent)
+    {
+        var card = UiStyle.DarkPanel(parent, "weaponContainer", BackpackCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(120, 120)).At(0, 25);
+        icon.raycastTarget = false;
+        var name = UiStyle.LightText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(BackpackCardSize.X - 20, 56));
+        name.At(0, -BackpackCardSize.Y / 2 + 38);
+        name.raycastTarget = false;
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.backpackWeaponDisplay,
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
         });
     }
 

@@ -66,8 +66,7 @@ public sealed class LibraryPanel : Component
 
     public static IReadOnlyList<DiceDataSO> Dices() => GameHost.current.assets?.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs) ?? [];
 
-    /// <summary>The relic kinds of the library, in folder order.</summary>
-    public static IReadOnlyList<LibraryRelic> Relics() => [];
+    public static IReadOnlyList<RelicDataSO> Relics() => GameHost.current.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
 
     public void SpawnContainers()
     {

@@ -17,7 +17,7 @@ public sealed class LibraryStuffContainer : ContainerBase
 
     public WeaponDataSO? weaponDataSO;
     public DiceDataSO? diceDataSO;
-    public LibraryRelic? relicDataSO;
+    public RelicDataSO? relicDataSO;
     public Image containerImage = null!;
     public Image iconImage = null!;
     public Text contentText = null!;
@@ -46,8 +46,8 @@ public sealed class LibraryStuffContainer : ContainerBase
         }
         else if (relicDataSO != null)
         {
-            iconImage.sprite = UiStyle.Art(relicDataSO.icon);
-            contentText.text = relicDataSO.descTotal;
+            iconImage.sprite = UiStyle.Art(relicDataSO.relicIcon);
+            contentText.text = relicDataSO.GetDescTotal();
             used = file.usedRelicList.Contains(relicDataSO.name);
             remind = file.usedRemindRelicList.Contains(relicDataSO.name);
         }
