@@ -49,7 +49,7 @@ public sealed class CharacterBuffPanel : Component
 
     /// <summary>The status data whose key is <paramref name="key"/>, or none.</summary>
     public static BuffDataSO? GetBuffDataSOByKey(string key) =>
-        GameHost.current.assets?.LoadAll<BuffDataSO>(GameAssetFolders.buffDataSOs).FirstOrDefault(b => b.key == key);
+        DataAssets.LoadAll<BuffDataSO>(GameAssetFolders.buffDataSOs).FirstOrDefault(b => b.key == key);
 
     protected override void OnPhysicsStep()
     {
