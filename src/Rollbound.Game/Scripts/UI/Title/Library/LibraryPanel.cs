@@ -62,11 +62,11 @@ public sealed class LibraryPanel : Component
     }
 
     public static IReadOnlyList<WeaponDataSO> Weapons() =>
-        (GameHost.current.assets?.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs) ?? []).OrderBy(w => w.thisWeaponLevel).ToList();
+        (DataAssets.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs)).OrderBy(w => w.thisWeaponLevel).ToList();
 
-    public static IReadOnlyList<DiceDataSO> Dices() => GameHost.current.assets?.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs) ?? [];
+    public static IReadOnlyList<DiceDataSO> Dices() => DataAssets.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs);
 
-    public static IReadOnlyList<RelicDataSO> Relics() => GameHost.current.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
+    public static IReadOnlyList<RelicDataSO> Relics() => DataAssets.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs);
 
     public void SpawnContainers()
     {

@@ -97,7 +97,7 @@ public sealed class UpgradePanel : PanelBase
             header.color = UiStyle.parchment;
         }
         var built = new Dictionary<string, UpgradeContainer>();
-        var assets = GameHost.current.assets;
+        var assets = root.host.assets;
         foreach (var place in UpgradeTree.places)
         {
             var data = assets?.Load<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs + "/" + place.branch);
