@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;

@@ -15,6 +15,7 @@ public sealed class TitleCanvas : Component
     public const string GameName = "Rollbound";
     public const string StartLabel = "开始冒险";
     public const string OptionsLabel = "选项";
+    public const string HistoryLabel = "冒险记录";
     public const string CancelLabel = "返回";
     public const string UpgradeLabel = "灵魂升级";
     public const string TargetsLabel = "预言";
@@ -85,6 +86,9 @@ public sealed class TitleCanvas : Component
     /// <summary>The title's "选项" button: the settings panel.</summary>
     public void OptionsButtonClick() => SettingsPanel.Open();
 
+    /// <summary>The title's "冒险记录" button: the last runs played.</summary>
+    public void HistoryButtonClick() => RunHistoryPanel.Open(sceneObject);
+
     public void CancelButtonClick() => Switch(launchPanel, titlePanel);
 
     public void UpgradeButtonClick()
@@ -129,6 +133,7 @@ public sealed class TitleCanvas : Component
     public void LaunchButtonClick()
     {
         launchButton.interactable = false;
+        RunSeed.requested = SeedField.instance?.seed;
         if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
     }
@@ -174,7 +179,8 @@ public sealed class TitleCanvas : Component
         var size = new Vector2(420, 104);
         UiStyle.Button(panel, "startButton", size, StartLabel, title.StartButtonClick, UiStyle.HeadingFontSize).At(NameX, 360);
         UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
-        title.titleBlockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(1000, 40)).At(NameX, 130);
+        UiStyle.Button(panel, "historyButton", size, HistoryLabel, title.HistoryButtonClick, UiStyle.HeadingFontSize).At(NameX, 100);
+        title.titleBlockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(1000, 40)).At(NameX, 20);
         title.titleBlockedReasonText.alignment = Engine.Text.TextAlignment.Center;
         return panel;
     }
@@ -198,6 +204,7 @@ public sealed class TitleCanvas : Component
             UiStyle.HeadingFontSize).At(760, y);
         title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 72);
         title.blockedReasonText.alignment = Engine.Text.TextAlignment.Right;
+        SeedField.Create(panel).At(770, 370);
         panel.AddComponent(launch);
         return panel;
     }
