@@ -6,77 +6,78 @@ namespace Rollbound.Game.Art;
 
 /// <summary>
 /// The icon of every relic kind ("relic/icon/02 battle horn"): a trinket picture on a coloured medallion. No two
-/// relics share both picture and colour, and the medallion's outline (disc, diamond, hexagon, octagon) changes
-/// with the relic's index, so relics that share a picture still differ at a glance. Also the two bonfire blessings.
+/// relics share both picture and colour, and no two share both colour and the medallion's outline (disc,
+/// diamond, hexagon, octagon), so relics that share a picture or a colour still differ at a glance. Also the two bonfire blessings.
 /// </summary>
 internal static class RelicIconArt
 {
     public const int Size = 128;
 
-    private static readonly (string relic, string picture, Color medallion)[] icons =
+    private static readonly (string relic, string picture, Color medallion, int outline)[] icons =
     [
-        ("00 venom fang", "fang", leaf),
-        ("01 crystal skull", "skull", sky),
-        ("02 battle horn", "horn", red),
-        ("03 beer mug", "mug", orange),
-        ("04 pair", "amulet", blue),
-        ("05 three of a kind", "gem", purple),
-        ("06 full house", "crown", gold),
-        ("07 four of a kind", "ring", violet),
-        ("08 five of a kind", "star", gold),
-        ("09 three link", "scroll", teal),
-        ("10 four link", "compass", teal),
-        ("11 five link", "hourglass", sky),
-        ("12 double pair", "horseshoe", blue),
-        ("13 dice dagger", "dagger", iron),
-        ("14 shopper strength", "heart", pink),
-        ("15 golden medal", "medal", gold),
-        ("16 combo reward", "coinPouch", orange),
-        ("17 apple", "apple", red),
-        ("18 opportunistic strike", "eye", ember),
-        ("19 golden dagger", "dagger", gold),
-        ("20 power bracers", "bracers", red),
-        ("21 patchwork armor", "armor", iron),
-        ("22 golden eye", "eye", gold),
-        ("23 small gold pouch", "coinPouch", gold),
-        ("24 dark power", "mask", violet),
-        ("25 god fury", "star", ember),
-        ("26 beast face", "mask", brown),
-        ("27 barbarian axe", "gloves", ember),
-        ("28 gold scraps", "vial", gold),
-        ("29 spiked coin", "medal", blood),
-        ("30 ash urn", "urn", stone),
-        ("31 curse power", "book", violet),
-        ("32 demon finger", "candle", violet),
-        ("33 barbarian bloodline", "heart", blood),
-        ("34 golden ashes", "urn", orange),
-        ("35 giant gloves", "gloves", stone),
-        ("36 beast leather", "belt", brown),
-        ("37 thorn belt", "belt", leaf),
-        ("38 bleedletting blade", "dagger", blood),
-        ("39 defender headband", "bandage", blue),
-        ("40 backpack slam", "piggyBank", brown),
-        ("41 hoarder might", "key", gold),
-        ("42 hercules", "bell", gold),
-        ("43 scrap recycler", "key", iron),
-        ("44 escape master", "feather", sky),
-        ("45 brave stance", "amulet", red),
-        ("46 piggy bank", "piggyBank", pink),
-        ("47 bandage", "bandage", parchment),
-        ("48 barbed thorns", "crown", blood),
-        ("49 golden armor", "armor", gold),
-        ("50 golden dust", "vial", orange),
-        ("51 barbarian headband", "bandage", red),
-        ("52 dual blades", "book", red),
-        ("53 blacksmith medal", "medal", iron),
-        ("54 small golden ring", "ring", gold),
-        ("55 beginner gloves", "gloves", parchment),
-        ("56 power bracers", "bracers", gold),
-        ("57 dumbbell", "dumbbell", iron),
-        ("58 power of three", "clover", leaf),
-        ("59 advanced dual blades", "book", sky),
-        ("60 anesthetic", "vial", teal),
-        ("61 endless power", "hourglass", ember),    ];
+        ("00 venom fang", "fang", leaf, 0),
+        ("01 crystal skull", "skull", sky, 0),
+        ("02 battle horn", "horn", red, 0),
+        ("03 beer mug", "mug", orange, 0),
+        ("04 pair", "amulet", blue, 0),
+        ("05 three of a kind", "gem", purple, 0),
+        ("06 full house", "crown", purple, 1),
+        ("07 four of a kind", "ring", violet, 0),
+        ("08 five of a kind", "star", ice, 0),
+        ("09 three link", "scroll", teal, 0),
+        ("10 four link", "compass", teal, 1),
+        ("11 five link", "hourglass", sky, 1),
+        ("12 double pair", "horseshoe", blue, 1),
+        ("13 dice dagger", "dagger", iron, 0),
+        ("14 shopper strength", "heart", pink, 0),
+        ("15 golden medal", "medal", gold, 0),
+        ("16 combo reward", "coinPouch", orange, 1),
+        ("17 apple", "apple", pink, 1),
+        ("18 opportunistic strike", "eye", ice, 1),
+        ("19 golden dagger", "dagger", gold, 1),
+        ("20 power bracers", "bracers", red, 1),
+        ("21 patchwork armor", "armor", iron, 1),
+        ("22 golden eye", "eye", navy, 0),
+        ("23 small gold pouch", "coinPouch", gold, 2),
+        ("24 dark power", "mask", violet, 1),
+        ("25 god fury", "star", white, 0),
+        ("26 beast face", "mask", brown, 0),
+        ("27 barbarian axe", "gloves", forest, 0),
+        ("28 gold scraps", "vial", poison, 0),
+        ("29 spiked coin", "medal", ash, 0),
+        ("30 ash urn", "urn", stone, 0),
+        ("31 curse power", "book", violet, 2),
+        ("32 demon finger", "candle", violet, 3),
+        ("33 barbarian bloodline", "heart", forest, 1),
+        ("34 golden ashes", "urn", orange, 2),
+        ("35 giant gloves", "gloves", stone, 1),
+        ("36 beast leather", "horn", brown, 1),
+        ("37 thorn belt", "belt", leaf, 1),
+        ("38 bleedletting blade", "dagger", blood, 2),
+        ("39 defender headband", "bandage", blue, 2),
+        ("40 backpack slam", "piggyBank", brown, 2),
+        ("41 hoarder might", "key", stone, 2),
+        ("42 hercules", "bell", pink, 2),
+        ("43 scrap recycler", "key", leaf, 2),
+        ("44 escape master", "feather", sky, 2),
+        ("45 brave stance", "amulet", white, 1),
+        ("46 piggy bank", "piggyBank", pink, 3),
+        ("47 bandage", "bandage", parchment, 0),
+        ("48 barbed thorns", "crown", blood, 3),
+        ("49 golden armor", "armor", gold, 3),
+        ("50 golden dust", "vial", orange, 3),
+        ("51 barbarian headband", "bandage", brown, 3),
+        ("52 dual blades", "dagger", teal, 2),
+        ("53 blacksmith medal", "medal", iron, 2),
+        ("54 small golden ring", "ring", silver, 0),
+        ("55 beginner gloves", "gloves", parchment, 1),
+        ("56 power bracers", "bracers", navy, 1),
+        ("57 dumbbell", "dumbbell", iron, 3),
+        ("58 power of three", "clover", leaf, 3),
+        ("59 advanced dual blades", "book", sky, 3),
+        ("60 anesthetic", "vial", teal, 3),
+        ("61 endless power", "hourglass", yellow, 0),
+    ];
 
     public static IReadOnlyList<string> relicNames => icons.Select(i => i.relic).ToList();
 
@@ -84,8 +85,7 @@ internal static class RelicIconArt
     {
         for (var i = 0; i < icons.Length; i++)
         {
-            var (relic, picture, medallion) = icons[i];
-            var outline = i % 4;
+            var (relic, picture, medallion, outline) = icons[i];
             var draw = ItemArt.RelicDrawing(picture);
             book.Add("relic/icon/" + relic, Size, Size, c => Icon(c, medallion, outline, draw));
         }

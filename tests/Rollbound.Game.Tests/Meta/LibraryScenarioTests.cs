@@ -9,6 +9,7 @@ public sealed class LibraryScenarioTests
         f.usedRemindWeaponList.Add("09 spear");
         f.usedDiceList.AddRange(["00 normal", "02 fire", "05 steel"]);
         f.usedRemindDiceList.Add("02 fire");
+        f.usedRelicList.Add("00 venom fang");
     });
 
     private static LibraryPanel Open(TitleHost t)
@@ -32,6 +33,8 @@ public sealed class LibraryScenarioTests
         Assert.True(TitleSceneBgManager.instance!.sanctuaryBg.activeSelfFlag);
         Assert.Equal("审判之器（3/40)", Tab(library, LibraryPanel.LibraryType.Weapon));
         Assert.Equal("圣骰（3/24)", Tab(library, LibraryPanel.LibraryType.Dice));
+        var relics = LibraryPanel.Relics().Count;
+        Assert.Equal("遗物（1/" + relics + ")", Tab(library, LibraryPanel.LibraryType.Relic));
         Assert.Equal("敌人", Tab(library, LibraryPanel.LibraryType.Enemy));
 
         var weapons = library.libraryStuffContainerList;
@@ -53,6 +56,11 @@ public sealed class LibraryScenarioTests
         Assert.Equal(["00 normal", "02 fire", "05 steel"], dice.Where(d => d.used).Select(d => d.diceDataSO!.name));
         Assert.Equal(Engine.Graphics.Color.white, library.dicePageMark.color);
         Assert.NotEqual(Engine.Graphics.Color.white, library.weaponPageMark.color);
+
+        library.ChangePage((int)LibraryPanel.LibraryType.Relic);
+        Assert.Equal(relics, library.libraryStuffContainerList.Count);
+        Assert.Equal(["00 venom fang"], library.libraryStuffContainerList.Where(r => r.used).Select(r => r.relicDataSO!.name));
+        Assert.Null(library.relicPageMark.sceneObject.GetComponent<PageMarkButton>()!.remindMarkEffect);
 
         library.ChangePage((int)LibraryPanel.LibraryType.Enemy);
         Assert.Empty(library.libraryStuffContainerList);

@@ -22,11 +22,9 @@ public sealed class TitleScenarioTests
     }
 
     [Fact]
-    public void The_options_and_the_two_unknown_buttons_do_nothing_and_cancel_goes_back_to_the_title()
+    public void The_two_unknown_buttons_do_nothing_and_cancel_goes_back_to_the_title()
     {
         using var t = new TitleHost();
-        t.Press(t.title.titlePanel, "optionsButton");
-        Assert.True(t.title.titlePanel.activeSelfFlag);
         t.OpenLaunchPanel();
         foreach (var name in new[] { "unlockNewStuffButton", "gameRecordButton" })
         {

@@ -28,7 +28,23 @@ public sealed partial class DragManager
     public void ChooseCurrentBlackSmithWeaponContainer(WeaponContainer card)
     {
         currentBlackSmithWeaponContainer = card;
-        card.SetCanChoose(false);
+        Hold(card, true);
+    }
+
+    /// <summary>
+    /// A held card lets the pointer through to the slot under it: its own hit area and its handlers, which would
+    /// catch the pointer wherever the card is, are switched off until it is dropped.
+    /// </summary>
+    private static void Hold(WeaponContainer card, bool held)
+    {
+        card.SetCanChoose(!held);
+        PassPointer(card.sceneObject, held);
+    }
+
+    private static void PassPointer(SceneObject card, bool through)
+    {
+        var group = card.GetComponent<Engine.UI.ElementGroup>() ?? card.AddComponent<Engine.UI.ElementGroup>();
+        group.blocksPointer = !through;
     }
 
     public void ChooseCurrentBlackSmithWorkSlot(BlackSmithWorkSlot slot)
@@ -42,7 +58,7 @@ public sealed partial class DragManager
     public void ChooseNoviceBlacksmithWeaponContainer(WeaponContainer card)
     {
         noviceBlacksmithWeaponContainer = card;
-        card.SetCanChoose(false);
+        Hold(card, true);
     }
 
     public void ChooseNoviceBlacksmithWorkSlot(BlackSmithWorkSlot slot)
@@ -57,6 +73,7 @@ public sealed partial class DragManager
     {
         noviceDiceContainer = card;
         card.SetCanChoose(false);
+        PassPointer(card.sceneObject, true);
     }
 
     private bool PointerReleased() => Pointer?.ClickUp() ?? Input.GetMouseButtonUp(0);
@@ -71,7 +88,7 @@ public sealed partial class DragManager
         if (card == null) return;
         if (PointerReleased())
         {
-            card.SetCanChoose(true);
+            Hold(card, false);
             var slot = currentBlackSmithWorkSlot;
             currentBlackSmithWeaponContainer = null;
             if (slot != null && panel != null)
@@ -104,7 +121,7 @@ public sealed partial class DragManager
         var slot = noviceBlacksmithWeaponSlot;
         if (weapon != null)
         {
-            weapon.SetCanChoose(true);
+            Hold(weapon, false);
             noviceBlacksmithWeaponContainer = null;
             if (slot != null && panel != null)
             {
@@ -115,6 +132,7 @@ public sealed partial class DragManager
         if (dice != null)
         {
             dice.SetCanChoose(true);
+            PassPointer(dice.sceneObject, false);
             noviceDiceContainer = null;
             if (slot != null && panel != null)
             {

@@ -24,7 +24,7 @@ public static class EconomyTemplates
             templates.Register(GameCanvas.SpecialEventFolder + smithy, parent => NoviceBlacksmithPanel.CreateTemplate(smithy, parent));
     }
 
-    /// <summary>Gold and souls in the upper left corner, the relic strip along the top, the potions under the money.</summary>
+    /// <summary>Gold and souls in the upper left corner, the relic strip along the top, the potions in a column under the money.</summary>
     public static void BuildRunStrips(OverCanvas over)
     {
         var root = over.sceneObject;

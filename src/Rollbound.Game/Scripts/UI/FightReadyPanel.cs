@@ -146,6 +146,8 @@ public sealed class FightReadyPanel : PanelBase
         const float y = -50;
         panel.runAwayButton = UiStyle.Button(frame, "runAwayButton", size, RunAwayLabel, panel.RunAwayButtonClick).At(-262, y);
         panel.equipWeaponButton = UiStyle.Button(frame, "equipWeaponButton", size, "装备武器", panel.EquipWeaponButtonClick).At(0, y);
+        // Marked while a backpack weapon could still be equipped.
+        panel.equipWeaponButton.sceneObject.AddComponent<SwitchWeaponButton>();
         panel.fightButton = UiStyle.Button(frame, "fightButton", size, "战斗", panel.FightButtonClick).At(262, y);
         panel.enterShopButton = UiStyle.Button(frame, "enterShopButton", size, "进入商店", panel.EnterShopButtonClick).At(-140, y);
         panel.enterBlackSmithButton = UiStyle.Button(frame, "enterBlackSmithButton", size, "进入铁匠铺", panel.EnterBlackSmithButtonClick).At(-140, y);

@@ -1,0 +1,93 @@
+using Rollbound.Engine.Assets;
+using Rollbound.Game.Art;
+
+namespace Rollbound.Game.Tests.Content;
+
+/// <summary>The relics, potions, blessings and loot kinds: every name the code asks for has its asset, and every asset's texts and pictures resolve.</summary>
+public sealed class EconomyContentTests
+{
+    private static AssetDatabase OpenContent()
+    {
+        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        GameAssetFolders.Register(db);
+        return db;
+    }
+
+    private static readonly HashSet<string> pictures = new(GameArtLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
+
+    [Fact]
+    public void Every_relic_name_of_the_code_has_its_asset_with_texts_a_price_and_an_icon_of_its_own()
+    {
+        var relics = OpenContent().LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs);
+        Assert.Equal(RelicNames.all.OrderBy(n => n), relics.Select(r => r.name).OrderBy(n => n));
+        Assert.Equal(62, RelicNames.all.Distinct().Count());
+        foreach (var relic in relics)
+        {
+            Assert.True(pictures.Contains(relic.relicIcon), $"{relic.name}: no picture '{relic.relicIcon}'");
+            Assert.Matches(@"\p{IsCJKUnifiedIdeographs}", relic.relicDescCH);
+            Assert.Equal(relic.name, RelicNames.all[relic.index]);
+        }
+        Assert.Equal(relics.Count, relics.Select(r => r.relicIcon).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.Equal(relics.Count, relics.Select(r => r.relicReligionNameCH).Distinct().Count());
+        Assert.NotEqual(relics.Single(r => r.name == RelicNames.PowerBracers).relicNameCH,
+            relics.Single(r => r.name == RelicNames.PowerBracersRoundRefresh).relicNameCH);
+        // Every level can fill a three-relic offer with relics of its own reach.
+        Assert.True(relics.Count(r => r.needLevel == 0) >= 6);
+    }
+
+    [Fact]
+    public void Every_relic_icon_differs_in_picture_or_colour_from_every_other()
+    {
+        var drawn = GameArtLibrary.CreateAll();
+        var icons = RelicNames.all.Select(n => drawn["relic/icon/" + n]).ToList();
+        var alike = new List<string>();
+        for (var i = 0; i < icons.Count; i++)
+            for (var j = i + 1; j < icons.Count; j++)
+                if (Difference(icons[i], icons[j]) < 0.025) alike.Add(RelicNames.all[i] + " / " + RelicNames.all[j]);
+        Assert.Empty(alike);
+    }
+
+    /// <summary>The mean colour difference of two pictures of the same size, from 0 (same) to 1.</summary>
+    private static double Difference(Engine.Graphics.Sprite a, Engine.Graphics.Sprite b)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 0; y < a.height; y += 4)
+            for (var x = 0; x < a.width; x += 4)
+            {
+                var p = a.image.GetPixel(a.x + x, a.y + y);
+                var q = b.image.GetPixel(b.x + x, b.y + y);
+                sum += (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) + Math.Abs(p.a - q.a)) / 4;
+                n++;
+            }
+        return sum / n;
+    }
+
+    [Fact]
+    public void Potions_blessings_and_loot_kinds_are_complete_and_their_pictures_exist()
+    {
+        var db = OpenContent();
+        var potions = db.LoadAll<PotionDataSO>(GameAssetFolders.potionDataSOs);
+        Assert.Equal(["00 health", "01 strength", "02 attack", "03 armor", "04 explosion", "05 weakness"], potions.Select(p => p.name).OrderBy(n => n));
+        Assert.All(potions, p => Assert.True(pictures.Contains(p.potionIcon), p.name));
+        Assert.All(potions, p => Assert.NotEqual(PotionDataSO.NeedTargetType.Player, p.thisTargetType));
+        Assert.Equal(potions.Count, potions.Select(p => p.potionIcon).Distinct().Count());
+        Assert.Equal(["02 attack", "05 weakness"], potions.Where(p => p.thisTargetType == PotionDataSO.NeedTargetType.Enemy).Select(p => p.name).OrderBy(n => n));
+
+        var blessings = db.LoadAll<BonfireDataSO>(GameAssetFolders.bonfireDataSOs);
+        Assert.Equal([BonfireDataSO.Heal, BonfireDataSO.MaxLife], blessings.Select(b => b.name).OrderBy(n => n));
+        Assert.All(blessings, b => Assert.True(pictures.Contains(b.bonfireIcon), b.name));
+
+        var loot = db.LoadAll<LootDataSO>(GameAssetFolders.lootDataSOs);
+        Assert.Equal(Enum.GetValues<LootDataSO.LootType>().OrderBy(t => t), loot.Select(l => l.thisLootType).OrderBy(t => t));
+        Assert.All(loot, l => Assert.True(pictures.Contains(l.lootIcon), l.name));
+    }
+
+    [Fact]
+    public void A_relic_asset_with_an_unknown_name_or_no_text_is_refused_with_the_field()
+    {
+        var broken = new RelicDataSO { relicIcon = "x", relicNameCH = "x", relicDescCH = "", relicReligionDescCH = "x", relicReligionNameCH = "x" };
+        Assert.Contains(broken.Validate(), p => p.StartsWith("relicDescCH"));
+        Assert.Contains(broken.Validate(), p => p.StartsWith("name"));
+    }
+}

@@ -1,0 +1,115 @@
+using Rollbound.Engine.Core;
+using static Rollbound.Game.RoomSingle;
+
+namespace Rollbound.Game.Tests.Economy;
+
+/// <summary>The shop: prices by level, what can be paid, and buying with the pointer.</summary>
+public sealed class ShopTests
+{
+    private static readonly Engine.Graphics.Color Grey = BuyStuffContainer.GreyTint;
+
+    [Theory]
+    [InlineData(0, 30, 60, 25, 20)]
+    [InlineData(1, 60, 120, 50, 40)]
+    [InlineData(2, 90, 180, 75, 60)]
+    public void Prices_grow_with_the_level(int level, int diceLevel0, int diceLevel3, int relic25, int potion20)
+    {
+        using var room = new RoomHost();
+        RoomManager.instance!.levelIndex = level;
+        var shop = room.Open<ShopPanel>(RoomType.Shop);
+        int Priced(System.Action<BuyStuffContainer> set)
+        {
+            var card = BuyStuffContainer.Create(shop.buyDicePanel, shop);
+            set(card);
+            return card.price;
+        }
+        var dice = room.host.assets!.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs);
+        Assert.Equal(diceLevel0, Priced(c => c.SetDiceDataSO(dice.First(d => (int)d.thisDiceLevel == 0))));
+        Assert.Equal(diceLevel3, Priced(c => c.SetDiceDataSO(dice.First(d => (int)d.thisDiceLevel == 3))));
+        Assert.Equal(relic25, Priced(c => c.SetRelicDataSO(new RelicDataSO { price = 25 })));
+        Assert.Equal(potion20, Priced(c => c.SetPotionDataSO(new PotionDataSO { price = 20 })));
+        Assert.Equal((5, 3, 3), (shop.buyDiceContainerList.Count, shop.buyRelicContainerList.Count, shop.buyPotionContainerList.Count));
+        // No relic above the level's reach is on sale.
+        Assert.All(shop.buyRelicContainerList, c => Assert.True(c.relicDataSO!.needLevel <= level));
+    }
+
+    [Fact]
+    public void The_grey_tint_follows_the_gold_both_ways_whatever_changes_it()
+    {
+        using var room = new RoomHost();
+        room.gold = 0;
+        var shop = room.Open<ShopPanel>(RoomType.Shop);
+        Assert.All(shop.AllCards(), c => Assert.Equal(Grey, c.containerImage.color));
+
+        room.money.AddGold(1000);
+        Assert.All(shop.AllCards(), c => Assert.Equal(Engine.Graphics.Color.white, c.containerImage.color));
+
+        room.money.LoseGold(1000 - 35);
+        Assert.All(shop.AllCards(), c => Assert.Equal(c.price > 35 ? Grey : Engine.Graphics.Color.white, c.containerImage.color));
+    }
+
+    [Fact]
+    public void Buying_with_the_pointer_pays_once_delivers_and_greys_the_card_and_shopper_strength_raises_life()
+    {
+        using var room = new RoomHost();
+        RelicManager.instance!.AddRelic(RelicNames.ShopperStrength);
+        RelicManager.instance.AddRelic(RelicNames.ShopperStrength);
+        for (var i = 0; i < 3; i++) PotionManager.instance!.AddPotion("00 health");
+        room.gold = 500;
+        var maxLife = room.player.lifeMax;
+        var shop = room.Open<ShopPanel>(RoomType.Shop);
+        var potion = shop.buyPotionContainerList[0];
+
+        room.Click(potion);
+        Assert.True(shop.buyPanel.activeSelfFlag);
+        Assert.Equal(potion.potionDataSO!.GetDesc(), shop.buyStuffContentText.text);
+        var buy = RoomHost.Named(shop.buyPanel, "buyButton");
+        room.Click(buy);
+        room.host.RunSeconds(0.2);
+
+        Assert.Equal(500 - potion.price, room.gold);
+        Assert.Equal(4, PotionManager.instance!.potionList.Count);
+        Assert.True(potion.bought);
+        Assert.Equal(Grey, potion.containerImage.color);
+        Assert.Equal(0.8f, potion.transform.localScale.X, 3);
+        Assert.Equal(maxLife + 4, room.player.lifeMax);
+        Assert.False(shop.buyPanel.activeSelfFlag);
+
+        // A bought card opens no buy box and cannot be bought again.
+        room.Click(potion);
+        Assert.False(shop.buyPanel.activeSelfFlag);
+        Assert.False(potion.TryBuy());
+        Assert.Equal(500 - potion.price, room.gold);
+    }
+
+    [Fact]
+    public void A_card_above_the_gold_is_not_bought_and_a_dice_and_a_relic_are_delivered()
+    {
+        using var room = new RoomHost();
+        room.gold = 10;
+        var shop = room.Open<ShopPanel>(RoomType.Shop);
+        var dice = shop.buyDiceContainerList[0];
+        var owned = DiceManager.instance!.diceList.Count;
+        Assert.False(dice.TryBuy());
+        Assert.Equal(10, room.gold);
+
+        room.gold = 1000;
+        Assert.True(dice.TryBuy());
+        Assert.Equal(owned + 1, DiceManager.instance.diceList.Count);
+        var relic = shop.buyRelicContainerList[0];
+        Assert.True(relic.TryBuy());
+        Assert.Equal(1, RelicManager.instance!.GetRelicCount(relic.relicDataSO!.name));
+    }
+
+    [Fact]
+    public void Leaving_closes_the_shop_once_and_brings_the_base_back()
+    {
+        using var room = new RoomHost();
+        var shop = room.Open<ShopPanel>(RoomType.Shop);
+        var leave = RoomHost.Named(shop.sceneObject, "leaveShopButton");
+        room.host.script.Click(RoomHost.At(leave)).Wait(2).Click(RoomHost.At(leave));
+        room.host.RunSeconds(1);
+        Assert.Null(ShopPanel.instance);
+        Assert.True(GameCanvas.instance!.basePanel.sceneObject.activeSelfFlag);
+    }
+}
