@@ -25,7 +25,7 @@ public sealed class AutoplayWindowTests(WindowSession window)
             // Frames of 0.4 s of game time need up to twenty physics steps each.
             var physicsSteps = host.maxPhysicsStepsPerFrame;
             host.maxPhysicsStepsPerFrame = 24;
-            GameBoot.Install(host);
+            GameInWindow.Install(host);
             host.Load(GameScenes.Title);
             var lines = new List<string>();
             var bot = AutoPlayer.Start(seed: 4, lines.Add);
