@@ -27,7 +27,7 @@ public sealed class CardTypeEffect : Component
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         return made.GetComponent<CardTypeEffect>();
     }
 

@@ -211,36 +211,19 @@ public sealed class WeaponContainer : ContainerBase
         currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
         currentCardTypeEffect.weaponContainer = this;
         currentCardTypeEffect.ShowText(text);
+        BattleFeel.CardTypeFormed(thisCardType, cardTypeMultiplier, new Vector2(p.X, p.Y + CardTypeTextRise));
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
     public static void GetCardTypeWithNums(List<int> nums, out CardType cardType, out int multiplier) =>
         (cardType, multiplier) = ChooseCardType(nums, RunMultiplier);
 
-    /// <summary>
-    /// Starting from <see cref="CardType.Single"/> at 1, each held hand in the table's order replaces the kept
-    /// one only when its multiplier is strictly greater: equal multipliers keep the earlier hand, and a hand
-    /// worth 1 or less never replaces Single.
-    /// </summary>
-    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf)
-    {
-        var best = (type: CardType.Single, multiplier: 1);
-        foreach (var hand in CardTypes.hands)
-        {
-            if (!hand.holds(nums)) continue;
-            var m = multiplierOf(hand.type);
-            if (m > best.multiplier) best = (hand.type, m);
-        }
-        return best;
-    }
+    /// <inheritdoc cref="CardTypes.Choose"/>
+    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf) =>
+        CardTypes.Choose(nums, multiplierOf);
 
-    /// <summary>The run's multiplier of a hand, kept by the run statistics; 0 when there are none.</summary>
-    public static int RunMultiplier(CardType type)
-    {
-        var t = TempDataManager.instance;
-        if (t == null) return type == CardType.Single ? 1 : 0;
-        return t.CardTypeMultiplier(type);
-    }
+    /// <inheritdoc cref="CardTypes.RunMultiplier"/>
+    public static int RunMultiplier(CardType type) => CardTypes.RunMultiplier(type);
 
     /// <summary>"高牌" for a high card; otherwise the hand's name followed by its multiplier: "一对 ：×2".</summary>
     public static string CardTypeText(CardType type, int multiplier) => CardTypes.Of(type).Text(multiplier);

@@ -41,7 +41,7 @@ public sealed class WeaponFunctionToDoContainer : Component
     {
         var parent = OverCanvas.instance?.basePanel;
         if (parent == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var made = parent.host.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
         return made.GetComponent<WeaponFunctionToDoContainer>();
     }
 
