@@ -11,11 +11,12 @@ namespace Rollbound.Game;
 /// The built-in bot that plays whole runs through the pointer, as a player would: it moves the pointer, presses,
 /// drags and releases (through <see cref="PointerInjection"/>), and never calls the game's handlers itself. From the
 /// title it sets out, picks a room on the map, fights (each settled cube dragged onto the first card with a free
-/// slot, then confirm), takes the gold, soul and heal rewards, passes the other rooms, and ends on the run-end
+/// slot, then confirm), takes the gold, soul, heal and relic rewards, plays the rooms between fights (see its
+/// economy part), and ends on the run-end
 /// panel, back at the title. It reports one line per finished room and a last line with the result.
 /// It survives scene loads, so it follows the run from the title to the title.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     /// <summary>How long thrown cubes must have rested before the bot takes them.</summary>
     public const float SettleSeconds = 0.6f;
@@ -153,6 +154,7 @@ public sealed class AutoPlayer : Component
         if (game == null) return;
         if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
         if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (PlayRoomPanel()) return;
         if (UnknownPanelOpen()) return;
         if (GameWinPanel.instance is { continuing: false } reward) { TakeRewards(reward); return; }
         if (FightReadyPanel.instance is { closing: false } ready && ready.isActiveAndEnabled) { LeaveReadyPanel(ready); return; }
@@ -189,7 +191,7 @@ public sealed class AutoPlayer : Component
     {
         LootDataSO.LootType.AddDice => !Host.templates.Contains(GameCanvas.AddDicePanelKey),
         LootDataSO.LootType.AddWeapon => !Host.templates.Contains(GameCanvas.AddWeaponPanelKey),
-        LootDataSO.LootType.AddRelic => !Host.templates.Contains(GameCanvas.AddRelicPanelKey),
+        LootDataSO.LootType.AddRelic => true,
         _ => true,
     };
 
@@ -201,6 +203,7 @@ public sealed class AutoPlayer : Component
         var camera = MainCam.camera;
         if (cubes == null || fight == null || camera == null || !fight.isActiveAndEnabled || cubes == confirmedThrow) return;
         if (cubes.Any(c => c.rolling)) { settlingThrow = null; return; }
+        if (DrinkPotion(cubes)) return;
         if (settlingThrow != cubes) { settlingThrow = cubes; settledSince = Time.unscaledTime; }
         if (Time.unscaledTime - settledSince < SettleSeconds) return;
         // A card at work finishes first: its strikes may end the fight or refresh the round.
