@@ -2,22 +2,38 @@ using System.Diagnostics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;
+using Rollbound.Engine.Storage;
+using Rollbound.Game;
 using Rollbound.Showcase;
 
 // Frame cost of the showcase with dice rolling: headless (update, physics and the draw list), and with
 // --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
-// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench).
+// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
+// a series of runs with souls spent between them (see MetaBench). --first-seed S starts the battle or run soak at
+// seed S (default 1), so a failure printed with its seed can be replayed.
+// With --startup, the game's own start in a window: from process start to the first frame of the title, the
+// way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
+// folder; xvfb-run where there is no screen).
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
+var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);
 
 // --battles N: seeded battles played headless by the simple bot, reported as battles per second.
 if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
+// --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
+if (args.Contains("--meta"))
+{
+    var runs = args.SkipWhile(a => a != "--meta").Skip(1).Select(int.Parse).FirstOrDefault(30);
+    Environment.ExitCode = Rollbound.Bench.MetaBench.Run(runs, Console.Out) ? 0 : 1;
     return;
 }
 
@@ -25,7 +41,22 @@ if (args.Contains("--battles"))
 if (args.Contains("--runs"))
 {
     var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
-    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms")) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms"), firstSeed) ? 0 : 1;
+    return;
+}
+
+// --scenes N [--shots DIR]: the title, a map and a battle in a window, then N scene changes (see SceneBench).
+if (args.Contains("--scenes"))
+{
+    var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
+    var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
+    Rollbound.Bench.SceneBench.Run(changes, shots, Console.Out);
+    return;
+}
+
+if (args.Contains("--startup"))
+{
+    Startup();
     return;
 }
 
@@ -49,6 +80,15 @@ static void HeadlessFrames(int frames)
         host.RunFrame();
         host.BuildDrawList();
     });
+}
+
+static void Startup()
+{
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
+    host.scenes.LoadNow(GameBoot.Install(host));
+    host.RunFrame();
+    var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.WriteLine($"startup: first title frame {elapsed.TotalMilliseconds:0} ms after the process started");
 }
 
 static void WindowFrames(int frames, bool multisampling)

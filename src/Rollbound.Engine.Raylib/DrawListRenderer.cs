@@ -25,6 +25,9 @@ internal sealed class DrawListRenderer : IDisposable
 
     public int textureCount => textures.count;
 
+    private uint boundTexture;
+    private PixelImage? boundImage;
+
     /// <summary>
     /// Draws the list. <paramref name="glyphPages"/> are the text system's atlas pages, filtered without
     /// mipmaps so small text stays crisp.
@@ -37,6 +40,8 @@ internal sealed class DrawListRenderer : IDisposable
         sharpImages.Clear();
         foreach (var page in glyphPages) sharpImages.Add(page);
 
+        boundTexture = 0;
+        boundImage = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -66,22 +71,40 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Makes the textures of final images (<see cref="PixelImage.uploadOnce"/>) now, which lets their pixels go.</summary>
+    public void Upload(IEnumerable<PixelImage> images)
+    {
+        foreach (var image in images)
+            if (image.uploadOnce && image.hasPixels) textures.Get(image, sharp: false);
+    }
+
     private void DrawQuad(in DrawQuad q)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         uint textureId;
         if (q.image is { } image)
         {
-            textureId = textures.Get(image, sharpImages.Contains(image)).Id;
+            if (textures.Get(image, sharpImages.Contains(image)) is not { } texture) return;
+            textureId = texture.Id;
+            boundImage = image;
             u0 = q.srcX / (float)image.width;
             v0 = q.srcY / (float)image.height;
             u1 = (q.srcX + q.srcWidth) / (float)image.width;
             v1 = (q.srcY + q.srcHeight) / (float)image.height;
         }
+        else if (boundImage?.whiteTexel is { } white)
+        {
+            // A plain colour from the white block of the texture in use: no switch, the batch goes on.
+            textureId = boundTexture;
+            u0 = u1 = (white.x + 0.5f) / boundImage.width;
+            v0 = v1 = (white.y + 0.5f) / boundImage.height;
+        }
         else
         {
             textureId = Rlgl.GetTextureIdDefault();
+            boundImage = null;
         }
+        boundTexture = textureId;
 
         var tl = box.VirtualToWindow(q.topLeft);
         var tr = box.VirtualToWindow(q.topRight);

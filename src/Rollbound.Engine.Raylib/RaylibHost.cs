@@ -164,11 +164,19 @@ public sealed class RaylibHost : GameHost
     /// <summary>Runs one frame and saves what the window showed as a PNG file.</summary>
     public bool SaveScreenshot(string path) => ScreenCapture.SavePng(CaptureFrame(), path);
 
+    private int spritesUploaded;
+
     protected override void Draw()
     {
         var box = letterbox;
         fonts.Update(box.scale, time.realTime);
         var list = BuildDrawList();
+        if (sprites.count != spritesUploaded)
+        {
+            // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
+            renderer.Upload(sprites.values.Select(s => s.image));
+            spritesUploaded = sprites.count;
+        }
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, box, fonts.current.pages);

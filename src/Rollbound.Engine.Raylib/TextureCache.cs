@@ -9,7 +9,9 @@ namespace Rollbound.Engine.Raylib;
 /// version changes, and unloaded once unused for <see cref="EvictAfterFrames"/> frames (the image may be gone).
 /// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
 /// pixels into an edge; the renderer blends accordingly. Art gets mipmaps, so it stays smooth when a small
-/// window shows it far below its size; glyph pages do not, so text keeps its sharp edges.
+/// window shows it far below its size; glyph pages do not, so text keeps its sharp edges. An image marked
+/// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
+/// go: its texture is the only copy, so it is never evicted.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -36,19 +38,24 @@ internal sealed class TextureCache : IDisposable
         if (frame % 120 != 0) return;
         foreach (var (image, entry) in entries.ToArray())
         {
-            if (frame - entry.lastUsedFrame < EvictAfterFrames) continue;
+            if (frame - entry.lastUsedFrame < EvictAfterFrames || !image.hasPixels) continue;
             UnloadTexture(entry.texture);
             entries.Remove(image);
         }
     }
 
-    /// <summary>The texture showing the image as it is now; <paramref name="sharp"/> images get no mipmaps.</summary>
-    public Texture2D Get(PixelImage image, bool sharp)
+    /// <summary>
+    /// The texture showing the image as it is now; <paramref name="sharp"/> images get no mipmaps. Null for an
+    /// image whose pixels were released before this cache ever uploaded them (another window's page).
+    /// </summary>
+    public Texture2D? Get(PixelImage image, bool sharp)
     {
         if (!entries.TryGetValue(image, out var entry))
         {
+            if (!image.hasPixels) return null;
             entry = new Entry { texture = Upload(image, !sharp), version = image.version, mipmapped = !sharp };
             entries.Add(image, entry);
+            if (image.uploadOnce) image.ReleasePixels();
         }
         else if (entry.version != image.version)
         {
@@ -61,7 +68,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
-        var pixels = Premultiplied(image);
+        var pixels = image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -89,15 +96,27 @@ internal sealed class TextureCache : IDisposable
     {
         var source = image.pixels;
         if (scratch.Length < source.Length) scratch = new byte[source.Length];
+        Premultiply(source, scratch);
+        return scratch;
+    }
+
+    /// <summary>For an image about to be released: its own pixels are premultiplied, no scratch copy is made.</summary>
+    private static byte[] PremultipliedInPlace(PixelImage image)
+    {
+        Premultiply(image.pixels, image.pixels);
+        return image.pixels;
+    }
+
+    private static void Premultiply(byte[] source, byte[] target)
+    {
         for (var i = 0; i < source.Length; i += 4)
         {
             var a = source[i + 3];
-            scratch[i] = (byte)((source[i] * a + 127) / 255);
-            scratch[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            scratch[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            scratch[i + 3] = a;
+            target[i] = (byte)((source[i] * a + 127) / 255);
+            target[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+            target[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+            target[i + 3] = a;
         }
-        return scratch;
     }
 
     public void Dispose()

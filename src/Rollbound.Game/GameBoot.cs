@@ -1,13 +1,15 @@
 using Rollbound.Engine.Assets;
+using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Game.Art;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game;
 
 /// <summary>
-/// Sets a host up to run the game: the save store, the data assets, the pictures and sounds (made in code at
-/// start-up), the templates and the scenes.
+/// Sets a host, built with the game's content (<see cref="OpenContent"/>) and the player's store, up to run the
+/// game: the asset folders and their check, the pictures (made in code at start-up and packed on a few texture
+/// pages) and sounds, the templates and the scenes.
 /// </summary>
 public static class GameBoot
 {
@@ -16,13 +18,16 @@ public static class GameBoot
     /// <summary>The authored data assets shipped beside the program.</summary>
     public static AssetDatabase OpenContent() => new(Path.Combine(AppContext.BaseDirectory, "Content"));
 
-    /// <summary>Why the authored data could not be loaded, or null; the title tells the player.</summary>
-    public static string? contentProblem { get; private set; }
+    /// <summary>Every problem of the authored data, each naming its file and field; empty when all is sound.</summary>
+    public static IReadOnlyList<DataAssetException> contentProblems { get; private set; } = [];
+
+    /// <summary>The problems of the authored data, one a line, or null; the title tells the player.</summary>
+    public static string? contentProblem => contentProblems.Count == 0 ? null : string.Join("\n", contentProblems.Select(p => p.Message));
 
     /// <summary>Installs the game into the host and returns the name of the first scene.</summary>
     public static string Install(GameHost host)
     {
-        host.sprites.AddRange(GameArtLibrary.CreateAll());
+        host.sprites.AddRange(SpritePages.Pack(GameArtLibrary.CreateAll()));
         host.clips.AddRange(GameSoundLibrary.CreateAll());
         return InstallGame(host);
     }
@@ -34,7 +39,7 @@ public static class GameBoot
     public static string InstallGame(GameHost host)
     {
         GameAssetFolders.Register(host.assets);
-        contentProblem = CheckContent(host.assets);
+        contentProblems = CheckContent(host);
         ShellTemplates.Register(host.templates);
         MetaTemplates.Register(host.templates);
         MapTemplates.Register(host.templates);
@@ -45,17 +50,19 @@ public static class GameBoot
         return GameScenes.Title;
     }
 
-    /// <summary>Loads every data asset once, so a broken one is reported at start-up and not in the middle of a run.</summary>
-    private static string? CheckContent(AssetDatabase assets)
+    /// <summary>
+    /// Loads every data asset once and resolves every name they use, for one another and for the pictures and
+    /// sounds the game makes, so a broken one is reported at start-up and not in the middle of a run.
+    /// </summary>
+    private static IReadOnlyList<DataAssetException> CheckContent(GameHost host)
     {
-        try
+        var sprites = new HashSet<string>(GameArtLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
+        var sounds = new HashSet<string>(GameSoundLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
+        var libraries = new Dictionary<string, Func<string, bool>>
         {
-            assets.LoadEverything();
-            return null;
-        }
-        catch (DataAssetException e)
-        {
-            return e.Message;
-        }
+            [ResourceKeyAttribute.Sprites] = key => sprites.Contains(key) || host.sprites.Contains(key),
+            [ResourceKeyAttribute.Sounds] = key => sounds.Contains(key) || host.clips.Contains(key),
+        };
+        return host.assets!.CheckEverything(libraries);
     }
 }

@@ -9,8 +9,8 @@ using Rollbound.Showcase;
 namespace Rollbound;
 
 /// <summary>
-/// Opens the window, sets the game up in it and runs it until the window is closed. When the game has no first
-/// scene yet, or ROLLBOUND_SHOWCASE=1 asks for it, the engine showcase runs instead.
+/// Opens the window with the game's content and the player's store, sets the game up in it and runs it from the
+/// title until the window is closed. ROLLBOUND_SHOWCASE=1 runs the engine showcase instead of the game.
 /// </summary>
 internal static class Program
 {
@@ -20,13 +20,22 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var autoplay = AutoplayOptions.Parse(args, out var usage);
+        if (usage != null)
+        {
+            Console.Error.WriteLine("Rollbound: " + usage);
+            return 2;
+        }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
         var preferences = PreferenceStore.OpenDefault();
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), new WindowSettings { multisampling = !plainWindow });
+            var settings = new WindowSettings { multisampling = !plainWindow };
+            var services = new HostServices(GameBoot.OpenContent(), preferences);
+            host = autoplay == null ? RaylibHost.Open(services, settings)
+                : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
         }
         catch (WindowUnavailableException e)
         {
@@ -39,7 +48,8 @@ internal static class Program
         try
         {
             host.scenes.LoadNow(FirstScene(host));
-            host.Run();
+            if (autoplay != null) autoplay.Run(host);
+            else host.Run();
         }
         catch (DataAssetException e)
         {
@@ -81,10 +91,14 @@ internal static class Program
 
     private static string FirstScene(RaylibHost host)
     {
-        var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
-        if (!showcase && GameBoot.Install(host) is { } first) return first;
-        ShowcaseScenes.Install(host);
-        return ShowcaseScenes.first;
+        if (Environment.GetEnvironmentVariable(ShowcaseVariable) == "1")
+        {
+            ShowcaseScenes.Install(host);
+            return ShowcaseScenes.first;
+        }
+        var first = GameBoot.Install(host);
+        foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+        return first;
     }
 
     /// <summary>

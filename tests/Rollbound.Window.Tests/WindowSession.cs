@@ -30,10 +30,8 @@ public sealed class WindowSession : IDisposable
         Run(() =>
         {
             TestDisplay.Prepare();
-            // The game's own data beside the showcase, so that the room tests can play a run; the store is a scratch one.
-            var scratch = HostServices.Scratch();
-            var services = new HostServices(new Engine.Assets.AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content")), scratch.preferences);
-            opened = RaylibHost.Open(services, new WindowSettings { sound = false, vsync = false, targetFps = 0 }, Seed);
+            // The game's own data, so the game tests can play it; the store is a scratch one, never a player's.
+            opened = RaylibHost.Open(HostServices.Scratch() with { assets = Rollbound.Game.GameBoot.OpenContent() }, new WindowSettings { sound = false, vsync = false, targetFps = 0 }, Seed);
             opened.windowPosition = (0, 0);
             ShowcaseScenes.Install(opened);
         });

@@ -28,6 +28,8 @@ public sealed class AssetDatabase
             IncludeFields = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
+            // A key written twice would otherwise let the last one win in silence.
+            AllowDuplicateProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             Converters = { new JsonStringEnumConverter() },
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InlineMarkedMembers, ReadMembersAsReferences } },
@@ -56,22 +58,90 @@ public sealed class AssetDatabase
         return Folder(folder, type).Names();
     }
 
-    /// <summary>Every asset of a folder, ordered by asset name (ordinal, ignoring case).</summary>
+    /// <summary>
+    /// Every asset of a folder, ordered by asset name (ordinal, ignoring case). Files that
+    /// <see cref="CheckEverything"/> has already named as broken are left out, so the screens that list assets
+    /// still open while those problems are shown.
+    /// </summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : DataAsset =>
         Folder(folder, typeof(T)).All().Cast<T>().ToList();
 
-    /// <summary>One asset by "folder/name", or null when there is no such file.</summary>
+    /// <summary>
+    /// One asset by "folder/name", or null when there is no such file, or when <see cref="CheckEverything"/> has
+    /// already named it as broken (screens skip it as they skip a missing one; the problem is being shown).
+    /// </summary>
     public T? Load<T>(string path) where T : DataAsset
     {
         var slash = path.LastIndexOf('/');
         if (slash <= 0) return null;
-        return Folder(path[..slash], typeof(T)).Get(path[(slash + 1)..]) as T;
+        var folder = Folder(path[..slash], typeof(T));
+        var name = path[(slash + 1)..];
+        return folder.reportedBroken.Contains(name) ? null : folder.Get(name) as T;
     }
 
     /// <summary>Loads every registered folder, so that a broken asset shows at start-up, not mid-run.</summary>
     public void LoadEverything()
     {
         foreach (var (folder, type) in typeOfFolder) Folder(folder, type).All();
+    }
+
+    /// <summary>
+    /// Loads every asset of every registered folder and then resolves every name the loaded records use for
+    /// one another and for resources (see <see cref="DataAsset"/>), collecting every problem instead of
+    /// stopping at the first. <paramref name="resources"/> says, per library name ("sprite", "sound"), whether
+    /// a key exists; keys of a library not given are not checked. Empty when all is sound.
+    /// </summary>
+    public IReadOnlyList<DataAssetException> CheckEverything(IReadOnlyDictionary<string, Func<string, bool>>? resources = null)
+    {
+        var problems = new List<DataAssetException>();
+        var reported = new HashSet<string>();
+        void Report(DataAssetException e)
+        {
+            foreach (var one in (IEnumerable<DataAssetException>)[e, .. e.alsoFound])
+                if (reported.Add(one.Message)) problems.Add(new DataAssetException(one.file, one.field, one.problem));
+        }
+
+        var loaded = new List<DataAsset>();
+        foreach (var (folder, type) in typeOfFolder.OrderBy(kv => kv.Key, StringComparer.OrdinalIgnoreCase))
+        {
+            var cache = Folder(folder, type);
+            List<string> names;
+            try { names = cache.Names(); }
+            catch (DataAssetException e)
+            {
+                Report(e);
+                continue;
+            }
+            foreach (var name in names)
+            {
+                try { loaded.Add(cache.Get(name)!); }
+                catch (DataAssetException e)
+                {
+                    Report(e);
+                    cache.reportedBroken.Add(name);
+                }
+            }
+        }
+
+        foreach (var asset in loaded)
+            foreach (var reference in AssetReferenceCheck.Of(asset))
+                if (Unresolved(reference, resources) is { } why) Report(new DataAssetException(asset.file, reference.field, why));
+        return problems;
+    }
+
+    private string? Unresolved(AssetReference reference, IReadOnlyDictionary<string, Func<string, bool>>? resources)
+    {
+        if (reference.kind is { } kind)
+        {
+            if (!folderOfType.TryGetValue(kind, out var folder)) return $"{kind.Name} has no registered folder to look '{reference.name}' up in";
+            List<string> names;
+            try { names = Folder(folder, kind).Names(); }
+            catch (DataAssetException) { return null; } // the folder itself is broken, and already named
+            return names.Contains(reference.name, StringComparer.OrdinalIgnoreCase) ? null : $"no asset '{reference.name}' in folder '{folder}'";
+        }
+        if (reference.library is { } library && resources != null && resources.TryGetValue(library, out var exists) && !exists(reference.name))
+            return $"no {library} '{reference.name}'";
+        return null;
     }
 
     private FolderCache Folder(string folder, Type type)
@@ -109,6 +179,17 @@ public sealed class AssetDatabase
             try { asset = (DataAsset?)JsonSerializer.Deserialize(text, type, options); }
             catch (JsonException e) when (e.InnerException is DataAssetException inner) { throw inner; }
             catch (DataAssetException) { throw; }
+            catch (JsonException e) when (MissingRequired(e.Message) is { Count: > 0 } missing)
+            {
+                var parent = FieldOf(e.Path);
+                var fields = missing.Select(m => parent == null ? m : $"{parent}.{m}").ToList();
+                var errors = fields.Select(f => new DataAssetException(relative, f, "is missing; it must be written in the file")).ToList();
+                throw new DataAssetException(relative, fields[0], errors[0].problem, e) { alsoFound = errors[1..] };
+            }
+            catch (JsonException e) when (e.Message.StartsWith("Duplicate property", StringComparison.Ordinal))
+            {
+                throw new DataAssetException(relative, FieldOf(e.Path), "is written twice; the file must say it once", e);
+            }
             catch (JsonException e)
             {
                 throw new DataAssetException(relative, FieldOf(e.Path), FirstSentence(e.Message), e);
@@ -119,13 +200,16 @@ public sealed class AssetDatabase
             }
             if (asset is null) throw new DataAssetException(relative, null, "holds null instead of a record");
             asset.name = assetName;
-            foreach (var problem in asset.Validate())
+            asset.file = relative;
+            var problems = asset.Validate().Select(problem =>
             {
                 var colon = problem.IndexOf(':');
-                throw colon > 0
+                return colon > 0
                     ? new DataAssetException(relative, problem[..colon], problem[(colon + 1)..].Trim())
                     : new DataAssetException(relative, null, problem);
-            }
+            }).ToList();
+            if (problems.Count > 0)
+                throw new DataAssetException(problems[0].file, problems[0].field, problems[0].problem) { alsoFound = problems[1..] };
             return asset;
         }
         finally { loadingFiles.Pop(); }
@@ -136,6 +220,18 @@ public sealed class AssetDatabase
     {
         if (string.IsNullOrEmpty(path) || path == "$") return null;
         return path.StartsWith("$.") ? path[2..] : path.TrimStart('$');
+    }
+
+    /// <summary>The members named by the serializer's "missing required properties including: 'a', 'b'." message.</summary>
+    private static List<string> MissingRequired(string message)
+    {
+        const string marker = "missing required properties including:";
+        var at = message.IndexOf(marker, StringComparison.Ordinal);
+        if (at < 0) return [];
+        var rest = message[(at + marker.Length)..];
+        var cut = rest.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut >= 0) rest = rest[..cut];
+        return System.Text.RegularExpressions.Regex.Matches(rest, "'([^']+)'").Select(m => m.Groups[1].Value).ToList();
     }
 
     private static string FirstSentence(string message)
@@ -153,6 +249,8 @@ public sealed class AssetDatabase
         private Dictionary<string, string>? filesByName;
         private readonly Dictionary<string, DataAsset> loaded = new(StringComparer.OrdinalIgnoreCase);
         private List<DataAsset>? all;
+        /// <summary>Assets of this folder that failed to load and have been reported.</summary>
+        public readonly HashSet<string> reportedBroken = new(StringComparer.OrdinalIgnoreCase);
 
         public FolderCache(AssetDatabase db, string folder, Type type)
         {
@@ -190,7 +288,7 @@ public sealed class AssetDatabase
         public List<DataAsset> All()
         {
             if (all != null) return all;
-            var names = Files().Keys.OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
+            var names = Files().Keys.Where(n => !reportedBroken.Contains(n)).OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
             all = names.Select(n => Get(n)!).ToList();
             return all;
         }

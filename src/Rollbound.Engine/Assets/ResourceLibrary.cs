@@ -30,5 +30,9 @@ public sealed class ResourceLibrary<T> where T : class
 
     public IEnumerable<string> keys => items.Keys;
 
+    public IEnumerable<T> values => items.Values;
+
+    public int count => items.Count;
+
     private static string Normalize(string key) => key.Replace('\\', '/').Trim();
 }

@@ -1,17 +1,32 @@
 namespace Rollbound.Engine.Graphics;
 
 /// <summary>
-/// A CPU-side RGBA image, 8 bits a channel, row 0 at the top. Art drawn by code and glyph pages
-/// live here; a backend uploads it to the GPU and re-uploads when <see cref="version"/> changes.
+/// A CPU-side RGBA image, 8 bits a channel, not premultiplied, row 0 at the top. Art drawn by code
+/// and glyph pages live here; a backend uploads it to the GPU and re-uploads when <see cref="version"/>
+/// changes. An image marked <see cref="uploadOnce"/> is final: once its texture is made, the backend
+/// lets go of its pixels (<see cref="ReleasePixels"/>), so the picture lives on the GPU alone.
 /// </summary>
 public sealed class PixelImage
 {
     public readonly int width;
     public readonly int height;
-    public readonly byte[] pixels;
+
+    /// <summary>The pixels, four bytes each; empty once they have been released.</summary>
+    public byte[] pixels { get; private set; }
 
     /// <summary>Bumped on every change, so a backend knows when its texture is stale.</summary>
     public int version { get; private set; }
+
+    /// <summary>Whether the image is final: its GPU copy is made once and its pixels then released.</summary>
+    public bool uploadOnce { get; init; }
+
+    /// <summary>
+    /// A pixel of opaque white inside a block of them, or null: a renderer can draw solid colours by
+    /// sampling it, so a plain rectangle needs no switch away from this image's texture.
+    /// </summary>
+    public (int x, int y)? whiteTexel { get; set; }
+
+    public bool hasPixels => pixels.Length > 0;
 
     public PixelImage(int width, int height)
     {
@@ -22,6 +37,9 @@ public sealed class PixelImage
     }
 
     public void MarkChanged() => version++;
+
+    /// <summary>Drops the CPU copy of the pixels (after the backend uploaded them); reading them then gives nothing.</summary>
+    public void ReleasePixels() => pixels = [];
 
     public Color GetPixel(int x, int y)
     {
@@ -35,31 +53,4 @@ public sealed class PixelImage
         var i = (y * width + x) * 4;
         pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
     }
-
-    /// <summary>Source-over blend of <paramref name="c"/> with coverage <paramref name="coverage"/> (0 to 1).</summary>
-    public void BlendPixel(int x, int y, Color c, float coverage = 1f)
-    {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        var a = Math.Clamp(c.a * coverage, 0f, 1f);
-        if (a <= 0f) return;
-        var i = (y * width + x) * 4;
-        float dr = pixels[i] / 255f, dg = pixels[i + 1] / 255f, db = pixels[i + 2] / 255f, da = pixels[i + 3] / 255f;
-        var outA = a + da * (1 - a);
-        if (outA <= 0f) return;
-        float Mix(float s, float d) => (s * a + d * da * (1 - a)) / outA;
-        pixels[i] = ToByte(Mix(c.r, dr));
-        pixels[i + 1] = ToByte(Mix(c.g, dg));
-        pixels[i + 2] = ToByte(Mix(c.b, db));
-        pixels[i + 3] = ToByte(outA);
-    }
-
-    public void Fill(Color c)
-    {
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                SetPixel(x, y, c);
-        MarkChanged();
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

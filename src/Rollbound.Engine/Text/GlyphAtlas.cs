@@ -8,13 +8,16 @@ internal readonly record struct AtlasRegion(PixelImage page, int x, int y, int w
 /// <summary>
 /// Packs glyph bitmaps into pages of <see cref="pageSize"/> pixels on shelves (rows of similar height).
 /// Pages are white with the glyph coverage in alpha, so a renderer tints them by multiplying with the text colour.
-/// Regions are never moved or freed: a layout that refers to one stays valid.
+/// Each page starts with a small opaque block (its <see cref="PixelImage.whiteTexel"/>), so plain rectangles
+/// between runs of text are drawn from the same page. Regions are never moved or freed: a layout that refers to
+/// one stays valid.
 /// </summary>
 internal sealed class GlyphAtlas
 {
     public const int pageSize = 1024;
     // Transparent pixels around each glyph, so filtering at a reduced size never picks up a neighbour.
     private const int padding = 2;
+    private const int whiteBlock = 6;
 
     private readonly List<PixelImage> pageList = [];
     private readonly List<Shelf> shelves = [];
@@ -72,10 +75,14 @@ internal sealed class GlyphAtlas
         // White everywhere, coverage 0: filtering at glyph edges then blends towards transparent white, not black.
         var pixels = page.pixels;
         for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
+        for (var y = padding; y < padding + whiteBlock; y++)
+            for (var x = padding; x < padding + whiteBlock; x++)
+                pixels[(y * pageSize + x) * 4 + 3] = 255;
+        page.whiteTexel = (padding + whiteBlock / 2, padding + whiteBlock / 2);
         page.MarkChanged();
         pageList.Add(page);
         shelves.Clear();
-        nextShelfY = padding;
+        nextShelfY = padding + whiteBlock + padding;
     }
 
     private sealed class Shelf(int y, int height)

@@ -9,7 +9,7 @@ namespace Rollbound.Engine.UI;
 /// <para>
 /// The element under the pointer is the topmost one that takes pointer events: canvases from the highest sort
 /// order down, inside a canvas the last drawn first (later siblings, then deeper children, before their parent).
-/// An element takes events when it has a raycast-target graphic or any pointer handler. Events then bubble from
+/// An element takes events when its graphic is a raycast target, or, with no graphic, when it has a pointer handler. Events then bubble from
 /// that element to the nearest ancestor (itself included) with a component implementing the handler.
 /// </para>
 /// <para>
@@ -149,15 +149,26 @@ public sealed class PointerEventSystem
         return false;
     }
 
+    /// <summary>
+    /// An element with a graphic takes the pointer where its graphic is a raycast target; one without a graphic
+    /// takes it over its rectangle when it has a handler. Switching the graphic's raycast target off therefore
+    /// lets the pointer through to what lies below, handlers or not (a dragged card, a spent one).
+    /// </summary>
     private static bool TakesPointerAt(SceneObject o, Vector2 point)
     {
+        var hasGraphic = false;
+        var hasHandler = false;
         foreach (var c in o.componentList)
         {
             if (!c.isActiveAndEnabled) continue;
-            if (c is Graphic g ? g.raycastTarget && g.Contains(point) : c is IPointerHandler && ElementRect.Contains(o, point))
-                return true;
+            if (c is Graphic g)
+            {
+                hasGraphic = true;
+                if (g.raycastTarget && g.Contains(point)) return true;
+            }
+            else if (c is IPointerHandler) hasHandler = true;
         }
-        return false;
+        return !hasGraphic && hasHandler && ElementRect.Contains(o, point);
     }
 
     // ---------------------------------------------------------------- hover

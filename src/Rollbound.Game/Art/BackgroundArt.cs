@@ -34,11 +34,11 @@ internal static class BackgroundArt
 
     // ---- shared layers ---------------------------------------------------------------------
 
-    private static void Sky(ArtCanvas c, Color top, Color horizon, float horizonY) =>
+    internal static void Sky(ArtCanvas c, Color top, Color horizon, float horizonY) =>
         c.Flat(Rect(0, 0, Width, Height), Paint.Linear(0, 0, 0, horizonY, top, horizon));
 
     /// <summary>A band of rounded tops (hills, canopies, rocks) from a wavy top edge down to <paramref name="bottom"/>.</summary>
-    private static VectorPath Ridge(ArtRandom rng, float baseY, float amplitude, float step, float bottom, bool sharp = false)
+    internal static VectorPath Ridge(ArtRandom rng, float baseY, float amplitude, float step, float bottom, bool sharp = false)
     {
         var path = new VectorPath().MoveTo(-20, bottom).LineTo(-20, baseY);
         for (var x = -20f; x < Width + 20; x += step)
@@ -51,7 +51,7 @@ internal static class BackgroundArt
     }
 
     /// <summary>A row of round tree tops with trunks, as one shape.</summary>
-    private static void TreeRow(ArtCanvas c, ArtRandom rng, float baseY, float size, float gap, Color leaves, Color trunk, bool rim = true)
+    internal static void TreeRow(ArtCanvas c, ArtRandom rng, float baseY, float size, float gap, Color leaves, Color trunk, bool rim = true)
     {
         var crowns = new VectorPath();
         var trunks = new VectorPath();
@@ -106,7 +106,7 @@ internal static class BackgroundArt
     }
 
     /// <summary>Darkens the edges; the clear middle is cut out of the shape so its pixels cost nothing.</summary>
-    private static void Vignette(ArtCanvas c, Color color, float strength)
+    internal static void Vignette(ArtCanvas c, Color color, float strength)
     {
         float cx = Width * 0.45f, cy = Height * 0.42f, radius = Width * 0.72f;
         var frame = Rect(0, 0, Width, Height).Append(Circle(cx, cy, radius * 0.55f - 1));

@@ -39,7 +39,7 @@ internal static class CharacterArt
         c.Line(Seg(57, 31, 69, 31), 3f);
         c.Part(Box(47, 42, 10, 7, 3), steel, shade: 0.3f);
         // Kite shield in front.
-        c.Part(new Engine.Graphics.VectorPath().MoveTo(56, 50).LineTo(78, 50).CubicTo(79, 66, 74, 76, 67, 84).CubicTo(60, 76, 55, 66, 56, 50).Close(), blue);
+        c.Part(new VectorPath().MoveTo(56, 50).LineTo(78, 50).CubicTo(79, 66, 74, 76, 67, 84).CubicTo(60, 76, 55, 66, 56, 50).Close(), blue);
         c.Part(Poly(65, 54, 69, 54, 69, 78, 67, 81, 65, 78), gold, shade: 0.3f);
         c.Part(Poly(58, 61, 76, 61, 76, 65, 58, 65), gold, shade: 0.3f);
     }
@@ -117,7 +117,7 @@ internal static class CharacterArt
         // Bow held out in front.
         c.Part(Capsule(60, 57, 69, 62, 4.5f, 4f), leaf);
         c.Line(Seg(68, 30, 68, 90), 2f, parchmentLight);
-        c.Part(new Engine.Graphics.VectorPath().MoveTo(68, 30).CubicTo(84, 42, 84, 78, 68, 90)
+        c.Part(new VectorPath().MoveTo(68, 30).CubicTo(84, 42, 84, 78, 68, 90)
             .LineTo(69.5f, 87).CubicTo(80, 76, 80, 44, 69.5f, 33).Close(), wood, shade: 0.35f);
         c.Part(Circle(71, 62, 4), skin);
     }
@@ -129,7 +129,7 @@ internal static class CharacterArt
         c.Part(Capsule(44, 56, 38, 68, 4, 3.5f), violet);
         c.Part(Circle(38, 69, 3.6f), skin);
         // Robe down to the ground instead of legs.
-        c.Part(new Engine.Graphics.VectorPath().MoveTo(42, 50).LineTo(60, 50).CubicTo(64, 64, 70, 84, 72, 94)
+        c.Part(new VectorPath().MoveTo(42, 50).LineTo(60, 50).CubicTo(64, 64, 70, 84, 72, 94)
             .LineTo(32, 94).CubicTo(34, 84, 38, 64, 42, 50).Close(), violet);
         c.Part(Poly(47, 52, 55, 52, 60, 94, 44, 94), purple, shade: 0.2f);
         c.Part(Rect(40, 66, 24, 4), gold, shade: 0);
@@ -142,7 +142,7 @@ internal static class CharacterArt
         c.Flat(Circle(59.4f, 36.2f, 0.8f), white);
         c.Flat(Ellipse(63, 42, 2.2f, 1.2f), pink.WithAlpha(0.7f));
         c.Part(Ellipse(52, 26, 27, 5.5f), violet, shade: 0.3f);
-        c.Part(new Engine.Graphics.VectorPath().MoveTo(38, 25).CubicTo(42, 16, 44, 8, 40, 2).CubicTo(52, 6, 60, 14, 64, 25).Close(), violet);
+        c.Part(new VectorPath().MoveTo(38, 25).CubicTo(42, 16, 44, 8, 40, 2).CubicTo(52, 6, 60, 14, 64, 25).Close(), violet);
         c.Part(Poly(40, 19, 62, 19, 63.5f, 23, 39, 23), gold, shade: 0);
         // Staff with a glowing orb.
         c.Part(Capsule(72, 24, 74, 94, 2, 2.2f), wood, shade: 0.35f);

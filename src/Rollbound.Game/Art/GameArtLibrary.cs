@@ -55,6 +55,8 @@ public static class GameArtLibrary
         RelicIconArt.Register(book);
         InterfaceArt.Register(book);
         BackgroundArt.Register(book);
+        TitleBackgroundArt.Register(book);
+        UpgradeArt.Register(book);
         return book;
     }
 }

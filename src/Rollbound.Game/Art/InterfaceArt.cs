@@ -174,22 +174,11 @@ internal static class InterfaceArt
     private static void Arrow(ArtCanvas c) =>
         c.Part(Poly(8, 38, 54, 38, 54, 14, 94, 50, 54, 86, 54, 62, 8, 62), gold, shade: 0.22f);
 
+    /// <summary>A soft dark ellipse for things to stand on: black, its alpha a blurred disc at 55 %.</summary>
     private static Sprite Shadow()
     {
-        var image = new PixelImage(128, 48);
-        var p = new Painter(image);
-        p.FillEllipse(64, 24, 54, 16, Color.black);
-        var alpha = new float[image.width * image.height];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = image.pixels[i * 4 + 3] / 255f;
-        ImageEffects.Blur(alpha, image.width, image.height, 7f);
-        for (var i = 0; i < alpha.Length; i++)
-        {
-            image.pixels[i * 4] = image.pixels[i * 4 + 1] = image.pixels[i * 4 + 2] = 0;
-            image.pixels[i * 4 + 3] = PixelByte(alpha[i] * 0.55f);
-        }
-        image.MarkChanged();
-        return new Sprite("ui/shadow", image);
+        var c = new ArtCanvas(128, 48, 128, 48);
+        c.SoftShadow(Ellipse(64, 24, 54, 16), Color.black.WithAlpha(0.55f), blurPixels: 9f);
+        return c.Finish("ui/shadow", outline: false);
     }
-
-    private static byte PixelByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -47,7 +47,8 @@ public static class BattleSceneSetup
         var canvas = GameCanvas.instance;
         if (canvas == null) return;
         canvas.fightPanel = FightPanel.Create(canvas.sceneObject).sceneObject;
-        canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.sceneObject).sceneObject;
+        // Under the base panel, so that the reward and run-end panels opened after it are drawn over it.
+        canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.basePanel.sceneObject).sceneObject;
         RoundPanel.Create(canvas.sceneObject);
     }
 

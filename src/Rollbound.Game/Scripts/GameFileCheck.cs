@@ -11,7 +11,7 @@ namespace Rollbound.Game;
 public static class GameFileCheck
 {
     public const string CharacterKind = nameof(CharacterDataSO);
-    public const string UpgradeKind = "UpgradeDataSO";
+    public const string UpgradeKind = nameof(UpgradeDataSO);
     public const string GameTargetKind = nameof(GameTargetDataSO);
 
     /// <summary>Repairs the record in place; one line per value replaced, empty when the record was sound.</summary>

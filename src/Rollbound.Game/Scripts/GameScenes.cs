@@ -43,6 +43,7 @@ public static class GameScenes
         managers.AddComponent<GameManager>();
         managers.AddComponent<DebugManager>();
         managers.AddComponent<TipManager>();
+        managers.AddComponent<RunRecorder>();
 
         var backgrounds = new SceneObject("backgrounds");
         var bg = backgrounds.AddComponent(new BgManager

@@ -36,6 +36,12 @@ public sealed class Monster : Component
 
     protected override void OnCreated() => characterLife = GetComponent<CharacterLife>()!;
 
+    /// <summary>Its intention goes with it, also one hidden since the monster last acted.</summary>
+    protected override void OnDestroyed()
+    {
+        if (monsterIntentionContainer != null) SceneObject.Destroy(monsterIntentionContainer.sceneObject);
+    }
+
     /// <summary>Runs after the row placement, so the resting point is the monster's place in the row.</summary>
     protected override void OnStart()
     {

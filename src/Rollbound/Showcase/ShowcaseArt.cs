@@ -1,4 +1,6 @@
 using Rollbound.Engine.Graphics;
+using Rollbound.Game.Art;
+using SkiaSharp;
 
 namespace Rollbound.Showcase;
 
@@ -28,20 +30,21 @@ internal sealed class ShowcaseArt
     /// <summary>An ivory face with rounded corners (the cube's body shows there) and dark pips; tinted per die.</summary>
     private static Sprite Face(int pips)
     {
-        var image = new PixelImage(FaceSize, FaceSize);
-        var p = new Painter(image);
+        using var bitmap = Blank(FaceSize, FaceSize);
+        using var canvas = new SKCanvas(bitmap);
         const float inset = 3, radius = 24;
-        p.FillRoundedRect(inset, inset, FaceSize - 2 * inset, FaceSize - 2 * inset, radius,
-            Paint.Radial(FaceSize * 0.4f, FaceSize * 0.35f, FaceSize * 0.8f, Color.white, new Color(0.86f, 0.84f, 0.8f)));
-        p.StrokeRoundedRect(inset + 4, inset + 4, FaceSize - 2 * inset - 8, FaceSize - 2 * inset - 8, radius - 4, 2f,
-            new Color(1, 1, 1, 0.55f));
+        using (var fill = Radial(FaceSize * 0.4f, FaceSize * 0.35f, FaceSize * 0.8f, Color.white, new Color(0.86f, 0.84f, 0.8f)))
+            canvas.DrawRoundRect(Box(inset, inset, FaceSize - 2 * inset, FaceSize - 2 * inset), radius, radius, fill);
+        using (var rim = Stroke(2f, new Color(1, 1, 1, 0.55f)))
+            canvas.DrawRoundRect(Box(inset + 4, inset + 4, FaceSize - 2 * inset - 8, FaceSize - 2 * inset - 8), radius - 4, radius - 4, rim);
+        using var glint = Solid(new Color(1, 1, 1, 0.6f));
+        using var pip = Solid(ink);
         foreach (var (x, y) in PipPositions(pips))
         {
-            p.FillCircle(x, y + 1.5f, 12, new Color(1, 1, 1, 0.6f));
-            p.FillCircle(x, y, 12, ink);
+            canvas.DrawCircle(x, y + 1.5f, 12, glint);
+            canvas.DrawCircle(x, y, 12, pip);
         }
-        image.MarkChanged();
-        return new Sprite($"face {pips}", image);
+        return new Sprite($"face {pips}", SkiaPixels.ToPixelImage(bitmap));
     }
 
     /// <summary>Where the pips of a face sit, on a three by three grid.</summary>
@@ -62,19 +65,21 @@ internal sealed class ShowcaseArt
     /// <summary>A dark wood wall with a soft glow behind the table; small, since it is all gradients.</summary>
     private static Sprite Backdrop()
     {
-        var image = new PixelImage(480, 270);
-        var p = new Painter(image);
-        p.FillRect(0, 0, 480, 270, Paint.Linear(0, 0, 0, 270, Color.Hex("#2B1B14"), Color.Hex("#120B08")));
+        using var bitmap = Blank(480, 270);
+        using var canvas = new SKCanvas(bitmap);
+        using (var wall = Linear(0, 270, Color.Hex("#2B1B14"), Color.Hex("#120B08")))
+            canvas.DrawRect(Box(0, 0, 480, 270), wall);
         // A round glow squashed flat, so it fades out evenly all the way to its rim.
-        p.Save();
-        p.Translate(240, 150);
-        p.Scale(1, 0.5f);
-        p.FillCircle(0, 0, 280, Paint.Radial(0, 0, 280, new Color(0.55f, 0.32f, 0.16f, 0.35f), new Color(0.55f, 0.32f, 0.16f, 0)));
-        p.Restore();
+        canvas.Save();
+        canvas.Translate(240, 150);
+        canvas.Scale(1, 0.5f);
+        using (var glow = Radial(0, 0, 280, new Color(0.55f, 0.32f, 0.16f, 0.35f), new Color(0.55f, 0.32f, 0.16f, 0)))
+            canvas.DrawCircle(0, 0, 280, glow);
+        canvas.Restore();
+        using var seam = Solid(new Color(0, 0, 0, 0.18f));
         for (var x = 0; x < 480; x += 60)
-            p.FillRect(x, 0, 2, 270, new Color(0, 0, 0, 0.18f));
-        image.MarkChanged();
-        return new Sprite("backdrop", image);
+            canvas.DrawRect(Box(x, 0, 2, 270), seam);
+        return new Sprite("backdrop", SkiaPixels.ToPixelImage(bitmap));
     }
 
     private const int TablePixelsPerUnit = 50;
@@ -95,39 +100,77 @@ internal sealed class ShowcaseArt
     private static Sprite PaintTable(int w, int h)
     {
         const int frame = TablePixelsPerUnit / 2;
-        var image = new PixelImage(w, h);
-        var p = new Painter(image);
-        p.FillRoundedRect(0, 0, w, h, 18, Paint.Linear(0, 0, 0, h, Color.Hex("#8A5530"), Color.Hex("#5A3219")));
-        p.StrokeRoundedRect(3, 3, w - 6, h - 6, 16, 3, new Color(1, 0.85f, 0.6f, 0.35f));
-        p.FillRoundedRect(frame, frame, w - 2 * frame, h - 2 * frame, 6,
-            Paint.Radial(w / 2f, h / 2f, w * 0.6f, Color.Hex("#2F7A4F"), Color.Hex("#1B4A31")));
-        p.StrokeRoundedRect(frame, frame, w - 2 * frame, h - 2 * frame, 6, 4, new Color(0, 0, 0, 0.35f));
-        p.StrokeRoundedRect(frame + 14, frame + 14, w - 2 * frame - 28, h - 2 * frame - 28, 4, 2, new Color(0.9f, 0.8f, 0.45f, 0.25f));
-        image.MarkChanged();
-        return new Sprite("table", image) { pixelsPerUnit = TablePixelsPerUnit };
+        using var bitmap = Blank(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using (var wood = Linear(0, h, Color.Hex("#8A5530"), Color.Hex("#5A3219")))
+            canvas.DrawRoundRect(Box(0, 0, w, h), 18, 18, wood);
+        using (var edge = Stroke(3, new Color(1, 0.85f, 0.6f, 0.35f)))
+            canvas.DrawRoundRect(Box(3, 3, w - 6, h - 6), 16, 16, edge);
+        using (var felt = Radial(w / 2f, h / 2f, w * 0.6f, Color.Hex("#2F7A4F"), Color.Hex("#1B4A31")))
+            canvas.DrawRoundRect(Box(frame, frame, w - 2 * frame, h - 2 * frame), 6, 6, felt);
+        using (var inner = Stroke(4, new Color(0, 0, 0, 0.35f)))
+            canvas.DrawRoundRect(Box(frame, frame, w - 2 * frame, h - 2 * frame), 6, 6, inner);
+        using (var trim = Stroke(2, new Color(0.9f, 0.8f, 0.45f, 0.25f)))
+            canvas.DrawRoundRect(Box(frame + 14, frame + 14, w - 2 * frame - 28, h - 2 * frame - 28), 4, 4, trim);
+        return new Sprite("table", SkiaPixels.ToPixelImage(bitmap)) { pixelsPerUnit = TablePixelsPerUnit };
     }
 
     private static Sprite Button()
     {
         const int w = 280, h = 88;
-        var image = new PixelImage(w, h);
-        var p = new Painter(image);
-        p.FillRoundedRect(2, 6, w - 4, h - 8, 22, Color.Hex("#5A3A12"));
-        p.FillRoundedRect(2, 2, w - 4, h - 10, 22, Paint.Linear(0, 0, 0, h, Color.Hex("#FFE08A"), Color.Hex("#E0A23A")));
-        p.StrokeRoundedRect(4, 4, w - 8, h - 14, 20, 2, new Color(1, 1, 1, 0.6f));
-        image.MarkChanged();
-        return new Sprite("button", image);
+        using var bitmap = Blank(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using (var under = Solid(Color.Hex("#5A3A12")))
+            canvas.DrawRoundRect(Box(2, 6, w - 4, h - 8), 22, 22, under);
+        using (var face = Linear(0, h, Color.Hex("#FFE08A"), Color.Hex("#E0A23A")))
+            canvas.DrawRoundRect(Box(2, 2, w - 4, h - 10), 22, 22, face);
+        using (var shine = Stroke(2, new Color(1, 1, 1, 0.6f)))
+            canvas.DrawRoundRect(Box(4, 4, w - 8, h - 14), 20, 20, shine);
+        return new Sprite("button", SkiaPixels.ToPixelImage(bitmap));
     }
 
     private static Sprite Panel()
     {
         const int w = 640, h = 150;
-        var image = new PixelImage(w, h);
-        var p = new Painter(image);
-        p.FillRoundedRect(0, 0, w, h, 26, new Color(0.08f, 0.05f, 0.04f, 0.92f));
-        p.StrokeRoundedRect(3, 3, w - 6, h - 6, 23, 4, gold);
-        p.StrokeRoundedRect(12, 12, w - 24, h - 24, 16, 1.5f, new Color(0.95f, 0.77f, 0.35f, 0.45f));
-        image.MarkChanged();
-        return new Sprite("panel", image);
+        using var bitmap = Blank(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using (var back = Solid(new Color(0.08f, 0.05f, 0.04f, 0.92f)))
+            canvas.DrawRoundRect(Box(0, 0, w, h), 26, 26, back);
+        using (var rim = Stroke(4, gold))
+            canvas.DrawRoundRect(Box(3, 3, w - 6, h - 6), 23, 23, rim);
+        using (var inner = Stroke(1.5f, new Color(0.95f, 0.77f, 0.35f, 0.45f)))
+            canvas.DrawRoundRect(Box(12, 12, w - 24, h - 24), 16, 16, inner);
+        return new Sprite("panel", SkiaPixels.ToPixelImage(bitmap));
     }
+
+    // ---- Skia helpers ----------------------------------------------------------------------
+
+    private static SKBitmap Blank(int w, int h)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        return bitmap;
+    }
+
+    private static SKRect Box(float x, float y, float w, float h) => SKRect.Create(x, y, w, h);
+
+    private static SKColor Skia(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private static SKPaint Solid(Color c) => new() { IsAntialias = true, Color = Skia(c) };
+
+    private static SKPaint Stroke(float width, Color c) =>
+        new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = Skia(c) };
+
+    /// <summary>A top-to-bottom gradient from y0 to y1.</summary>
+    private static SKPaint Linear(float y0, float y1, Color from, Color to) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), [Skia(from), Skia(to)], SKShaderTileMode.Clamp),
+    };
+
+    private static SKPaint Radial(float cx, float cy, float r, Color inner, Color outer) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [Skia(inner), Skia(outer)], SKShaderTileMode.Clamp),
+    };
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.IO.Compression;
 using Rollbound.Engine.Graphics;
 using Rollbound.Game.Art;
+using SkiaSharp;
 using Xunit.Abstractions;
 
 namespace Rollbound.Game.Tests.Art;
@@ -51,20 +52,32 @@ public class ContactSheetTests
     {
         var columns = Math.Min(8, sprites.Count);
         var rows = (sprites.Count + columns - 1) / columns;
-        var sheet = new PixelImage(columns * cell, rows * cell);
-        var p = new Painter(sheet);
-        for (var y = 0; y < sheet.height; y += 16)
-            for (var x = 0; x < sheet.width; x += 16)
-                p.FillRect(x, y, 16, 16, (x + y) / 16 % 2 == 0 ? Color.Hex("#9A9A9A") : Color.Hex("#B4B4B4"));
+        using var bitmap = new SKBitmap(new SKImageInfo(columns * cell, rows * cell, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        using var light = new SKPaint { Color = new SKColor(0x9A, 0x9A, 0x9A) };
+        using var dark = new SKPaint { Color = new SKColor(0xB4, 0xB4, 0xB4) };
+        for (var y = 0; y < bitmap.Height; y += 16)
+            for (var x = 0; x < bitmap.Width; x += 16)
+                canvas.DrawRect(x, y, 16, 16, (x + y) / 16 % 2 == 0 ? light : dark);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
+            using var picture = Skia(s);
             var scale = Math.Min((cell - 4f) / s.width, (cell - 4f) / s.height);
             var x = i % columns * cell + (cell - s.width * scale) / 2;
             var y = i / columns * cell + (cell - s.height * scale) / 2;
-            p.DrawSprite(s, x, y, s.width * scale, s.height * scale);
+            canvas.DrawImage(picture, SKRect.Create(x, y, s.width * scale, s.height * scale), sampling);
         }
-        return sheet;
+        return SkiaPixels.ToPixelImage(bitmap);
+    }
+
+    /// <summary>The sprite's pixels as a Skia image.</summary>
+    private static unsafe SKImage Skia(Sprite s)
+    {
+        var info = new SKImageInfo(s.width, s.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* pixels = &s.image.pixels[(s.y * s.image.width + s.x) * 4])
+            return SKImage.FromPixelCopy(info, (IntPtr)pixels, s.image.width * 4);
     }
 
     /// <summary>Reads back what <see cref="PngWriter"/> writes: one IDAT stream of unfiltered RGBA rows.</summary>

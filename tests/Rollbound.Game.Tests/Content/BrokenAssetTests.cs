@@ -17,11 +17,31 @@ public sealed class BrokenAssetTests : IDisposable
         if (Directory.Exists(root)) Directory.Delete(root, true);
     }
 
+    /// <summary>
+    /// Writes an asset; members every record of its kind must have and the fixture leaves out are filled in with
+    /// sound values first, so each case breaks only what it means to break.
+    /// </summary>
     private void Write(string folder, string name, string json)
     {
         Directory.CreateDirectory(Path.Combine(root, folder));
-        File.WriteAllText(Path.Combine(root, folder, name + ".json"), json);
+        var record = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        if (requiredMembers.TryGetValue(folder, out var required))
+            foreach (var (member, value) in System.Text.Json.Nodes.JsonNode.Parse(required)!.AsObject())
+                if (!record.ContainsKey(member)) record[member] = value!.DeepClone();
+        File.WriteAllText(Path.Combine(root, folder, name + ".json"), record.ToJsonString());
     }
+
+    private static readonly Dictionary<string, string> requiredMembers = new()
+    {
+        ["characterDataSOs"] = """{ "characterNameCH": "骑士", "icon": "character/00 knight", "characterBaseLife": 34, "beginWeaponList": ["00 short sword"], "beginDiceList": ["00 normal"] }""",
+        ["monsterDataSOs"] = """{ "monsterName": "broken", "monsterNameCH": "坏", "maxLife": 10, "monsterSprite": "monster/x", "monsterMoveLogicList": [{ "thisMoveState": "Attack", "value": 3 }] }""",
+        ["diceDataSOs"] = """{ "diceReligionNameCH": "普通骰子", "diceIcon": "dice/icon/normal", "nums": [1, 2, 3, 4, 5, 6], "diceColor": { "r": 1, "g": 1, "b": 1, "a": 1 }, "thisDiceLevel": "Normal" }""",
+        ["weaponDataSOs"] = """{ "weaponIcon": "weapon/sword", "thisWeaponType": "Attack", "thisTargetType": "FirstEnemy", "thisNumType": "Total", "thisWeaponLevel": "Normal", "ThisWeaponName": "shortSword", "thisWeaponNameDataSO": "00 shortSword" }""",
+        ["weaponNameDataSOs"] = """{ "weaponRegilionName": "短剑", "thisWeaponName": "shortSword" }""",
+        ["levelDataSOs"] = """{ "levelName": "forest", "levelNameCH": "森林", "roomDataSOList": [] }""",
+        ["roomDataSOs"] = """{ "monsterList": ["green slime"], "lootList": ["coin_1"], "lootChanceList": [1] }""",
+        ["buffDataSOs"] = """{ "key": "burn", "buffNameCH": "燃烧", "buffIcon": "buff/burn" }""",
+    };
 
     private DataAssetException LoadingFails()
     {
@@ -30,8 +50,16 @@ public sealed class BrokenAssetTests : IDisposable
         return Assert.Throws<DataAssetException>(db.LoadEverything);
     }
 
-    private static string Character(string members) =>
-        """{ "characterNameCH": "骑士", "icon": "character/00 knight", "beginWeaponList": ["00 short sword"], "beginDiceList": ["00 normal"]""" + members + "}";
+    /// <summary>A sound character with the given members (", name: value ...") written in place of its own.</summary>
+    private static string Character(string members)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(
+            """{ "characterNameCH": "骑士", "icon": "character/00 knight", "beginWeaponList": ["00 short sword"], "beginDiceList": ["00 normal"] }""")!.AsObject();
+        if (members.Trim().Length > 0)
+            foreach (var (member, value) in System.Text.Json.Nodes.JsonNode.Parse("{" + members.Trim().TrimStart(',') + "}")!.AsObject())
+                record[member] = value?.DeepClone();
+        return record.ToJsonString();
+    }
 
     private void WriteSoundKit()
     {
@@ -50,7 +78,7 @@ public sealed class BrokenAssetTests : IDisposable
         db.LoadEverything();
         var knight = db.Load<CharacterDataSO>("characterDataSOs/00 knight")!;
         Assert.Same(db.Load<WeaponDataSO>("weaponDataSOs/00 short sword"), knight.beginWeaponList[0]);
-        Assert.Equal(30, knight.characterBaseLife);
+        Assert.Equal(34, knight.characterBaseLife);
         Assert.Equal("短剑", knight.beginWeaponList[0].thisWeaponNameDataSO!.weaponRegilionName);
     }
 

@@ -28,16 +28,32 @@ public sealed class DragMendTests
         var second = round.LooseCube();
         round.DragOnto(second, card);
         Assert.Equal((WeaponContainer.CardType.Pair, 2), (card.thisCardType, card.cardTypeMultiplier));
+        var pairText = card.currentCardTypeEffect!;
+        Assert.Equal("一对 ：×2", pairText.contentText.text);
+        round.host.RunSeconds(0.3);
+        Assert.Equal(0.9f, pairText.transform.localScale.X, 3);
 
         // Out of the card onto the bare table: one 3 stays, which is no pair.
         round.DragTo(second, new Vector2(960, 560));
         Assert.Null(second.weaponDiceContainer);
         Assert.Equal(1, card.PutInThisWeaponContainerDiceCount());
         Assert.Equal((WeaponContainer.CardType.Single, 1), (card.thisCardType, card.cardTypeMultiplier));
+        // The card's text says so, in place of the pair's.
+        Assert.Equal("高牌", card.currentCardTypeEffect!.contentText.text);
+        round.host.RunFrame();
+        Assert.True(pairText.isDestroyed);
 
         // Back in, the pair is read again.
         round.DragOnto(second, card);
         Assert.Equal((WeaponContainer.CardType.Pair, 2), (card.thisCardType, card.cardTypeMultiplier));
+
+        // The round ends: the text goes a second later.
+        var last = card.currentCardTypeEffect!;
+        round.Confirm();
+        Assert.True(round.host.RunUntil(() => round.battle.game.thisGameState != GameManager.GameState.PlayerRound, 5));
+        Assert.False(last.isDestroyed);
+        round.host.RunSeconds(1.1);
+        Assert.True(last.isDestroyed);
     }
 
     [Fact]

@@ -135,6 +135,3 @@ public sealed class SaveFaultTests
         Assert.Equal(damaged, File.ReadAllText(shell.storePath));
     }
 }
-
-/// <summary>Stands for the game's upgrade records: the check finds a kind by its record type's name.</summary>
-public sealed class UpgradeDataSO : DataAsset;

@@ -40,7 +40,7 @@ public sealed class ScreenTests
         canvas.ShopPanelOver();
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
 
-        canvas.SpawnWeaponEquipPanel(); // no template: nothing is hidden
+        canvas.SpecialEventBegin("no such panel"); // no template: nothing is hidden
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
     }
 

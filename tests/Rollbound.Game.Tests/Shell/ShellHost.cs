@@ -1,7 +1,7 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game.Tests.Shell;
 
@@ -18,11 +18,13 @@ internal sealed class ShellHost : IDisposable
 
     /// <param name="storeFile">Text of the store file before the game starts, or none for a first start.</param>
     /// <param name="prepareFolder">Changes to the data folder before the store is opened.</param>
-    public ShellHost(string? storeFile = null, Action<string>? prepareFolder = null)
+    /// <param name="contentRoot">A content folder of the test's own instead of the shipped one.</param>
+    public ShellHost(string? storeFile = null, Action<string>? prepareFolder = null, string? contentRoot = null)
     {
         if (storeFile != null) File.WriteAllText(storePath, storeFile);
         prepareFolder?.Invoke(folder);
-        host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), new PreferenceStore(storePath)));
+        var assets = contentRoot != null ? new Rollbound.Engine.Assets.AssetDatabase(contentRoot) : GameBoot.OpenContent();
+        host = new HeadlessHost(new HostServices(assets, new PreferenceStore(storePath)));
         foreach (var key in ClipKeys) host.clips.Add(key, Silence(key, 0.2f));
         GameBoot.InstallGame(host);
     }

@@ -38,6 +38,8 @@ public sealed class DiceCube : Component
     public bool rolling;
     /// <summary>The weapon slot holding the cube; none while it lies on the table.</summary>
     public WeaponDiceContainer? weaponDiceContainer;
+    /// <summary>The badge showing the dice's side effect, made at the cube's first rest.</summary>
+    public DiceSideEffectContainer? diceSideEffectContainer;
 
     /// <summary>A cube with the table's size, mass and material, on the dice layer, drawn over the game canvas.</summary>
     public static DiceCube NewDiceCube(SceneObject parent, CubeTable table)
@@ -98,11 +100,14 @@ public sealed class DiceCube : Component
         if (weaponDiceContainer != null) FollowSlot(weaponDiceContainer);
     }
 
+    /// <summary>A cube lying in a card's slot is drawn this much smaller, so the slots of a card hold it side by side.</summary>
+    public const float InSlotScale = 0.55f;
+
     /// <summary>Keeps the cube over its slot as the card moves and scales, at the cube's own depth.</summary>
     private void FollowSlot(WeaponDiceContainer slot)
     {
         var card = slot.weaponContainer;
-        if (card != null) transform.localScale = DiceCubeManager.CubeEdge * card.transform.localScale;
+        if (card != null) transform.localScale = DiceCubeManager.CubeEdge * InSlotScale * card.transform.localScale;
         var camera = MainCam.camera;
         if (camera == null) return;
         var screen = slot.transform.position;
@@ -117,6 +122,11 @@ public sealed class DiceCube : Component
         CheckTopFace();
         DiceCubeManager.instance?.SortRollDoneDices();
         FixRotation();
+        if (diceSideEffectContainer == null)
+        {
+            diceSideEffectContainer = DiceSideEffectContainer.NewDiceSideEffectContainer(this);
+            diceSideEffectContainer?.ShowDiceEffects();
+        }
         CallLater(RollDoneEventDelay, RollDoneEvent);
     }
 

@@ -56,7 +56,11 @@ public sealed class WeaponContainerWorkLogic : Component
         }
     }
 
-    protected override void OnStart() => StartRoutine(Work());
+    protected override void OnStart()
+    {
+        if (weaponContainer != null) RunRecorder.instance?.CardPlayed(weaponContainer.thisCardType, weaponContainer.cardTypeMultiplier);
+        StartRoutine(Work());
+    }
 
     private WeaponDataSO data => weaponSingle.weaponDataSO;
     private List<int> RawNums() => dices.Select(d => d.raw).ToList();

@@ -9,7 +9,7 @@ namespace Rollbound.Game;
 /// D, F and G open the relic, weapon and dice panels that add any item at once, H adds 999 gold.
 /// The keys work in development builds only, so a player cannot stumble on them.
 /// </summary>
-public sealed partial class DebugManager : Component
+public sealed class DebugManager : Component
 {
     public const string DebugAddRelicPanelKey = "prefab/ui/debug/debugAddRelicPanel";
     public const string DebugAddWeaponPanelKey = "prefab/ui/debug/debugAddWeaponPanel";
@@ -48,8 +48,8 @@ public sealed partial class DebugManager : Component
         if (Input.GetKeyDown(Key.H)) AddGold(DebugGold);
     }
 
-    /// <summary>Adds gold to the run; supplied by the run's money.</summary>
-    partial void AddGold(int amount);
+    /// <summary>Adds gold to the run, as any gain of gold does.</summary>
+    public void AddGold(int amount) => MoneyManager.instance?.AddGold(amount);
 
     private void OpenPanel(string key)
     {

@@ -24,6 +24,8 @@ public sealed partial class DragManager : Component
 
     public static DragManager? instance;
 
+    /// <summary>The fight panel's dice entry being held.</summary>
+    public DiceContainer? currentDiceContainer;
     /// <summary>The weapon dice slot chosen as a drop target.</summary>
     public WeaponDiceContainer? currentWeaponDiceContainer;
     /// <summary>The cube being dragged.</summary>
@@ -32,6 +34,11 @@ public sealed partial class DragManager : Component
     public DiceCube? currentFloatingDiceCube;
     public LayerMask diceLayerMask = LayerMask.Of(DiceCubeManager.DiceLayer);
     public bool tryCancelWeaponDiceContainer;
+    /// <summary>The card held in the equip panel.</summary>
+    public WeaponContainer? currentWeaponContainer;
+    /// <summary>The equip-panel slot under the pointer.</summary>
+    public WeaponSlot? targetWeaponSlot;
+    public bool tryCancelCurrentWeaponSlot;
 
     protected override void OnCreated() => instance = this;
 
@@ -42,6 +49,8 @@ public sealed partial class DragManager : Component
 
     protected override void OnUpdate()
     {
+        PutDiceToWeaponContainerLogic();
+        ChangeWeaponContainerWithSlotLogic();
         BlackSmithLogic();
         DiceCubeLogic();
         NoviceBlackSmithLogic();
@@ -50,12 +59,142 @@ public sealed partial class DragManager : Component
     protected override void OnAfterFrame()
     {
         SmithyDeferredCancels();
-        if (!tryCancelWeaponDiceContainer) return;
-        tryCancelWeaponDiceContainer = false;
-        currentWeaponDiceContainer = null;
+        if (tryCancelWeaponDiceContainer)
+        {
+            tryCancelWeaponDiceContainer = false;
+            if (currentWeaponDiceContainer != null) currentWeaponDiceContainer.diceContainer = null;
+            currentWeaponDiceContainer = null;
+        }
+        if (tryCancelCurrentWeaponSlot)
+        {
+            tryCancelCurrentWeaponSlot = false;
+            targetWeaponSlot = null;
+        }
     }
 
-    public void ChooseWeaponDiceContainer(WeaponDiceContainer slot) => currentWeaponDiceContainer = slot;
+    public void ChooseCurrentWeaponContainer(WeaponContainer card)
+    {
+        currentWeaponContainer = card;
+        card.SetCanChoose(false);
+    }
+
+    public void ChooseCurrentWeaponSlot(WeaponSlot slot)
+    {
+        targetWeaponSlot = slot;
+        tryCancelCurrentWeaponSlot = false;
+    }
+
+    public void CancelCurrentWeaponSlot() => tryCancelCurrentWeaponSlot = true;
+
+    /// <summary>
+    /// The equip panel's drag: a held card follows the pointer; let go over an empty slot it moves there, over
+    /// its own slot it goes back, over an equal weapon of the same level the two merge (the one in the slot
+    /// stays), over another card the two swap; let go elsewhere it goes back to its slot.
+    /// </summary>
+    private void ChangeWeaponContainerWithSlotLogic()
+    {
+        var card = currentWeaponContainer;
+        if (card == null) return;
+        if (card.isDestroyed)
+        {
+            currentWeaponContainer = null;
+            return;
+        }
+        card.transform.position = new Vector3(Input.mousePosition, 0);
+        if (!(Pointer?.ClickUp() ?? Input.GetMouseButtonUp(0))) return;
+        var panel = WeaponEquipPanel.instance;
+        var target = targetWeaponSlot;
+        var from = card.currentWeaponSlot;
+        if (target != null && !target.isDestroyed)
+        {
+            if (target.weaponContainer == null)
+            {
+                if (from != null) from.weaponContainer = null;
+                target.PutWeaponContainerInt(card);
+                card.SetCanChoose(true);
+                currentWeaponContainer = null;
+                targetWeaponSlot = null;
+                panel?.SaveChangeToWeaponManager();
+                AudioManager.PlayTargetClip("equip");
+                return;
+            }
+            if (target == from)
+            {
+                target.PutWeaponContainerInt(card);
+                currentWeaponContainer = null;
+                return;
+            }
+            var other = target.weaponContainer;
+            if (other.weaponSingle != null && card.weaponSingle != null && WeaponManager.SameAssetAndLevel(other.weaponSingle, card.weaponSingle))
+            {
+                WeaponManager.instance?.MergeTwoWapon(other.weaponSingle, card.weaponSingle);
+                currentWeaponContainer = null;
+                targetWeaponSlot = null;
+                panel?.SaveChangeToWeaponManager();
+                panel?.SpawnWeaponContainers();
+                return;
+            }
+            if (from != null) from.PutWeaponContainerInt(other);
+            target.PutWeaponContainerInt(card);
+        }
+        else if (from != null)
+        {
+            card.transform.position = from.transform.position;
+        }
+        card.SetCanChoose(true);
+        currentWeaponContainer = null;
+        panel?.SaveChangeToWeaponManager();
+    }
+
+    public void ChooseWeaponDiceContainer(WeaponDiceContainer slot)
+    {
+        if (currentWeaponDiceContainer != null) currentWeaponDiceContainer.diceContainer = null;
+        currentWeaponDiceContainer = slot;
+    }
+
+    public void ChooseDiceContainer(DiceContainer entry)
+    {
+        currentDiceContainer = entry;
+        entry.SetCanChoose(false);
+        DicePanel.instance?.PickDiceContainer(entry);
+    }
+
+    public void CancelCurrentDiceContainer()
+    {
+        currentDiceContainer?.SetCanChoose(true);
+        currentDiceContainer = null;
+    }
+
+    /// <summary>
+    /// A dice entry of the fight panel's row, held: it follows the pointer; let go over a card's slot it lies in
+    /// that slot, anywhere else it goes back to the row.
+    /// </summary>
+    private void PutDiceToWeaponContainerLogic()
+    {
+        var entry = currentDiceContainer;
+        if (entry == null) return;
+        if (entry.isDestroyed)
+        {
+            currentDiceContainer = null;
+            return;
+        }
+        entry.transform.position = new Vector3(Input.mousePosition, 0);
+        if (!(Pointer?.ClickUp() ?? Input.GetMouseButtonUp(0))) return;
+        var slot = currentWeaponDiceContainer;
+        if (slot != null && !slot.isDestroyed)
+        {
+            entry.sceneObject.SetParent(slot.sceneObject, false);
+            entry.transform.localPosition = Vector3.Zero;
+            entry.SetCanChoose(true);
+            slot.diceContainer = entry;
+            currentDiceContainer = null;
+            currentWeaponDiceContainer = null;
+            WeaponsPanel.instance?.CheckAllWeaponContainersIfDiceEnough();
+            return;
+        }
+        DicePanel.instance?.RetuenDiceContainer(entry);
+        CancelCurrentDiceContainer();
+    }
 
     public void CancelWeaponDiceContainer() => tryCancelWeaponDiceContainer = true;
 
@@ -177,6 +316,8 @@ public sealed partial class DragManager : Component
             var card = cube.weaponDiceContainer.weaponContainer;
             cube.weaponDiceContainer.diceCube = null;
             cube.weaponDiceContainer = null;
+            // Out of the slot it is a full-size cube again.
+            cube.transform.localScale = new Vector3(DiceCubeManager.CubeEdge);
             // The card's hand is read again from the dice that stay: it keeps no multiplier of a hand it lost.
             card?.TakeDiceCube();
         }

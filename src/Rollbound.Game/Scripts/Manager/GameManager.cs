@@ -67,6 +67,7 @@ public sealed class GameManager : Component
         RoundPanel.instance?.ShowRoundText("地图");
         GameCanvas.instance?.SpawnMapPanel();
         BgmManager.instance?.PlayMapClip();
+        RunRecorder.instance?.MapOpened();
     }
 
     public void EnterRoom()
@@ -91,6 +92,7 @@ public sealed class GameManager : Component
 
     public void BattleStart()
     {
+        RunRecorder.instance?.BattleStart();
         WeaponManager.instance?.BattleStart();
         DiceManager.instance?.BattleStart();
         PlayerRoundStart();
@@ -138,6 +140,7 @@ public sealed class GameManager : Component
         thisGameState = GameState.PlayerRound;
         GameCanvas.instance?.ShowFightPanel();
         DiceManager.instance?.Roll();
+        DicePanel.instance?.SpawnDiceContainers();
         RoundPanel.instance?.ShowRoundText("玩家回合");
         MonsterManager.instance?.ShowMonsterIntentions();
         Player.instance?.characterLife.RoundStart();
@@ -217,6 +220,7 @@ public sealed class GameManager : Component
     {
         if (thisGameState == GameState.FightLose) return;
         thisGameState = GameState.FightLose;
+        RunRecorder.instance?.Finish(RunRecord.Result.Defeat);
         CallLater(0.5f, () => GameCanvas.instance?.SpawnGameOverPanel());
         DiceCubeManager.instance?.ClearDices();
         BattleOver();
@@ -249,11 +253,13 @@ public sealed class GameManager : Component
     public void AdventureWin()
     {
         thisGameState = GameState.AdventureWin;
+        RunRecorder.instance?.Finish(RunRecord.Result.Victory);
         GameCanvas.instance?.SpawnAdventureWinPanel();
     }
 
     public void RoomOver()
     {
+        RunRecorder.instance?.RoomOver();
         RoomManager.instance?.RoomOver();
         EnterMap();
     }
@@ -261,6 +267,7 @@ public sealed class GameManager : Component
     /// <summary>Ends the run and loads a fresh game scene behind the mask; the run's souls are saved first.</summary>
     public void RestartGame()
     {
+        RunRecorder.instance?.Finish(RunRecord.Result.Abandoned);
         MoneyManager.instance?.AdventureEnd();
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Game";
     }
@@ -268,6 +275,7 @@ public sealed class GameManager : Component
     /// <summary>Ends the run and goes back to the title scene behind the mask; the run's souls are saved first.</summary>
     public void BackToTitle()
     {
+        RunRecorder.instance?.Finish(RunRecord.Result.Abandoned);
         MoneyManager.instance?.AdventureEnd();
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Title";
     }

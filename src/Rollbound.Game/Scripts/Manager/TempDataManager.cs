@@ -166,6 +166,7 @@ public sealed class TempDataManager : Component
     /// <summary>Every hit on a monster, with the damage that reached its life.</summary>
     public void DealDamage(int damage)
     {
+        RunRecorder.instance?.DamageDealt(damage);
         if (damage <= highestDamageDealed) return;
         highestDamageDealed = damage;
         GameTargetManager.instance?.OneDamageHighThen(damage);

@@ -198,7 +198,7 @@ public sealed class WeaponManager : Component
     public bool CanMerge(WeaponSingle weapon) =>
         weapon.level < MaxWeaponLevel && weaponList.Any(other => other != weapon && SameAssetAndLevel(weapon, other));
 
-    private static bool SameAssetAndLevel(WeaponSingle a, WeaponSingle b) =>
+    public static bool SameAssetAndLevel(WeaponSingle a, WeaponSingle b) =>
         a.weaponDataSO.name == b.weaponDataSO.name && a.level == b.level;
 
     public bool CanEquipAWeapon()

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -14,8 +15,10 @@ public sealed class BonfireDataSO : DataAsset
     public string key = "";
     public string bonfireName = "";
     public string bonfireDesc = "";
+    [JsonRequired]
     public string bonfireNameCH = "";
     public string bonfireDescCH = "";
+    [JsonRequired, SpriteKey]
     public string bonfireIcon = "";
 
     public string GetDesc()

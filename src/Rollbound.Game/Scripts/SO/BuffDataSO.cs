@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -8,13 +9,16 @@ public sealed class BuffDataSO : DataAsset
     /// <summary>The eleven status keys, in the order the status panel lists them.</summary>
     public static readonly IReadOnlyList<string> statusKeys = CharacterStatuses.all.Select(s => s.key).ToList();
 
+    [JsonRequired]
     public string key = "";
     public string buffName = "";
+    [JsonRequired]
     public string buffNameCH = "";
     public string buffDesc = "";
     public string buffDescCH = "";
 
     /// <summary>Sprite key of the status icon, e.g. "buff/burn".</summary>
+    [JsonRequired, SpriteKey]
     public string buffIcon = "";
 
     public string GetDesc() => buffNameCH + "\n" + buffDescCH;

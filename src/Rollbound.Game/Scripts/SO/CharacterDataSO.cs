@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -7,15 +8,20 @@ public sealed class CharacterDataSO : DataAsset
 {
     public int characterIndex;
     public string characterName = "";
+    [JsonRequired]
     public string characterNameCH = "";
     public string characterDesc = "";
     public string characterDescCH = "";
 
     /// <summary>Sprite key of the character's picture, also its battle sprite, e.g. "character/00 knight".</summary>
+    [JsonRequired, SpriteKey]
     public string icon = "";
 
+    [JsonRequired]
     public int characterBaseLife = 30;
+    [JsonRequired]
     public List<WeaponDataSO> beginWeaponList = new();
+    [JsonRequired]
     public List<DiceDataSO> beginDiceList = new();
 
     /// <summary>The life line followed by the shown description.</summary>

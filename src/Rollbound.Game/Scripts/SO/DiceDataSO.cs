@@ -17,6 +17,7 @@ public sealed class DiceDataSO : DataAsset
     public string diceNameCH = "";
 
     /// <summary>The dice name the player sees everywhere.</summary>
+    [JsonRequired]
     public string diceReligionNameCH = "";
 
     public string diceDesc = "";
@@ -28,14 +29,18 @@ public sealed class DiceDataSO : DataAsset
     public string diceReligionDescCH = "";
 
     /// <summary>Sprite key of the dice's icon, e.g. "dice/icon/golden".</summary>
+    [JsonRequired, SpriteKey]
     public string diceIcon = "";
 
     /// <summary>The six face values, face 0 first.</summary>
+    [JsonRequired]
     public List<int> nums = [1, 2, 3, 4, 5, 6];
 
     /// <summary>Tint of the cube's faces and of the dice's panel entry.</summary>
+    [JsonRequired]
     public Color diceColor = new(0.5f, 0.5f, 0.5f, 1f);
 
+    [JsonRequired]
     public WeaponDataSO.WeaponLevel thisDiceLevel = WeaponDataSO.WeaponLevel.Normal;
 
     /// <summary>The base values of the side effects, written as plain fields of the asset.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -9,16 +10,21 @@ public sealed class LevelDataSO : DataAsset
     public string key = "";
 
     /// <summary>"forest", "cave" or "volcano": the backgrounds are chosen by it.</summary>
+    [JsonRequired]
     public string levelName = "";
 
+    [JsonRequired]
     public string levelNameCH = "";
 
     /// <summary>Sprite keys of the level's icon, map background and battle background.</summary>
     public string levelIcon = "";
+    [SpriteKey]
     public string levelMapBG = "";
+    [SpriteKey]
     public string levelBG = "";
 
     /// <summary>One entry per regular row, in row order; the last is the boss row.</summary>
+    [JsonRequired]
     public List<RoomDataSO> roomDataSOList = new();
 
     public override IEnumerable<string> Validate()

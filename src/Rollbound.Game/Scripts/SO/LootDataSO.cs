@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -26,10 +27,13 @@ public sealed class LootDataSO : DataAsset
         ["healFull"] = "05 heal full",
     };
 
+    [JsonRequired]
     public LootType thisLootType;
+    [JsonRequired]
     public int lootLevel;
 
     /// <summary>Sprite key of the card's icon.</summary>
+    [JsonRequired, SpriteKey]
     public string lootIcon = "";
 
     public string lootName = "";

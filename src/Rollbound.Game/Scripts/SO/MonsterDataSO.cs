@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -8,14 +9,19 @@ namespace Rollbound.Game;
 /// </summary>
 public sealed class MonsterDataSO : DataAsset
 {
+    [JsonRequired]
     public string monsterName = "";
+    [JsonRequired]
     public string monsterNameCH = "";
+    [JsonRequired]
     public int maxLife = 10;
 
     /// <summary>The move cycle, in order; the monster starts with the first move and wraps around.</summary>
+    [JsonRequired]
     public List<MonsterMoveLogic> monsterMoveLogicList = new();
 
     /// <summary>Sprite key of the monster's picture, e.g. "monster/green slime".</summary>
+    [JsonRequired, SpriteKey]
     public string monsterSprite = "";
 
     /// <summary>Drawing scale of this kind's sprite; the level's size factor multiplies on top of it.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -19,9 +20,12 @@ public sealed class PotionDataSO : DataAsset
     public string potionNameCH = "";
     public string potionDescCH = "";
     /// <summary>Sprite key of the flask.</summary>
+    [JsonRequired, SpriteKey]
     public string potionIcon = "";
     /// <summary>The shop price on the first level; later levels multiply it.</summary>
+    [JsonRequired]
     public int price = 20;
+    [JsonRequired]
     public NeedTargetType thisTargetType = NeedTargetType.NoNeed;
 
     public string GetDesc() => potionNameCH + "\n" + potionDescCH;

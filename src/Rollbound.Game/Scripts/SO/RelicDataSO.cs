@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -21,10 +22,13 @@ public sealed class RelicDataSO : DataAsset
     /// <summary>The flavour line of the library.</summary>
     public string relicReligionDescCH = "";
     /// <summary>Sprite key of the icon.</summary>
+    [JsonRequired, SpriteKey]
     public string relicIcon = "";
     /// <summary>The shop price on the first level; later levels multiply it.</summary>
+    [JsonRequired]
     public int price = 25;
     /// <summary>The lowest level index on which the relic may be offered.</summary>
+    [JsonRequired]
     public int needLevel;
 
     public string GetDesc() => relicDescCH;

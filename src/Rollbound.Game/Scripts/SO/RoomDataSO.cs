@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -19,12 +20,15 @@ public sealed class RoomDataSO : DataAsset
     public static readonly IReadOnlyList<string> lootKinds = ["addDice", "addWeapon", "addRelic", "coin", "soul", "healFull"];
 
     /// <summary>Each entry is one group: monster names joined by ",".</summary>
+    [JsonRequired]
     public List<string> monsterList = new();
 
     /// <summary>Each entry is one loot set: items "kind_number" joined by ",".</summary>
+    [JsonRequired]
     public List<string> lootList = new();
 
     /// <summary>The weight of each entry of <see cref="lootList"/>, by position.</summary>
+    [JsonRequired]
     public List<int> lootChanceList = [1, 1, 1, 1];
 
     public MonsterLevel thisMonsterLevel;
@@ -32,6 +36,14 @@ public sealed class RoomDataSO : DataAsset
     /// <summary>The monster names of every group, each name once, in order of first appearance.</summary>
     public IEnumerable<string> AllMonsterNames() =>
         (monsterList ?? []).SelectMany(group => group.Split(',')).Distinct();
+
+    /// <summary>Every monster name of every group must be a monster asset.</summary>
+    public override IEnumerable<AssetReference> References()
+    {
+        for (var i = 0; i < (monsterList?.Count ?? 0); i++)
+            foreach (var monster in (monsterList![i] ?? "").Split(','))
+                if (monster.Length > 0) yield return AssetReference.ToAsset<MonsterDataSO>($"monsterList[{i}]", monster);
+    }
 
     public override IEnumerable<string> Validate()
     {

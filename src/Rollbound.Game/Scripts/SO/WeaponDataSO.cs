@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Text;
 using Rollbound.Engine.Assets;
 
@@ -72,6 +73,7 @@ public sealed class WeaponDataSO : DataAsset
     public string weaponDescCH = "";
 
     /// <summary>Sprite key of the weapon's picture, e.g. "weapon/sword".</summary>
+    [JsonRequired, SpriteKey]
     public string weaponIcon = "";
 
     public int valueFix;
@@ -104,12 +106,18 @@ public sealed class WeaponDataSO : DataAsset
     public int roundOverBlockKeep;
     public int absorbPotion;
     public int absorbSoul;
+    [JsonRequired]
     public WeaponType thisWeaponType;
+    [JsonRequired]
     public TargetTypeType thisTargetType;
+    [JsonRequired]
     public NumType thisNumType;
+    [JsonRequired]
     public WeaponLevel thisWeaponLevel;
     public WorkTimeType thisWorkTimeType;
+    [JsonRequired]
     public WeaponName ThisWeaponName;
+    [JsonRequired]
     public WeaponNameDataSO? thisWeaponNameDataSO;
 
     private static readonly string[] levelNames = ["普通", "罕见", "高级", "顶级", "传说", "神话"];

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -8,6 +9,7 @@ public sealed class WeaponNameDataSO : DataAsset
     public string weaponName = "";
 
     /// <summary>The weapon name the player sees.</summary>
+    [JsonRequired]
     public string weaponRegilionName = "";
 
     public string weaponDesc = "";
@@ -15,6 +17,7 @@ public sealed class WeaponNameDataSO : DataAsset
     /// <summary>Flavour text shown in the library.</summary>
     public string weaponRegolionDesc = "";
 
+    [JsonRequired]
     public WeaponDataSO.WeaponName thisWeaponName;
 
     public override IEnumerable<string> Validate()

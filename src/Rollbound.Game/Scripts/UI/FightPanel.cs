@@ -84,6 +84,8 @@ public sealed class FightPanel : Component
             confirmPanel = Ui.Element(root, "confirmPanel", new Vector2(260, 300)).At(800, 0),
         };
         panel.weaponsPanel.sceneObject.localPosition = new Vector3(-120, 0, 0);
+        // The row of dice entries given back by a drag lies under the cards.
+        panel.dicePanel.AddComponent<DicePanel>();
         var confirm = UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
         panel.reRollButton = UiStyle.Button(panel.confirmPanel, "reRollButton", new Vector2(220, 90), "重掷", panel.ReRollButtonClick).At(0, 60);
         InputManager.Bind(confirm, Engine.Input.Key.Space);

@@ -9,5 +9,16 @@ public static class HudTemplates
     {
         templates.Register(AddDicePanel.TemplateKey, AddDicePanel.CreateTemplate);
         templates.Register(AddWeaponPanel.TemplateKey, AddWeaponPanel.CreateTemplate);
+        templates.Register(WeaponEquipPanel.TemplateKey, WeaponEquipPanel.CreateTemplate);
+        templates.Register(BackpackWeaponDisplayPanel.TemplateKey, BackpackWeaponDisplayPanel.CreateTemplate);
+        templates.Register(WeaponFunctionToDoContainer.TemplateKey, WeaponFunctionToDoContainer.CreateTemplate);
+        templates.Register(LifeSlider.TemplateKey, LifeSlider.CreateTemplate);
+        templates.Register(BackpackDiceDisplayPanel.TemplateKey, BackpackDiceDisplayPanel.CreateTemplate);
+        templates.Register(DiceSideEffectContainer.TemplateKey, DiceSideEffectContainer.CreateTemplate);
+        templates.Register(CharacterBuffPanel.TemplateKey, CharacterBuffPanel.CreateTemplate);
+        templates.Register(CardTypeEffect.TemplateKey, CardTypeEffect.CreateTemplate);
+        templates.Register(DebugManager.DebugAddDicePanelKey, DebugAddDicePanel.CreateTemplate);
+        templates.Register(DebugManager.DebugAddWeaponPanelKey, DebugAddWeaponPanel.CreateTemplate);
+        templates.Register(DebugManager.DebugAddRelicPanelKey, DebugAddRelicPanel.CreateTemplate);
     }
 }

@@ -17,7 +17,15 @@ public sealed class LifeSlider : Component
     public Text valueText = null!;
     public CharacterLife? characterLife;
     public Vector2 sliderSize;
+    /// <summary>The damage preview: the part of the bar a weapon would take, and its number.</summary>
+    public Image toReduceValueImage = null!;
+    public Text toReduceValueText = null!;
+    /// <summary>Shown on the combatant when the preview would kill it.</summary>
+    public Image killEffect = null!;
     private bool dying;
+
+    public const float PreviewHeight = 30f;
+    public static readonly Color PreviewColor = new(1f, 0.93f, 0.75f, 0.6f);
 
     /// <summary>A new bar under the game canvas's base panel, or none in a scene without one.</summary>
     public static LifeSlider? NewLifeSlider()
@@ -28,7 +36,50 @@ public sealed class LifeSlider : Component
         return made.GetComponent<LifeSlider>();
     }
 
-    protected override void OnCreated() => sliderSize = lifeSlider.sceneObject.size;
+    protected override void OnCreated()
+    {
+        sliderSize = lifeSlider.sceneObject.size;
+        HideToReduceValue();
+    }
+
+    /// <summary>
+    /// Shows the life a blow of <paramref name="value"/> would take: the combatant's block comes off first unless
+    /// the weapon ignores it. The marked part is the end of the filled bar, never wider than the life left, and
+    /// a blow the block takes whole marks nothing. A blow that would kill also marks the combatant.
+    /// </summary>
+    public void ShowToReduceValue(int value, bool ignoreBlock)
+    {
+        if (!ignoreBlock) value -= characterLife?.block ?? 0;
+        if (value <= 0)
+        {
+            HideToReduceValue();
+            return;
+        }
+        var max = Math.Max(1f, lifeSlider.maxValue);
+        var life = Math.Max(0f, lifeSlider.value);
+        var fillEnd = sliderSize.X * life / max;
+        var width = Math.Min(life, value) * sliderSize.X / max;
+        toReduceValueImage.sceneObject.SetActive(width > 0);
+        toReduceValueImage.transform.size = new Vector2(width, PreviewHeight);
+        toReduceValueImage.transform.localPosition = new Vector3(fillEnd - width / 2, 0, 0);
+        toReduceValueText.sceneObject.SetActive(true);
+        toReduceValueText.text = "-" + value;
+        var kills = life <= value;
+        killEffect.sceneObject.SetActive(kills);
+        var camera = MainCam.camera;
+        if (kills && characterLife != null && camera != null)
+        {
+            var at = camera.WorldToScreenPoint(characterLife.CenterPos() + new Vector3(0, 1.2f, 0));
+            killEffect.transform.position = new Vector3(at.X, at.Y, 0);
+        }
+    }
+
+    public void HideToReduceValue()
+    {
+        toReduceValueImage.sceneObject.SetActive(false);
+        toReduceValueText.sceneObject.SetActive(false);
+        killEffect.sceneObject.SetActive(false);
+    }
 
     /// <summary>Block shows in yellow parentheses before the life: "(5)20/30".</summary>
     public void ShowLifeSlider(int lifeCurrent, int lifeMax, int block)
@@ -70,10 +121,19 @@ public sealed class LifeSlider : Component
         var slider = Ui.Slider(root, "slider", BarSize, 0, 1, 1, backgroundColor: UiStyle.ink.WithAlpha(0.85f),
             fillColor: new Color(0.82f, 0.16f, 0.16f, 1)).At(BarSize.X * 0.5f, 0);
         slider.interactable = false;
+        var preview = Ui.Image(root, "toReduceValueImage", new Vector2(0, PreviewHeight), color: PreviewColor);
+        preview.raycastTarget = false;
         var text = Ui.Text(root, "valueText", "", UiStyle.SmallFontSize, BarSize, UiStyle.textLight).At(BarSize.X * 0.5f, 0);
-        var bar = root.AddComponent<LifeSlider>();
-        bar.lifeSlider = slider;
-        bar.valueText = text;
+        text.outlineColor = UiStyle.ink;
+        var previewText = Ui.Text(root, "toReduceValueText", "", UiStyle.BodyFontSize, default, new Color(1f, 0.86f, 0.3f, 1)).At(BarSize.X + 40, 0);
+        previewText.outlineColor = UiStyle.ink;
+        previewText.wrap = false;
+        var kill = Ui.Image(root, "killEffect", new Vector2(90, 90), UiStyle.Art("room/bossFight"), color: new Color(1, 1, 1, 0.9f));
+        kill.raycastTarget = false;
+        var bar = root.AddComponent(new LifeSlider
+        {
+            lifeSlider = slider, valueText = text, toReduceValueImage = preview, toReduceValueText = previewText, killEffect = kill,
+        });
         root.SetActive(true);
         return root;
     }

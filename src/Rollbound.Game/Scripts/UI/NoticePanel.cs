@@ -14,13 +14,35 @@ public sealed class NoticePanel : PanelBase
     public Text contentText = null!;
 
     /// <summary>Shows a notice over everything; false when there is no effect canvas to show it on yet.</summary>
-    public static bool ShowNotice(string text)
+    public static bool ShowNotice(string text) => Make(text) != null;
+
+    /// <summary>
+    /// Shows a long notice (a list of problems, say) on a panel that takes most of the screen, in smaller type,
+    /// so every line of it can be read; false when there is no effect canvas yet.
+    /// </summary>
+    public static bool ShowListNotice(string text)
+    {
+        var panel = Make(text);
+        if (panel == null) return false;
+        var frame = panel.contentText.sceneObject.parent!;
+        frame.size = new Vector2(1760, 980);
+        panel.contentText.sceneObject.size = new Vector2(1660, 800);
+        panel.contentText.sceneObject.localPosition = new Vector3(0, 50, 0);
+        panel.contentText.fontSize = UiStyle.SmallFontSize;
+        panel.contentText.alignment = Engine.Text.TextAlignment.Left;
+        panel.contentText.verticalAlignment = Engine.Text.TextVerticalAlignment.Top;
+        frame.Find("closeButton")!.localPosition = new Vector3(0, -410, 0);
+        return true;
+    }
+
+    private static NoticePanel? Make(string text)
     {
         var canvas = EffectCanvas.instance;
-        if (canvas == null) return false;
+        if (canvas == null) return null;
         var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
-        made.GetComponent<NoticePanel>()!.contentText.text = text;
-        return true;
+        var panel = made.GetComponent<NoticePanel>()!;
+        panel.contentText.text = text;
+        return panel;
     }
 
     /// <summary>The template: the game dimmed behind a panel with the message and a close button.</summary>

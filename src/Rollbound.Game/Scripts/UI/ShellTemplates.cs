@@ -14,5 +14,6 @@ public static class ShellTemplates
         templates.Register(RemindTextContainer.TemplateKey, RemindTextContainer.CreateTemplate);
         templates.Register(TipEffectPanel.TemplateKey, TipEffectPanel.CreateTemplate);
         templates.Register(SettingsPanel.TemplateKey, SettingsPanel.CreateTemplate);
+        templates.Register(RunHistoryPanel.TemplateKey, RunHistoryPanel.CreateTemplate);
     }
 }

@@ -62,6 +62,12 @@ public sealed class WeaponContainer : ContainerBase
     public int cardTypeMultiplier = 1;
     public bool canChoose = true;
     public RemindTextContainer? canMergeRemindTextContainer;
+    /// <summary>The equip panel's slot holding this card.</summary>
+    public WeaponSlot? currentWeaponSlot;
+    /// <summary>This card's effect preview on the battle row, made at the first pointer entry.</summary>
+    public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer;
+    /// <summary>The text of the hand this card reached last, while it is shown.</summary>
+    public CardTypeEffect? currentCardTypeEffect;
 
     public void SetWeaponSingle(WeaponSingle weapon)
     {
@@ -192,41 +198,32 @@ public sealed class WeaponContainer : ContainerBase
     /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
     public void TakeDiceCube() => PutDiceCube();
 
-    /// <summary>The hand's text rises from above the card.</summary>
+    /// <summary>
+    /// The hand's text over the card. A card shows one at a time: a new hand replaces the text of the last, so
+    /// texts of one card never pile up.
+    /// </summary>
     private void ShowCardTypeText(string text)
     {
+        if (currentCardTypeEffect is { isDestroyed: false } old) SceneObject.Destroy(old.sceneObject);
+        currentCardTypeEffect = CardTypeEffect.NewCardTypeEffect();
+        if (currentCardTypeEffect == null) return;
         var p = transform.position;
-        EventText.At(text, new Vector2(p.X, p.Y + CardTypeTextRise));
+        currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
+        currentCardTypeEffect.weaponContainer = this;
+        currentCardTypeEffect.ShowText(text);
+        BattleFeel.CardTypeFormed(thisCardType, cardTypeMultiplier, new Vector2(p.X, p.Y + CardTypeTextRise));
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
     public static void GetCardTypeWithNums(List<int> nums, out CardType cardType, out int multiplier) =>
         (cardType, multiplier) = ChooseCardType(nums, RunMultiplier);
 
-    /// <summary>
-    /// Starting from <see cref="CardType.Single"/> at 1, each held hand in the table's order replaces the kept
-    /// one only when its multiplier is strictly greater: equal multipliers keep the earlier hand, and a hand
-    /// worth 1 or less never replaces Single.
-    /// </summary>
-    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf)
-    {
-        var best = (type: CardType.Single, multiplier: 1);
-        foreach (var hand in CardTypes.hands)
-        {
-            if (!hand.holds(nums)) continue;
-            var m = multiplierOf(hand.type);
-            if (m > best.multiplier) best = (hand.type, m);
-        }
-        return best;
-    }
+    /// <inheritdoc cref="CardTypes.Choose"/>
+    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf) =>
+        CardTypes.Choose(nums, multiplierOf);
 
-    /// <summary>The run's multiplier of a hand, kept by the run statistics; 0 when there are none.</summary>
-    public static int RunMultiplier(CardType type)
-    {
-        var t = TempDataManager.instance;
-        if (t == null) return type == CardType.Single ? 1 : 0;
-        return t.CardTypeMultiplier(type);
-    }
+    /// <inheritdoc cref="CardTypes.RunMultiplier"/>
+    public static int RunMultiplier(CardType type) => CardTypes.RunMultiplier(type);
 
     /// <summary>"高牌" for a high card; otherwise the hand's name followed by its multiplier: "一对 ：×2".</summary>
     public static string CardTypeText(CardType type, int multiplier) => CardTypes.Of(type).Text(multiplier);
@@ -257,6 +254,7 @@ public sealed class WeaponContainer : ContainerBase
         weaponWorked = true;
         SetCanChoose(false);
         containerImage.TweenColor(WorkedTint, 0.15f);
+        HideWeaponFunctionToDoContainer();
     }
 
     public void SetCanChoose(bool choose)
@@ -282,11 +280,31 @@ public sealed class WeaponContainer : ContainerBase
         else canMergeRemindTextContainer?.sceneObject.SetActive(false);
     }
 
+    /// <summary>Whether the card takes the pointer at all: off for every card while one of them is dragged.</summary>
+    public void SetTakesPointer(bool takes)
+    {
+        containerImage.raycastTarget = takes;
+        canChoose = takes;
+    }
+
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
-        if (thisContainerType == ContainerType.blackSmithPanel) DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
-        else if (thisContainerType == ContainerType.nociceBlackSmith) DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
+        switch (thisContainerType)
+        {
+            case ContainerType.weaponEquipPanel:
+                DragManager.instance?.ChooseCurrentWeaponContainer(this);
+                break;
+            case ContainerType.blackSmithPanel:
+                DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(this);
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.PickedUpWeaponContainer(this);
+                break;
+            case ContainerType.nociceBlackSmith:
+                DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(this);
+                break;
+        }
         if (weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
@@ -301,14 +319,55 @@ public sealed class WeaponContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (weaponSingle != null && thisContainerType == ContainerType.fightPanel)
-            DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+        if (weaponSingle == null) return;
+        switch (thisContainerType)
+        {
+            case ContainerType.fightPanel:
+                DragManager.instance?.FightPanelDragDiceToWeaponContainer(this);
+                ShowWeaponFunctionToDoContainer();
+                break;
+            case ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.SetTargetWeaponContainer(this);
+                break;
+        }
+        // Away from the battle row, a card says what its weapon does while the pointer rests on it.
+        if (thisContainerType != ContainerType.fightPanel && !Dragging())
+        {
+            var p = transform.position;
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), weaponSingle.GetDesc());
+        }
     }
 
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
         if (thisContainerType == ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
+        HideWeaponFunctionToDoContainer();
+        if (thisContainerType == ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(this);
+        if (thisContainerType != ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc();
+    }
+
+    private static bool Dragging() =>
+        DragManager.instance?.currentWeaponContainer != null || BackpackWeaponDisplayPanel.instance?.currentPickedUpWeaponContainer != null;
+
+    /// <summary>The effect preview, made once, computed again and shown.</summary>
+    public void ShowWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed)
+        {
+            currentWeaponFunctionToDoContainer = WeaponFunctionToDoContainer.NewWeaponFunctionToDoContainer();
+            if (currentWeaponFunctionToDoContainer == null) return;
+            currentWeaponFunctionToDoContainer.weaponContainer = this;
+        }
+        currentWeaponFunctionToDoContainer.ShowToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(true);
+    }
+
+    public void HideWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed) return;
+        currentWeaponFunctionToDoContainer.HideToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(false);
     }
 
     // ---------------------------------------------------------------- the battle-row card
@@ -320,9 +379,8 @@ public sealed class WeaponContainer : ContainerBase
     public static WeaponContainer NewFightCard(SceneObject parent)
     {
         var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
-        var name = UiStyle.DarkText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(FightCardSize.X - 20, 30));
-        name.At(0, FightCardSize.Y / 2 - 34);
-        name.raycastTarget = false;
+        var name = CardName(card.sceneObject, FightCardSize.X - 16);
+        name.At(0, FightCardSize.Y / 2 - 30);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
         icon.raycastTarget = false;
         var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);
@@ -335,6 +393,54 @@ public sealed class WeaponContainer : ContainerBase
             nameText = name,
             weaponDiceContainerPrefab = template.GetComponent<WeaponDiceContainer>(),
         });
+    }
+
+    public static readonly Vector2 EquipCardSize = new(160, 160);
+    public static readonly Vector2 BackpackCardSize = new(200, 230);
+
+    /// <summary>An equip-panel card: the weapon's picture on a parchment square.</summary>
+    public static WeaponContainer NewEquipCard(SceneObject parent)
+    {
+        var card = UiStyle.Panel(parent, "weaponContainer", EquipCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(150, 150));
+        icon.raycastTarget = false;
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.weaponEquipPanel,
+            containerImage = card,
+            iconImage = icon,
+        });
+    }
+
+    /// <summary>A backpack-view card: the picture with the weapon's name and level under it.</summary>
+    public static WeaponContainer NewBackpackCard(SceneObject parent)
+    {
+        var card = UiStyle.DarkPanel(parent, "weaponContainer", BackpackCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(120, 120)).At(0, 25);
+        icon.raycastTarget = false;
+        var name = CardName(card.sceneObject, BackpackCardSize.X - 16);
+        name.At(0, -BackpackCardSize.Y / 2 + 30);
+        return card.sceneObject.AddComponent(new WeaponContainer
+        {
+            thisContainerType = ContainerType.backpackWeaponDisplay,
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
+        });
+    }
+
+    /// <summary>
+    /// The name on a card: one line, in the rarity's colour with a dark outline, so the light rarity colours read
+    /// on parchment as well as on wood.
+    /// </summary>
+    private static Text CardName(SceneObject card, float width)
+    {
+        var name = UiStyle.LightText(card, "nameText", "", 21f, new Vector2(width, 30));
+        name.outlineColor = UiStyle.ink;
+        name.outlineWidth = 2f;
+        name.wrap = false;
+        name.raycastTarget = false;
+        return name;
     }
 
     /// <summary>A dice slot: a dark square the cube lies on.</summary>

@@ -12,6 +12,8 @@ public sealed class WeaponDiceContainer : ContainerBase
 
     /// <summary>The cube lying in the slot; none while the slot is empty.</summary>
     public DiceCube? diceCube;
+    /// <summary>A dice entry of the fight panel's row placed here instead of a cube.</summary>
+    public DiceContainer? diceContainer;
     public WeaponContainer weaponContainer = null!;
 
     /// <summary>

@@ -29,7 +29,13 @@ public sealed class WeaponsPanel : Component
     }
 
     /// <summary>The row of a new player round: fresh cards, with empty slots, no hand and not worked.</summary>
-    public void ResetPanel() => SpawnWeaponContainers();
+    public void ResetPanel()
+    {
+        SpawnWeaponContainers();
+        foreach (var card in weaponContainers)
+        foreach (var entry in card.sceneObject.GetComponentsInChildren<DiceContainer>(includeInactive: true))
+            SceneObject.Destroy(entry.sceneObject);
+    }
 
     public void SpawnWeaponContainers()
     {

@@ -64,6 +64,7 @@ public sealed class AddRelicPanel : PanelBase
             offer.ShowContainer();
             containerList.Add(offer);
         }
+        InputManager.BindOffers(containerList);
         if (containerList.Count == 0) return;
         var bugs = (int)Math.Round(GameRandom.Range(1f, 2.5f), MidpointRounding.ToEven);
         for (var i = 0; i < bugs; i++) containerList[GameRandom.Range(0, containerList.Count)].SpawnRandomBug();

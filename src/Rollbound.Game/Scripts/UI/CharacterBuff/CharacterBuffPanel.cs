@@ -5,14 +5,19 @@ using Rollbound.Engine.UI;
 
 namespace Rollbound.Game;
 
-/// <summary>A combatant's status icons, one per status above 0, each with its value.</summary>
+/// <summary>
+/// A combatant's status icons, one per status above 0, each with its value, in a row centred over its life bar.
+/// Pointing at an icon tells what the status does.
+/// </summary>
 public sealed class CharacterBuffPanel : Component
 {
     public const string TemplateKey = "prefab/ui/characterBuffPanel";
-    private const float IconSize = 40, Spacing = 44;
+    private const float Spacing = 46;
 
+    /// <summary>The hidden icon template.</summary>
+    public CharacterBuffContainer buffContainerPrefab = null!;
+    public List<CharacterBuffContainer> containerList = new();
     public CharacterLife? characterLife;
-    public readonly List<SceneObject> containerList = new();
 
     public static CharacterBuffPanel? NewCharacterBuffPanel()
     {
@@ -22,34 +27,52 @@ public sealed class CharacterBuffPanel : Component
         return made.GetComponent<CharacterBuffPanel>();
     }
 
-    /// <summary>Rebuilds the icons from entries "key_value", in order, centred on the panel.</summary>
+    /// <summary>Rebuilds the icons from entries "key_value", in order; two entries of one key are two icons.</summary>
     public void ShowBuff(List<string> buffList)
     {
-        foreach (var old in containerList) SceneObject.Destroy(old);
-        containerList.Clear();
+        foreach (var old in containerList) SceneObject.Destroy(old.sceneObject);
+        containerList = new List<CharacterBuffContainer>();
+        buffContainerPrefab.sceneObject.SetActive(false);
         for (var i = 0; i < buffList.Count; i++)
         {
             var underscore = buffList[i].IndexOf('_');
             var key = buffList[i][..underscore];
-            var value = buffList[i][(underscore + 1)..];
-            var icon = Ui.Image(sceneObject, key, new Vector2(IconSize, IconSize), UiStyle.Art("buff/" + key))
-                .At(Spacing * (i - (buffList.Count - 1) * 0.5f), 0);
-            icon.raycastTarget = false;
-            var count = Ui.Text(icon.sceneObject, "countText", value, UiStyle.SmallFontSize).At(IconSize * 0.35f, -IconSize * 0.35f);
-            count.outlineColor = UiStyle.ink;
-            containerList.Add(icon.sceneObject);
+            int.TryParse(buffList[i][(underscore + 1)..], out var value);
+            var icon = CharacterBuffContainer.Create(sceneObject);
+            icon.transform.localPosition = new Vector3(Spacing * (i - (buffList.Count - 1) * 0.5f), 0, 0);
+            icon.buffDataSO = GetBuffDataSOByKey(key);
+            icon.value = value;
+            icon.ShowBuffContainer();
+            containerList.Add(icon);
         }
     }
 
+    /// <summary>The status data whose key is <paramref name="key"/>, or none.</summary>
+    public static BuffDataSO? GetBuffDataSOByKey(string key) =>
+        DataAssets.LoadAll<BuffDataSO>(GameAssetFolders.buffDataSOs).FirstOrDefault(b => b.key == key);
+
+    /// <summary>How far the icons sit from the middle of the life bar: above a monster's, under the player's (whose bar has the lined-up dice right above it).</summary>
+    public const float MonsterRise = 48f, PlayerDrop = -46f;
+
     protected override void OnPhysicsStep()
     {
-        if (characterLife == null || characterLife.isDestroyed || characterLife.sceneObject.isDestroyed) SceneObject.Destroy(sceneObject);
+        if (characterLife == null || characterLife.isDestroyed || characterLife.sceneObject.isDestroyed)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        // The bar follows its combatant; the icons follow the bar.
+        if (characterLife.lifeSlider is { isDestroyed: false } bar)
+            transform.position = bar.CenterPos() + new Vector3(0, characterLife.IsPlayer() ? PlayerDrop : MonsterRise, 0);
     }
 
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
-        var root = new SceneObject("characterBuffPanel", parent) { size = new Vector2(IconSize, IconSize) };
-        root.AddComponent<CharacterBuffPanel>();
+        var root = new SceneObject("characterBuffPanel", parent);
+        root.SetActive(false);
+        var panel = root.AddComponent<CharacterBuffPanel>();
+        panel.buffContainerPrefab = CharacterBuffContainer.Create(root);
+        root.SetActive(true);
         return root;
     }
 }

@@ -52,7 +52,12 @@ public sealed class MapPanel : PanelBase
         if (instance == this) instance = null;
     }
 
-    protected override void OnStart() => InitMap();
+    protected override void OnStart()
+    {
+        // The life panel stays in view over the map; panels opened later come over both.
+        GameCanvas.instance?.mapCharacterDataPanel?.SetAsLastSibling();
+        InitMap();
+    }
 
     public void InitMap()
     {
@@ -205,7 +210,8 @@ public sealed class MapPanel : PanelBase
         panel.roomContainerPrefab = RoomContainer.Create(panel.containersRootPanel);
         panel.closeMask = MapCloudCover(panel.bgPanel);
 
-        var title = UiStyle.DarkPanel(root, "levelTitle", new Vector2(300, 96)).At(180 - Screen.width / 2f, Screen.height / 2f - 150);
+        // The level's name along the bottom, clear of the top bar and of the life panel.
+        var title = UiStyle.DarkPanel(root, "levelTitle", new Vector2(300, 96)).At(0, 90 - Screen.height / 2f);
         panel.levelNameText = UiStyle.LightText(title.sceneObject, "levelNameText", "", UiStyle.HeadingFontSize);
         panel.levelNameText.color = UiStyle.gold;
         root.AddComponent(panel);

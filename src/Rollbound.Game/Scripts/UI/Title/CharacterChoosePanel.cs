@@ -56,7 +56,7 @@ public sealed class CharacterChoosePanel : Component
     }
 
     public static IReadOnlyList<CharacterDataSO> Characters() =>
-        GameHost.current.assets?.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs) ?? [];
+        DataAssets.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs);
 
     private void SpawnCharacterContainers()
     {
@@ -196,12 +196,13 @@ public sealed class CharacterChoosePanel : Component
         text.verticalAlignment = Engine.Text.TextVerticalAlignment.Top;
 
         var kit = UiStyle.Panel(root, "startEquipmentPanel", new Vector2(900, 400)).sceneObject.At(450, -150);
-        UiStyle.DarkText(kit, "weaponsHeading", StartWeaponsHeading, UiStyle.BodyFontSize).At(-330, 160);
-        UiStyle.DarkText(kit, "diceHeading", StartDiceHeading, UiStyle.BodyFontSize).At(-330, -60);
+        // Each row's heading on the left, its cards to the right.
+        UiStyle.DarkText(kit, "weaponsHeading", StartWeaponsHeading, UiStyle.ButtonFontSize * 0.8f).At(-340, 80);
+        UiStyle.DarkText(kit, "diceHeading", StartDiceHeading, UiStyle.ButtonFontSize * 0.8f).At(-340, -110);
         var weaponTemplate = StartWeaponCard(kit);
-        weaponTemplate.sceneObject.At(-300, 40);
+        weaponTemplate.sceneObject.At(-150, 80);
         var diceTemplate = DiceEntry(kit, new DiceDataSO());
-        diceTemplate.At(-330, -140);
+        diceTemplate.At(-180, -110);
 
         // The frame is drawn behind the entries.
         box.sceneObject.SetAsFirstSibling();

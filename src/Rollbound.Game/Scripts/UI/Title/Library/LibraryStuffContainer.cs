@@ -17,7 +17,7 @@ public sealed class LibraryStuffContainer : ContainerBase
 
     public WeaponDataSO? weaponDataSO;
     public DiceDataSO? diceDataSO;
-    public LibraryRelic? relicDataSO;
+    public RelicDataSO? relicDataSO;
     public Image containerImage = null!;
     public Image iconImage = null!;
     public Text contentText = null!;
@@ -46,8 +46,8 @@ public sealed class LibraryStuffContainer : ContainerBase
         }
         else if (relicDataSO != null)
         {
-            iconImage.sprite = UiStyle.Art(relicDataSO.icon);
-            contentText.text = relicDataSO.descTotal;
+            iconImage.sprite = UiStyle.Art(relicDataSO.relicIcon);
+            contentText.text = relicDataSO.GetDescTotal();
             used = file.usedRelicList.Contains(relicDataSO.name);
             remind = file.usedRemindRelicList.Contains(relicDataSO.name);
         }
@@ -79,10 +79,13 @@ public sealed class LibraryStuffContainer : ContainerBase
     public static LibraryStuffContainer CreateEntry(SceneObject parent, Vector2 size)
     {
         var card = Ui.Image(parent, "libraryStuffContainer", size);
-        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, size.Y / 2 - 70);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, size.Y / 2 - 62);
         icon.raycastTarget = false;
-        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize * 0.72f, new Vector2(size.X - 36, size.Y - 150),
-            Color.black, Engine.Text.TextAlignment.Center, Engine.Text.TextVerticalAlignment.Top).At(0, -50);
+        // The text fills the card under the picture, clear of the frame.
+        var top = size.Y / 2 - 112;
+        var height = size.Y - 130;
+        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize * 0.85f, new Vector2(size.X - 44, height),
+            Color.black, Engine.Text.TextAlignment.Center, Engine.Text.TextVerticalAlignment.Top).At(0, top - height / 2);
         text.raycastTarget = false;
         return card.sceneObject.AddComponent(new LibraryStuffContainer { containerImage = card, iconImage = icon, contentText = text });
     }

@@ -49,9 +49,10 @@ public sealed class TargetRewardPanel : Component
         var reward = UiStyle.LightText(image.sceneObject, "rewardText", "", UiStyle.BodyFontSize, new Vector2(160, 70)).At(330, 0);
         reward.color = UiStyle.gold;
         var entry = new TargetRewardContainer { containerImage = image, contentText = content, rewardText = reward };
-        var button = Ui.Button(image.sceneObject, "getRewardButton", new Vector2(190, 70), UiStyle.Art(UiStyle.ButtonSprite),
+        // A parchment face: the blue label reads on it both lit and greyed.
+        var button = Ui.Button(image.sceneObject, "getRewardButton", new Vector2(190, 70), UiStyle.Art(UiStyle.PanelSprite),
             TargetRewardContainer.CollectLabel, UiStyle.BodyFontSize, entry.GetRewardButtonClick).At(510, 0);
-        button.sceneObject.GetComponent<Image>()!.sliceScale = UiStyle.ButtonBorderScale;
+        button.sceneObject.GetComponent<Image>()!.sliceScale = 0.4f;
         entry.getRewardButton = button;
         entry.getRewardButtonText = button.sceneObject.Find("Text")!.GetComponent<Text>()!;
         return image.sceneObject.AddComponent(entry);

@@ -81,20 +81,23 @@ public sealed class UpgradePanel : PanelBase
 
     public static UpgradePanel Create(SceneObject parent, Action back)
     {
-        var frame = UiStyle.Panel(parent, "upgradePanel", PanelSize);
+        // An ink plate, so the sanctuary shows round the tree.
+        var frame = UiStyle.Plate(parent, "upgradePanel", PanelSize);
+        frame.raycastTarget = true;
         var root = frame.sceneObject;
-        UiStyle.DarkText(root, "heading", Heading, UiStyle.HeadingFontSize).At(0, PanelSize.Y / 2 - 70);
+        var heading = UiStyle.LightText(root, "heading", Heading, UiStyle.HeadingFontSize).At(0, PanelSize.Y / 2 - 70);
+        heading.color = UiStyle.gold;
         SoulCounter.Create(root, "soulCounter").At(PanelSize.X / 2 - 180, PanelSize.Y / 2 - 70);
 
         var lines = Ui.Element(root, "roadLines", default);
         var tree = Ui.Element(root, "tree", default).At(0, -30);
         foreach (var column in UpgradeTree.columns)
         {
-            var header = UiStyle.DarkText(tree, "column " + column.heading, column.heading, UiStyle.BodyFontSize).At(column.x, 330);
-            header.color = UiStyle.woodDark;
+            var header = UiStyle.LightText(tree, "column " + column.heading, column.heading, UiStyle.ButtonFontSize).At(column.x, 330);
+            header.color = UiStyle.parchment;
         }
         var built = new Dictionary<string, UpgradeContainer>();
-        var assets = GameHost.current.assets;
+        var assets = root.host.assets;
         foreach (var place in UpgradeTree.places)
         {
             var data = assets?.Load<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs + "/" + place.branch);
@@ -108,10 +111,13 @@ public sealed class UpgradePanel : PanelBase
         var panel = new UpgradePanel();
         UiStyle.Button(root, "backButton", new Vector2(240, 88), BackLabel, back).At(-PanelSize.X / 2 + 170, -PanelSize.Y / 2 + 80);
 
-        var box = UiStyle.Plate(root, "buyPanel", BuyPanelSize);
-        box.raycastTarget = true;
+        var box = UiStyle.DarkPanel(root, "buyPanel", BuyPanelSize);
         panel.buyContentText = UiStyle.LightText(box.sceneObject, "buyContentText", "", UiStyle.BodyFontSize * 0.9f,
-            BuyPanelSize - new Vector2(40, 120)).At(0, 40);
+            BuyPanelSize - new Vector2(50, 120)).At(0, 40);
+        // A thin light edge keeps the blue price readable on the dark wood.
+        panel.buyContentText.outlineColor = UiStyle.parchmentLight.WithAlpha(0.9f);
+        panel.buyContentText.outlineWidth = 1.2f;
+        panel.buyContentText.shadowColor = Color.clear;
         UiStyle.Button(box.sceneObject, "buyButton", new Vector2(200, 76), BuyLabel, panel.BuyButtonClick).At(0, -BuyPanelSize.Y / 2 + 55);
         panel.buyPanel = box.sceneObject;
         root.AddComponent(panel);

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Rollbound.Engine.Assets;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Raylib;
+using Rollbound.Engine.Rendering;
+using Rollbound.Engine.Storage;
+using Rollbound.Game;
+
+namespace Rollbound.Bench;
+
+/// <summary>
+/// The game in a window: the title, the map of a new run and a battle, each with the textures its frame moves
+/// between (and a screenshot when a folder is given), then many scene changes with the memory the process holds
+/// after them. Run it under xvfb-run where there is no screen, with ROLLBOUND_DATA_DIR set to a scratch folder.
+/// </summary>
+public static class SceneBench
+{
+    public static void Run(int sceneChanges, string? shots, TextWriter output)
+    {
+        using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()),
+            new WindowSettings { sound = false }, seed: 7);
+        host.scenes.LoadNow(GameBoot.Install(host));
+        Frames(host, 60);
+        Report(host, "title", shots, output);
+
+        host.scenes.LoadNow(GameScenes.Game);
+        for (var i = 0; i < 600 && GameManager.instance?.thisGameState != GameManager.GameState.Map; i++) host.RunFrame(1.0 / 60);
+        Frames(host, 90);
+        Report(host, "map", shots, output);
+
+        var rooms = RoomManager.instance!;
+        var room = new Rollbound.Engine.Core.SceneObject("bench room", rooms.sceneObject).AddComponent<RoomSingle>();
+        room.monsters = ["goblin scout", "green slime"];
+        rooms.currentRoomSingle = room;
+        var game = GameManager.instance!;
+        game.EnterRoom();
+        host.RunFrame(1.0 / 60);
+        game.BattleStart();
+        Frames(host, 240);
+        Report(host, "battle", shots, output);
+
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < sceneChanges; i++)
+        {
+            host.scenes.LoadNow(i % 2 == 0 ? GameScenes.Title : GameScenes.Game);
+            Frames(host, 10);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = Process.GetCurrentProcess();
+        output.WriteLine($"after {sceneChanges} scene changes ({clock.Elapsed.TotalSeconds:0.0} s): {process.WorkingSet64 / (1024 * 1024)} MB resident, " +
+                         $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {host.textureCount} textures");
+    }
+
+    /// <summary>
+    /// How often the renderer moves to another texture drawing the list: a plain rectangle stays on a texture
+    /// that has a white texel, and takes the backend's own white texture otherwise.
+    /// </summary>
+    private static int TextureSwitches(DrawList list)
+    {
+        object? bound = null;
+        var switches = 0;
+        foreach (var command in list.items)
+        {
+            if (command.kind != DrawList.Kind.Quad) continue;
+            object texture = command.quad.image ?? (bound is PixelImage { whiteTexel: not null } ? bound : "white");
+            if (texture == bound) continue;
+            if (bound != null) switches++;
+            bound = texture;
+        }
+        return switches;
+    }
+
+    private static void Frames(RaylibHost host, int count)
+    {
+        for (var i = 0; i < count; i++) host.RunFrame(1.0 / 60);
+    }
+
+    private static void Report(RaylibHost host, string what, string? shots, TextWriter output)
+    {
+        var list = host.BuildDrawList();
+        var quads = list.items.Count(c => c.kind == DrawList.Kind.Quad);
+        var images = list.items.Where(c => c.kind == DrawList.Kind.Quad && c.quad.image != null).Select(c => c.quad.image).Distinct().Count();
+        using var process = Process.GetCurrentProcess();
+        output.WriteLine($"{what}: {quads} quads from {images} images, {TextureSwitches(list)} texture switches, " +
+                         $"{process.WorkingSet64 / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed");
+        if (shots != null)
+        {
+            Directory.CreateDirectory(shots);
+            host.SaveScreenshot(Path.Combine(shots, what + ".png"));
+        }
+    }
+}

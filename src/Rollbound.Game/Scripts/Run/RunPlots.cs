@@ -1,0 +1,151 @@
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Text;
+using Rollbound.Game.Art;
+using SkiaSharp;
+using Plot = ScottPlot.Plot;
+using PlotColor = ScottPlot.Color;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The run's plots, drawn with the plotting library into pictures the interface shows like any other: life and
+/// gold after each room, the damage dealt in each battle, and how often each card type worked, the best one in
+/// gold. They wear the panels' look (parchment, ink, wood and gold); titles are the panel's own texts, so the
+/// pictures hold only numbers and the card types' names.
+/// </summary>
+public static class RunPlots
+{
+    public const int Width = 560;
+    public const int Height = 300;
+    public const float FontSize = 15f;
+
+    /// <summary>The font the plots' Chinese labels are drawn with, registered with the plotting library once.</summary>
+    private const string PlotFontName = "Rollbound Plot CJK";
+
+    private static readonly Lazy<string?> plotFont = new(RegisterFont);
+
+    private static string? RegisterFont()
+    {
+        var cjk = FontLocator.Locate().overrideFont ?? FontLocator.Locate().cjk;
+        if (cjk == null) return null;
+        try
+        {
+            ScottPlot.Fonts.AddFontFile(PlotFontName, cjk.path, bold: false, italic: false);
+            return PlotFontName;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static PlotColor Of(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private static Plot Styled(float fontSize)
+    {
+        var plot = new Plot();
+        plot.FigureBackground.Color = Of(ArtPalette.parchmentLight);
+        plot.DataBackground.Color = Of(ArtPalette.parchment);
+        plot.Axes.Color(Of(ArtPalette.ink));
+        plot.Grid.MajorLineColor = Of(ArtPalette.parchmentDark);
+        if (plotFont.Value is { } font) plot.Font.Set(font);
+        // Counts, life and gold are whole numbers: no ticks between them.
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        plot.Axes.Right.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        foreach (var axis in plot.Axes.GetAxes())
+        {
+            axis.TickLabelStyle.FontSize = fontSize;
+            axis.FrameLineStyle.Width = 2;
+        }
+        // Chinese names sit higher in their line than numbers: a little more room under the axis.
+        plot.Axes.Bottom.TickLabelStyle.OffsetY = fontSize * 0.25f;
+        return plot;
+    }
+
+    /// <summary>Life (red, left axis) and gold (gold, right axis) at the start and after each room.</summary>
+    public static Sprite LifeAndGold(RunRecord run, int width = Width, int height = Height, float fontSize = FontSize)
+    {
+        var plot = Styled(fontSize);
+        var points = run.rooms.Count > 0 ? run.rooms : [new RunRecord.RoomPoint("0", 0, 0, 0)];
+        var xs = Enumerable.Range(0, points.Count).Select(i => (double)i).ToArray();
+        var life = plot.Add.Scatter(xs, points.Select(p => (double)p.life).ToArray());
+        life.Color = Of(ArtPalette.red);
+        life.LineWidth = 3;
+        life.MarkerSize = 7;
+        var gold = plot.Add.Scatter(xs, points.Select(p => (double)p.gold).ToArray());
+        gold.Color = Of(ArtPalette.goldDark);
+        gold.LineWidth = 3;
+        gold.MarkerSize = 7;
+        gold.Axes.YAxis = plot.Axes.Right;
+        plot.Axes.Left.TickLabelStyle.ForeColor = Of(ArtPalette.red);
+        plot.Axes.Right.TickLabelStyle.ForeColor = Of(ArtPalette.goldDark);
+        var every = Math.Max(1, (points.Count + 5) / 6);
+        var shown = xs.Where(x => (int)x % every == 0 || (int)x == points.Count - 1).ToArray();
+        plot.Axes.Bottom.SetTicks(shown, shown.Select(x => points[(int)x].label).ToArray());
+        plot.Axes.Margins(0.05, 0.1);
+        // Both from 0, so a fall of life or a pile of gold reads at its true size.
+        var lifeTop = Math.Max(10, points.Max(p => Math.Max(p.life, p.lifeMax)));
+        var goldTop = Math.Max(10, points.Max(p => p.gold));
+        plot.Axes.SetLimitsY(0, lifeTop * 1.1, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, goldTop * 1.1, plot.Axes.Right);
+        plot.Axes.SetLimitsX(-0.3, Math.Max(1, points.Count - 1) + 0.3);
+        return Render(plot, "plot/lifeAndGold", width, height);
+    }
+
+    /// <summary>The damage dealt in each battle, one wooden bar per battle.</summary>
+    public static Sprite DamagePerBattle(RunRecord run, int width = Width, int height = Height, float fontSize = FontSize)
+    {
+        var plot = Styled(fontSize);
+        var values = run.battleDamage.Count > 0 ? run.battleDamage.Select(d => (double)d).ToArray() : [0.0];
+        var bars = plot.Add.Bars(values);
+        var most = values.Max();
+        foreach (var bar in bars.Bars)
+        {
+            bar.FillColor = Of(bar.Value >= most && most > 0 ? ArtPalette.red : ArtPalette.wood);
+            bar.LineColor = Of(ArtPalette.woodDark);
+            bar.Size = 0.7;
+        }
+        var every = Math.Max(1, values.Length / 10);
+        var shown = Enumerable.Range(0, values.Length).Where(i => i % every == 0).Select(i => (double)i).ToArray();
+        plot.Axes.Bottom.SetTicks(shown, shown.Select(x => ((int)x + 1).ToString()).ToArray());
+        plot.Axes.Margins(bottom: 0);
+        return Render(plot, "plot/damage", width, height);
+    }
+
+    /// <summary>How often each card type that worked did so; the best one stands out in gold.</summary>
+    public static Sprite CardTypes(RunRecord run, int width = Width, int height = Height, float fontSize = FontSize)
+    {
+        var plot = Styled(fontSize);
+        var types = run.cardTypesPlayed.Keys.OrderBy(t => t).ToList();
+        if (types.Count == 0) types.Add(WeaponContainer.CardType.Single);
+        var values = types.Select(t => (double)run.cardTypesPlayed.GetValueOrDefault(t)).ToArray();
+        var bars = plot.Add.Bars(values);
+        for (var i = 0; i < types.Count; i++)
+        {
+            var bar = bars.Bars[i];
+            bar.FillColor = Of(types[i] == run.bestCardType ? ArtPalette.gold : ArtPalette.Rarity(Math.Min(5, ((int)types[i] + 1) / 2)));
+            bar.LineColor = Of(ArtPalette.woodDark);
+            bar.Size = 0.7;
+        }
+        var positions = Enumerable.Range(0, types.Count).Select(i => (double)i).ToArray();
+        plot.Axes.Bottom.SetTicks(positions, types.Select(RunRecord.CardTypeName).ToArray());
+        plot.Axes.Margins(bottom: 0);
+        return Render(plot, "plot/cardTypes", width, height);
+    }
+
+    /// <summary>Draws a plot into a picture the interface can show.</summary>
+    public static Sprite Render(Plot plot, string name, int width = Width, int height = Height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            plot.Render(canvas, width, height);
+        }
+        var image = new PixelImage(width, height);
+        bitmap.GetPixelSpan().CopyTo(image.pixels);
+        image.MarkChanged();
+        return new Sprite(name, image);
+    }
+}

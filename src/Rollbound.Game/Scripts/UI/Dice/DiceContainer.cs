@@ -1,0 +1,140 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// A dice shown as an entry: its picture in the backpack and at the novice blacksmith, its rolled number on
+/// the fight panel's dice row. In the backpack it carries "可合成" while an equal dice could merge with it, and
+/// pressing it picks it up to be dropped onto its equal.
+/// </summary>
+public sealed class DiceContainer : ContainerBase
+{
+    public enum ContainerType
+    {
+        FightPanel = 0,
+        BackpackDisplayPanel = 1,
+        NoviceBlackSmith = 2,
+    }
+
+    public const string CanMergeText = "可合成";
+    public static readonly Vector2 EntrySize = new(100, 100);
+    public const float DefinitionIconSize = 80f;
+    public static readonly Vector2 DescOffset = new(-50, -100);
+
+    public ContainerType thisContainerType;
+    public DiceSingle? diceSingle;
+    public Text numText = null!;
+    public Image containerImage = null!;
+    public Image iconImage = null!;
+    /// <summary>A bare definition shown instead of an owned dice (the character choice).</summary>
+    public DiceDataSO? diceDataSO;
+    public RemindTextContainer? canMergeRemindTextContainer;
+
+    public void SetDiceSingle(DiceSingle dice)
+    {
+        diceSingle = dice;
+        ShowContainer();
+    }
+
+    public void SetDiceDataSO(DiceDataSO data)
+    {
+        diceDataSO = data;
+        ShowContainer();
+    }
+
+    public void ShowContainer()
+    {
+        if (diceSingle == null)
+        {
+            if (diceDataSO == null) return;
+            iconImage.sprite = UiStyle.Art(diceDataSO.diceIcon);
+            GameEngine.FixImage(iconImage, DefinitionIconSize);
+            return;
+        }
+        var data = diceSingle.diceDataSO;
+        switch (thisContainerType)
+        {
+            case ContainerType.NoviceBlackSmith:
+                iconImage.sprite = UiStyle.Art(data.diceIcon);
+                break;
+            case ContainerType.BackpackDisplayPanel:
+                iconImage.sprite = UiStyle.Art(data.diceIcon);
+                if (DiceManager.instance?.CanMerge(diceSingle) == true)
+                {
+                    canMergeRemindTextContainer ??= MakeReminder();
+                    canMergeRemindTextContainer?.sceneObject.SetActive(true);
+                }
+                else canMergeRemindTextContainer?.sceneObject.SetActive(false);
+                break;
+            case ContainerType.FightPanel:
+                numText.text = diceSingle.currentFace?.num.ToString() ?? "";
+                containerImage.color = data.diceColor;
+                break;
+        }
+    }
+
+    private RemindTextContainer? MakeReminder()
+    {
+        var label = RemindTextContainer.NewRemindTextContainer();
+        if (label == null) return null;
+        label.sceneObject.SetParent(sceneObject, false);
+        label.transform.localPosition = new Vector3(0, 100, 0);
+        label.SetText(CanMergeText);
+        return label;
+    }
+
+    /// <summary>Whether the entry's own image catches the pointer.</summary>
+    public void SetCanChoose(bool choose) => containerImage.raycastTarget = choose;
+
+    public override void OnClickDown(PointerEvent e)
+    {
+        base.OnClickDown(e);
+        switch (thisContainerType)
+        {
+            case ContainerType.BackpackDisplayPanel:
+                BackpackDiceDisplayPanel.instance?.PickDiceContainer(this);
+                if (diceSingle != null)
+                    EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc());
+                break;
+            case ContainerType.FightPanel:
+                DragManager.instance?.ChooseDiceContainer(this);
+                break;
+        }
+    }
+
+    public override void OnClickUp(PointerEvent e)
+    {
+        base.OnClickUp(e);
+        EffectCanvas.instance?.HideDesc();
+    }
+
+    public override void OnClickEnter(PointerEvent e)
+    {
+        base.OnClickEnter(e);
+        if (thisContainerType == ContainerType.BackpackDisplayPanel && diceSingle != null)
+            BackpackDiceDisplayPanel.instance?.SetTargetDiceContainer(this);
+    }
+
+    public override void OnClickExit(PointerEvent e)
+    {
+        base.OnClickExit(e);
+        if (thisContainerType == ContainerType.BackpackDisplayPanel && diceSingle != null)
+            BackpackDiceDisplayPanel.instance?.CancelTargetDiceContainer();
+    }
+
+    /// <summary>A square entry: a framed plate with the dice's picture and, for the fight row, its number.</summary>
+    public static DiceContainer Create(SceneObject parent, ContainerType type)
+    {
+        var plate = UiStyle.DarkPanel(parent, "diceContainer", EntrySize);
+        var icon = Ui.Image(plate.sceneObject, "iconImage", new Vector2(80, 80));
+        icon.raycastTarget = false;
+        var num = UiStyle.LightText(plate.sceneObject, "numText", "", UiStyle.HeadingFontSize, EntrySize);
+        num.raycastTarget = false;
+        return plate.sceneObject.AddComponent(new DiceContainer
+        {
+            thisContainerType = type, containerImage = plate, iconImage = icon, numText = num,
+        });
+    }
+}

@@ -1,0 +1,81 @@
+using Rollbound.Engine.Core;
+using Rollbound.Game.Tests.Battle;
+
+namespace Rollbound.Game.Tests.Hud;
+
+/// <summary>The battle screen around the combatants: intentions, re-rolls and the confirm button.</summary>
+public sealed class BattleScreenTests
+{
+    [Fact]
+    public void An_intention_goes_with_its_monster_when_the_monster_is_removed_alive_even_while_paused_or_hidden()
+    {
+        using var battle = new CombatHost();
+        var monsters = battle.EnterMonsterRoom("green slime", "green slime");
+        battle.game.BattleStart();
+        battle.host.RunFrame();
+        var shown = monsters[0].monster!.monsterIntentionContainer!;
+        var hidden = monsters[1].monster!.monsterIntentionContainer!;
+        monsters[1].monster!.HideMonsterIntention();
+        Assert.True(shown.sceneObject.activeInHierarchy);
+
+        battle.game.GamePause();
+        battle.monsters.ClearMonsters();
+        battle.host.RunFrames(2);
+
+        Assert.True(shown.isDestroyed);
+        Assert.True(hidden.isDestroyed);
+    }
+
+    [Fact]
+    public void Status_icons_show_each_entry_with_its_value_and_pointing_at_one_tells_what_it_does()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var monster = battle.EnterMonsterRoom("green slime")[0];
+        monster.AddBurn(3);
+        var panel = monster.buffPanel!;
+        panel.ShowBuff(["burn_3", "burn_2", "strength_1"]);
+        Assert.Equal(["burn", "burn", "strength"], panel.containerList.Select(c => c.buffDataSO!.key));
+        Assert.Equal(["3", "2", "1"], panel.containerList.Select(c => c.countText.text));
+        // The icons sit above the monster's life bar.
+        battle.host.RunFrames(2);
+        Assert.True(panel.transform.position.Y > monster.lifeSlider!.CenterPos().Y);
+
+        battle.host.script.MoveTo(panel.containerList[2].sceneObject.ScreenPoint()).Wait(2);
+        battle.host.RunScript();
+        var box = EffectCanvas.instance!;
+        Assert.True(box.descPanel.sceneObject.activeSelfFlag);
+        Assert.Equal(panel.containerList[2].buffDataSO!.GetDesc(), box.descText.text);
+        battle.host.script.MoveTo(960, 1000).Wait(2);
+        battle.host.RunScript();
+        Assert.False(box.descPanel.sceneObject.activeSelfFlag);
+    }
+
+    private static FightPanel Fight() => GameCanvas.instance!.fightPanel!.GetComponent<FightPanel>()!;
+
+    [Fact]
+    public void The_re_roll_button_counts_down_to_hidden_and_the_confirm_pays_the_ring_for_the_re_rolls_left()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        battle.Grant("03 beer mug");
+        battle.Grant("54 small golden ring");
+        battle.EnterMonsterRoom("green slime");
+        battle.game.BattleStart();
+        battle.host.RunSeconds(0.5);
+        var panel = Fight();
+        var start = PlayerCharacterController.instance!.reRollTime + 1;
+        Assert.Equal(start, panel.canReRollTime);
+        Assert.Equal($"重掷（{start}）", panel.reRollTimeText.text);
+
+        battle.host.ClickOn(panel.reRollButton);
+        Assert.Equal(start - 1, panel.canReRollTime);
+        Assert.Equal($"重掷（{start - 1}）", panel.reRollTimeText.text);
+        Assert.Equal(start - 1 > 0, panel.reRollButton.sceneObject.activeSelfFlag);
+
+        var gold = MoneyManager.instance!.goldCount;
+        battle.host.ClickOn(panel.confirmPanel.Find("confirmButton")!);
+        Assert.Equal(gold + 2 * (start - 1), MoneyManager.instance.goldCount);
+        Assert.False(panel.confirmPanel.activeSelfFlag);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Rollbound.Game.Tests.Meta;
+
+/// <summary>The library follows the save's used and remind lists: counts, hidden kinds and marks.</summary>
+public sealed class LibraryScenarioTests
+{
+    private static GameFile Met() => TitleHost.Save(f =>
+    {
+        f.usedWeaponList.AddRange(["00 short sword", "01 wooden shield", "09 spear"]);
+        f.usedRemindWeaponList.Add("09 spear");
+        f.usedDiceList.AddRange(["00 normal", "02 fire", "05 steel"]);
+        f.usedRemindDiceList.Add("02 fire");
+        f.usedRelicList.Add("00 venom fang");
+    });
+
+    private static LibraryPanel Open(TitleHost t)
+    {
+        t.OpenLaunchPanel();
+        t.Press(t.title.launchPanel, "libraryButton");
+        return LibraryPanel.instance!;
+    }
+
+    private static string Tab(LibraryPanel library, LibraryPanel.LibraryType type) =>
+        library.sceneObject.GetComponentsInChildren<PageMarkButton>().Single(b => b.thisLibraryType == type).contentText.text;
+
+    [Fact]
+    public void Counts_and_hidden_entries_follow_the_used_lists()
+    {
+        using var t = new TitleHost(Met());
+        t.OpenLaunchPanel();
+        Assert.NotNull(t.title.launchPanel.Find("libraryButton")!.GetComponentInChildren<RemindMarkEffect>());
+        t.Press(t.title.launchPanel, "libraryButton");
+        var library = LibraryPanel.instance!;
+        Assert.True(TitleSceneBgManager.instance!.sanctuaryBg.activeSelfFlag);
+        Assert.Equal("审判之器（3/40)", Tab(library, LibraryPanel.LibraryType.Weapon));
+        Assert.Equal("圣骰（3/24)", Tab(library, LibraryPanel.LibraryType.Dice));
+        var relics = LibraryPanel.Relics().Count;
+        Assert.Equal("遗物（1/" + relics + ")", Tab(library, LibraryPanel.LibraryType.Relic));
+        Assert.Equal("敌人", Tab(library, LibraryPanel.LibraryType.Enemy));
+
+        var weapons = library.libraryStuffContainerList;
+        Assert.Equal(40, weapons.Count);
+        Assert.Equal(weapons.Select(w => w.weaponDataSO!.thisWeaponLevel).Order(), weapons.Select(w => w.weaponDataSO!.thisWeaponLevel));
+        var sword = weapons.Single(w => w.weaponDataSO!.name == "00 short sword");
+        Assert.True(sword.used);
+        Assert.True(sword.contentText.sceneObject.activeSelfFlag);
+        Assert.StartsWith("短剑-普通\n", sword.contentText.text);
+        var unknown = weapons.Single(w => w.weaponDataSO!.name == "10 battle axe");
+        Assert.False(unknown.used);
+        Assert.Equal("???\n??????", unknown.contentText.text);
+        Assert.False(unknown.iconImage.sceneObject.activeSelfFlag);
+        Assert.Equal([true], weapons.Where(w => w.remindMarkEffect != null).Select(w => w.weaponDataSO!.name == "09 spear"));
+
+        library.ChangePage((int)LibraryPanel.LibraryType.Dice);
+        var dice = library.libraryStuffContainerList;
+        Assert.Equal(24, dice.Count);
+        Assert.Equal(["00 normal", "02 fire", "05 steel"], dice.Where(d => d.used).Select(d => d.diceDataSO!.name));
+        Assert.Equal(Engine.Graphics.Color.white, library.dicePageMark.color);
+        Assert.NotEqual(Engine.Graphics.Color.white, library.weaponPageMark.color);
+
+        library.ChangePage((int)LibraryPanel.LibraryType.Relic);
+        Assert.Equal(relics, library.libraryStuffContainerList.Count);
+        Assert.Equal(["00 venom fang"], library.libraryStuffContainerList.Where(r => r.used).Select(r => r.relicDataSO!.name));
+        Assert.Null(library.relicPageMark.sceneObject.GetComponent<PageMarkButton>()!.remindMarkEffect);
+
+        library.ChangePage((int)LibraryPanel.LibraryType.Enemy);
+        Assert.Empty(library.libraryStuffContainerList);
+        library.ChangePage(7);
+        Assert.Equal(LibraryPanel.LibraryType.Enemy, library.thisLibraryType);
+    }
+
+    [Fact]
+    public void Looking_at_a_new_kind_clears_its_reminder_for_good_and_the_marks_go_with_the_last_one()
+    {
+        using var t = new TitleHost(Met());
+        var library = Open(t);
+        library.ChangePage((int)LibraryPanel.LibraryType.Dice);
+        var fire = library.libraryStuffContainerList.Single(d => d.diceDataSO!.name == "02 fire");
+        t.Click(fire.sceneObject);
+        Assert.Empty(t.Stored().usedRemindDiceList);
+        // The mark stays on this page until it is built again.
+        Assert.NotNull(fire.remindMarkEffect);
+        library.ChangePage((int)LibraryPanel.LibraryType.Dice);
+        Assert.DoesNotContain(library.libraryStuffContainerList, d => d.remindMarkEffect != null);
+        var diceTab = library.sceneObject.GetComponentsInChildren<PageMarkButton>().Single(b => b.thisLibraryType == LibraryPanel.LibraryType.Dice);
+        Assert.Null(diceTab.remindMarkEffect);
+
+        // Acquiring fire dice again later brings no reminder back.
+        GameFileManager.instance!.UseNewDice("02 fire");
+        Assert.Empty(t.file.usedRemindDiceList);
+
+        library.ChangePage((int)LibraryPanel.LibraryType.Weapon);
+        t.Click(library.libraryStuffContainerList.Single(w => w.weaponDataSO!.name == "09 spear").sceneObject);
+        t.Press(library.sceneObject, "closeButton");
+        Assert.True(TitleSceneBgManager.instance!.villageBg.activeSelfFlag);
+        Assert.Null(t.title.launchPanel.Find("libraryButton")!.GetComponentInChildren<RemindMarkEffect>());
+    }
+}

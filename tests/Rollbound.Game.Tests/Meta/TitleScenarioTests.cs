@@ -1,0 +1,40 @@
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game.Tests.Meta;
+
+/// <summary>The title scene's panels: what a first start shows, what a return from an adventure shows, and the idle buttons.</summary>
+public sealed class TitleScenarioTests
+{
+    [Fact]
+    public void A_first_start_shows_the_title_and_a_return_from_an_adventure_the_launch_panel()
+    {
+        using var t = new TitleHost();
+        Assert.True(t.title.titlePanel.activeSelfFlag);
+        Assert.False(t.title.launchPanel.activeSelfFlag);
+        Assert.StartsWith(TitleCanvas.VersionPrefix, t.title.vertionText.text);
+        Assert.True(TitleSceneBgManager.instance!.villageBg.activeSelfFlag);
+
+        GameFileManager.instance!.backFromAdventure = true;
+        t.shell.host.scenes.LoadNow(GameScenes.Title);
+        t.shell.host.RunSeconds(0.1);
+        Assert.False(TitleCanvas.instance!.titlePanel.activeSelfFlag);
+        Assert.True(TitleCanvas.instance.launchPanel.activeSelfFlag);
+    }
+
+    [Fact]
+    public void The_two_unknown_buttons_do_nothing_and_cancel_goes_back_to_the_title()
+    {
+        using var t = new TitleHost();
+        t.OpenLaunchPanel();
+        foreach (var name in new[] { "unlockNewStuffButton", "gameRecordButton" })
+        {
+            Assert.Equal("???", t.title.launchPanel.Find(name + "/Text")!.GetComponent<Text>()!.text);
+            t.Press(t.title.launchPanel, name);
+            Assert.True(t.title.launchPanel.activeSelfFlag);
+        }
+        Assert.True(string.IsNullOrEmpty(t.shell.ReopenStore().GetString(GameFileManager.StoreKey)));
+        t.Press(t.title.launchPanel, "cancelButton");
+        Assert.True(t.title.titlePanel.activeSelfFlag);
+        Assert.False(t.title.launchPanel.activeSelfFlag);
+    }
+}
