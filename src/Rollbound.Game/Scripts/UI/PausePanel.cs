@@ -24,6 +24,8 @@ public sealed class PausePanel : PanelBase
     {
         base.OnEnabled();
         GameManager.instance?.GamePause();
+        // A description shown for what lay under the pointer would float over the panel.
+        EffectCanvas.instance?.HideDesc();
         seedText.text = SeedDisplay.Label(RunSeed.current);
     }
 
