@@ -53,6 +53,6 @@ public sealed class AudioManager : Component
         source.volume = volume;
         source.Play();
         // Sound plays at the wall clock's pace, however fast the game runs.
-        SceneObject.Destroy(player, clip.length * GameHost.current.time.speed + 1f);
+        SceneObject.Destroy(player, clip.length * player.host.time.speed + 1f);
     }
 }

@@ -1,6 +1,6 @@
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>The small sounds that answer a heal, a soul and a strong hand of dice.</summary>
 internal static class FeelSounds

@@ -1,7 +1,7 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>
 /// Every sound the game plays, synthesized in code, keyed by asset key (letter case ignored). Interface
