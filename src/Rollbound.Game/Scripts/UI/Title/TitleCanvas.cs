@@ -133,7 +133,8 @@ public sealed class TitleCanvas : Component
     public void LaunchButtonClick()
     {
         launchButton.interactable = false;
-        RunSeed.requested = SeedField.instance?.seed;
+        // A typed seed wins; otherwise one asked for before (a replay) stays, and none draws a fresh one.
+        RunSeed.requested = SeedField.instance?.seed ?? RunSeed.requested;
         if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
     }
