@@ -139,8 +139,14 @@ public sealed class SeededRunTests
         run.host.RunFrame();
         var pause = run.host.graph.FindObjectsOfType<PausePanel>().Single();
         Assert.Equal(SeedDisplay.Label(31337), pause.seedText.text);
-        pause.sceneObject.Find("frame/copySeedButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        var copy = pause.sceneObject.Find("frame/copySeedButton")!;
+        copy.GetComponent<Engine.UI.Button>()!.Click();
         Assert.Equal("31337", run.host.window.clipboardText);
+        // The button says so while the game stands still, and goes back after a moment of real time.
+        var label = copy.Find("Text")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(SeedDisplay.CopiedLabel, label.text);
+        run.host.RunSeconds(SeedDisplay.CopiedSeconds + 0.1);
+        Assert.Equal(SeedDisplay.CopyLabel, label.text);
     }
 
     [Fact]
