@@ -4,6 +4,7 @@ using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
+using Rollbound.Game.Art;
 using Rollbound.Showcase;
 
 namespace Rollbound;
@@ -92,7 +93,7 @@ internal static class Program
     private static string FirstScene(RaylibHost host)
     {
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
-        if (!showcase && GameBoot.Install(host) is { } first)
+        if (!showcase && GameBoot.Install(host, ArtCache.OpenDefault()) is { } first)
         {
             foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
             return first;
