@@ -6,15 +6,17 @@ namespace Rollbound.Bench;
 
 /// <summary>
 /// Plays seeded battles headless with the simple bot and reports how many finish each second, with the outcome
-/// of every kind; a battle that sticks or throws is reported with its seed, so it can be replayed.
+/// of every kind. A battle that sticks, throws or runs past its round limit is a failure, printed as it happens
+/// with its seed, so it can be replayed; progress is printed every <see cref="ProgressSeconds"/>.
 /// </summary>
 public static class BattleBench
 {
     /// <summary>Frames of 50 ms, as the soak runs them: physics still steps every 20 ms.</summary>
     public const double FrameSeconds = 0.05;
+    public const double ProgressSeconds = 10;
 
-    /// <summary>Plays <paramref name="battles"/> battles from seed 1 on; returns false when any stuck or threw.</summary>
-    public static bool Run(int battles, TextWriter output)
+    /// <summary>Plays <paramref name="battles"/> battles from <paramref name="firstSeed"/> on; returns false when any failed.</summary>
+    public static bool Run(int battles, TextWriter output, int firstSeed = 1)
     {
         var content = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameAssetFolders.Register(content);
@@ -23,10 +25,17 @@ public static class BattleBench
         var failures = new List<string>();
         long rounds = 0, frames = 0;
         var clock = Stopwatch.StartNew();
+        var progress = new BenchProgress(output, "battles", battles, ProgressSeconds);
+        void Fail(string failure)
+        {
+            failures.Add(failure);
+            output.WriteLine("FAILED " + failure);
+        }
         try
         {
-            for (var seed = 1; seed <= battles; seed++)
+            for (var seed = firstSeed; seed < firstSeed + battles; seed++)
             {
+                progress.Tick(seed - firstSeed, seed, failures.Count);
                 var battle = SeededBattle.Draw(seed, content);
                 try
                 {
@@ -34,11 +43,13 @@ public static class BattleBench
                 }
                 catch (Exception e)
                 {
-                    failures.Add($"seed {seed}: {e.GetType().Name}: {e.Message}");
+                    Fail($"seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                     continue;
                 }
                 outcomes[battle.outcome] = outcomes.GetValueOrDefault(battle.outcome) + 1;
-                if (battle.outcome == SeededBattle.Outcome.Stuck) failures.Add($"seed {seed}: stuck after {battle.rounds} rounds");
+                var who = $"{battle.character} against {string.Join(", ", battle.monsters)} on level {battle.levelIndex}";
+                if (battle.outcome == SeededBattle.Outcome.Stuck) Fail($"seed {seed}: stuck after {battle.rounds} rounds ({who})");
+                if (battle.outcome == SeededBattle.Outcome.TooLong) Fail($"seed {seed}: ran past the limit of {SeededBattle.RoundLimit} rounds ({who})");
                 rounds += battle.rounds;
                 frames += battle.frames;
             }
@@ -48,9 +59,10 @@ public static class BattleBench
             Directory.Delete(folder, true);
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine($"battles: {battles} in {seconds:F1} s = {battles / seconds:F2} battles/s");
+        output.WriteLine($"battles: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}) in {seconds:F1} s = {battles / seconds:F2} battles/s");
         output.WriteLine($"rounds: {rounds} ({(double)rounds / battles:F1} per battle), frames: {frames} ({frames / seconds:F0} frames/s)");
         output.WriteLine("outcomes: " + string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key} {o.Value}")));
+        output.WriteLine($"failures: {failures.Count}");
         foreach (var failure in failures) output.WriteLine(failure);
         return failures.Count == 0;
     }

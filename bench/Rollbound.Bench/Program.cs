@@ -11,7 +11,8 @@ using Rollbound.Showcase;
 // --no-msaa turns multisampling off). --frames N sets how many frames are measured.
 // Also the physics alone: simulated seconds of cube throwing per real second.
 // With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
-// a series of runs with souls spent between them (see MetaBench).
+// a series of runs with souls spent between them (see MetaBench). --first-seed S starts the battle or run soak at
+// seed S (default 1), so a failure printed with its seed can be replayed.
 // With --startup, the game's own start in a window: from process start to the first frame of the title, the
 // way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
 // folder; xvfb-run where there is no screen). The art cache is used as the game uses it: set XDG_CACHE_HOME to a
@@ -19,12 +20,13 @@ using Rollbound.Showcase;
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
+var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);
 
 // --battles N: seeded battles played headless by the simple bot, reported as battles per second.
 if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out, firstSeed) ? 0 : 1;
     return;
 }
 
@@ -40,7 +42,7 @@ if (args.Contains("--meta"))
 if (args.Contains("--runs"))
 {
     var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
-    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms")) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms"), firstSeed) ? 0 : 1;
     return;
 }
 

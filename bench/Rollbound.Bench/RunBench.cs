@@ -6,15 +6,17 @@ namespace Rollbound.Bench;
 /// <summary>
 /// Plays seeded whole runs headless with the autoplay bot, from the title through the map, fights and rewards to
 /// the run-end panel and back; reports runs per second and how many times faster than real time a run plays. A run
-/// that sticks or throws is reported with its seed, so it can be replayed.
+/// that sticks or throws is a failure, printed as it happens with its seed, so it can be replayed; progress is
+/// printed every <see cref="ProgressSeconds"/>.
 /// </summary>
 public static class RunBench
 {
     /// <summary>Frames of 50 ms: physics still steps every 20 ms.</summary>
     public const double FrameSeconds = 0.05;
+    public const double ProgressSeconds = 10;
 
-    /// <summary>Plays <paramref name="runs"/> runs from seed 1 on; returns false when any stuck or threw.</summary>
-    public static bool Run(int runs, TextWriter output, bool everyRoom = false)
+    /// <summary>Plays <paramref name="runs"/> runs from <paramref name="firstSeed"/> on; returns false when any stuck or threw.</summary>
+    public static bool Run(int runs, TextWriter output, bool everyRoom = false, int firstSeed = 1)
     {
         var folder = Directory.CreateTempSubdirectory("rollbound-run-bench-").FullName;
         var results = new Dictionary<string, int>();
@@ -23,10 +25,17 @@ public static class RunBench
         double gameSeconds = 0;
         var deepest = new int[3];
         var clock = Stopwatch.StartNew();
+        var progress = new BenchProgress(output, "runs", runs, ProgressSeconds);
+        void Fail(string failure)
+        {
+            failures.Add(failure);
+            output.WriteLine("FAILED " + failure);
+        }
         try
         {
-            for (var seed = 1; seed <= runs; seed++)
+            for (var seed = firstSeed; seed < firstSeed + runs; seed++)
             {
+                progress.Tick(seed - firstSeed, seed, failures.Count);
                 var run = new SeededRun(seed);
                 try
                 {
@@ -34,11 +43,11 @@ public static class RunBench
                 }
                 catch (Exception e)
                 {
-                    failures.Add($"seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                    Fail($"seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                     continue;
                 }
                 if (everyRoom) foreach (var line in run.lines) output.WriteLine($"seed {seed}: {line}");
-                if (run.stuck) failures.Add($"seed {seed}: stuck after {run.rooms} rooms ({run.lines.LastOrDefault()})");
+                if (run.stuck) Fail($"seed {seed}: stuck after {run.rooms} rooms ({run.lines.LastOrDefault()})");
                 var key = run.result ?? "none";
                 results[key] = results.GetValueOrDefault(key) + 1;
                 var last = run.lines.LastOrDefault(l => l.StartsWith("room ")) ?? "";
@@ -56,11 +65,12 @@ public static class RunBench
             Directory.Delete(folder, true);
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine($"runs: {runs} in {seconds:F1} s = {runs / seconds:F2} runs/s");
+        output.WriteLine($"runs: {runs} (seeds {firstSeed} to {firstSeed + runs - 1}) in {seconds:F1} s = {runs / seconds:F2} runs/s");
         output.WriteLine($"rooms: {rooms} ({(double)rooms / runs:F1} per run), fights won: {fights}, frames: {frames} ({frames / seconds:F0} frames/s)");
         output.WriteLine($"game time: {gameSeconds:F0} s, {gameSeconds / seconds:F0}x faster than real time");
         output.WriteLine("results: " + string.Join(", ", results.OrderBy(r => r.Key).Select(r => $"{r.Key} {r.Value}")));
         output.WriteLine($"runs ending in the forest {deepest[0]}, the cave {deepest[1]}, the volcano {deepest[2]}");
+        output.WriteLine($"failures: {failures.Count}");
         foreach (var failure in failures) output.WriteLine(failure);
         return failures.Count == 0;
     }

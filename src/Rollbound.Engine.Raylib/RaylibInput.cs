@@ -41,6 +41,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         clicks.Read();
         for (var i = 0; i < buttons.Length; i++) PollButton(state, i);
         foreach (var key in keys) state.SetKey(key, IsDown(key));
+        for (var c = GetCharPressed(); c > 0; c = GetCharPressed())
+            if (c is < 0xD800 or (> 0xDFFF and < 0x110000) && !(c < 0xFFFF && char.IsControl((char)c)))
+                state.typedText.Append(char.ConvertFromUtf32(c));
         PollTouches(state, box);
     }
 

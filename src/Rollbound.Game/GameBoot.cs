@@ -2,13 +2,14 @@ using Rollbound.Engine.Assets;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Game.Art;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game;
 
 /// <summary>
-/// Sets a host up to run the game: the save store, the data assets, the pictures (made in code at start-up and
-/// packed on a few texture pages) and sounds, the templates and the scenes.
+/// Sets a host, built with the game's content (<see cref="OpenContent"/>) and the player's store, up to run the
+/// game: the asset folders and their check, the pictures (made in code at start-up and packed on a few texture
+/// pages) and sounds, the templates and the scenes.
 /// </summary>
 public static class GameBoot
 {

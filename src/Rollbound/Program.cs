@@ -10,8 +10,8 @@ using Rollbound.Showcase;
 namespace Rollbound;
 
 /// <summary>
-/// Opens the window, sets the game up in it and runs it until the window is closed. When the game has no first
-/// scene yet, or ROLLBOUND_SHOWCASE=1 asks for it, the engine showcase runs instead.
+/// Opens the window with the game's content and the player's store, sets the game up in it and runs it from the
+/// title until the window is closed. ROLLBOUND_SHOWCASE=1 runs the engine showcase instead of the game.
 /// </summary>
 internal static class Program
 {
@@ -92,14 +92,14 @@ internal static class Program
 
     private static string FirstScene(RaylibHost host)
     {
-        var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
-        if (!showcase && GameBoot.Install(host, ArtCache.OpenDefault()) is { } first)
+        if (Environment.GetEnvironmentVariable(ShowcaseVariable) == "1")
         {
-            foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
-            return first;
+            ShowcaseScenes.Install(host);
+            return ShowcaseScenes.first;
         }
-        ShowcaseScenes.Install(host);
-        return ShowcaseScenes.first;
+        var first = GameBoot.Install(host, ArtCache.OpenDefault());
+        foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+        return first;
     }
 
     /// <summary>

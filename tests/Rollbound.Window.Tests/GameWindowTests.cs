@@ -132,41 +132,88 @@ public sealed class GameWindowTests(WindowSession window)
         });
     }
 
-    [WindowFact]
-    public void The_run_summary_shows_its_numbers_and_three_plots()
+    /// <summary>Fills the running record with a longer run than a test plays, so the plots have something to show.</summary>
+    private static void FillRecord(RunRecord run)
+    {
+        int[] lives = [40, 36, 38, 29, 31, 22, 25, 14];
+        run.rooms.Clear();
+        for (var i = 0; i < lives.Length; i++) run.rooms.Add(new RunRecord.RoomPoint(i == 0 ? "0" : $"1-{i}", lives[i], 40, 8 * i + (i % 3) * 5));
+        run.battleDamage.Clear();
+        run.battleDamage.AddRange([18, 26, 31, 22, 45, 38]);
+        foreach (var (type, times, multiplier) in new[] { (WeaponContainer.CardType.Single, 9, 1), (WeaponContainer.CardType.Pair, 6, 2), (WeaponContainer.CardType.ThreeLink, 2, 3) })
+            for (var i = 0; i < times; i++) run.CardPlayed(type, multiplier);
+    }
+
+    [WindowTheory]
+    [InlineData("loss")]
+    [InlineData("victory")]
+    public void The_run_end_panels_show_the_summary_with_three_plots(string end)
     {
         window.Run(host =>
         {
             InstallGame(host);
             host.UseWindowSize(1280, 720);
-            host.Load(GameScenes.Title);
-            // The cover the program opens with has gone.
+            host.Load(GameScenes.Game);
+            WaitFor(host, () => GameManager.instance?.thisGameState == GameManager.GameState.Map);
             host.Frames(100);
-            var run = new RunRecord { seed = 424242, character = "00 knight", characterName = "骑士", result = RunRecord.Result.Defeat, level = 1, row = 4, seconds = 1234 };
-            int[] lives = [40, 36, 38, 29, 31, 22, 25, 14, 0];
-            for (var i = 0; i < lives.Length; i++) run.rooms.Add(new RunRecord.RoomPoint(i == 0 ? "0" : $"{1 + i / 6}-{1 + i % 6}", lives[i], 40, 8 * i + (i % 3) * 5));
-            run.battleDamage.AddRange([18, 26, 31, 22, 45, 38, 52]);
-            foreach (var (type, times, multiplier) in new[] { (WeaponContainer.CardType.Single, 9, 1), (WeaponContainer.CardType.Pair, 6, 2), (WeaponContainer.CardType.ThreeLink, 2, 3) })
-                for (var i = 0; i < times; i++) run.CardPlayed(type, multiplier);
-
-            var canvas = Ui.Canvas("summary test", UiStyle.OverCanvasOrder).sceneObject;
-            var frame = UiStyle.Panel(canvas, "frame", new Vector2(1760, 680)).At(960, 540).sceneObject;
-            UiStyle.DarkText(frame, "title", "冒险失败", UiStyle.HeadingFontSize).At(0, 290);
-            var view = RunSummaryView.Create(frame, run);
-            view.localPosition = new Vector3(0, -30, 0);
-            host.Frames(5);
+            FillRecord(RunRecorder.instance!.record);
+            if (end == "loss")
+            {
+                var room = new SceneObject("window test room", RoomManager.instance!.sceneObject).AddComponent<RoomSingle>();
+                room.monsters = ["green slime"];
+                room.thisRoomType = RoomSingle.RoomType.Monster;
+                RoomManager.instance.currentRoomSingle = room;
+                GameManager.instance!.EnterRoom();
+                host.Frames(2);
+                GameManager.instance.BattleStart();
+                host.Frames(2);
+                var player = Player.instance!.characterLife;
+                player.HitDamage(player.lifeCurrent + player.block);
+            }
+            else GameManager.instance!.AdventureWin();
+            Component? panel = null;
+            WaitFor(host, () => (panel = end == "loss" ? host.graph.FindObjectOfType<GameOverPanel>() : host.graph.FindObjectOfType<AdventureWinPanel>()) != null);
+            host.Frames(60);
             var shot = Screenshot.Take(host);
-            var kept = shot.Keep("run-summary");
+            var kept = shot.Keep("run-end-" + end);
 
+            var view = panel!.sceneObject.Find("frame/runSummary");
+            Assert.True(view != null, "the panel should show the run summary: " + kept);
             for (var i = 0; i < 3; i++)
             {
-                var plot = view.Find("plotFrame" + i + "/plot" + i)!;
+                var plot = view!.Find("plotFrame" + i + "/plot" + i)!;
                 var centre = new Vector2(plot.position.X, plot.position.Y);
                 var colour = shot.At(centre + new Vector2(0, RunSummaryView.PlotHeight / 2f - 30));
                 Assert.True(colour.r > 0.75f && colour.g > 0.65f && colour.b > 0.45f, $"plot {i} should show its parchment, was {colour} ({kept})");
             }
-            SceneObject.Destroy(canvas);
-            host.Frames(1);
+        });
+    }
+
+    [PointerTheory]
+    [InlineData(1280, 720)]
+    public void A_seed_is_typed_into_the_launch_panel_on_the_real_keyboard(int width, int height)
+    {
+        window.Run(host =>
+        {
+            InstallGame(host);
+            host.UseWindowSize(width, height);
+            host.Load(GameScenes.Title);
+            host.Frames(100);
+            TitleCanvas.instance!.StartButtonClick();
+            host.Frames(40);
+            var field = SeedField.instance!;
+            WindowDriving.MovePointer(host.DesktopPoint(new Vector2(field.transform.position.X + 40, field.transform.position.Y)));
+            host.Frames(2);
+            WindowDriving.Xdotool("click", "1");
+            host.Frames(3);
+            WindowDriving.Xdotool("windowfocus", WindowId());
+            WindowDriving.Xdotool("type", "--delay", "30", "seed42");
+            host.Frames(10);
+            var kept = Screenshot.Take(host).Keep("launch-seed");
+            PressKeys(host, "Return");
+            Assert.True(field.text == "seed42", $"the field should read seed42, was '{field.text}' ({kept})");
+            Assert.False(field.typing);
+            field.SetText("");
         });
     }
 }

@@ -134,9 +134,10 @@ public sealed class AssetDatabase
         if (reference.kind is { } kind)
         {
             if (!folderOfType.TryGetValue(kind, out var folder)) return $"{kind.Name} has no registered folder to look '{reference.name}' up in";
-            return Folder(folder, kind).Names().Contains(reference.name, StringComparer.OrdinalIgnoreCase)
-                ? null
-                : $"no asset '{reference.name}' in folder '{folder}'";
+            List<string> names;
+            try { names = Folder(folder, kind).Names(); }
+            catch (DataAssetException) { return null; } // the folder itself is broken, and already named
+            return names.Contains(reference.name, StringComparer.OrdinalIgnoreCase) ? null : $"no asset '{reference.name}' in folder '{folder}'";
         }
         if (reference.library is { } library && resources != null && resources.TryGetValue(library, out var exists) && !exists(reference.name))
             return $"no {library} '{reference.name}'";
@@ -184,6 +185,10 @@ public sealed class AssetDatabase
                 var fields = missing.Select(m => parent == null ? m : $"{parent}.{m}").ToList();
                 var errors = fields.Select(f => new DataAssetException(relative, f, "is missing; it must be written in the file")).ToList();
                 throw new DataAssetException(relative, fields[0], errors[0].problem, e) { alsoFound = errors[1..] };
+            }
+            catch (JsonException e) when (e.Message.StartsWith("Duplicate property", StringComparison.Ordinal))
+            {
+                throw new DataAssetException(relative, FieldOf(e.Path), "is written twice; the file must say it once", e);
             }
             catch (JsonException e)
             {

@@ -17,5 +17,7 @@ public static class Input
     public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
     public static bool GetKey(Key key) => state.GetKey(key);
     public static int touchCount => state.touches.Count;
+    /// <summary>The characters typed this frame.</summary>
+    public static string inputString => state.typedText.ToString();
     public static Touch GetTouch(int index) => state.touches[index];
 }

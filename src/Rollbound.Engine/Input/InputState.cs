@@ -21,6 +21,8 @@ public sealed class InputState
     public Vector2 pointerDelta;
     public float scrollDelta;
     public readonly List<Touch> touches = new();
+    /// <summary>The characters typed this frame, in order (for text fields).</summary>
+    public readonly System.Text.StringBuilder typedText = new();
 
     public bool GetButton(int button) => (uint)button < ButtonCount && held[button];
     public bool GetButtonDown(int button) => (uint)button < ButtonCount && pressed[button];
@@ -39,6 +41,7 @@ public sealed class InputState
         pointerDelta = Vector2.Zero;
         scrollDelta = 0;
         touches.Clear();
+        typedText.Clear();
     }
 
     /// <summary>True while a program moves the pointer (<see cref="PointerInjection"/>): the devices' pointer and buttons are ignored.</summary>

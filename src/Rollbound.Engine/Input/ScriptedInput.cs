@@ -83,6 +83,13 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Types the text, one character a frame.</summary>
+    public ScriptedInput Type(string text)
+    {
+        foreach (var c in text) steps.Enqueue(s => s.typedText.Append(c));
+        return this;
+    }
+
     public ScriptedInput Wait(int frames = 1)
     {
         for (var i = 0; i < frames; i++) steps.Enqueue(_ => { });

@@ -26,6 +26,13 @@ public sealed class PointerEvent
     /// <summary>Scroll wheel movement this frame, for <see cref="IScrollHandler"/>; positive scrolls up.</summary>
     public float scrollDelta { get; internal set; }
 
+    /// <summary>A press of the primary button on an element's middle, made by a key standing in for the pointer.</summary>
+    public static PointerEvent PressOn(SceneObject element)
+    {
+        var at = new Vector2(element.position.X, element.position.Y);
+        return new PointerEvent { position = at, pressPosition = at, pressedObject = element, hoveredObject = element };
+    }
+
     public override string ToString() =>
         $"PointerEvent(button {button} at {position}, pressed {pressedObject?.name ?? "nothing"}{(dragging ? ", dragging" : "")})";
 }

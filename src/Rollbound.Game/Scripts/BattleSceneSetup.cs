@@ -47,9 +47,8 @@ public static class BattleSceneSetup
         var canvas = GameCanvas.instance;
         if (canvas == null) return;
         canvas.fightPanel = FightPanel.Create(canvas.sceneObject).sceneObject;
-        // First under the base panel: the map, the reward and the run-end panels are drawn over it.
+        // Under the base panel, so that the reward and run-end panels opened after it are drawn over it.
         canvas.mapCharacterDataPanel = MapCharacterDataPanel.Create(canvas.basePanel.sceneObject).sceneObject;
-        canvas.mapCharacterDataPanel.SetAsFirstSibling();
         RoundPanel.Create(canvas.sceneObject);
     }
 

@@ -29,4 +29,29 @@ public static class CardTypes
     public static readonly IReadOnlyList<CardTypeDefinition> all = [single, .. hands];
 
     public static CardTypeDefinition Of(CardType type) => all.First(d => d.type == type);
+
+    /// <summary>
+    /// The hand a card keeps: starting from <see cref="CardType.Single"/> at 1, each held hand in the table's
+    /// order replaces the kept one only when its multiplier is strictly greater: equal multipliers keep the
+    /// earlier hand, and a hand worth 1 or less never replaces Single.
+    /// </summary>
+    public static (CardType type, int multiplier) Choose(List<int> nums, Func<CardType, int> multiplierOf)
+    {
+        var best = (type: CardType.Single, multiplier: 1);
+        foreach (var hand in hands)
+        {
+            if (!hand.holds(nums)) continue;
+            var m = multiplierOf(hand.type);
+            if (m > best.multiplier) best = (hand.type, m);
+        }
+        return best;
+    }
+
+    /// <summary>The run's multiplier of a card type, kept by the run statistics; 0 for a hand when there are none.</summary>
+    public static int RunMultiplier(CardType type)
+    {
+        var t = TempDataManager.instance;
+        if (t == null) return type == CardType.Single ? 1 : 0;
+        return t.CardTypeMultiplier(type);
+    }
 }

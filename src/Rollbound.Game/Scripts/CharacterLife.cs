@@ -106,7 +106,7 @@ public sealed class CharacterLife : Component
 
         if (!player) return;
         TempDataManager.instance?.PlayerHitted(dmg);
-        if (dmg >= 1) view.PlayerHitted();
+        if (dmg >= 1) view.PlayerHitted(dmg);
     }
 
     /// <summary>Death, once: a monster's death may win the fight, the player's loses it.</summary>
@@ -172,8 +172,10 @@ public sealed class CharacterLife : Component
             value = GameEngine.RoundHalfToEven(value * 0.5f);
             UpdateBuffPanel();
         }
+        var before = lifeCurrent;
         lifeCurrent = Math.Clamp(lifeCurrent + value, 0, lifeMax);
         UpdateLifeSlider();
+        view.Healed(lifeCurrent - before);
 
         var player = IsPlayer();
         if (player && Relics.Count(RelicNames.OpportunisticStrike, out var strikes))

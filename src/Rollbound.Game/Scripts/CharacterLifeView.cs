@@ -50,20 +50,28 @@ public sealed class CharacterLifeView : Component
         text.sceneObject.position = sceneObject.position + new Vector3(0, 1, 0);
         text.ShowText(dmg.ToString());
         text.FlyingRight(life.monster != null);
+        BattleFeel.Hit(CenterPos(), dmg);
     }
 
     /// <summary>The player felt a hit: the red flash, a short camera shake and its sound.</summary>
-    public void PlayerHitted()
+    public void PlayerHitted() => PlayerHitted(0);
+
+    /// <summary>The player felt a hit of <paramref name="damage"/>: a heavy one shakes the camera harder.</summary>
+    public void PlayerHitted(int damage)
     {
         PlayerHittedEffect.NewPlayerHittedEffect();
-        MainCam.instance?.sceneObject.ShakeRotation(0.15f, 0.2f, 2, 0.4f, true);
+        if (!SettingsManager.reduceScreenShake) MainCam.instance?.sceneObject.ShakeRotation(0.15f, 0.2f, 2, 0.4f, true);
+        BattleFeel.PlayerHit(damage, life.lifeMax);
         AudioManager.PlayTargetClip("player hitted");
     }
+
+    public void Healed(int value) => BattleFeel.Heal(CenterPos(), value);
 
     public void BlockGained(int value)
     {
         ShowText(string.Format("获得护甲{0}", value));
         AudioManager.PlayTargetClip("add block");
+        BattleFeel.Block(CenterPos());
     }
 
     /// <summary>Where texts about this combatant appear: a little above its feet, by its sprite's height.</summary>

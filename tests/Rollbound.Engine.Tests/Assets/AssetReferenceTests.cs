@@ -77,7 +77,9 @@ public class AssetReferenceTests
         dir.File("books/b.json", """{ }""");
         dir.File("books/c.json", """{ "title": "C" }""");
         dir.File("shelves/oak.json", """{ "row": "c", "picture": "shelf/oak" }""");
-        var found = Check(dir).Select(p => (p.file, p.field, p.problem.Split(' ')[0])).ToList();
-        Assert.Equal([("books/a.json", "title", "Duplicate"), ("books/b.json", "title", "is")], found);
+        var found = Check(dir);
+        Assert.Equal([("books/a.json", "title"), ("books/b.json", "title")], found.Select(p => (p.file, p.field!)));
+        Assert.Contains("written twice", found[0].problem);
+        Assert.Contains("is missing", found[1].problem);
     }
 }

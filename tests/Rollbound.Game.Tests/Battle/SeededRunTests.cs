@@ -142,4 +142,28 @@ public sealed class SeededRunTests
         pause.sceneObject.Find("frame/copySeedButton")!.GetComponent<Engine.UI.Button>()!.Click();
         Assert.Equal("31337", run.host.window.clipboardText);
     }
+
+    [Fact]
+    public void A_seed_typed_in_the_launch_panel_seeds_the_next_run_only()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Title);
+        var title = shell.host.graph.FindObjectOfType<TitleCanvas>()!;
+        title.StartButtonClick();
+        shell.host.RunSeconds(0.6);
+        var field = SeedField.instance!;
+        Assert.Null(field.seed);
+
+        shell.host.script.Click(new System.Numerics.Vector2(field.transform.position.X, field.transform.position.Y))
+            .Type("dragonX").KeyPress(Engine.Input.Key.Backspace).KeyPress(Engine.Input.Key.Enter);
+        shell.host.RunScript();
+        Assert.Equal("dragon", field.text);
+        Assert.False(field.typing);
+
+        title.LaunchButtonClick();
+        shell.host.RunSeconds(1.5);
+        Assert.Equal(GameScenes.Game, shell.host.scenes.activeSceneName);
+        Assert.Equal(RunSeed.Parse("dragon"), RunSeed.current);
+        Assert.Null(RunSeed.requested);
+    }
 }

@@ -43,11 +43,11 @@ public sealed class AssetCheckTests : IDisposable
 
     [Fact]
     public void The_shipped_content_loads_and_every_reference_resolves_with_no_message() =>
-        Assert.Equal([], Boot().Select(p => p.Message));
+        Assert.Equal([], Boot().Select(p => p.Message).ToArray());
 
     [Theory]
     // The file refuses what would otherwise be read in silence.
-    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 34, \"characterBaseLife\": 30,", "characterBaseLife", "Duplicate")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 34, \"characterBaseLife\": 30,", "characterBaseLife", "written twice")]
     [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "", "characterBaseLife", "is missing")]
     [InlineData("monsterDataSOs/green slime.json", "\"maxLife\": 16,", "", "maxLife", "is missing")]
     [InlineData("monsterDataSOs/green slime.json", "\"thisMoveState\": \"Attack\",\n      \"value\": 4", "\"thisMoveState\": \"Attack\"", "monsterMoveLogicList[0].value", "is missing")]

@@ -37,6 +37,9 @@ public sealed class BattleScreenTests
         panel.ShowBuff(["burn_3", "burn_2", "strength_1"]);
         Assert.Equal(["burn", "burn", "strength"], panel.containerList.Select(c => c.buffDataSO!.key));
         Assert.Equal(["3", "2", "1"], panel.containerList.Select(c => c.countText.text));
+        // The icons sit above the monster's life bar.
+        battle.host.RunFrames(2);
+        Assert.True(panel.transform.position.Y > monster.lifeSlider!.CenterPos().Y);
 
         battle.host.script.MoveTo(panel.containerList[2].sceneObject.ScreenPoint()).Wait(2);
         battle.host.RunScript();

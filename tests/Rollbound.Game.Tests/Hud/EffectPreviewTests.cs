@@ -99,7 +99,7 @@ public sealed class EffectPreviewTests
         var preview = card.currentWeaponFunctionToDoContainer!;
         Assert.True(preview.sceneObject.activeSelfFlag);
         Assert.Single(preview.targetLineList);
-        Assert.Equal(WeaponFunctionToDoContainer.AttackColor.WithAlpha(0.75f), preview.targetLineList[0].sceneObject.Find("stroke")!.GetComponent<Engine.UI.Image>()!.color);
+        Assert.Equal(WeaponFunctionToDoContainer.AttackColor.WithAlpha(0.8f), preview.targetLineList[0].sceneObject.Find("stroke")!.GetComponent<Engine.UI.Image>()!.color);
         Assert.Equal("-" + preview.value, second.lifeSlider!.toReduceValueText.text);
 
         round.host.script.MoveTo(960, 1000).Wait(2);

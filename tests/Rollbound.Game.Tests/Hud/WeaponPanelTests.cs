@@ -37,6 +37,24 @@ public sealed class WeaponPanelTests
     private static WeaponContainer CardOf(WeaponEquipPanel panel, WeaponSingle weapon) =>
         panel.weaponContainerList.Single(c => c.weaponSingle == weapon);
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_ready_panels_equip_button_is_marked_while_a_backpack_weapon_could_be_equipped(int equipped, bool marked)
+    {
+        using var owned = new Owned(equipped, "00 short sword", "01 wooden shield", "02 dagger");
+        owned.battle.EnterMonsterRoom("green slime");
+        owned.battle.host.RunFrames(2);
+        var button = owned.battle.host.graph.FindObjectsOfType<SwitchWeaponButton>().Single();
+        Assert.Equal(marked, button.remindMarkEffect != null);
+
+        owned.battle.host.RunSeconds(0.4);
+        owned.battle.host.ClickOn(button);
+        Assert.Null(button.remindMarkEffect);
+        owned.battle.host.RunSeconds(0.4);
+        Assert.NotNull(WeaponEquipPanel.instance);
+    }
+
     [Fact]
     public void Equipped_weapons_lie_in_the_equip_slots_and_the_rest_in_the_backpack()
     {

@@ -91,6 +91,8 @@ public sealed class RoadFlowTests : IDisposable
         var ready = FightReadyPanel.instance!;
         Assert.Equal(FightReadyPanel.MonsterTitle, ready.titleText.text);
         DoubleClick(ready.fightButton.sceneObject);
+        // A press that reaches the button in the same frame (a key bound to it) is refused as well.
+        ready.fightButton.Click();
         run.host.RunSeconds(0.5);
         Assert.Equal(GameManager.GameState.PlayerRound, run.game.thisGameState);
         // The horn's strength comes once per battle start.

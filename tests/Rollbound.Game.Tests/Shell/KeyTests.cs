@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollbound.Engine.Input;
 using Rollbound.Game.Tests.Battle;
+using Rollbound.Game.Tests.Hud;
 
 namespace Rollbound.Game.Tests.Shell;
 
@@ -157,5 +158,53 @@ public sealed class KeyTests
         shell.host.RunScript();
         Assert.True(EffectCanvas.instance!.descPanel.sceneObject.activeInHierarchy);
         Assert.Equal(string.Format(KeyShortcut.HintFormat, keyName), EffectCanvas.instance.descText.text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_number_keys_take_the_first_to_third_card_of_a_weapon_offer(int index)
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        battle.game.AddWeapon();
+        battle.host.RunSeconds(0.3);
+        var panel = AddWeaponPanel.instance!;
+        var wanted = panel.addWeaponContainersList[index].weaponSingle!;
+
+        battle.host.script.KeyPress(InputManager.offerKeys[index]);
+        battle.host.RunScript();
+        Assert.True(panel.closed);
+        Assert.Same(wanted, WeaponManager.instance!.weaponList[^1]);
+        Assert.NotNull(panel.addWeaponContainersList[index].sceneObject.Find("keyBadge"));
+    }
+
+    [Fact]
+    public void The_number_keys_take_dice_and_relic_offers_too_and_R_refreshes_an_offer()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        PlayerCharacterController.instance!.canRefreshDiceChooseTime = 1;
+        battle.game.AddDice();
+        battle.host.RunSeconds(0.3);
+        var dicePanel = AddDicePanel.instance!;
+        var firstOffer = dicePanel.containerList[0].diceSingle!;
+        battle.host.script.KeyPress(Key.R);
+        battle.host.RunScript();
+        Assert.True(firstOffer.isDestroyed, "R should refresh the offer");
+        var third = dicePanel.containerList[2].diceSingle!;
+        battle.host.script.KeyPress(Key.Alpha3);
+        battle.host.RunScript();
+        Assert.Same(third, DiceManager.instance!.diceList[^1]);
+        battle.host.RunSeconds(1);
+
+        battle.game.AddRelic();
+        battle.host.RunSeconds(0.3);
+        var relicPanel = AddRelicPanel.instance!;
+        var relic = relicPanel.containerList[0].relicDataSO!.name;
+        battle.host.script.KeyPress(Key.Alpha1);
+        battle.host.RunScript();
+        Assert.True(RelicManager.instance!.GetRelicCount(relic) >= 1);
     }
 }

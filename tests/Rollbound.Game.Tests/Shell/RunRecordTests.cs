@@ -155,4 +155,64 @@ public sealed class RunRecordTests
         Assert.Equal(RunPlots.Height, RunPlots.DamagePerBattle(run).height);
         Assert.Equal(RunPlots.Width, RunPlots.CardTypes(run).width);
     }
+
+    [Fact]
+    public void The_loss_panel_keeps_its_totals_and_adds_the_record_the_plots_and_the_seed()
+    {
+        using var battle = new CombatHost();
+        battle.EnterMonsterRoom("green slime");
+        battle.game.BattleStart();
+        battle.host.RunFrames(2);
+        battle.player.HitDamage(battle.player.lifeCurrent + battle.player.block);
+        battle.host.RunSeconds(1);
+
+        var panel = battle.host.graph.FindObjectOfType<GameOverPanel>()!;
+        var summary = panel.sceneObject.Find("frame/runSummary")!;
+        var text = summary.Find("summaryText")!.GetComponent<Engine.UI.Text>()!.text;
+        Assert.StartsWith("关卡：0/0\n击杀：", text);
+        Assert.Contains("总伤害：", text);
+        for (var i = 0; i < 3; i++)
+            Assert.NotNull(summary.Find($"plotFrame{i}/plot{i}")!.GetComponent<Engine.UI.Image>()!.sprite);
+        Assert.Equal(SeedDisplay.Label(RunSeed.current), summary.Find("seedText")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.False(panel.dataText.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_victory_panel_shows_the_summary_of_the_won_run()
+    {
+        using var battle = new CombatHost();
+        battle.game.AdventureWin();
+        battle.host.RunFrames(2);
+        var panel = battle.host.graph.FindObjectOfType<AdventureWinPanel>()!;
+        Assert.NotNull(panel.sceneObject.Find("frame/runSummary"));
+        Assert.Equal(RunRecord.Result.Victory, RunHistory.Read(battle.host.preferences)[0].result);
+    }
+
+    [Fact]
+    public void The_titles_history_button_lists_the_stored_runs_and_Esc_closes_it()
+    {
+        string storeText;
+        using (var temp = new TempStore())
+        {
+            var store = Store(temp);
+            RunHistory.Add(store, new RunRecord { seed = 11, character = "00 knight", result = RunRecord.Result.Defeat, level = 1, row = 3 });
+            RunHistory.Add(store, new RunRecord { seed = 12, character = "00 knight", result = RunRecord.Result.Victory, level = 2, row = 12 });
+            storeText = File.ReadAllText(temp.path);
+        }
+        using var shell = new ShellHost(storeText);
+        shell.LoadAndOpen(GameScenes.Title);
+        var title = shell.host.graph.FindObjectOfType<TitleCanvas>()!;
+        title.titlePanel.Find("historyButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        shell.host.RunFrames(2);
+
+        var panel = RunHistoryPanel.instance!;
+        Assert.Equal(2, panel.rows.Count);
+        Assert.Equal("12", panel.rows[0].Find("cell1")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal("3-13", panel.rows[0].Find("cell2")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.False(panel.emptyText.sceneObject.activeInHierarchy);
+        shell.host.script.KeyPress(Engine.Input.Key.Escape);
+        shell.host.RunScript();
+        shell.host.RunSeconds(0.3);
+        Assert.Null(RunHistoryPanel.instance);
+    }
 }

@@ -1,7 +1,7 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game.Tests.Shell;
 

@@ -1,6 +1,6 @@
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Input;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game.Tests.Shell;
 

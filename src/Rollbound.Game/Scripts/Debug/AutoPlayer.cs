@@ -11,8 +11,9 @@ namespace Rollbound.Game;
 /// The built-in bot that plays whole runs through the pointer, as a player would: it moves the pointer, presses,
 /// drags and releases (through <see cref="PointerInjection"/>), and never calls the game's handlers itself. From the
 /// title it sets out, picks a room on the map, fights (each settled cube dragged onto the first card with a free
-/// slot, then confirm), takes the gold, soul and heal rewards, passes the other rooms, and ends on the run-end
-/// panel, back at the title. It reports one line per finished room and a last line with the result.
+/// slot, then confirm), takes every reward (one offer of each dice, weapon or relic choice, drawn by its seed),
+/// warms itself at bonfires, leaves the other rooms by their way out, and ends on the run-end panel, back at the
+/// title. It reports one line per finished room and a last line with the result.
 /// It survives scene loads, so it follows the run from the title to the title.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -153,6 +154,7 @@ public sealed class AutoPlayer : Component
         if (game == null) return;
         if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
         if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (TakeOffer()) return;
         if (UnknownPanelOpen()) return;
         if (GameWinPanel.instance is { continuing: false } reward) { TakeRewards(reward); return; }
         if (FightReadyPanel.instance is { closing: false } ready && ready.isActiveAndEnabled) { LeaveReadyPanel(ready); return; }
@@ -176,22 +178,29 @@ public sealed class AutoPlayer : Component
         if (button.sceneObject.activeInHierarchy && button.interactable) Click(button.sceneObject);
     }
 
-    /// <summary>Gold, souls and heals are taken; a choice is taken only when the bot knows no panel for it; then continue.</summary>
+    /// <summary>Every card is taken, one after the other; with none left, continue.</summary>
     private void TakeRewards(GameWinPanel reward)
     {
         if (!Settled(reward)) return;
-        var card = reward.lootContainerList.FirstOrDefault(c => !c.taken && c.lootDataSO != null && Takes(c.lootDataSO.thisLootType));
+        var card = reward.lootContainerList.FirstOrDefault(c => !c.taken && c.lootDataSO != null);
         if (card != null) Click(card.sceneObject);
         else if (reward.continueButton.interactable) Click(reward.continueButton.sceneObject);
     }
 
-    private bool Takes(LootDataSO.LootType type) => type switch
+    /// <summary>An offer of dice, weapons or relics: one of them, drawn by the bot's seed. A bonfire: its first blessing.</summary>
+    private bool TakeOffer()
     {
-        LootDataSO.LootType.AddDice => !Host.templates.Contains(GameCanvas.AddDicePanelKey),
-        LootDataSO.LootType.AddWeapon => !Host.templates.Contains(GameCanvas.AddWeaponPanelKey),
-        LootDataSO.LootType.AddRelic => !Host.templates.Contains(GameCanvas.AddRelicPanelKey),
-        _ => true,
-    };
+        List<SceneObject> offers;
+        object panel;
+        if (Find<AddDicePanel>() is { } dice) { panel = dice; offers = dice.containerList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<AddWeaponPanel>() is { } weapons) { panel = weapons; offers = weapons.addWeaponContainersList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<AddRelicPanel>() is { } relics) { panel = relics; offers = relics.containerList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<BonfirePanel>() is { } bonfire) { panel = bonfire; offers = bonfire.bonfireContainerList.Take(1).Select(c => c.sceneObject).ToList(); }
+        else return false;
+        offers = offers.Where(o => !o.isDestroyed && o.activeInHierarchy).ToList();
+        if (offers.Count > 0 && Settled(panel)) Click(offers[choice.Next(offers.Count)]);
+        return true;
+    }
 
     /// <summary>Once the throw has settled: one loose cube onto the first card with a free slot per decision, then confirm.</summary>
     private void PlayRound()

@@ -100,11 +100,14 @@ public sealed class DiceCube : Component
         if (weaponDiceContainer != null) FollowSlot(weaponDiceContainer);
     }
 
+    /// <summary>A cube lying in a card's slot is drawn this much smaller, so the slots of a card hold it side by side.</summary>
+    public const float InSlotScale = 0.55f;
+
     /// <summary>Keeps the cube over its slot as the card moves and scales, at the cube's own depth.</summary>
     private void FollowSlot(WeaponDiceContainer slot)
     {
         var card = slot.weaponContainer;
-        if (card != null) transform.localScale = DiceCubeManager.CubeEdge * card.transform.localScale;
+        if (card != null) transform.localScale = DiceCubeManager.CubeEdge * InSlotScale * card.transform.localScale;
         var camera = MainCam.camera;
         if (camera == null) return;
         var screen = slot.transform.position;

@@ -6,7 +6,7 @@ using Rollbound.Engine.Rendering;
 namespace Rollbound.Game;
 
 /// <summary>Shows the battle scenery of the current level: forest, cave or volcano.</summary>
-public sealed partial class BgManager : Component
+public sealed class BgManager : Component
 {
     /// <summary>Backgrounds lie behind everything else in the world.</summary>
     public const int BackgroundSortingOrder = -100;
@@ -26,13 +26,11 @@ public sealed partial class BgManager : Component
     /// <summary>Switches to the current level's scenery.</summary>
     public void SetBG()
     {
-        var levelName = "";
-        ReadCurrentLevelName(ref levelName);
-        ShowBackground(levelName);
+        ShowBackground(ReadCurrentLevelName());
     }
 
-    /// <summary>Sets <paramref name="levelName"/> to the current level data's name; supplied by the map.</summary>
-    partial void ReadCurrentLevelName(ref string levelName);
+    /// <summary>The name of the level the map has loaded, or "" before there is one.</summary>
+    private static string ReadCurrentLevelName() => RoomManager.instance?.currentLevelDataSO?.levelName ?? "";
 
     /// <summary>Turns every background off, then on the one named "forest", "cave" or "volcano"; any other name leaves all off.</summary>
     public void ShowBackground(string levelName)

@@ -3,7 +3,7 @@ using Rollbound.Engine.Audio;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Timing;
 using Rollbound.Engine.Tweens;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
 namespace Rollbound.Game;
 

@@ -316,6 +316,8 @@ public sealed partial class DragManager : Component
             var card = cube.weaponDiceContainer.weaponContainer;
             cube.weaponDiceContainer.diceCube = null;
             cube.weaponDiceContainer = null;
+            // Out of the slot it is a full-size cube again.
+            cube.transform.localScale = new Vector3(DiceCubeManager.CubeEdge);
             // The card's hand is read again from the dice that stay: it keeps no multiplier of a hand it lost.
             card?.TakeDiceCube();
         }

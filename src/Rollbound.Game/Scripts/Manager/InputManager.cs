@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
@@ -55,7 +56,33 @@ public sealed class InputManager : Component
 
     /// <summary>Makes <paramref name="key"/> press <paramref name="button"/> while it is shown and usable; its hover text names the key.</summary>
     public static KeyShortcut Bind(Button button, Key key) =>
-        button.sceneObject.AddComponent(new KeyShortcut { key = key, button = button });
+        button.sceneObject.AddComponent(new KeyShortcut
+        {
+            key = key,
+            press = button.Click,
+            usable = () => button.interactable && button.isActiveAndEnabled,
+        });
+
+    /// <summary>Makes <paramref name="key"/> take an offer's card as a click on it would; the card wears the key's badge.</summary>
+    public static KeyShortcut BindEntry(ContainerBase entry, Key key)
+    {
+        var badge = UiStyle.Plate(entry.sceneObject, "keyBadge", new Vector2(52, 52));
+        var half = entry.sceneObject.size / 2;
+        badge.sceneObject.localPosition = new Vector3(-half.X + 30, half.Y - 30, 0);
+        UiStyle.LightText(badge.sceneObject, "keyText", KeyName(key), UiStyle.BodyFontSize, new Vector2(52, 52));
+        return entry.sceneObject.AddComponent(new KeyShortcut
+        {
+            key = key,
+            press = () => entry.OnPointerDown(PointerEvent.PressOn(entry.sceneObject)),
+            hint = false,
+        });
+    }
+
+    /// <summary>Keys 1 to 3 take the first to third card of an offer.</summary>
+    public static void BindOffers<T>(IReadOnlyList<T> entries) where T : ContainerBase
+    {
+        for (var i = 0; i < entries.Count && i < offerKeys.Count; i++) BindEntry(entries[i], offerKeys[i]);
+    }
 
     // ---------------------------------------------------------------- the keyboard
 
@@ -67,6 +94,8 @@ public sealed class InputManager : Component
             SettingsManager.instance?.ToggleFullScreen();
             return;
         }
+        // Typing a seed: the keys are letters, not shortcuts.
+        if (SeedField.anyTyping) return;
         if (Input.GetKeyDown(Key.F1))
         {
             SettingsPanel.Open();
@@ -103,7 +132,7 @@ public sealed class InputManager : Component
             .Where(s => s.key == key && s.canPress && (top == null || IsInside(s.sceneObject, top)))
             .MaxBy(s => s.order);
         if (shortcut == null) return false;
-        shortcut.button.Click();
+        shortcut.press();
         return true;
     }
 

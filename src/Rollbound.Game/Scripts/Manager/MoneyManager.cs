@@ -80,6 +80,7 @@ public sealed class MoneyManager : Component
         }
         TempDataManager.instance?.GetGold(value);
         AudioManager.PlayTargetClip("coin 2");
+        BattleFeel.Coin(value);
     }
 
     /// <summary>A loss the player did not choose: never below 0.</summary>
@@ -100,6 +101,7 @@ public sealed class MoneyManager : Component
     {
         soulCount += value;
         Changed();
+        BattleFeel.Soul(value);
     }
 
     /// <summary>Souls spent on upgrades in the title scene; the save record follows at once.</summary>

@@ -53,7 +53,7 @@ public sealed class PotionManager : Component
     }
 
     public static IReadOnlyList<PotionDataSO> AllPotionDataSOs() =>
-        Engine.Hosting.GameHost.current.assets?.LoadAll<PotionDataSO>(GameAssetFolders.potionDataSOs) ?? [];
+        DataAssets.LoadAll<PotionDataSO>(GameAssetFolders.potionDataSOs);
 
     /// <summary>Adds one potion kind drawn uniformly; with no potion assets nothing is added.</summary>
     public void AddRandomPotion()

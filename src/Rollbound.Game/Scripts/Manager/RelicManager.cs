@@ -77,7 +77,7 @@ public sealed class RelicManager : Component
     public int GetAllRelicCount() => relicSingleList.Sum(r => r.relicCount);
 
     public static IReadOnlyList<RelicDataSO> AllRelicDataSOs() =>
-        Engine.Hosting.GameHost.current.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
+        DataAssets.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs);
 
     public static RelicDataSO? GetRelicDataSOByName(string relicName) =>
         AllRelicDataSOs().FirstOrDefault(r => string.Equals(r.name, relicName, StringComparison.OrdinalIgnoreCase));

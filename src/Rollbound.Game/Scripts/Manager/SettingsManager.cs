@@ -117,7 +117,8 @@ public sealed class SettingsManager : Component
         var window = Host.window;
         if (window.fullScreen) return;
         var size = window.windowedSize;
-        var now = Time.unscaledTime;
+        // The wall clock: a resize settles in the player's time, whatever the game speed.
+        var now = Host.time.wallTime;
         if (size != seenSize)
         {
             seenSize = size;

@@ -7,7 +7,7 @@ namespace Rollbound.Game;
 /// The game's one tutorial tip: on a battle's first throw, until the player has ever dragged a dice onto a
 /// weapon card, an arrow from the first weapon card to the first dice says what to do. Once done, never again.
 /// </summary>
-public sealed partial class TipManager : Component
+public sealed class TipManager : Component
 {
     public const string DragDiceTipName = "dragDice";
     public const string DragDiceTipText = "将骰子拖到武器界面上进行攻击或者防御";
@@ -32,8 +32,7 @@ public sealed partial class TipManager : Component
     public void DiceRollDone()
     {
         if (dragDiceToWeaponContainerCompleted || dragDiceTipEffectPanel != null) return;
-        Vector3? weaponCard = null, diceCube = null;
-        FindTipEnds(ref weaponCard, ref diceCube);
+        var (weaponCard, diceCube) = FindTipEnds();
         // A battle with no weapon card (or no cube) has nothing to point at: the tip waits for the next throw.
         if (weaponCard == null || diceCube == null) return;
         dragDiceTipEffectPanel = TipEffectPanel.NewTipEffectPanel();
@@ -41,10 +40,18 @@ public sealed partial class TipManager : Component
     }
 
     /// <summary>
-    /// Sets the screen points of the first weapon card of the battle row and of the first dice cube of the
-    /// throw; supplied by the weapon cards and the dice cubes. Left unset when there is none.
+    /// The drag tip's two ends: the screen points of the first card of the battle row and of the first cube of
+    /// the throw; each none when there is no such card or cube.
     /// </summary>
-    partial void FindTipEnds(ref Vector3? weaponCardScreenPosition, ref Vector3? diceCubeScreenPosition);
+    private static (Vector3? weaponCard, Vector3? diceCube) FindTipEnds()
+    {
+        var card = WeaponsPanel.instance?.weaponContainers.FirstOrDefault(c => !c.sceneObject.isDestroyed);
+        var cube = DiceCubeManager.instance?.diceCubeList.FirstOrDefault();
+        Vector3? cubePoint = cube != null && MainCam.camera is { } camera
+            ? camera.WorldToScreenPoint(cube.transform.position) with { Z = 0 }
+            : null;
+        return (card?.transform.position, cubePoint);
+    }
 
     /// <summary>Called when a dice cube is dropped on a weapon card: the shown tip is learnt for good.</summary>
     public void DragDiceCubeToWeaponContainer()

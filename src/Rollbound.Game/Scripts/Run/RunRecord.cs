@@ -61,18 +61,23 @@ public sealed class RunRecord
     public static string CardTypeName(WeaponContainer.CardType type) =>
         WeaponContainer.CardTypeText(type, 1).Split(' ')[0];
 
-    /// <summary>The summary lines under the plots.</summary>
+    /// <summary>The summary: where the run got, its totals, and <see cref="ExtraLines"/>.</summary>
     public IReadOnlyList<string> SummaryLines() =>
     [
-        $"角色：{(characterName.Length > 0 ? characterName : character)}",
-        $"种子：{RunSeed.Format(seed)}",
         $"关卡：{level + 1}-{row + 1}",
-        $"用时：{DurationText(seconds)}",
         $"击杀：{kills}",
         $"金币：{goldEarned}",
         $"灵魂：{souls}",
         $"武器：{weaponsGained}",
         $"骰子：{diceGained}",
+        .. ExtraLines(),
+    ];
+
+    /// <summary>What the run record adds to the run-end panels' own totals: who, how long, how hard, the best hand.</summary>
+    public IReadOnlyList<string> ExtraLines() =>
+    [
+        $"角色：{(characterName.Length > 0 ? characterName : character)}",
+        $"用时：{DurationText(seconds)}",
         $"总伤害：{totalDamage}",
         bestMultiplier > 1 ? $"最佳牌型：{CardTypeName(bestCardType)} ×{bestMultiplier}" : $"最佳牌型：{CardTypeName(bestCardType)}",
     ];

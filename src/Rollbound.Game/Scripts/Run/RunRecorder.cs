@@ -84,6 +84,8 @@ public sealed class RunRecorder : Component
         record.diceGained = temp?.adventureGetDice ?? 0;
         record.souls = MoneyManager.instance?.soulCount ?? 0;
         record.seconds = Host.time.wallTime - startedAt;
+        if (record.characterName.Length == 0)
+            record.characterName = PlayerCharacterController.instance?.currentCharacterDataSO?.characterNameCH ?? "";
         if (result != RunRecord.Result.Abandoned) AddPoint(PointLabel());
         record.result = result;
         lastFinished = record;

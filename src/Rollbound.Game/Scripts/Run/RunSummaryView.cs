@@ -19,19 +19,41 @@ public static class RunSummaryView
     public const string CardTypesCaption = "打出的牌型";
 
     public static readonly Vector2 Size = new(1640, 520);
+    /// <summary>The frame of a run-end panel that holds the summary, with room for a title and a button.</summary>
+    public static readonly Vector2 PanelSize = new(1760, 780);
     public const int PlotWidth = 400;
     public const int PlotHeight = 250;
     public const float PlotFontSize = 19f;
 
+    /// <summary>
+    /// Puts the finished run's summary and plots where a run-end panel shows its totals text, carrying that text
+    /// over; without a finished run the panel keeps its text alone.
+    /// </summary>
+    public static SceneObject? ShowOn(Text totals)
+    {
+        var run = RunRecorder.lastFinished;
+        if (run == null || RunRecorder.instance?.record != run) return null;
+        totals.sceneObject.SetActive(false);
+        // The run is over: the bars of the map make room for the wide summary.
+        OverCanvas.instance?.HideMoneyPanelAndBackpackPanel();
+        GameCanvas.instance?.HideMapCharacterDataPanel();
+        var view = Create(totals.sceneObject.parent!, run, totals.text);
+        view.localPosition = new Vector3(0, -10, 0);
+        return view;
+    }
+
     private static string Tag(Color c) => $"#{c.R8:X2}{c.G8:X2}{c.B8:X2}";
 
-    /// <summary>The summary of <paramref name="run"/>, centred on the parent's origin; returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, RunRecord run)
+    /// <summary>
+    /// The summary of <paramref name="run"/>, centred on the parent's origin; returns its root. A panel with its
+    /// own totals passes them as <paramref name="totals"/>; the record's further lines follow them.
+    /// </summary>
+    public static SceneObject Create(SceneObject parent, RunRecord run, string? totals = null)
     {
         var root = Ui.Element(parent, "runSummary", Size);
         var left = -Size.X / 2;
 
-        var lines = run.SummaryLines().Where(l => !l.StartsWith("种子", StringComparison.Ordinal));
+        IEnumerable<string> lines = totals == null ? run.SummaryLines() : [totals, .. run.ExtraLines()];
         var numbers = UiStyle.DarkText(root, "summaryText", string.Join("\n", lines), UiStyle.BodyFontSize, new Vector2(340, 440))
             .At(left + 180, 10);
         numbers.alignment = TextAlignment.Left;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -27,7 +28,9 @@ public sealed class GameTargetDataSO : DataAsset
 
     public int index;
     public string targetName = "";
+    [JsonRequired]
     public TargetType thisTargetType;
+    [JsonRequired]
     public int targetValue;
 
     /// <summary>The target's text with its progress: "攻击3/20次" once under way, "攻击20次" before (and in the reward list).</summary>

@@ -18,7 +18,9 @@ public sealed class LevelDataSO : DataAsset
 
     /// <summary>Sprite keys of the level's icon, map background and battle background.</summary>
     public string levelIcon = "";
+    [SpriteKey]
     public string levelMapBG = "";
+    [SpriteKey]
     public string levelBG = "";
 
     /// <summary>One entry per regular row, in row order; the last is the boss row.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Rollbound.Engine.Assets;
 
 namespace Rollbound.Game;
@@ -11,17 +12,23 @@ public sealed class UpgradeDataSO : DataAsset
 {
     public string upgradeKey = "";
     public string upgradeName = "";
+    [JsonRequired]
     public string upgradeNameCH = "";
     public string upgradeDesc = "";
     public string upgradeDescCH = "";
 
     /// <summary>Sprite key of the entry's icon, e.g. "upgrade/life".</summary>
+    // Not yet a [SpriteKey]: the art library draws no upgrade icons yet; mark it once it does.
+    [JsonRequired]
     public string upgradeIcon = "";
 
+    [JsonRequired]
     public int levelMax = 5;
     /// <summary>Base price: level n + 1 costs price × (n + 1).</summary>
+    [JsonRequired]
     public int price = 1;
     /// <summary>Effect per level, for the value text only.</summary>
+    [JsonRequired]
     public float imporveEachLevel = 1;
     public bool percentMode;
     public CharacterDataSO? unlockCharacterDataSO;

@@ -15,6 +15,8 @@ public sealed class CardTypeEffect : Component
     public const string TemplateKey = "prefab/ui/cardTypeEffect";
     public const float PopSeconds = 0.15f;
     public const float LingerSeconds = 1f;
+    /// <summary>At the best hand's scale the text is about as wide as a card.</summary>
+    public const float FontSize = 34f;
 
     public Text contentText = null!;
     public Image plate = null!;
@@ -25,7 +27,7 @@ public sealed class CardTypeEffect : Component
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         return made.GetComponent<CardTypeEffect>();
     }
 
@@ -56,7 +58,7 @@ public sealed class CardTypeEffect : Component
         var root = new SceneObject("cardTypeEffect", parent);
         root.SetActive(false);
         var plate = UiStyle.Plate(root, "plate", new Vector2(200, 70));
-        var text = UiStyle.LightText(root, "contentText", "", UiStyle.HeadingFontSize);
+        var text = UiStyle.LightText(root, "contentText", "", FontSize);
         text.color = UiStyle.gold;
         text.outlineColor = UiStyle.ink;
         text.outlineWidth = 3f;

@@ -130,20 +130,25 @@ public sealed class FightReadyPanel : PanelBase
         foreach (var button in buttons) button.sceneObject.SetActive(true);
     }
 
-    /// <summary>The template: a parchment panel in the upper middle, clear of the combatants, with its title and a row of buttons.</summary>
+    /// <summary>
+    /// The template: a parchment panel high and a little left of the middle, clear of the player's life bar below
+    /// it and of a big boss's life bar to its right, with its title and a row of buttons.
+    /// </summary>
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
-        var root = new SceneObject("fightReadyPanel", parent) { localPosition = new Vector3(Screen.width / 2f, 760, 0) };
-        var frame = UiStyle.Panel(root, "frame", new Vector2(860, 300)).sceneObject;
+        var root = new SceneObject("fightReadyPanel", parent) { localPosition = new Vector3(900, 820, 0) };
+        var frame = UiStyle.Panel(root, "frame", new Vector2(820, 260)).sceneObject;
         var panel = new FightReadyPanel
         {
-            titleText = UiStyle.DarkText(frame, "titleText", "", UiStyle.HeadingFontSize, new Vector2(760, 80)).At(0, 70),
+            titleText = UiStyle.DarkText(frame, "titleText", "", UiStyle.HeadingFontSize, new Vector2(720, 80)).At(0, 58),
         };
-        var size = new Vector2(240, 90);
-        const float y = -55;
-        panel.runAwayButton = UiStyle.Button(frame, "runAwayButton", size, RunAwayLabel, panel.RunAwayButtonClick).At(-270, y);
+        var size = new Vector2(236, 88);
+        const float y = -50;
+        panel.runAwayButton = UiStyle.Button(frame, "runAwayButton", size, RunAwayLabel, panel.RunAwayButtonClick).At(-262, y);
         panel.equipWeaponButton = UiStyle.Button(frame, "equipWeaponButton", size, "装备武器", panel.EquipWeaponButtonClick).At(0, y);
-        panel.fightButton = UiStyle.Button(frame, "fightButton", size, "战斗", panel.FightButtonClick).At(270, y);
+        // Marked while a backpack weapon could still be equipped.
+        panel.equipWeaponButton.sceneObject.AddComponent<SwitchWeaponButton>();
+        panel.fightButton = UiStyle.Button(frame, "fightButton", size, "战斗", panel.FightButtonClick).At(262, y);
         panel.enterShopButton = UiStyle.Button(frame, "enterShopButton", size, "进入商店", panel.EnterShopButtonClick).At(-140, y);
         panel.enterBlackSmithButton = UiStyle.Button(frame, "enterBlackSmithButton", size, "进入铁匠铺", panel.EnterBlackSmithButtonClick).At(-140, y);
         panel.enterBonfireButton = UiStyle.Button(frame, "enterBonfireButton", size, "靠近篝火", panel.EnterBonfireButtonClick).At(-140, y);

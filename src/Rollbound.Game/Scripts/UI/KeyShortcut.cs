@@ -6,40 +6,45 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>
-/// A key that presses a button, put on the button's object by <see cref="InputManager.Bind"/>. Under the pointer
-/// the button tells its key in the description box.
+/// A key that does what a click on its object does, put there by <see cref="InputManager.Bind"/> (a button) or
+/// <see cref="InputManager.BindEntry"/> (an offer's card). Under the pointer a button tells its key in the
+/// description box; a card, whose box describes the item, wears a small key badge instead.
 /// </summary>
 public sealed class KeyShortcut : Component, IPointerEnterHandler, IPointerExitHandler
 {
     public const string HintFormat = "快捷键：{0}";
-    /// <summary>How far above (or, near the top of the screen, below) the button's middle the hint stands.</summary>
-    public const float HintGap = 40f;
 
     private static long bindings;
 
     public Key key;
-    public Button button = null!;
-    /// <summary>Later bindings win when two live buttons share a key.</summary>
+    /// <summary>The click the key stands for.</summary>
+    public Action press = () => { };
+    /// <summary>Whether the click would do anything now (a button that is usable).</summary>
+    public Func<bool> usable = () => true;
+    /// <summary>Show the key in the description box under the pointer.</summary>
+    public bool hint = true;
+    /// <summary>Later bindings win when two live objects share a key.</summary>
     public long order { get; private set; }
 
     protected override void OnCreated() => order = ++bindings;
 
     public string hintText => string.Format(HintFormat, InputManager.KeyName(key));
 
-    /// <summary>Whether a press of the key would press the button now.</summary>
-    public bool canPress => isActiveAndEnabled && button != null && button.interactable && button.isActiveAndEnabled;
+    /// <summary>Whether a press of the key would click now.</summary>
+    public bool canPress => isActiveAndEnabled && usable();
 
     public void OnPointerEnter(PointerEvent e)
     {
-        var canvas = EffectCanvas.instance;
-        if (canvas == null) return;
-        var p = transform.position;
-        var half = transform.size.Y / 2 + HintGap;
-        var above = p.Y + half + 80 < Screen.height;
-        canvas.ShowDesc(new Vector3(p.X, above ? p.Y + half + 40 : p.Y - half - 40, 0), hintText);
+        if (hint) EffectCanvas.instance?.ShowDesc(new Vector3(e.position.X, e.position.Y, 0), hintText);
     }
 
-    public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc();
+    public void OnPointerExit(PointerEvent e)
+    {
+        if (hint) EffectCanvas.instance?.HideDesc();
+    }
 
-    protected override void OnDisabled() => EffectCanvas.instance?.HideDesc();
+    protected override void OnDisabled()
+    {
+        if (hint) EffectCanvas.instance?.HideDesc();
+    }
 }

@@ -25,7 +25,7 @@ public sealed class LifeSlider : Component
     private bool dying;
 
     public const float PreviewHeight = 30f;
-    public static readonly Color PreviewColor = new(1f, 0.86f, 0.3f, 0.85f);
+    public static readonly Color PreviewColor = new(1f, 0.93f, 0.75f, 0.6f);
 
     /// <summary>A new bar under the game canvas's base panel, or none in a scene without one.</summary>
     public static LifeSlider? NewLifeSlider()
@@ -124,7 +124,8 @@ public sealed class LifeSlider : Component
         var preview = Ui.Image(root, "toReduceValueImage", new Vector2(0, PreviewHeight), color: PreviewColor);
         preview.raycastTarget = false;
         var text = Ui.Text(root, "valueText", "", UiStyle.SmallFontSize, BarSize, UiStyle.textLight).At(BarSize.X * 0.5f, 0);
-        var previewText = Ui.Text(root, "toReduceValueText", "", UiStyle.BodyFontSize, default, PreviewColor.WithAlpha(1)).At(BarSize.X + 40, 0);
+        text.outlineColor = UiStyle.ink;
+        var previewText = Ui.Text(root, "toReduceValueText", "", UiStyle.BodyFontSize, default, new Color(1f, 0.86f, 0.3f, 1)).At(BarSize.X + 40, 0);
         previewText.outlineColor = UiStyle.ink;
         previewText.wrap = false;
         var kill = Ui.Image(root, "killEffect", new Vector2(90, 90), UiStyle.Art("room/bossFight"), color: new Color(1, 1, 1, 0.9f));

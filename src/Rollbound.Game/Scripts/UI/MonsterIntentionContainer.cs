@@ -7,13 +7,19 @@ using Color = Rollbound.Engine.Graphics.Color;
 namespace Rollbound.Game;
 
 /// <summary>A monster's coming move: an icon and the move's own value, below its life bar.</summary>
-public sealed class MonsterIntentionContainer : Component
+public sealed class MonsterIntentionContainer : Component, IPointerEnterHandler, IPointerExitHandler
 {
     public const string TemplateKey = "prefab/ui/monsterIntentionContainer";
 
     public Image iconImage = null!;
     public Text valueText = null!;
     public Monster? monster;
+    /// <summary>What the move will do, shown while the pointer rests on the icon.</summary>
+    public string description = "";
+
+    public const string AttackDesc = "意图：攻击\n下个敌人回合造成{0}点伤害";
+    public const string DefenceDesc = "意图：防御\n下个敌人回合获得{0}点护甲";
+    public const string HealDesc = "意图：治疗\n下个敌人回合恢复{0}点生命值";
 
     /// <summary>A new display under the game canvas's base panel, or none in a scene without one.</summary>
     public static MonsterIntentionContainer? NewContainer()
@@ -45,7 +51,18 @@ public sealed class MonsterIntentionContainer : Component
         }
         GameEngine.FixImage(iconImage, 50);
         valueText.text = monsterMoveLogic.value.ToString();
+        description = string.Format(monsterMoveLogic.thisMoveState switch
+        {
+            MonsterMoveLogic.MoveState.Attack => AttackDesc,
+            MonsterMoveLogic.MoveState.Defence => DefenceDesc,
+            _ => HealDesc,
+        }, monsterMoveLogic.value);
     }
+
+    public void OnPointerEnter(PointerEvent e) =>
+        EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(-230, 60, 0), description);
+
+    public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc();
 
     /// <summary>
     /// Gone with its monster, dead or removed (a flight, the end of the fight). Checked every frame, so a

@@ -29,6 +29,8 @@ public sealed class NoticePanel : PanelBase
         panel.contentText.sceneObject.size = new Vector2(1660, 800);
         panel.contentText.sceneObject.localPosition = new Vector3(0, 50, 0);
         panel.contentText.fontSize = UiStyle.SmallFontSize;
+        panel.contentText.alignment = Engine.Text.TextAlignment.Left;
+        panel.contentText.verticalAlignment = Engine.Text.TextVerticalAlignment.Top;
         frame.Find("closeButton")!.localPosition = new Vector3(0, -410, 0);
         return true;
     }

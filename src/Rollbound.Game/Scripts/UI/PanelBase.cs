@@ -24,7 +24,9 @@ public abstract class PanelBase : Component
     {
         transform.localScale = Vector3.Zero;
         transform.TweenScale(1f, PopSeconds).SetRealTime();
-        transform.ShakeRotation(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true).SetRealTime();
+        // With reduced shake a panel still pops in, but without its wobble.
+        if (!SettingsManager.reduceScreenShake)
+            transform.ShakeRotation(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true).SetRealTime();
         AudioManager.PlayTargetClip("switch2");
         CallLater(ShakeSeconds, () => transform.localRotation = Quaternion.Identity, TimeKind.Real);
     }

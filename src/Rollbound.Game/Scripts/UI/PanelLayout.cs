@@ -14,7 +14,12 @@ public static class PanelLayout
     public const float HeadingInset = 70f;
     public const float ButtonInset = 80f;
     public static readonly Vector2 ButtonSize = new(260, 90);
-    public static readonly Vector2 Centre = new(960, 540);
+    /// <summary>
+    /// Where the panels stand: a little under the middle, so a frame up to 820 high stays clear of the bar of
+    /// money, backpack and pause buttons along the top of the screen.
+    /// </summary>
+    public static readonly Vector2 Centre = new(960, 470);
+    public const float MaxFrameHeight = 820f;
 
     /// <summary>The root (at the screen's middle when its parent is a canvas) and its frame.</summary>
     public static (SceneObject root, Image frame) Modal(SceneObject? parent, string name, Vector2 size, string heading)
@@ -44,6 +49,12 @@ public static class PanelLayout
         text.verticalAlignment = TextVerticalAlignment.Top;
         text.raycastTarget = false;
         return text.At(0, y);
+    }
+
+    /// <summary>Shrinks a wrapped text's font, down to <paramref name="smallest"/>, until it fits its height.</summary>
+    public static void FitText(Text text, float height, float smallest = 17f)
+    {
+        while (text.preferredSize.Y > height && text.fontSize > smallest) text.fontSize -= 1;
     }
 
     /// <summary>The grey of a button that cannot be used now, and white for one that can.</summary>

@@ -171,6 +171,15 @@ public static class UiStyle
         return mark;
     }
 
+    /// <summary>The colour BUG lines are written in, in place of their black, wherever they stand on a dark plate.</summary>
+    public const string BugColorOnDark = "#E08A8AFF";
+
+    /// <summary>
+    /// A description made readable on a dark plate: its BUG lines are written in black, which would vanish
+    /// there, and are shown in a muted red instead.
+    /// </summary>
+    public static string OnDark(string text) => text.Replace("<color=black>", "<color=" + BugColorOnDark + ">");
+
     /// <summary>A ring in a colour (tip markers).</summary>
     public static Image Ring(SceneObject parent, string name, float size, Color color)
     {

@@ -211,36 +211,19 @@ public sealed class WeaponContainer : ContainerBase
         currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
         currentCardTypeEffect.weaponContainer = this;
         currentCardTypeEffect.ShowText(text);
+        BattleFeel.CardTypeFormed(thisCardType, cardTypeMultiplier, new Vector2(p.X, p.Y + CardTypeTextRise));
     }
 
     /// <summary>The held hand with the highest multiplier of this run's card-type multipliers.</summary>
     public static void GetCardTypeWithNums(List<int> nums, out CardType cardType, out int multiplier) =>
         (cardType, multiplier) = ChooseCardType(nums, RunMultiplier);
 
-    /// <summary>
-    /// Starting from <see cref="CardType.Single"/> at 1, each held hand in the table's order replaces the kept
-    /// one only when its multiplier is strictly greater: equal multipliers keep the earlier hand, and a hand
-    /// worth 1 or less never replaces Single.
-    /// </summary>
-    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf)
-    {
-        var best = (type: CardType.Single, multiplier: 1);
-        foreach (var hand in CardTypes.hands)
-        {
-            if (!hand.holds(nums)) continue;
-            var m = multiplierOf(hand.type);
-            if (m > best.multiplier) best = (hand.type, m);
-        }
-        return best;
-    }
+    /// <inheritdoc cref="CardTypes.Choose"/>
+    public static (CardType type, int multiplier) ChooseCardType(List<int> nums, Func<CardType, int> multiplierOf) =>
+        CardTypes.Choose(nums, multiplierOf);
 
-    /// <summary>The run's multiplier of a hand, kept by the run statistics; 0 when there are none.</summary>
-    public static int RunMultiplier(CardType type)
-    {
-        var t = TempDataManager.instance;
-        if (t == null) return type == CardType.Single ? 1 : 0;
-        return t.CardTypeMultiplier(type);
-    }
+    /// <inheritdoc cref="CardTypes.RunMultiplier"/>
+    public static int RunMultiplier(CardType type) => CardTypes.RunMultiplier(type);
 
     /// <summary>"高牌" for a high card; otherwise the hand's name followed by its multiplier: "一对 ：×2".</summary>
     public static string CardTypeText(CardType type, int multiplier) => CardTypes.Of(type).Text(multiplier);
@@ -396,9 +379,8 @@ public sealed class WeaponContainer : ContainerBase
     public static WeaponContainer NewFightCard(SceneObject parent)
     {
         var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
-        var name = UiStyle.DarkText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(FightCardSize.X - 20, 30));
-        name.At(0, FightCardSize.Y / 2 - 34);
-        name.raycastTarget = false;
+        var name = CardName(card.sceneObject, FightCardSize.X - 16);
+        name.At(0, FightCardSize.Y / 2 - 30);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
         icon.raycastTarget = false;
         var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);
@@ -413,7 +395,7 @@ public sealed class WeaponContainer : ContainerBase
         });
     }
 
-    public static readonly Vector2 EquipCardSize = new(170, 170);
+    public static readonly Vector2 EquipCardSize = new(160, 160);
     public static readonly Vector2 BackpackCardSize = new(200, 230);
 
     /// <summary>An equip-panel card: the weapon's picture on a parchment square.</summary>
@@ -436,9 +418,8 @@ public sealed class WeaponContainer : ContainerBase
         var card = UiStyle.DarkPanel(parent, "weaponContainer", BackpackCardSize);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(120, 120)).At(0, 25);
         icon.raycastTarget = false;
-        var name = UiStyle.LightText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(BackpackCardSize.X - 20, 56));
-        name.At(0, -BackpackCardSize.Y / 2 + 38);
-        name.raycastTarget = false;
+        var name = CardName(card.sceneObject, BackpackCardSize.X - 16);
+        name.At(0, -BackpackCardSize.Y / 2 + 30);
         return card.sceneObject.AddComponent(new WeaponContainer
         {
             thisContainerType = ContainerType.backpackWeaponDisplay,
@@ -446,6 +427,20 @@ public sealed class WeaponContainer : ContainerBase
             iconImage = icon,
             nameText = name,
         });
+    }
+
+    /// <summary>
+    /// The name on a card: one line, in the rarity's colour with a dark outline, so the light rarity colours read
+    /// on parchment as well as on wood.
+    /// </summary>
+    private static Text CardName(SceneObject card, float width)
+    {
+        var name = UiStyle.LightText(card, "nameText", "", 21f, new Vector2(width, 30));
+        name.outlineColor = UiStyle.ink;
+        name.outlineWidth = 2f;
+        name.wrap = false;
+        name.raycastTarget = false;
+        return name;
     }
 
     /// <summary>A dice slot: a dark square the cube lies on.</summary>

@@ -41,7 +41,7 @@ public sealed class WeaponFunctionToDoContainer : Component
     {
         var parent = OverCanvas.instance?.basePanel;
         if (parent == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var made = parent.host.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
         return made.GetComponent<WeaponFunctionToDoContainer>();
     }
 
@@ -280,9 +280,9 @@ public sealed class WeaponFunctionToDoContainer : Component
 
     private static void Tint(Image line, Color color)
     {
-        line.color = color.WithAlpha(0f);
-        foreach (var part in line.sceneObject.GetComponentsInChildren<Image>())
-            if (part != line) part.color = color.WithAlpha(0.75f);
+        line.color = Color.clear;
+        foreach (var part in new[] { "stroke", "head" })
+            if (line.sceneObject.Find(part)?.GetComponent<Image>() is { } image) image.color = color.WithAlpha(0.8f);
     }
 
     private Image Instantiate(Image template)
@@ -323,7 +323,7 @@ public sealed class WeaponFunctionToDoContainer : Component
     {
         var line = Ui.Image(parent, "targetLine", new Vector2(100, LineHeight), color: Color.clear);
         line.raycastTarget = false;
-        var stroke = Ui.Image(line.sceneObject, "stroke", new Vector2(100, StrokeHeight), UiStyle.Art("ui/roadDot"));
+        var stroke = Ui.Image(line.sceneObject, "stroke", new Vector2(100, StrokeHeight));
         stroke.raycastTarget = false;
         var head = Ui.Image(line.sceneObject, "head", new Vector2(56, 56), UiStyle.Art("ui/arrow"));
         head.raycastTarget = false;

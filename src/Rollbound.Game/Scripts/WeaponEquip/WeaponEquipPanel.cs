@@ -13,16 +13,16 @@ public sealed class WeaponEquipPanel : PanelBase
 {
     public const string TemplateKey = GameCanvas.WeaponEquipPanelKey;
     public const string Heading = "装备武器";
-    public const string EquipLabel = "出战武器（拖动武器卡片来装备、交换或合成）";
+    public const string EquipLabel = "拖动武器：放进上方的格子出战，放到同名同级的武器上合成";
     public const string LibraryLabel = "背包";
     public const string ConfirmLabel = "确认";
     public const int LibrarySlotCount = 18;
     public const int LibraryColumns = 9;
-    public static readonly Vector2 FrameSize = new(1820, 980);
+    public static readonly Vector2 FrameSize = new(1700, 800);
     public static readonly Vector2 EquipSlotSize = new(250, 250);
-    public static readonly Vector2 LibrarySlotSize = new(180, 180);
+    public static readonly Vector2 LibrarySlotSize = new(168, 168);
     public const float EquipSpacing = 290f;
-    public const float LibrarySpacing = 190f;
+    public const float LibrarySpacing = 176f;
     public const float SpawnDelay = 0.1f;
 
     public static WeaponEquipPanel? instance;
@@ -138,13 +138,14 @@ public sealed class WeaponEquipPanel : PanelBase
         root.SetActive(false);
         var panel = new WeaponEquipPanel();
         var top = FrameSize.Y / 2;
-        UiStyle.DarkText(frame.sceneObject, "equipLabel", EquipLabel, UiStyle.BodyFontSize).At(0, top - 150);
-        panel.equipPanel = Ui.Element(frame.sceneObject, "equipPanel", default).At(0, top - 310);
-        UiStyle.DarkText(frame.sceneObject, "libraryLabel", LibraryLabel, UiStyle.BodyFontSize).At(0, top - 455);
-        panel.libraryPanel = Ui.Element(frame.sceneObject, "libraryPanel", default).At(0, top - 570);
+        UiStyle.DarkText(frame.sceneObject, "equipLabel", EquipLabel, UiStyle.SmallFontSize).At(0, top - 112);
+        panel.equipPanel = Ui.Element(frame.sceneObject, "equipPanel", default).At(0, top - 262);
+        UiStyle.DarkText(frame.sceneObject, "libraryLabel", LibraryLabel, UiStyle.BodyFontSize).At(0, top - 408);
+        panel.libraryPanel = Ui.Element(frame.sceneObject, "libraryPanel", default).At(0, top - 512);
         panel.weaponSlotPrefab = WeaponSlot.Create(panel.libraryPanel, equip: false);
         panel.weaponContainerPrefab = WeaponContainer.NewEquipCard(frame.sceneObject);
-        PanelLayout.BottomButton(frame, "confirmButton", ConfirmLabel, panel.ConfirmButtonClick, 0);
+        // Beside the equip slots: the frame has no room under the backpack rows.
+        UiStyle.Button(frame.sceneObject, "confirmButton", PanelLayout.ButtonSize, ConfirmLabel, panel.ConfirmButtonClick).At(FrameSize.X / 2 - 220, top - 262);
         root.AddComponent(panel);
         root.SetActive(true);
         return root;

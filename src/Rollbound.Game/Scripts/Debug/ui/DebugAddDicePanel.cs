@@ -16,7 +16,7 @@ public sealed class DebugAddDicePanel : Component
     public void SpawnContainers()
     {
         addDiceContainerPrefab.sceneObject.SetActive(false);
-        var kinds = GameHost.current.assets?.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs) ?? [];
+        var kinds = Host.assets?.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs) ?? [];
         var grid = addDiceContainerPrefab.sceneObject.parent!;
         for (var i = 0; i < kinds.Count; i++)
         {

@@ -19,7 +19,7 @@ public sealed class DebugAddRelicPanel : Component
     public void SpawnContainers()
     {
         relicContainerPrefab.sceneObject.SetActive(false);
-        var relics = GameHost.current.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
+        var relics = Host.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
         var grid = relicContainerPrefab.sceneObject.parent!;
         for (var i = 0; i < relics.Count; i++)
         {

@@ -16,7 +16,7 @@ public sealed class DebugAddWeaponPanel : Component
     public void SpawnContainers()
     {
         addWeaponContainerPrefab.sceneObject.SetActive(false);
-        var weapons = GameHost.current.assets?.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs) ?? [];
+        var weapons = Host.assets?.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs) ?? [];
         var grid = addWeaponContainerPrefab.sceneObject.parent!;
         for (var i = 0; i < weapons.Count; i++)
         {

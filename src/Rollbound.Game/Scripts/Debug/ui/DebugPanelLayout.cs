@@ -9,7 +9,7 @@ public static class DebugPanelLayout
 {
     public const int Columns = 12;
     public const float Spacing = 122f;
-    public static readonly Vector2 FrameSize = new(1600, 960);
+    public static readonly Vector2 FrameSize = new(1600, 800);
     public const string CloseLabel = "关闭";
 
     /// <summary>The panel's root, its frame and the element the entries go under.</summary>

@@ -55,7 +55,9 @@ public sealed class AddDiceContainer : ContainerBase
         var data = diceSingle.diceDataSO;
         iconImage.sprite = UiStyle.Art(data.diceIcon);
         GameEngine.FixImage(iconImage, IconSize);
-        contentText.text = diceSingle.GetDesc();
+        contentText.text = UiStyle.OnDark(diceSingle.GetDesc());
+        contentText.fontSize = UiStyle.SmallFontSize;
+        PanelLayout.FitText(contentText, contentText.sceneObject.size.Y);
         contentText.color = ColorManager.instance?.GetColor(data.thisDiceLevel) ?? UiStyle.textLight;
         var used = GameFileManager.instance?.currentGameFile.usedDiceList.Contains(data.name) ?? true;
         if (!used) newRemindTextContainer = RemindTextContainer.Attach(iconImage, NewDiceText);

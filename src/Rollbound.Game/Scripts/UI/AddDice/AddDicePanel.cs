@@ -59,6 +59,7 @@ public sealed class AddDicePanel : PanelBase
             containerList.Add(entry);
             entry.SetDiceSingle(candidates[i]);
         }
+        InputManager.BindOffers(containerList);
     }
 
     public void ShowRefreshButton()
@@ -109,6 +110,7 @@ public sealed class AddDicePanel : PanelBase
         var entries = Ui.Element(frame.sceneObject, "containers", default);
         panel.addDiceContainerPrefab = AddDiceContainer.Create(entries);
         panel.refreshButton = PanelLayout.BottomButton(frame, "refreshButton", string.Format(RefreshLabel, 0), panel.RefreshButtonClick, -180);
+        InputManager.Bind(panel.refreshButton, Engine.Input.Key.R);
         PanelLayout.BottomButton(frame, "skipButton", SkipLabel, panel.SkipButtonClick, 180);
         root.AddComponent(panel);
         root.SetActive(true);

@@ -29,6 +29,13 @@ public sealed class AddRelicPanel : PanelBase
     public Button refreButton = null!;
     public bool closing;
 
+    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
+    public override void PanelIn()
+    {
+        base.PanelIn();
+        EffectCanvas.instance?.HideDesc();
+    }
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()
@@ -57,6 +64,7 @@ public sealed class AddRelicPanel : PanelBase
             offer.ShowContainer();
             containerList.Add(offer);
         }
+        InputManager.BindOffers(containerList);
         if (containerList.Count == 0) return;
         var bugs = (int)Math.Round(GameRandom.Range(1f, 2.5f), MidpointRounding.ToEven);
         for (var i = 0; i < bugs; i++) containerList[GameRandom.Range(0, containerList.Count)].SpawnRandomBug();

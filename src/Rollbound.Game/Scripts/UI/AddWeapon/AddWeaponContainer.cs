@@ -60,7 +60,9 @@ public sealed class AddWeaponContainer : ContainerBase
         var data = weaponSingle.weaponDataSO;
         iconImage.sprite = UiStyle.Art(data.weaponIcon);
         GameEngine.FixImage(iconImage, IconSize);
-        contentText.text = weaponSingle.GetDesc();
+        contentText.text = UiStyle.OnDark(weaponSingle.GetDesc());
+        contentText.fontSize = UiStyle.SmallFontSize;
+        PanelLayout.FitText(contentText, contentText.sceneObject.size.Y);
         contentText.color = ColorManager.instance?.GetColor(data.thisWeaponLevel) ?? UiStyle.textLight;
         if (WeaponManager.instance?.CanMerge(weaponSingle) == true) RemindTextContainer.Attach(iconImage, CanMergeText);
         var seen = GameFileManager.instance?.currentGameFile.usedWeaponList.Contains(data.name) ?? true;

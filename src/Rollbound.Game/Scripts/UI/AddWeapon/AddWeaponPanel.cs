@@ -58,6 +58,7 @@ public sealed class AddWeaponPanel : PanelBase
             addWeaponContainersList.Add(entry);
             entry.SetWeaponSingle(offered[i]);
         }
+        InputManager.BindOffers(addWeaponContainersList);
     }
 
     public void ShowRefreshButton()
@@ -108,6 +109,7 @@ public sealed class AddWeaponPanel : PanelBase
         var entries = Ui.Element(frame.sceneObject, "containers", default);
         panel.addWeaponContainerPrefab = AddWeaponContainer.Create(entries);
         panel.refreshButton = PanelLayout.BottomButton(frame, "refreshButton", RefreshLabel(0), panel.RefreshButtonClick, -180);
+        InputManager.Bind(panel.refreshButton, Engine.Input.Key.R);
         PanelLayout.BottomButton(frame, "skipButton", SkipLabel, panel.SkipButtonClick, 180);
         root.AddComponent(panel);
         root.SetActive(true);

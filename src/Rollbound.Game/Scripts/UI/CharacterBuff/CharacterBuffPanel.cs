@@ -49,11 +49,21 @@ public sealed class CharacterBuffPanel : Component
 
     /// <summary>The status data whose key is <paramref name="key"/>, or none.</summary>
     public static BuffDataSO? GetBuffDataSOByKey(string key) =>
-        GameHost.current.assets?.LoadAll<BuffDataSO>(GameAssetFolders.buffDataSOs).FirstOrDefault(b => b.key == key);
+        DataAssets.LoadAll<BuffDataSO>(GameAssetFolders.buffDataSOs).FirstOrDefault(b => b.key == key);
+
+    /// <summary>How far the icons sit from the middle of the life bar: above a monster's, under the player's (whose bar has the lined-up dice right above it).</summary>
+    public const float MonsterRise = 48f, PlayerDrop = -46f;
 
     protected override void OnPhysicsStep()
     {
-        if (characterLife == null || characterLife.isDestroyed || characterLife.sceneObject.isDestroyed) SceneObject.Destroy(sceneObject);
+        if (characterLife == null || characterLife.isDestroyed || characterLife.sceneObject.isDestroyed)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        // The bar follows its combatant; the icons follow the bar.
+        if (characterLife.lifeSlider is { isDestroyed: false } bar)
+            transform.position = bar.CenterPos() + new Vector3(0, characterLife.IsPlayer() ? PlayerDrop : MonsterRise, 0);
     }
 
     public static SceneObject CreateTemplate(SceneObject? parent)

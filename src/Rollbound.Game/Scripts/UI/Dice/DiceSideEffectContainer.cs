@@ -26,7 +26,7 @@ public sealed class DiceSideEffectContainer : ContainerBase
     {
         var parent = GameCanvas.instance?.basePanel.sceneObject;
         if (parent == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var made = parent.host.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
         var badge = made.GetComponent<DiceSideEffectContainer>()!;
         badge.diceCube = cube;
         return badge;

@@ -65,7 +65,7 @@ public sealed class EffectCanvas : Component
         descPanel.sceneObject.SetActive(true);
         if (pos.X < ShowLeftEdge) pos.X += ShowJump;
         descPanel.transform.position = pos with { Z = 0 };
-        descText.text = text;
+        descText.text = UiStyle.OnDark(text);
         descText.transform.size = new Vector2(DescWidth - 2 * DescPadding, 0);
         var textHeight = descText.preferredSize.Y;
         descText.transform.size = new Vector2(DescWidth - 2 * DescPadding, textHeight);

@@ -23,7 +23,7 @@ public sealed class TargetCompletedEffectContainer : Component
     public static TargetCompletedEffectContainer? Show(string text)
     {
         var parent = EffectCanvas.instance?.sceneObject;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var made = (parent != null ? parent.host.templates.Instantiate(TemplateKey, parent) : null) ?? CreateTemplate(parent);
         var notice = made.GetComponent<TargetCompletedEffectContainer>();
         if (notice == null) return null;
         notice.contentText.text = text;

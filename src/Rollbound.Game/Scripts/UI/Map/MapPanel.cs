@@ -54,8 +54,8 @@ public sealed class MapPanel : PanelBase
 
     protected override void OnStart()
     {
-        // The map lies under everything else of the base panel: the life panel beside it, the panels over it.
-        transform.SetAsFirstSibling();
+        // The life panel stays in view over the map; panels opened later come over both.
+        GameCanvas.instance?.mapCharacterDataPanel?.SetAsLastSibling();
         InitMap();
     }
 

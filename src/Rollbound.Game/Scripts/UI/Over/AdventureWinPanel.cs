@@ -16,7 +16,11 @@ public sealed class AdventureWinPanel : PanelBase
 
     public bool confirmed { get; private set; }
 
-    protected override void OnStart() => dataText.text = GameOverPanel.SummaryText();
+    protected override void OnStart()
+    {
+        dataText.text = GameOverPanel.SummaryText();
+        RunSummaryView.ShowOn(dataText);
+    }
 
     public void ConfirmButtonClick()
     {
@@ -30,17 +34,17 @@ public sealed class AdventureWinPanel : PanelBase
     {
         var root = new SceneObject("adventureWinPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
         UiStyle.Dimmer(root);
-        var frame = UiStyle.Panel(root, "frame", new Vector2(820, 760)).sceneObject;
-        var title = UiStyle.DarkText(frame, "titleText", TitleLabel, UiStyle.HeadingFontSize * 1.3f, new Vector2(700, 100)).At(0, 290);
+        var frame = UiStyle.Panel(root, "frame", RunSummaryView.PanelSize).sceneObject;
+        var title = UiStyle.DarkText(frame, "titleText", TitleLabel, UiStyle.HeadingFontSize * 1.3f, new Vector2(700, 100)).At(0, 310);
         title.color = UiStyle.goldDark;
-        UiStyle.DarkText(frame, "subtitleText", SubtitleLabel, UiStyle.SmallFontSize, new Vector2(700, 60)).At(0, 210);
+        UiStyle.DarkText(frame, "subtitleText", SubtitleLabel, UiStyle.SmallFontSize, new Vector2(900, 60)).At(0, 245);
         var panel = new AdventureWinPanel
         {
             dataText = UiStyle.DarkText(frame, "dataText", "", UiStyle.BodyFontSize, new Vector2(420, 320)).At(0, 10),
         };
         panel.dataText.alignment = Engine.Text.TextAlignment.Left;
         panel.dataText.lineSpacing = 1.25f;
-        panel.confirmButton = UiStyle.Button(frame, "confirmButton", new Vector2(300, 90), ConfirmLabel, panel.ConfirmButtonClick).At(0, -280);
+        panel.confirmButton = UiStyle.Button(frame, "confirmButton", new Vector2(300, 90), ConfirmLabel, panel.ConfirmButtonClick).At(0, -310);
         root.AddComponent(panel);
         return root;
     }

@@ -17,7 +17,7 @@ public sealed class BackpackDiceDisplayPanel : PanelBase
     public const string Heading = "圣骰";
     public const string HintText = "把骰子拖到同种同级的骰子上即可合成";
     public const string BackLabel = "返回";
-    public static readonly Vector2 FrameSize = new(1560, 900);
+    public static readonly Vector2 FrameSize = new(1560, 800);
     public const float ColumnSpacing = 730f;
     public const float RowSpacing = 145f;
 

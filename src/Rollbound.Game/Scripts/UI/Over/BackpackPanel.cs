@@ -8,7 +8,7 @@ namespace Rollbound.Game;
 /// The two backpack buttons over the game: the owned weapons ("审判之器") and dice ("圣骰"), each opening its
 /// detail panel. The inventories refresh the counts and the merge reminders.
 /// </summary>
-public sealed partial class BackpackPanel : Component
+public sealed class BackpackPanel : Component
 {
     public const string WeaponLabelPrefix = "审判之器(";
     public const string DiceLabelPrefix = "圣骰(";
@@ -31,20 +31,20 @@ public sealed partial class BackpackPanel : Component
     /// <summary>Refreshes the counts and the merge reminders; the inventories call it whenever they change.</summary>
     public void ShowPanel()
     {
-        int weaponCount = 0, diceCount = 0;
-        bool canMergeWeapons = false, canMergeDice = false;
-        ReadInventories(ref weaponCount, ref diceCount, ref canMergeWeapons, ref canMergeDice);
+        var (weaponCount, diceCount, canMergeWeapons, canMergeDice) = ReadInventories();
         showWeaponText.text = WeaponLabelPrefix + weaponCount + ")";
         showDiceText.text = DiceLabelPrefix + diceCount + ")";
         canMergeWeaponRemindTextContainer = ShowReminder(canMergeWeaponRemindTextContainer, showWeaponText, canMergeWeapons);
         canMergeDiceRemindTextContainer = ShowReminder(canMergeDiceRemindTextContainer, showDiceText, canMergeDice);
     }
 
-    /// <summary>
-    /// Sets the numbers of owned weapons and dice and whether two of either can be merged; supplied by the
-    /// weapon and dice inventories.
-    /// </summary>
-    partial void ReadInventories(ref int weaponCount, ref int diceCount, ref bool canMergeWeapons, ref bool canMergeDice);
+    /// <summary>The numbers of owned weapons and dice and whether two of either can be merged; none without the inventories.</summary>
+    private static (int weaponCount, int diceCount, bool canMergeWeapons, bool canMergeDice) ReadInventories()
+    {
+        var weapons = WeaponManager.instance;
+        var dice = DiceManager.instance;
+        return (weapons?.weaponList.Count ?? 0, dice?.diceList.Count ?? 0, weapons?.CanMergeWeapon() ?? false, dice?.CanMerge() ?? false);
+    }
 
     /// <summary>Shows the "可合成" reminder over a label's upper right corner (made on first use), or hides it.</summary>
     private static RemindTextContainer? ShowReminder(RemindTextContainer? reminder, Text label, bool show)
@@ -56,6 +56,8 @@ public sealed partial class BackpackPanel : Component
         }
         reminder ??= RemindTextContainer.NewRemindTextContainer();
         if (reminder == null) return null;
+        // Carried by the button, so it goes with the bar when the bar is hidden in a fight.
+        reminder.sceneObject.SetParent(label.sceneObject);
         reminder.sceneObject.SetActive(true);
         reminder.SetText(CanMergeText);
         var corner = label.transform.position + new Vector3(ButtonSize.X / 2 - 40, -ButtonSize.Y / 2 - 20, 0);

@@ -17,7 +17,7 @@ public sealed class BackpackWeaponDisplayPanel : PanelBase
     public const string Heading = "审判之器";
     public const string HintText = "把武器拖到同名同级的武器上即可合成";
     public const string BackLabel = "返回";
-    public static readonly Vector2 FrameSize = new(1560, 900);
+    public static readonly Vector2 FrameSize = new(1560, 800);
     public const int Columns = 6;
     public const float Spacing = 240f;
 

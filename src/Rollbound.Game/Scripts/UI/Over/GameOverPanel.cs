@@ -16,7 +16,11 @@ public sealed class GameOverPanel : PanelBase
     /// <summary>Set by the first confirm: the adventure ends once.</summary>
     public bool confirmed { get; private set; }
 
-    protected override void OnStart() => ShowDataText();
+    protected override void OnStart()
+    {
+        ShowDataText();
+        RunSummaryView.ShowOn(dataText);
+    }
 
     public void ShowDataText() => dataText.text = SummaryText();
 
@@ -46,8 +50,8 @@ public sealed class GameOverPanel : PanelBase
     {
         var root = new SceneObject("gameOverPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
         UiStyle.Dimmer(root);
-        var frame = UiStyle.Panel(root, "frame", new Vector2(720, 700)).sceneObject;
-        var title = UiStyle.DarkText(frame, "titleText", TitleLabel, UiStyle.HeadingFontSize, new Vector2(600, 80)).At(0, 260);
+        var frame = UiStyle.Panel(root, "frame", RunSummaryView.PanelSize).sceneObject;
+        var title = UiStyle.DarkText(frame, "titleText", TitleLabel, UiStyle.HeadingFontSize, new Vector2(600, 80)).At(0, 300);
         title.color = UiStyle.alert;
         var panel = new GameOverPanel
         {
@@ -55,7 +59,7 @@ public sealed class GameOverPanel : PanelBase
         };
         panel.dataText.alignment = Engine.Text.TextAlignment.Left;
         panel.dataText.lineSpacing = 1.25f;
-        panel.confirmButton = UiStyle.Button(frame, "confirmButton", new Vector2(300, 90), ConfirmLabel, panel.ConfirmButtonClick).At(0, -250);
+        panel.confirmButton = UiStyle.Button(frame, "confirmButton", new Vector2(300, 90), ConfirmLabel, panel.ConfirmButtonClick).At(0, -310);
         root.AddComponent(panel);
         return root;
     }

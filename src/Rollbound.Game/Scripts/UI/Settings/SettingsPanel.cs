@@ -46,7 +46,7 @@ public sealed class SettingsPanel : PanelBase
         if (instance != null && !instance.isDestroyed) return instance;
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
+        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         return made.GetComponent<SettingsPanel>();
     }
 

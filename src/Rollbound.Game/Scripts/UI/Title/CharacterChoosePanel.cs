@@ -56,7 +56,7 @@ public sealed class CharacterChoosePanel : Component
     }
 
     public static IReadOnlyList<CharacterDataSO> Characters() =>
-        GameHost.current.assets?.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs) ?? [];
+        DataAssets.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs);
 
     private void SpawnCharacterContainers()
     {

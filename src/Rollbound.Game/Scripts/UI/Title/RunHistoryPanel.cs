@@ -38,7 +38,7 @@ public sealed class RunHistoryPanel : PanelBase
     public static RunHistoryPanel? Open(SceneObject parent)
     {
         if (instance != null && !instance.isDestroyed) return instance;
-        var made = GameHost.current.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
+        var made = parent.host.templates.Instantiate(TemplateKey, parent) ?? CreateTemplate(parent);
         return made.GetComponent<RunHistoryPanel>();
     }
 

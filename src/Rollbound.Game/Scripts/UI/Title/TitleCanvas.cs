@@ -15,14 +15,15 @@ public sealed class TitleCanvas : Component
     public const string GameName = "Rollbound";
     public const string StartLabel = "开始冒险";
     public const string OptionsLabel = "选项";
+    public const string HistoryLabel = "冒险记录";
     public const string CancelLabel = "返回";
     public const string UpgradeLabel = "灵魂升级";
     public const string TargetsLabel = "预言";
     public const string LibraryLabel = "图鉴";
     public const string LaunchLabel = "出发";
     /// <summary>The launch button's label while broken data keeps an adventure from starting.</summary>
-    public const string BlockedLabel = "数据有误，无法出发";
-    /// <summary>Beside the disabled launch button: how many problems there are and the first file named.</summary>
+    public const string BlockedLabel = "数据有误";
+    /// <summary>Under the start button and over the disabled launch button: how many problems, and the first file.</summary>
     public const string BlockedReason = "{0} 处游戏数据有误，首个在 {1}";
     public const string VersionPrefix = "版本：";
     /// <summary>The name and the buttons stand left of the middle, clear of the village's chapel.</summary>
@@ -39,6 +40,8 @@ public sealed class TitleCanvas : Component
     public Button launchButton = null!;
     /// <summary>Says why the launch button is disabled; hidden while the data is sound.</summary>
     public Text blockedReasonText = null!;
+    /// <summary>The same on the title panel, so the reason stays in view once the notice is closed.</summary>
+    public Text titleBlockedReasonText = null!;
 
     protected override void OnCreated() => instance = this;
 
@@ -61,10 +64,12 @@ public sealed class TitleCanvas : Component
         // Broken authored data cannot make an adventure: say what is wrong instead of setting out.
         var problems = GameBoot.contentProblems;
         blockedReasonText.sceneObject.SetActive(problems.Count > 0);
+        titleBlockedReasonText.sceneObject.SetActive(problems.Count > 0);
         if (problems.Count == 0) return;
         launchButton.interactable = false;
         launchButton.sceneObject.Find("Text")!.GetComponent<Text>()!.text = BlockedLabel;
         blockedReasonText.text = string.Format(BlockedReason, problems.Count, problems[0].file);
+        titleBlockedReasonText.text = blockedReasonText.text;
         NoticePanel.ShowListNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
     }
 
@@ -80,6 +85,9 @@ public sealed class TitleCanvas : Component
 
     /// <summary>The title's "选项" button: the settings panel.</summary>
     public void OptionsButtonClick() => SettingsPanel.Open();
+
+    /// <summary>The title's "冒险记录" button: the last runs played.</summary>
+    public void HistoryButtonClick() => RunHistoryPanel.Open(sceneObject);
 
     public void CancelButtonClick() => Switch(launchPanel, titlePanel);
 
@@ -125,6 +133,7 @@ public sealed class TitleCanvas : Component
     public void LaunchButtonClick()
     {
         launchButton.interactable = false;
+        RunSeed.requested = SeedField.instance?.seed;
         if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
     }
@@ -170,6 +179,9 @@ public sealed class TitleCanvas : Component
         var size = new Vector2(420, 104);
         UiStyle.Button(panel, "startButton", size, StartLabel, title.StartButtonClick, UiStyle.HeadingFontSize).At(NameX, 360);
         UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
+        UiStyle.Button(panel, "historyButton", size, HistoryLabel, title.HistoryButtonClick, UiStyle.HeadingFontSize).At(NameX, 100);
+        title.titleBlockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(1000, 40)).At(NameX, 20);
+        title.titleBlockedReasonText.alignment = Engine.Text.TextAlignment.Center;
         return panel;
     }
 
@@ -190,8 +202,9 @@ public sealed class TitleCanvas : Component
         launch.gameRecordButton = UiStyle.Button(panel, "gameRecordButton", new Vector2(160, 92), "", () => { }).At(420, y);
         title.launchButton = UiStyle.Button(panel, "launchButton", new Vector2(330, 110), LaunchLabel, title.LaunchButtonClick,
             UiStyle.HeadingFontSize).At(760, y);
-        title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 85);
+        title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 72);
         title.blockedReasonText.alignment = Engine.Text.TextAlignment.Right;
+        SeedField.Create(panel).At(770, 370);
         panel.AddComponent(launch);
         return panel;
     }

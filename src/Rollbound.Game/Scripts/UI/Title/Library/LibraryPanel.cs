@@ -25,7 +25,7 @@ public sealed class LibraryPanel : Component
     public const string EnemyTabLabel = "敌人";
     public static readonly Vector2 PanelSize = new(1780, 1010);
     public static readonly Vector2 ListSize = new(1660, 740);
-    public static readonly Vector2 EntrySize = new(300, 400);
+    public static readonly Vector2 EntrySize = new(300, 420);
     public const int Columns = 5;
     public const float EntryGap = 28f;
     public static readonly Color TabOff = new(0.5f, 0.5f, 0.5f, 1f);
@@ -62,11 +62,11 @@ public sealed class LibraryPanel : Component
     }
 
     public static IReadOnlyList<WeaponDataSO> Weapons() =>
-        (GameHost.current.assets?.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs) ?? []).OrderBy(w => w.thisWeaponLevel).ToList();
+        (DataAssets.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs)).OrderBy(w => w.thisWeaponLevel).ToList();
 
-    public static IReadOnlyList<DiceDataSO> Dices() => GameHost.current.assets?.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs) ?? [];
+    public static IReadOnlyList<DiceDataSO> Dices() => DataAssets.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs);
 
-    public static IReadOnlyList<RelicDataSO> Relics() => GameHost.current.assets?.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs) ?? [];
+    public static IReadOnlyList<RelicDataSO> Relics() => DataAssets.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs);
 
     public void SpawnContainers()
     {

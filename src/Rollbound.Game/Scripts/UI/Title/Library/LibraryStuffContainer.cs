@@ -79,14 +79,14 @@ public sealed class LibraryStuffContainer : ContainerBase
     public static LibraryStuffContainer CreateEntry(SceneObject parent, Vector2 size)
     {
         var card = Ui.Image(parent, "libraryStuffContainer", size);
-        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, size.Y / 2 - 70);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, size.Y / 2 - 62);
         icon.raycastTarget = false;
-        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize * 0.85f, new Vector2(size.X - 40, size.Y - 150),
-            Color.black, Engine.Text.TextAlignment.Center, Engine.Text.TextVerticalAlignment.Top).At(0, -58);
+        // The text fills the card under the picture, clear of the frame.
+        var top = size.Y / 2 - 112;
+        var height = size.Y - 130;
+        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize * 0.85f, new Vector2(size.X - 44, height),
+            Color.black, Engine.Text.TextAlignment.Center, Engine.Text.TextVerticalAlignment.Top).At(0, top - height / 2);
         text.raycastTarget = false;
-        // The descriptions colour their keywords cyan: a thin ink edge keeps them readable on the card face.
-        text.outlineColor = UiStyle.ink.WithAlpha(0.8f);
-        text.outlineWidth = 1.2f;
         return card.sceneObject.AddComponent(new LibraryStuffContainer { containerImage = card, iconImage = icon, contentText = text });
     }
 }

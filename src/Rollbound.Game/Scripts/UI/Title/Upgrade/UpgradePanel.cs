@@ -97,7 +97,7 @@ public sealed class UpgradePanel : PanelBase
             header.color = UiStyle.parchment;
         }
         var built = new Dictionary<string, UpgradeContainer>();
-        var assets = GameHost.current.assets;
+        var assets = root.host.assets;
         foreach (var place in UpgradeTree.places)
         {
             var data = assets?.Load<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs + "/" + place.branch);
@@ -111,12 +111,13 @@ public sealed class UpgradePanel : PanelBase
         var panel = new UpgradePanel();
         UiStyle.Button(root, "backButton", new Vector2(240, 88), BackLabel, back).At(-PanelSize.X / 2 + 170, -PanelSize.Y / 2 + 80);
 
-        var box = UiStyle.Panel(root, "buyPanel", BuyPanelSize);
-        panel.buyContentText = UiStyle.DarkText(box.sceneObject, "buyContentText", "", UiStyle.BodyFontSize * 0.9f,
+        var box = UiStyle.DarkPanel(root, "buyPanel", BuyPanelSize);
+        panel.buyContentText = UiStyle.LightText(box.sceneObject, "buyContentText", "", UiStyle.BodyFontSize * 0.9f,
             BuyPanelSize - new Vector2(50, 120)).At(0, 40);
-        // A thin ink edge keeps the yellow value and the blue price readable on parchment.
-        panel.buyContentText.outlineColor = UiStyle.ink;
-        panel.buyContentText.outlineWidth = 1.5f;
+        // A thin light edge keeps the blue price readable on the dark wood.
+        panel.buyContentText.outlineColor = UiStyle.parchmentLight.WithAlpha(0.9f);
+        panel.buyContentText.outlineWidth = 1.2f;
+        panel.buyContentText.shadowColor = Color.clear;
         UiStyle.Button(box.sceneObject, "buyButton", new Vector2(200, 76), BuyLabel, panel.BuyButtonClick).At(0, -BuyPanelSize.Y / 2 + 55);
         panel.buyPanel = box.sceneObject;
         root.AddComponent(panel);

@@ -1,6 +1,6 @@
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>The sounds of the battle itself: blows, wounds, block, gold and the smith's polish.</summary>
 internal static class CombatSounds

@@ -1,8 +1,8 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Audio.Synthesis;
-using Rollbound.Game.Audio;
+using Rollbound.Game.Sound;
 
-namespace Rollbound.Game.Tests.Audio;
+namespace Rollbound.Game.Tests.Sound;
 
 public sealed class SoundLibraryFixture
 {

@@ -1,8 +1,8 @@
 using Rollbound.Engine.Audio.Synthesis;
 using static Rollbound.Engine.Audio.Synthesis.NoteSequence;
-using static Rollbound.Game.Audio.MusicInstruments;
+using static Rollbound.Game.Sound.MusicInstruments;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>
 /// The four background themes, written as note lists. All sit around D (D major, D minor and G major) so a

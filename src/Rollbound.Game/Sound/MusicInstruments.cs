@@ -1,6 +1,6 @@
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>
 /// The band the music themes are played by: the synthesized voices and the drum kit. Drum pieces are

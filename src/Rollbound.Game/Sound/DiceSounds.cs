@@ -1,6 +1,6 @@
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>
 /// A dice cube thrown onto the wooden table: a few bounces that come quicker and softer, then a short

@@ -1,7 +1,7 @@
 using Rollbound.Engine.Audio;
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>
 /// Every sound the game plays, synthesized in code, keyed by asset key (letter case ignored). Interface
@@ -41,6 +41,10 @@ public static class GameSoundLibrary
         ("audio/player hitted", CombatSounds.PlayerHit),
         ("audio/add block", CombatSounds.AddBlock),
         ("audio/coin 2", CombatSounds.Coin),
+        ("audio/heal", FeelSounds.Heal),
+        ("audio/soul", FeelSounds.Soul),
+        ("audio/card type", FeelSounds.CardType),
+        ("audio/card type big", FeelSounds.CardTypeBig),
         ("audio/polish weapon", CombatSounds.Polish),
         ("audio/hit/slash", CombatSounds.Slash),
         ("audio/hit/thud", CombatSounds.Thud),

@@ -1,6 +1,6 @@
 using Rollbound.Engine.Audio.Synthesis;
 
-namespace Rollbound.Game.Audio;
+namespace Rollbound.Game.Sound;
 
 /// <summary>The interface's sounds: clicks, pops, purchases, the scene-change whooshes and the target fanfare.</summary>
 internal static class InterfaceSounds

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Rollbound.Engine.Audio;
+using Rollbound.Game.Tests.Shell;
+using CardType = Rollbound.Game.WeaponContainer.CardType;
+
+namespace Rollbound.Game.Tests.Battle;
+
+/// <summary>The battle's feel: sounds, sparks and the camera's shake answer what happens, and only that.</summary>
+public sealed class BattleFeelTests
+{
+    private static CombatHost Battle()
+    {
+        var battle = new CombatHost();
+        foreach (var clip in new[] { BattleFeel.HealClip, BattleFeel.SoulClip, BattleFeel.CardTypeClip, BattleFeel.BigCardTypeClip, "add block" })
+            battle.host.clips.Add("audio/" + clip, ShellHost.Silence(clip, 0.2f));
+        return battle;
+    }
+
+    private static List<ParticleBurst> Bursts(CombatHost battle) =>
+        battle.host.graph.FindObjectsOfType<ParticleBurst>().Where(b => !b.isDestroyed).ToList();
+
+    private static List<AudioSource> Playing(CombatHost battle, string clip) =>
+        battle.host.graph.FindObjectsOfType<AudioSource>().Where(s => s.clip?.name == clip && !s.isDestroyed).ToList();
+
+    public static TheoryData<string, ParticleBurst.Kind, string?> events => new()
+    {
+        { "monster hit", ParticleBurst.Kind.Hit, null },
+        { "block", ParticleBurst.Kind.Block, "add block" },
+        { "heal", ParticleBurst.Kind.Heal, BattleFeel.HealClip },
+        { "coin", ParticleBurst.Kind.Coin, "coin 2" },
+        { "soul", ParticleBurst.Kind.Soul, BattleFeel.SoulClip },
+    };
+
+    [Theory]
+    [MemberData(nameof(events))]
+    public void Each_event_has_its_burst_of_sparks_and_its_sound(string happening, ParticleBurst.Kind kind, string? clip)
+    {
+        using var battle = Battle();
+        var monster = battle.EnterMonsterRoom("green slime")[0];
+        CombatHost.WithLife(monster, 200);
+        CombatHost.WithLife(battle.player, 20, 40);
+        battle.game.BattleStart();
+        battle.host.RunSeconds(1);
+        foreach (var old in Bursts(battle)) Engine.Core.SceneObject.Destroy(old.sceneObject);
+        battle.host.RunFrame();
+
+        switch (happening)
+        {
+            case "monster hit": monster.HitDamage(9); break;
+            case "block": battle.player.AddBlock(5); break;
+            case "heal": battle.player.Heal(6); break;
+            case "coin": MoneyManager.instance!.AddGold(10); break;
+            case "soul": MoneyManager.instance!.AddSoul(3); break;
+        }
+
+        var burst = Assert.Single(Bursts(battle));
+        Assert.Equal(kind, burst.kind);
+        Assert.True(burst.fleckCount > 3);
+        if (clip != null) Assert.NotEmpty(Playing(battle, clip));
+        battle.host.RunSeconds(ParticleBurst.LifeSeconds + 0.1);
+        Assert.Empty(Bursts(battle));
+    }
+
+    [Fact]
+    public void A_heal_of_a_full_life_restores_nothing_and_makes_no_sparks()
+    {
+        using var battle = Battle();
+        CombatHost.WithLife(battle.player, 30, 30);
+        battle.player.Heal(5);
+        Assert.DoesNotContain(Bursts(battle), b => b.kind == ParticleBurst.Kind.Heal);
+    }
+
+    [Theory]
+    [InlineData(12, false, true)]
+    [InlineData(12, true, false)]
+    [InlineData(2, false, false)]
+    public void A_heavy_hit_shakes_the_camera_unless_shake_is_reduced(int damage, bool reduced, bool shakes)
+    {
+        using var battle = Battle();
+        SettingsManager.instance!.SetReduceScreenShake(reduced);
+        battle.EnterMonsterRoom("green slime");
+        CombatHost.WithLife(battle.player, 40, 40);
+        battle.game.BattleStart();
+        battle.host.RunSeconds(0.5);
+        battle.player.block = 0;
+
+        battle.player.HitDamage(damage);
+        var camera = MainCam.instance!.sceneObject;
+        var largest = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            battle.host.RunFrame();
+            var r = camera.localRotation;
+            largest = MathF.Max(largest, 2 * MathF.Acos(Math.Clamp(MathF.Abs(r.W), 0f, 1f)) * 180 / MathF.PI);
+        }
+        if (shakes) Assert.True(largest > 0.5f, $"a heavy hit should shake the camera, turned {largest} degrees");
+        else Assert.True(largest < 0.25f, $"the camera should stay (nearly) still, turned {largest} degrees");
+    }
+
+    [Theory]
+    [InlineData(CardType.Single, 1, null, 0f)]
+    [InlineData(CardType.Pair, 2, BattleFeel.CardTypeClip, 0.55f)]
+    [InlineData(CardType.FullHouse, 5, BattleFeel.BigCardTypeClip, 1f)]
+    public void A_hand_that_multiplies_a_lot_announces_itself_louder(CardType type, int multiplier, string? clip, float volume)
+    {
+        using var battle = Battle();
+        BattleFeel.CardTypeFormed(type, multiplier, new Vector2(960, 540));
+        var sources = battle.host.graph.FindObjectsOfType<AudioSource>()
+            .Where(s => s.clip?.name is BattleFeel.CardTypeClip or BattleFeel.BigCardTypeClip).ToList();
+        if (clip == null)
+        {
+            Assert.Empty(sources);
+            return;
+        }
+        var source = Assert.Single(sources);
+        Assert.Equal((clip, volume), (source.clip!.name, source.volume));
+        Assert.Equal(multiplier >= BattleFeel.BigMultiplier, Bursts(battle).Any(b => b.kind == ParticleBurst.Kind.CardType));
+    }
+}
