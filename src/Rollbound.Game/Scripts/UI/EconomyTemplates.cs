@@ -24,13 +24,13 @@ public static class EconomyTemplates
             templates.Register(GameCanvas.SpecialEventFolder + smithy, parent => NoviceBlacksmithPanel.CreateTemplate(smithy, parent));
     }
 
-    /// <summary>Gold and souls in the upper left corner, the relic strip along the top, the potions under the money.</summary>
+    /// <summary>Gold and souls in the upper left corner, the relic strip along the top, the potions in a column under the money.</summary>
     public static void BuildRunStrips(OverCanvas over)
     {
         var root = over.sceneObject;
         over.moneyPanel = MoneyPanel.Create(root, MoneyPanel.ShowType.CoinAndSoul, new Vector2(20, 1060)).sceneObject;
         RelicPanel.Create(root, new Vector2(320, 1030));
-        PotionPanel.Create(root, new Vector2(170, 830));
+        PotionPanel.Create(root, new Vector2(60, 830));
         over.basePanel.SetAsLastSibling();
     }
 }

@@ -27,6 +27,13 @@ public sealed class BlackSmithPanel : PanelBase
     public readonly List<BlackSmithWorkSlot> workSlots = new();
     public bool leaving;
 
+    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
+    public override void PanelIn()
+    {
+        base.PanelIn();
+        EffectCanvas.instance?.HideDesc();
+    }
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()
@@ -134,22 +141,22 @@ public sealed class BlackSmithPanel : PanelBase
 
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
-        var root = new SceneObject("blackSmithPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f - 20, 0) };
+        var root = new SceneObject("blackSmithPanel", parent) { localPosition = new Vector3(Screen.width / 2f, SpecialEventPanel.FrameCentreY, 0) };
         UiStyle.Dimmer(root);
-        var frame = UiStyle.Panel(root, "frame", new Vector2(1500, 940)).sceneObject;
+        var frame = UiStyle.Panel(root, "frame", new Vector2(1400, 820)).sceneObject;
         var panel = new BlackSmithPanel();
         var view = Ui.Element(frame, "basePanel", default);
-        UiStyle.DarkText(view, "titleText", TitleText, UiStyle.HeadingFontSize, new Vector2(500, 70)).At(0, 400);
-        UiStyle.DarkText(view, "hintText", HintText, UiStyle.BodyFontSize, new Vector2(800, 44)).At(0, 340);
+        UiStyle.DarkText(view, "titleText", TitleText, UiStyle.HeadingFontSize, new Vector2(500, 70)).At(0, 340);
+        UiStyle.DarkText(view, "hintText", HintText, UiStyle.BodyFontSize, new Vector2(800, 44)).At(0, 285);
         var slots = new[] { BlackSmithWorkSlot.WorkType.Upgrade, BlackSmithWorkSlot.WorkType.Fix, BlackSmithWorkSlot.WorkType.Sell };
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = BlackSmithWorkSlot.Create(view, slots[i], BlackSmithWorkSlot.BlacksmithType.normal);
-            slot.transform.localPosition = new Vector3(380 * (i - 1), 190, 0);
+            slot.transform.localPosition = new Vector3(380 * (i - 1), 140, 0);
             panel.workSlots.Add(slot);
         }
-        panel.weaponContainerRoot = Ui.Element(view, "weaponContainerRoot", default).At(0, -100);
-        UiStyle.Button(view, "leaveButton", new Vector2(260, 84), LeaveLabel, panel.LeaveButtonClick).At(0, -400);
+        panel.weaponContainerRoot = Ui.Element(view, "weaponContainerRoot", default).At(0, -110);
+        UiStyle.Button(view, "leaveButton", new Vector2(260, 84), LeaveLabel, panel.LeaveButtonClick).At(0, -340);
         panel.basePanel = view;
         panel.blackSmithWorkingPanel = BlackSmithWorkingPanel.Create(frame, panel);
         root.AddComponent(panel);

@@ -108,8 +108,8 @@ public sealed class BlackSmithWorkingPanel : Component
     {
         var view = Ui.Element(frame, "blackSmithWorkingPanel", default);
         var working = new BlackSmithWorkingPanel { blackSmithPanel = panel };
-        working.titleText = UiStyle.DarkText(view, "titleText", "", UiStyle.HeadingFontSize, new Vector2(700, 70)).At(0, 360);
-        working.weaponCardRoot = Ui.Element(view, "weaponCintainer", default).At(0, 110);
+        working.titleText = UiStyle.DarkText(view, "titleText", "", UiStyle.HeadingFontSize, new Vector2(700, 70)).At(0, 320);
+        working.weaponCardRoot = Ui.Element(view, "weaponCintainer", default).At(0, 90);
         working.upgradeButtons = Buttons(view, "upgradeButtons", "升级", working, out working.upgradeButton);
         working.fixButtons = Buttons(view, "fixButtons", "修复", working, out _);
         working.sellButtons = Buttons(view, "sellButtons", "出售", working, out working.sellButton);
@@ -118,7 +118,7 @@ public sealed class BlackSmithWorkingPanel : Component
 
     private static SceneObject Buttons(SceneObject view, string name, string confirm, BlackSmithWorkingPanel working, out Button confirmButton)
     {
-        var group = Ui.Element(view, name, default).At(0, -230);
+        var group = Ui.Element(view, name, default).At(0, -200);
         confirmButton = UiStyle.Button(group, "confirmButton", new Vector2(240, 84), confirm, working.ConfirmButtonClick).At(-150, 0);
         UiStyle.Button(group, "cancelButton", new Vector2(240, 84), "取消", working.CancelButtonClick).At(150, 0);
         return group;

@@ -12,7 +12,7 @@ namespace Rollbound.Game;
 public sealed class NoviceBlacksmithPanel : SpecialEventPanel
 {
     public const float WeaponSpacing = 185f;
-    public const float DiceSpacing = 140f;
+    public const float DiceSpacing = 160f;
     public const int DissolveGold = 20;
 
     public static NoviceBlacksmithPanel? instance;
@@ -128,21 +128,25 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
         SpawnContainers();
     }
 
+    /// <summary>The leave button moves to the lower right corner, beside the row of dice.</summary>
+    private static void RoomFrameLeaveAtCorner(SceneObject frame) => frame.Find("leaveButton")!.localPosition = new Vector3(560, -340, 0);
+
     public static SceneObject CreateTemplate(string panelName, SceneObject? parent)
     {
         var (title, hint, slots) = kinds[panelName];
         var root = new SceneObject(panelName, parent);
         var panel = new NoviceBlacksmithPanel();
-        var frame = Frame(root, title, new Vector2(1560, 960), panel.LeaveButtonClick);
-        UiStyle.DarkText(frame, "hintText", hint, UiStyle.BodyFontSize, new Vector2(1300, 44)).At(0, 345);
+        var frame = Frame(root, title, new Vector2(1400, 820), panel.LeaveButtonClick);
+        RoomFrameLeaveAtCorner(frame);
+        UiStyle.DarkText(frame, "hintText", hint, UiStyle.BodyFontSize, new Vector2(1300, 44)).At(0, 285);
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = BlackSmithWorkSlot.Create(frame, slots[i], BlackSmithWorkSlot.BlacksmithType.novice);
-            slot.transform.localPosition = new Vector3(340 * (i - (slots.Length - 1) / 2f), 200, 0);
+            slot.transform.localPosition = new Vector3(330 * (i - (slots.Length - 1) / 2f), 150, 0);
             panel.workSlots.Add(slot);
         }
-        panel.weaponRoot = Ui.Element(frame, "weaponContainers", default).At(0, -20);
-        panel.diceRoot = Ui.Element(frame, "diceContainers", default).At(0, -230);
+        panel.weaponRoot = Ui.Element(frame, "weaponContainers", default).At(0, -70);
+        panel.diceRoot = Ui.Element(frame, "diceContainers", default).At(0, -270);
         root.AddComponent(panel);
         return root;
     }

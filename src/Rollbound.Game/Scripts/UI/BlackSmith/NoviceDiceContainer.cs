@@ -7,7 +7,7 @@ namespace Rollbound.Game;
 /// <summary>An owned dice on the novice blacksmith's table; pressing it picks it up for a drag onto a slot.</summary>
 public sealed class NoviceDiceContainer : ContainerBase
 {
-    public static readonly Vector2 CardSize = new(130, 150);
+    public static readonly Vector2 CardSize = new(150, 150);
 
     public DiceSingle? diceSingle;
     public Image containerImage = null!, iconImage = null!;

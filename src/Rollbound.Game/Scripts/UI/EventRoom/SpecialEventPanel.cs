@@ -12,9 +12,18 @@ namespace Rollbound.Game;
 public abstract class SpecialEventPanel : PanelBase
 {
     public const string LeaveLabel = "离开";
+    /// <summary>Room panels stand a little below the screen's middle, clear of the money, relic and backpack bar.</summary>
+    public const float FrameCentreY = 500f;
 
     /// <summary>True from the first leave step on: the panel is on its way out.</summary>
     public bool closing;
+
+    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
+    public override void PanelIn()
+    {
+        base.PanelIn();
+        EffectCanvas.instance?.HideDesc();
+    }
 
     /// <summary>Whether a press should do anything now.</summary>
     public bool CanAct() =>
@@ -46,7 +55,7 @@ public abstract class SpecialEventPanel : PanelBase
     /// </summary>
     public static SceneObject Frame(SceneObject root, string title, Vector2 size, Action? leave)
     {
-        root.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+        root.localPosition = new Vector3(Screen.width / 2f, FrameCentreY, 0);
         UiStyle.Dimmer(root);
         var frame = UiStyle.Panel(root, "frame", size).sceneObject;
         UiStyle.DarkText(frame, "titleText", title, UiStyle.HeadingFontSize, new Vector2(size.X - 80, 80)).At(0, size.Y / 2 - 70);

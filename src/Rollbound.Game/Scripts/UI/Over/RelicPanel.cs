@@ -8,7 +8,7 @@ namespace Rollbound.Game;
 public sealed class RelicPanel : Component
 {
     public const float Spacing = 70f;
-    public const int PerRow = 14;
+    public const int PerRow = 9;
 
     public static RelicPanel? instance;
 

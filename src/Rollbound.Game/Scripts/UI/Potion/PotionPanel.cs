@@ -9,14 +9,15 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>
-/// The strip of carried potions. Pressing one opens a small box to use it or throw it away; a potion that acts
+/// The column of carried potions down the left edge. Pressing one opens a small box to use it or throw it away; a potion that acts
 /// on an enemy first asks the player to point at a monster: the primary button confirms the monster under the
 /// circle, the secondary button or Esc gives up.
 /// </summary>
 public sealed class PotionPanel : Component
 {
     public const float Spacing = 75f;
-    public const float ToDoRise = 80f;
+    /// <summary>The use/throw box stands this far to the right of the chosen potion.</summary>
+    public const float ToDoOffset = 180f;
     /// <summary>How near to the point above a monster the pointer must be, in world units, to aim at it.</summary>
     public const float AimRadius = 3f;
     public const string ChosenText = "此目标";
@@ -56,7 +57,7 @@ public sealed class PotionPanel : Component
         for (var i = 0; i < potions.Count; i++)
         {
             var container = PotionContainer.Create(sceneObject);
-            container.transform.localPosition = new Vector3(Spacing * i, 0, 0);
+            container.transform.localPosition = new Vector3(0, -Spacing * i, 0);
             container.SetPotionDataSO(GetPotionDataSOByName(potions[i]), potions[i]);
             containerList.Add(container);
         }
@@ -69,7 +70,7 @@ public sealed class PotionPanel : Component
     {
         currentChoosedPotionContainer = container;
         potionToDoPanel.SetActive(true);
-        potionToDoPanel.localPosition = container.transform.localPosition + new Vector3(0, ToDoRise, 0);
+        potionToDoPanel.localPosition = container.transform.localPosition + new Vector3(ToDoOffset, 0, 0);
         EffectCanvas.instance?.HideDesc();
     }
 

@@ -11,7 +11,7 @@ public sealed class BuyStuffContainer : ContainerBase
 {
     public const float IconSize = 120f;
     public static readonly Color GreyTint = new(0.5f, 0.5f, 0.5f, 1f);
-    public static readonly Vector2 CardSize = new(200, 260);
+    public static readonly Vector2 CardSize = new(190, 250);
 
     public DiceDataSO? diceDataSO;
     public RelicDataSO? relicDataSO;
@@ -74,9 +74,13 @@ public sealed class BuyStuffContainer : ContainerBase
             // A tween, so that it replaces the hover's own scale tween still under way.
             transform.TweenScale(0.8f, HoverSeconds).SetRealTime();
             containerImage.color = GreyTint;
+            iconImage.color = GreyTint;
             return;
         }
-        containerImage.color = price > (MoneyManager.instance?.goldCount ?? 0) ? GreyTint : Color.white;
+        // The picture is tinted with the card, so that the grey reads on the dark card.
+        var tint = price > (MoneyManager.instance?.goldCount ?? 0) ? GreyTint : Color.white;
+        containerImage.color = tint;
+        iconImage.color = tint;
     }
 
     public string GetDesc()

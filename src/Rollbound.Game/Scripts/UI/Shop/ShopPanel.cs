@@ -20,7 +20,7 @@ public sealed class ShopPanel : PanelBase
     public const int DiceCount = 5;
     public const int RelicCount = 3;
     public const int PotionCount = 3;
-    public const float CardSpacing = 230f;
+    public const float CardSpacing = 215f;
     public const float BuyBoxRise = 200f;
 
     public static ShopPanel? instance;
@@ -32,6 +32,13 @@ public sealed class ShopPanel : PanelBase
     public Text buyStuffContentText = null!;
     public bool leaving;
     private MoneyManager? watchedMoney;
+
+    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
+    public override void PanelIn()
+    {
+        base.PanelIn();
+        EffectCanvas.instance?.HideDesc();
+    }
 
     protected override void OnCreated() => instance = this;
 
@@ -137,20 +144,20 @@ public sealed class ShopPanel : PanelBase
 
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
-        var root = new SceneObject("shopPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f - 20, 0) };
+        var root = new SceneObject("shopPanel", parent) { localPosition = new Vector3(Screen.width / 2f, SpecialEventPanel.FrameCentreY, 0) };
         UiStyle.Dimmer(root);
-        var frame = UiStyle.Panel(root, "frame", new Vector2(1500, 960)).sceneObject;
-        UiStyle.DarkText(frame, "titleText", TitleText, UiStyle.HeadingFontSize, new Vector2(400, 70)).At(0, 420);
+        var frame = UiStyle.Panel(root, "frame", new Vector2(1400, 820)).sceneObject;
+        UiStyle.DarkText(frame, "titleText", TitleText, UiStyle.HeadingFontSize, new Vector2(400, 70)).At(0, 350);
         var shop = new ShopPanel
         {
-            buyDicePanel = Row(frame, "buyDicePanel", "圣骰", 250),
-            buyRelicPanel = Row(frame, "buyRelicPanel", "遗物", -50),
-            buyPotionsPanel = Row(frame, "buyPotionsPanel", "药水", -50),
+            buyDicePanel = Row(frame, "buyDicePanel", "圣骰", 145),
+            buyRelicPanel = Row(frame, "buyRelicPanel", "遗物", -165),
+            buyPotionsPanel = Row(frame, "buyPotionsPanel", "药水", -165),
         };
         // Relics on the left half of the lower row, potions on the right half.
-        shop.buyRelicPanel.localPosition = new Vector3(-370, -50, 0);
-        shop.buyPotionsPanel.localPosition = new Vector3(370, -50, 0);
-        UiStyle.Button(frame, "leaveShopButton", new Vector2(300, 84), LeaveLabel, shop.LeaveShopButtonClick).At(0, -410);
+        shop.buyRelicPanel.localPosition = new Vector3(-350, -165, 0);
+        shop.buyPotionsPanel.localPosition = new Vector3(350, -165, 0);
+        UiStyle.Button(frame, "leaveShopButton", new Vector2(300, 84), LeaveLabel, shop.LeaveShopButtonClick).At(0, -350);
 
         var box = UiStyle.Plate(root, "buyPanel", new Vector2(480, 300)).sceneObject;
         box.GetComponent<Image>()!.raycastTarget = true;
@@ -166,7 +173,7 @@ public sealed class ShopPanel : PanelBase
     private static SceneObject Row(SceneObject frame, string name, string label, float y)
     {
         var row = Ui.Element(frame, name, default).At(0, y);
-        UiStyle.DarkText(row, "label", label, UiStyle.ButtonFontSize, new Vector2(200, 50)).At(0, 170);
+        UiStyle.DarkText(row, "label", label, UiStyle.BodyFontSize, new Vector2(200, 40)).At(0, 152);
         return row;
     }
 }
