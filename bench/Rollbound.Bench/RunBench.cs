@@ -20,6 +20,8 @@ public static class RunBench
     {
         var folder = Directory.CreateTempSubdirectory("rollbound-run-bench-").FullName;
         var results = new Dictionary<string, int>();
+        // How often each room kind (and each event, "Event:name") was played over all runs.
+        var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var failures = new List<string>();
         long rooms = 0, fights = 0, frames = 0;
         double gameSeconds = 0;
@@ -47,6 +49,11 @@ public static class RunBench
                     continue;
                 }
                 if (everyRoom) foreach (var line in run.lines) output.WriteLine($"seed {seed}: {line}");
+                foreach (var line in run.lines.Where(l => l.StartsWith("room ")))
+                {
+                    var kind = line.Split(' ').FirstOrDefault(w => w.StartsWith("type="))?[5..] ?? "?";
+                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+                }
                 if (run.stuck) Fail($"seed {seed}: stuck after {run.rooms} rooms ({run.lines.LastOrDefault()})");
                 var key = run.result ?? "none";
                 results[key] = results.GetValueOrDefault(key) + 1;
@@ -70,6 +77,9 @@ public static class RunBench
         output.WriteLine($"game time: {gameSeconds:F0} s, {gameSeconds / seconds:F0}x faster than real time");
         output.WriteLine("results: " + string.Join(", ", results.OrderBy(r => r.Key).Select(r => $"{r.Key} {r.Value}")));
         output.WriteLine($"runs ending in the forest {deepest[0]}, the cave {deepest[1]}, the volcano {deepest[2]}");
+        output.WriteLine("rooms played by kind: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));
+        var events = GameManager.specialEventPanels.Where(e => !kinds.ContainsKey("Event:" + e)).ToList();
+        if (events.Count > 0) output.WriteLine("events never played: " + string.Join(", ", events));
         output.WriteLine($"failures: {failures.Count}");
         foreach (var failure in failures) output.WriteLine(failure);
         return failures.Count == 0;

@@ -13,16 +13,10 @@ namespace Rollbound.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RoomWindowTests(WindowSession window)
 {
-    private static bool installed;
-
     /// <summary>The game beside the showcase (the session's store is a scratch one), and a run up to the map.</summary>
     private static void StartRun(RaylibHost host, int width, int height)
     {
-        if (!installed)
-        {
-            GameBoot.Install(host);
-            installed = true;
-        }
+        GameInWindow.Install(host);
         host.UseWindowSize(width, height);
         host.Load(GameScenes.Game);
         for (var i = 0; i < 120 && GameManager.instance?.thisGameState != GameManager.GameState.Map; i++) host.Frames(1);

@@ -139,10 +139,11 @@ public sealed class RelicAndMoneyTests
     }
 
     [Fact]
-    public void Leaving_the_run_adds_its_souls_to_the_save_record_on_disk_and_resets_both_counters()
+    public void Leaving_the_run_adds_its_souls_and_the_relics_seen_to_the_save_record_on_disk_and_resets_both_counters()
     {
         using var room = new RoomHost(saveText: RoomHost.Save());
         var saved = GameFileManager.instance!.currentGameFile.soul;
+        Relics.AddRelic(RelicNames.Bandage);
         room.money.AddSoul(12);
         room.gold = 40;
         room.game.BackToTitle();
@@ -150,6 +151,7 @@ public sealed class RelicAndMoneyTests
         var store = new PreferenceStore(System.IO.Path.Combine(room.run.folder, PreferenceStore.FileName));
         Assert.True(GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey)!, out var file, out _));
         Assert.Equal(saved + 12, file.soul);
+        Assert.Contains(RelicNames.Bandage, file.usedRelicList);
     }
 
     /// <summary>The character's set-up may start before the money manager: its starting gold must stay.</summary>

@@ -122,9 +122,9 @@ public sealed class RoomScenarioTests
         early.Click(leave);
         var paid = early.gold;
         Assert.Empty(DiceCubeManager.instance!.diceCubeList);
+        Assert.Empty(second.diceCubeList);
         early.host.RunSeconds(3);
         Assert.Equal(paid, early.gold);
-        Assert.True(paid < second.diceCubeList.Count + 100);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class RunSoakTests
             Assert.Contains(run.result, new[] { "victory", "defeat" });
             Assert.True(run.rooms >= 3, $"seed {seed} finished only {run.rooms} rooms");
             Assert.StartsWith("run result=", run.lines[^1]);
-            Assert.All(run.lines.SkipLast(1), l => Assert.Matches(@"^room level=\d row=\d+ type=\w+ result=(won|lost|passed)$", l));
+            Assert.All(run.lines.SkipLast(1), l => Assert.Matches(@"^room level=\d row=\d+ type=[\w:]+ result=(won|lost|passed)$", l));
             Assert.Single(run.lines, l => l.EndsWith("result=lost") || l.Contains("result=victory"));
         }
         finally

@@ -12,11 +12,11 @@ namespace Rollbound.Game;
 /// drags and releases (through <see cref="PointerInjection"/>), and never calls the game's handlers itself. From the
 /// title it sets out, picks a room on the map, fights (each settled cube dragged onto the first card with a free
 /// slot, then confirm), takes every reward (one offer of each dice, weapon or relic choice, drawn by its seed),
-/// warms itself at bonfires, leaves the other rooms by their way out, and ends on the run-end panel, back at the
-/// title. It reports one line per finished room and a last line with the result.
+/// plays the rooms between fights (its economy part: shop, blacksmith, bonfire, events, potions), and ends on the
+/// run-end panel, back at the title. It reports one line per finished room and a last line with the result.
 /// It survives scene loads, so it follows the run from the title to the title.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     /// <summary>How long thrown cubes must have rested before the bot takes them.</summary>
     public const float SettleSeconds = 0.6f;
@@ -154,6 +154,7 @@ public sealed class AutoPlayer : Component
         if (game == null) return;
         if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
         if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (PlayRoomPanel()) return;
         if (TakeOffer()) return;
         if (UnknownPanelOpen()) return;
         if (GameWinPanel.instance is { continuing: false } reward) { TakeRewards(reward); return; }
@@ -210,6 +211,7 @@ public sealed class AutoPlayer : Component
         var camera = MainCam.camera;
         if (cubes == null || fight == null || camera == null || !fight.isActiveAndEnabled || cubes == confirmedThrow) return;
         if (cubes.Any(c => c.rolling)) { settlingThrow = null; return; }
+        if (DrinkPotion(cubes)) return;
         if (settlingThrow != cubes) { settlingThrow = cubes; settledSince = Time.unscaledTime; }
         if (Time.unscaledTime - settledSince < SettleSeconds) return;
         // A card at work finishes first: its strikes may end the fight or refresh the round.

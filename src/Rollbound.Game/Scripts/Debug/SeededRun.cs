@@ -13,6 +13,10 @@ public sealed class SeededRun
     public const double SecondsPerRoomLimit = 600;
 
     public int seed;
+    /// <summary>The run's own seed, as if typed in the launch panel; none draws one from the host.</summary>
+    public int? runSeed;
+    /// <summary>The host's seed, when it should differ from <see cref="seed"/> (which also drives the bot's choices).</summary>
+    public int? hostSeed;
     public string? result;
     public bool stuck;
     public int rooms;
@@ -28,8 +32,9 @@ public sealed class SeededRun
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
     {
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
-        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), seed, frameSeconds);
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
         GameBoot.InstallGame(host);
+        RunSeed.requested = runSeed;
         host.scenes.LoadNow(GameScenes.Title);
         var bot = AutoPlayer.Start(seed, lines.Add);
         var lastRooms = 0;
