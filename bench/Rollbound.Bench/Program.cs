@@ -15,7 +15,8 @@ using Rollbound.Showcase;
 // seed S (default 1), so a failure printed with its seed can be replayed.
 // With --startup, the game's own start in a window: from process start to the first frame of the title, the
 // way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
-// folder; xvfb-run where there is no screen).
+// folder; xvfb-run where there is no screen). The art cache is used as the game uses it: set XDG_CACHE_HOME to a
+// scratch folder to measure a first start (empty) and a second one.
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
@@ -85,7 +86,7 @@ static void HeadlessFrames(int frames)
 static void Startup()
 {
     using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
-    host.scenes.LoadNow(GameBoot.Install(host));
+    host.scenes.LoadNow(GameBoot.Install(host, Rollbound.Game.Art.ArtCache.OpenDefault()));
     host.RunFrame();
     var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
     Console.WriteLine($"startup: first title frame {elapsed.TotalMilliseconds:0} ms after the process started");

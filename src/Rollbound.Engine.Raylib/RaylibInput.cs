@@ -29,6 +29,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     /// <summary>Per button, a click made up in the last frame whose release is due now.</summary>
     private readonly bool[] releaseDue = new bool[3];
     private int frame;
+    private readonly HashSet<KeyboardKey> tapped = new();
+    private readonly List<Key> keysReleaseDue = new();
 
     public RaylibInput(Func<Letterbox> letterbox) => this.letterbox = letterbox;
 
@@ -40,11 +42,40 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         frame++;
         clicks.Read();
         for (var i = 0; i < buttons.Length; i++) PollButton(state, i);
-        foreach (var key in keys) state.SetKey(key, IsDown(key));
+        PollKeys(state);
         for (var c = GetCharPressed(); c > 0; c = GetCharPressed())
             if (c is < 0xD800 or (> 0xDFFF and < 0x110000) && !(c < 0xFFFF && char.IsControl((char)c)))
                 state.typedText.Append(char.ConvertFromUtf32(c));
         PollTouches(state, box);
+    }
+
+    /// <summary>
+    /// raylib's read of each key, plus the taps it missed: a key pressed and let go between two frames is held by
+    /// no read, but raylib's queue of pressed keys has it. Such a tap is a press in this frame and its release in
+    /// the next, as for any tap.
+    /// </summary>
+    private void PollKeys(InputState state)
+    {
+        foreach (var key in keysReleaseDue) state.SetKey(key, false);
+        keysReleaseDue.Clear();
+        tapped.Clear();
+        for (var k = GetKeyPressed(); k > 0; k = GetKeyPressed()) tapped.Add((KeyboardKey)k);
+        foreach (var key in keys)
+        {
+            var down = IsDown(key);
+            var wasHeld = state.GetKey(key);
+            state.SetKey(key, down);
+            if (down || wasHeld || !WasTapped(key)) continue;
+            state.SetKey(key, true);
+            keysReleaseDue.Add(key);
+        }
+    }
+
+    private bool WasTapped(Key key)
+    {
+        foreach (var (k, raylib) in KeyMap.pairs)
+            if (k == key && tapped.Contains(raylib)) return true;
+        return false;
     }
 
     /// <summary>

@@ -24,11 +24,17 @@ public static class GameBoot
     /// <summary>The problems of the authored data, one a line, or null; the title tells the player.</summary>
     public static string? contentProblem => contentProblems.Count == 0 ? null : string.Join("\n", contentProblems.Select(p => p.Message));
 
-    /// <summary>Installs the game into the host and returns the name of the first scene.</summary>
-    public static string Install(GameHost host)
+    /// <summary>
+    /// Installs the game into the host and returns the name of the first scene. With an <paramref name="artCache"/>
+    /// the pictures' pages are read from it when it holds this build's, and stored in it when not.
+    /// </summary>
+    public static string Install(GameHost host, ArtCache? artCache = null)
     {
-        host.sprites.AddRange(SpritePages.Pack(GameArtLibrary.CreateAll()));
+        // Pictures and sounds do not depend on each other: the sounds are made while the pictures are drawn.
+        Dictionary<string, Sprite> Draw() => SpritePages.Pack(GameArtLibrary.CreateAll());
+        var pictures = Task.Run(() => artCache != null ? artCache.LoadOrMake(Draw) : Draw());
         host.clips.AddRange(GameSoundLibrary.CreateAll());
+        host.sprites.AddRange(pictures.GetAwaiter().GetResult());
         return InstallGame(host);
     }
 

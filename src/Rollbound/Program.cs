@@ -4,6 +4,7 @@ using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Raylib;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
+using Rollbound.Game.Art;
 using Rollbound.Showcase;
 
 namespace Rollbound;
@@ -96,7 +97,7 @@ internal static class Program
             ShowcaseScenes.Install(host);
             return ShowcaseScenes.first;
         }
-        var first = GameBoot.Install(host);
+        var first = GameBoot.Install(host, ArtCache.OpenDefault());
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         return first;
     }

@@ -4,12 +4,14 @@ namespace Rollbound.Window.Tests;
 
 /// <summary>
 /// The autoplay bot in the real window, sped up: it sets out from the title and plays a seeded run through the
-/// pointer for at least three rooms, fights included; each room finished and each new panel leaves a screenshot.
+/// pointer for at least three rooms, fights included; the first sight of each panel in each room leaves a screenshot.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class AutoplayWindowTests(WindowSession window)
 {
-    public const float Speed = 4f;
+    public const float Speed = 24f;
+    /// <summary>A small window: drawing under a virtual display costs by the pixel, and this test is about the bot.</summary>
+    public const int Width = 960, Height = 540;
 
     [WindowFact]
     public void The_bot_plays_three_rooms_of_a_seeded_run_through_the_pointer()
@@ -19,22 +21,25 @@ public sealed class AutoplayWindowTests(WindowSession window)
         Directory.CreateDirectory(shots);
         window.Run(host =>
         {
-            host.UseWindowSize(1280, 720);
-            GameBoot.Install(host);
+            host.UseWindowSize(Width, Height);
+            // Frames of 0.4 s of game time need up to twenty physics steps each.
+            var physicsSteps = host.maxPhysicsStepsPerFrame;
+            host.maxPhysicsStepsPerFrame = 24;
+            GameInWindow.Install(host);
             host.Load(GameScenes.Title);
             var lines = new List<string>();
             var bot = AutoPlayer.Start(seed: 4, lines.Add);
-            var shown = "";
+            var saved = new HashSet<string>();
             var shot = 0;
             try
             {
-                for (var frame = 0; frame < 60 * 60 * 4 && bot.roomsFinished < 3 && bot.result == null; frame++)
+                for (var frame = 0; frame < 60 * 60 * 2 && bot.roomsFinished < 3 && bot.result == null; frame++)
                 {
                     host.RunFrame(Speed * WindowSession.FrameSeconds);
+                    // The first sight of each panel in each room.
                     var now = Showing();
-                    if (now == shown) continue;
-                    shown = now;
-                    host.SaveScreenshot(Path.Combine(shots, $"{++shot:00} {now}.png"));
+                    if (now == "other" || !saved.Add($"{bot.roomsFinished} {now}")) continue;
+                    host.SaveScreenshot(Path.Combine(shots, $"{++shot:00} room {bot.roomsFinished + 1} {now}.png"));
                 }
                 host.SaveScreenshot(Path.Combine(shots, $"{++shot:00} end.png"));
                 Assert.True(bot.roomsFinished >= 3 || bot.result != null,
@@ -46,6 +51,7 @@ public sealed class AutoplayWindowTests(WindowSession window)
                 bot.sceneObject.SetActive(false);
                 Engine.Core.SceneObject.Destroy(bot.sceneObject);
                 host.Frames(1);
+                host.maxPhysicsStepsPerFrame = physicsSteps;
             }
         });
     }

@@ -17,18 +17,24 @@ internal static class GameInWindow
         installed = true;
     }
 
-    /// <summary>Runs frames until the condition holds, or fails after <paramref name="seconds"/> of frames.</summary>
+    /// <summary>Frames of waiting are longer than a drawn frame's sixtieth: drawing is what takes the time under a virtual display.</summary>
+    public const double WaitStep = 0.05;
+
+    /// <summary>Runs frames until the condition holds, or fails after <paramref name="seconds"/> of game time.</summary>
     public static void WaitFor(this RaylibHost host, Func<bool> condition, double seconds, string what)
     {
-        for (var i = 0; i < seconds * 60; i++)
+        for (var i = 0; i < seconds / WaitStep; i++)
         {
             if (condition()) return;
-            host.Frames(1);
+            host.RunFrame(WaitStep);
         }
         Assert.True(condition(), "waited in vain for " + what);
     }
 
-    public static void Seconds(this RaylibHost host, double seconds) => host.Frames((int)(seconds * 60));
+    public static void Seconds(this RaylibHost host, double seconds)
+    {
+        for (var i = 0; i < seconds / WaitStep; i++) host.RunFrame(WaitStep);
+    }
 
     /// <summary>A click of the real X pointer on an element's centre: move, press, release, with frames between.</summary>
     public static void ClickOn(this RaylibHost host, SceneObject element) => host.ClickAt(new Vector2(element.position.X, element.position.Y));

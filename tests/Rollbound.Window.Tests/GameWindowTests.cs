@@ -96,7 +96,8 @@ public sealed class GameWindowTests(WindowSession window)
             Assert.True(pause != null, "Esc should open the pause panel: " + paused);
             Assert.Equal(0f, host.time.timeScale);
 
-            PressKeys(host, "F1");
+            // A quick tap, pressed and let go between two frames, counts as well.
+            WindowDriving.Xdotool("key", "F1");
             host.Frames(30);
             var settings = Screenshot.Take(host).Keep("keys-settings");
             Assert.True(SettingsPanel.instance != null, "F1 should open the settings: " + settings);
@@ -114,8 +115,10 @@ public sealed class GameWindowTests(WindowSession window)
             room.thisRoomType = RoomSingle.RoomType.Monster;
             RoomManager.instance.currentRoomSingle = room;
             GameManager.instance!.EnterRoom();
-            host.Frames(2);
-            GameManager.instance.BattleStart();
+            host.Frames(30);
+            PressKeys(host, "space");
+            WaitFor(host, () => GameManager.instance.thisGameState == GameManager.GameState.PlayerRound, 120);
+            Assert.True(GameManager.instance.thisGameState == GameManager.GameState.PlayerRound, "Space on the ready panel should start the fight");
             bool Settled() => DiceCubeManager.instance!.diceCubeList.Count > 0 && DiceCubeManager.instance.diceCubeList.All(c => !c.rolling);
             WaitFor(host, Settled, 900);
             var fight = GameCanvas.instance!.fightPanel!.GetComponent<FightPanel>()!;
@@ -214,6 +217,57 @@ public sealed class GameWindowTests(WindowSession window)
             Assert.True(field.text == "seed42", $"the field should read seed42, was '{field.text}' ({kept})");
             Assert.False(field.typing);
             field.SetText("");
+        });
+    }
+
+    [WindowFact]
+    public void Hits_heals_blocks_coins_and_souls_throw_sparks_that_show_and_fade()
+    {
+        window.Run(host =>
+        {
+            InstallGame(host);
+            host.UseWindowSize(1280, 720);
+            host.Load(GameScenes.Game);
+            WaitFor(host, () => GameManager.instance?.thisGameState == GameManager.GameState.Map);
+            host.Frames(100);
+            var room = new SceneObject("window test room", RoomManager.instance!.sceneObject).AddComponent<RoomSingle>();
+            room.monsters = ["green slime"];
+            room.thisRoomType = RoomSingle.RoomType.Monster;
+            RoomManager.instance.currentRoomSingle = room;
+            GameManager.instance!.EnterRoom();
+            host.Frames(30);
+            host.graph.FindObjectOfType<FightReadyPanel>()!.FightButtonClick();
+            host.Frames(150);
+            var monster = MonsterManager.instance!.monsterList[0].characterLife;
+            monster.lifeMax = monster.lifeCurrent = 500;
+            var player = Player.instance!.characterLife;
+            player.lifeCurrent = player.lifeMax / 2;
+            var hitAt = BattleFeel.Screen(monster.CenterPos());
+            var before = Screenshot.Take(host);
+
+            monster.HitDamage(20);
+            player.Heal(8);
+            player.AddBlock(6);
+            host.Frames(8);
+            var during = Screenshot.Take(host);
+            var kept = during.Keep("sparks");
+            host.Frames(60);
+            var after = Screenshot.Take(host);
+
+            int Changed(Screenshot a, Screenshot b)
+            {
+                var count = 0;
+                for (var dx = -200; dx <= 200; dx += 4)
+                    for (var dy = -200; dy <= 200; dy += 4)
+                    {
+                        var p = hitAt + new Vector2(dx, dy);
+                        var (x, y) = (a.At(p), b.At(p));
+                        if (MathF.Abs(x.r - y.r) + MathF.Abs(x.g - y.g) + MathF.Abs(x.b - y.b) > 0.3f && y.r > y.b + 0.2f) count++;
+                    }
+                return count;
+            }
+            Assert.True(Changed(before, during) > 8, $"red sparks should fly from the hit monster ({kept})");
+            Assert.True(host.graph.FindObjectsOfType<ParticleBurst>().Count == 0, "the sparks should be gone a second later");
         });
     }
 }

@@ -8,7 +8,7 @@ namespace Rollbound.Engine.Storage;
 /// A persistent map of strings in one JSON file. Every change is written at once through a temporary file
 /// that replaces the old one, so a crash mid-write never leaves half a file; temporary files left by a program
 /// that was cut short are removed at the next start. A file that cannot be read is moved aside as a backup and
-/// a fresh store starts; when it cannot be moved, it is left where it is and this session never writes over it.
+/// a fresh store starts; when it cannot be moved, it is left where it is and nothing is written over it until the program starts again.
 /// <see cref="recoveryNotice"/> then says what happened so the player can be told. A save that fails keeps the
 /// values in memory, raises <see cref="saveFailed"/> and is tried again at the next change. No error of the
 /// file system escapes the store.
@@ -40,7 +40,7 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// True when a file that could not be read also could not be moved aside (or its folder could not be read):
-    /// it is left untouched, so nothing is saved this session and the values live in memory only.
+    /// it is left untouched, so nothing is saved until the program starts again and the values live in memory only.
     /// </summary>
     public bool savingDisabled { get; private set; }
 

@@ -155,14 +155,15 @@ internal sealed class ArtCanvas : IDisposable
     /// <summary>
     /// A fine grain over the shape (wood, stone, cloth, parchment): a seeded fractal noise that darkens
     /// and lightens the colour underneath by up to <paramref name="strength"/>, with features about
-    /// <paramref name="grainPixels"/> pixels across. The same seed always gives the same grain.
+    /// <paramref name="grainPixels"/> pixels across, drawn out <paramref name="stretchX"/> times longer
+    /// from side to side (wood grain). The same seed always gives the same grain.
     /// </summary>
-    public void Grain(VectorPath shape, float strength = 0.12f, float grainPixels = 6f, int seed = 1, bool holes = false)
+    public void Grain(VectorPath shape, float strength = 0.12f, float grainPixels = 6f, int seed = 1, bool holes = false, float stretchX = 1f)
     {
         using var device = new SKPath();
         (holes ? shape.evenOdd : shape.union).Transform(painter.transform, device);
         var frequency = 1f / MathF.Max(1f, grainPixels);
-        using var noise = SKShader.CreatePerlinNoiseFractalNoise(frequency, frequency, 3, seed);
+        using var noise = SKShader.CreatePerlinNoiseFractalNoise(frequency / MathF.Max(1f, stretchX), frequency, 3, seed);
         // Noise around mid grey in overlay mode: darker than grey darkens, lighter lightens.
         using var grey = SKColorFilter.CreateColorMatrix(
         [

@@ -71,7 +71,11 @@ internal static class BackgroundArt
     private static void Table(ArtCanvas c, Color top, Color bottom, Color lip, Color seam, float seamSpacing)
     {
         c.Flat(Rect(0, TableTop - 8, Width, Height - TableTop + 8), ink.WithAlpha(0.35f));
-        c.Flat(Rect(0, TableTop, Width, Height - TableTop), Paint.Linear(0, TableTop, 0, Height, top, bottom));
+        var slab = Rect(0, TableTop, Width, Height - TableTop);
+        c.Flat(slab, Paint.Linear(0, TableTop, 0, Height, top, bottom));
+        // A long, faint grain along the boards, and the lip's soft shadow falling on the slab.
+        c.Grain(slab, strength: 0.1f, grainPixels: 5f, seed: (int)seamSpacing, stretchX: 8f);
+        c.SoftShadow(Rect(0, TableTop + 7, Width, 6), ink.WithAlpha(0.3f), blurPixels: 10f);
         c.Flat(Rect(0, TableTop, Width, 7), lip);
         c.Flat(Rect(0, TableTop + 7, Width, 3), ink.WithAlpha(0.3f));
         for (var y = TableTop + seamSpacing; y < Height; y += seamSpacing)

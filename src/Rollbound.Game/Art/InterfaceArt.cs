@@ -135,6 +135,7 @@ internal static class InterfaceArt
         c.Flat(Box(5, 5, 190, 270, 18), woodLight);
         c.Flat(Box(12, 12, 176, 256, 14), parchmentLight);
         c.Flat(Box(12, 12, 176, 120, 14), Paint.Linear(0, 12, 0, 132, parchment, parchmentLight));
+        c.Grain(Box(12, 12, 176, 256, 14), strength: 0.07f, grainPixels: 3f, seed: 7);
         c.Line(Box(20, 20, 160, 240, 10), 2f, parchmentDark);
         foreach (var (x, y) in new[] { (14f, 14f), (186f, 14f), (14f, 266f), (186f, 266f) }) c.Flat(Circle(x, y, 5), goldDark);
     }
@@ -143,6 +144,7 @@ internal static class InterfaceArt
     {
         c.Flat(Box(0, 0, 200, 280, 22), ink);
         c.Flat(Box(5, 5, 190, 270, 18), navy);
+        c.Grain(Box(5, 5, 190, 270, 18), strength: 0.1f, grainPixels: 2f, seed: 11);
         c.Line(Box(16, 16, 168, 248, 12), 3f, gold);
         // A diamond lattice inside the border, a die emblem in the middle.
         c.painter.PushClip(Box(20, 20, 160, 240, 10));

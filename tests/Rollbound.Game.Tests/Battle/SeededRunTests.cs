@@ -139,8 +139,14 @@ public sealed class SeededRunTests
         run.host.RunFrame();
         var pause = run.host.graph.FindObjectsOfType<PausePanel>().Single();
         Assert.Equal(SeedDisplay.Label(31337), pause.seedText.text);
-        pause.sceneObject.Find("frame/copySeedButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        var copy = pause.sceneObject.Find("frame/copySeedButton")!;
+        copy.GetComponent<Engine.UI.Button>()!.Click();
         Assert.Equal("31337", run.host.window.clipboardText);
+        // The button says so while the game stands still, and goes back after a moment of real time.
+        var label = copy.Find("Text")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(SeedDisplay.CopiedLabel, label.text);
+        run.host.RunSeconds(SeedDisplay.CopiedSeconds + 0.1);
+        Assert.Equal(SeedDisplay.CopyLabel, label.text);
     }
 
     [Fact]
@@ -165,5 +171,37 @@ public sealed class SeededRunTests
         Assert.Equal(GameScenes.Game, shell.host.scenes.activeSceneName);
         Assert.Equal(RunSeed.Parse("dragon"), RunSeed.current);
         Assert.Null(RunSeed.requested);
+    }
+
+    [Fact]
+    public void Two_whole_autoplay_runs_of_one_seed_and_the_same_choices_end_the_same()
+    {
+        (List<string> lines, RunHistory.Entry entry, string record) Play(int hostSeed)
+        {
+            var folder = Directory.CreateTempSubdirectory("rollbound-replay-run-").FullName;
+            try
+            {
+                var run = new SeededRun(seed: 2) { runSeed = 5150, hostSeed = hostSeed };
+                run.Play(folder, 0.05);
+                Assert.False(run.stuck);
+                var finished = RunRecorder.lastFinished!;
+                var record = string.Join(";", finished.rooms) + "|" + string.Join(",", finished.battleDamage) + "|" +
+                             string.Join(",", finished.cardTypesPlayed.OrderBy(c => c.Key));
+                var entry = RunHistory.Read(new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName)))[0];
+                return (run.lines, entry with { seconds = 0 }, record);
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+
+        var first = Play(hostSeed: 1);
+        var second = Play(hostSeed: 99);
+        Assert.True(first.lines.Count > 3, "the run should have lasted a few rooms");
+        Assert.Equal(first.lines, second.lines);
+        Assert.Equal(first.entry, second.entry);
+        Assert.Equal(first.record, second.record);
+        Assert.Equal(5150, first.entry.seed);
     }
 }

@@ -72,7 +72,7 @@ public sealed class RoadFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_room_that_cannot_be_chosen_does_nothing_when_tapped()
+    public void A_room_that_cannot_be_chosen_does_nothing_when_tapped_unless_any_room_may_be_entered()
     {
         run.host.RunSeconds(1.5);
         var later = MapPanel.instance!.roomContainerList.First(c => c.roomSingle!.index == 1);
@@ -81,6 +81,32 @@ public sealed class RoadFlowTests : IDisposable
         run.host.RunSeconds(0.5);
         Assert.NotNull(MapPanel.instance);
         Assert.Null(rooms.currentRoomSingle);
+
+        DebugManager.instance!.canEnterAnyRoom = true;
+        run.host.script.Click(At(later.sceneObject));
+        run.host.RunScript();
+        Assert.Same(later.roomSingle, rooms.currentRoomSingle);
+    }
+
+    [Fact]
+    public void The_boss_is_drawn_larger_and_the_map_pans_sideways_with_the_secondary_button_or_the_wheel()
+    {
+        run.host.RunSeconds(1.5);
+        var map = MapPanel.instance!;
+        var boss = map.roomContainerList.Single(c => c.roomSingle!.thisLootType == RoomSingle.LootType.BossFight);
+        Assert.Equal(RoomContainer.BossIconSize, MathF.Max(boss.iconImage.sceneObject.size.X, boss.iconImage.sceneObject.size.Y), 0.01f);
+        Assert.All(map.roomContainerList.Where(c => c != boss),
+            c => Assert.Equal(RoomContainer.IconSize, MathF.Max(c.iconImage.sceneObject.size.X, c.iconImage.sceneObject.size.Y), 0.01f));
+
+        var layer = map.containersRootPanel;
+        var start = layer.localPosition;
+        run.host.script.MoveTo(1000, 200).Press(1).MoveTo(900, 260).MoveTo(700, 300).Release(1).MoveTo(400, 300);
+        run.host.RunScript();
+        Assert.Equal(start.X - 300, layer.localPosition.X, 0.5f);
+        Assert.Equal(start.Y, layer.localPosition.Y);
+        run.host.script.Scroll(1);
+        run.host.RunScript();
+        Assert.Equal(start.X - 300 + MapPanel.WheelStep, layer.localPosition.X, 0.5f);
     }
 
     [Fact]

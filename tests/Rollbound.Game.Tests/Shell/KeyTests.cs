@@ -86,12 +86,20 @@ public sealed class KeyTests
         Assert.False(shell.host.window.fullScreen);
     }
 
-    /// <summary>A battle whose first throw has settled, so the round can be confirmed or re-rolled.</summary>
+    /// <summary>
+    /// A battle started from the ready panel with Space, whose first throw has settled, so the round can be
+    /// confirmed or re-rolled.
+    /// </summary>
     private static CombatHost SettledBattle()
     {
         var battle = new CombatHost();
+        battle.host.WaitForCover();
         battle.EnterMonsterRoom("green slime");
-        battle.game.BattleStart();
+        battle.host.RunSeconds(0.3);
+        Assert.NotNull(battle.host.graph.FindObjectOfType<FightReadyPanel>());
+        battle.host.script.KeyPress(Key.Space);
+        battle.host.RunScript();
+        Assert.True(battle.host.RunUntil(() => battle.game.thisGameState == GameManager.GameState.PlayerRound, 2), "Space should start the fight");
         Assert.True(battle.host.RunUntil(() => DiceCubeManager.instance!.diceCubeList.Count > 0
             && DiceCubeManager.instance.diceCubeList.All(c => !c.rolling), 5));
         return battle;

@@ -145,4 +145,14 @@ public sealed class SettingsTests
         shell.host.RunSeconds(0.3);
         Assert.True(panel.isDestroyed);
     }
+
+    [Fact]
+    public void Changing_a_volume_leaves_a_window_being_resized_alone()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Title);
+        shell.host.window.SetWindowedSize(1500, 800);
+        SettingsManager.instance!.SetMusicVolume(0.3f);
+        Assert.Equal((1500, 800), shell.host.window.windowedSize);
+    }
 }

@@ -13,6 +13,10 @@ public sealed class SeededRun
     public const double SecondsPerRoomLimit = 600;
 
     public int seed;
+    /// <summary>The run's own seed, as if typed in the launch panel; none draws one from the host.</summary>
+    public int? runSeed;
+    /// <summary>The host's seed, when it should differ from <see cref="seed"/> (which also drives the bot's choices).</summary>
+    public int? hostSeed;
     public string? result;
     public bool stuck;
     public int rooms;
@@ -22,20 +26,32 @@ public sealed class SeededRun
     public double gameSeconds;
     public readonly List<string> lines = new();
 
-    public SeededRun(int seed) => this.seed = seed;
+    /// <summary>
+    /// With the developer switch that lets any hit kill a monster: the bot then wins its fights, so the run goes on
+    /// through the three levels, the level changes, the bosses and the victory panel.
+    /// </summary>
+    public bool oneHitMonsters;
+
+    public SeededRun(int seed, bool oneHitMonsters = false)
+    {
+        this.seed = seed;
+        this.oneHitMonsters = oneHitMonsters;
+    }
 
     /// <summary>Plays the run on a fresh headless host whose store lives in <paramref name="storeFolder"/>.</summary>
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
     {
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
-        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), seed, frameSeconds);
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
         GameBoot.InstallGame(host);
+        RunSeed.requested = runSeed;
         host.scenes.LoadNow(GameScenes.Title);
         var bot = AutoPlayer.Start(seed, lines.Add);
         var lastRooms = 0;
         var roomStarted = host.time.realTime;
         while (!bot.finished)
         {
+            if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
             host.RunFrame();
             frames++;
             if (bot.roomsFinished != lastRooms)

@@ -54,7 +54,10 @@ public sealed class InputManager : Component
 
     public static string KeyName(Key key) => keyNames.TryGetValue(key, out var name) ? name : key.ToString();
 
-    /// <summary>Makes <paramref name="key"/> press <paramref name="button"/> while it is shown and usable; its hover text names the key.</summary>
+    /// <summary>
+    /// Makes <paramref name="key"/> press <paramref name="button"/> while it is shown and usable; its hover text
+    /// names the key. For the program's own keys (Esc, F1) the binding only names the key: they act everywhere.
+    /// </summary>
     public static KeyShortcut Bind(Button button, Key key) =>
         button.sceneObject.AddComponent(new KeyShortcut
         {

@@ -66,11 +66,18 @@ public sealed class SettingsManager : Component
     }
 
     /// <summary>Applies every setting to the host: what a change or a start makes the game do.</summary>
-    public void Apply()
+    public void Apply() => Apply(windowToo: true);
+
+    /// <summary>
+    /// The volumes and the speed always; the window only when asked, so that changing a volume never snaps a
+    /// window the player is resizing back to the stored size.
+    /// </summary>
+    private void Apply(bool windowToo)
     {
         Host.mixer.musicVolume = settings.musicVolume;
         Host.mixer.effectsVolume = settings.soundVolume;
         Host.time.speed = settings.gameSpeed;
+        if (!windowToo) return;
         var window = Host.window;
         if (!settings.fullScreen) window.fullScreen = false;
         window.SetWindowedSize(settings.windowWidth, settings.windowHeight);
@@ -85,8 +92,10 @@ public sealed class SettingsManager : Component
         var next = settings.Copy();
         change(next);
         next.Sanitize();
+        var windowChanged = next.fullScreen != settings.fullScreen
+                            || (next.windowWidth, next.windowHeight) != (settings.windowWidth, settings.windowHeight);
         settings = next;
-        Apply();
+        Apply(windowChanged);
         Save();
     }
 

@@ -154,6 +154,9 @@ public sealed class FightReadyPanel : PanelBase
         panel.enterBonfireButton = UiStyle.Button(frame, "enterBonfireButton", size, "靠近篝火", panel.EnterBonfireButtonClick).At(-140, y);
         panel.specialEventButton = UiStyle.Button(frame, "specialEventButton", size, "查看事件", panel.SpecialEventButtonClick).At(-140, y);
         panel.forwardButton = UiStyle.Button(frame, "forwardButton", size, "前进", panel.ForwardButtonClick).At(140, y);
+        // Space takes the room's way in: the fight, or the door of the room's place (one is shown at a time).
+        foreach (var enter in new[] { panel.fightButton, panel.enterShopButton, panel.enterBlackSmithButton, panel.enterBonfireButton, panel.specialEventButton })
+            InputManager.Bind(enter, Engine.Input.Key.Space);
         root.AddComponent(panel);
         return root;
     }

@@ -16,6 +16,9 @@ public static class HudTemplates
         templates.Register(BackpackDiceDisplayPanel.TemplateKey, BackpackDiceDisplayPanel.CreateTemplate);
         templates.Register(DiceSideEffectContainer.TemplateKey, DiceSideEffectContainer.CreateTemplate);
         templates.Register(CharacterBuffPanel.TemplateKey, CharacterBuffPanel.CreateTemplate);
+        templates.Register(MonsterIntentionContainer.TemplateKey, MonsterIntentionContainer.CreateTemplate);
+        templates.Register(CharacterShadow.TemplateKey, CharacterShadow.CreateTemplate);
+        templates.Register(PlayerHittedEffect.TemplateKey, PlayerHittedEffect.CreateTemplate);
         templates.Register(CardTypeEffect.TemplateKey, CardTypeEffect.CreateTemplate);
         templates.Register(DebugManager.DebugAddDicePanelKey, DebugAddDicePanel.CreateTemplate);
         templates.Register(DebugManager.DebugAddWeaponPanelKey, DebugAddWeaponPanel.CreateTemplate);

@@ -12,7 +12,7 @@ namespace Rollbound.Game;
 public static class PanelLayout
 {
     public const float HeadingInset = 70f;
-    public const float ButtonInset = 80f;
+    public const float ButtonInset = 65f;
     public static readonly Vector2 ButtonSize = new(260, 90);
     /// <summary>
     /// Where the panels stand: a little under the middle, so a frame up to 820 high stays clear of the bar of
@@ -52,7 +52,7 @@ public static class PanelLayout
     }
 
     /// <summary>Shrinks a wrapped text's font, down to <paramref name="smallest"/>, until it fits its height.</summary>
-    public static void FitText(Text text, float height, float smallest = 17f)
+    public static void FitText(Text text, float height, float smallest = 19f)
     {
         while (text.preferredSize.Y > height && text.fontSize > smallest) text.fontSize -= 1;
     }

@@ -24,6 +24,8 @@ public sealed class PausePanel : PanelBase
     {
         base.OnEnabled();
         GameManager.instance?.GamePause();
+        // A description shown for what lay under the pointer would float over the panel.
+        EffectCanvas.instance?.HideDesc();
         seedText.text = SeedDisplay.Label(RunSeed.current);
     }
 
@@ -49,7 +51,8 @@ public sealed class PausePanel : PanelBase
         var buttonSize = new Vector2(380, 88);
         var resume = UiStyle.Button(frame, "resumeButton", buttonSize, ResumeLabel, panel.ResumeButtonClick).At(0, 110);
         InputManager.Bind(resume, Engine.Input.Key.Escape);
-        UiStyle.Button(frame, "settingsButton", buttonSize, SettingsLabel, panel.SettingsButtonClick).At(0, -10);
+        var settings = UiStyle.Button(frame, "settingsButton", buttonSize, SettingsLabel, panel.SettingsButtonClick).At(0, -10);
+        InputManager.Bind(settings, Engine.Input.Key.F1);
         UiStyle.Button(frame, "restartButton", buttonSize, RestartLabel, panel.RestartGame).At(0, -130);
         UiStyle.Button(frame, "quitButton", buttonSize, QuitLabel, panel.QuitButtonClick).At(0, -250);
         root.AddComponent(panel);

@@ -11,16 +11,33 @@ public static class SeedDisplay
 {
     public const string LabelFormat = "种子：{0}";
     public const string CopyLabel = "复制";
-    public const string CopiedText = "种子已复制";
+    /// <summary>The copy button's label for a moment after a copy.</summary>
+    public const string CopiedLabel = "已复制";
+    public const float CopiedSeconds = 1.5f;
 
     public static string Label(int seed) => string.Format(LabelFormat, RunSeed.Format(seed));
 
-    /// <summary>Puts the seed on the clipboard and says so.</summary>
-    public static void Copy(int seed)
+    /// <summary>
+    /// Puts the seed on the clipboard; the button says so for a moment, in real time, so it shows on the pause
+    /// panel while the game stands still.
+    /// </summary>
+    public static void Copy(int seed, Button? button = null)
     {
-        GameHost.current.window.clipboardText = RunSeed.Format(seed);
-        EventText.AtCentre(CopiedText);
+        var host = GameHost.current;
+        host.window.clipboardText = RunSeed.Format(seed);
         AudioManager.PlayTargetClip("click2");
+        var label = button?.sceneObject.Find("Text")?.GetComponent<Text>();
+        if (label == null) return;
+        label.text = CopiedLabel;
+        host.routines.CallLater(button!.sceneObject, CopiedSeconds, Engine.Timing.TimeKind.Real, () => label.text = CopyLabel);
+    }
+
+    /// <summary>A copy button for a seed.</summary>
+    public static Button CopyButton(SceneObject parent, Vector2 size, Func<int> seed)
+    {
+        Button? button = null;
+        button = UiStyle.Button(parent, "copySeedButton", size, CopyLabel, () => Copy(seed(), button), UiStyle.SmallFontSize);
+        return button;
     }
 
     /// <summary>The seed's text and its copy button, centred on <paramref name="at"/>; returns the text.</summary>
@@ -28,8 +45,7 @@ public static class SeedDisplay
     {
         var text = UiStyle.DarkText(parent, "seedText", Label(seed()), UiStyle.BodyFontSize, new Vector2(330, 50)).At(at.X - 70, at.Y);
         text.alignment = TextAlignment.Right;
-        UiStyle.Button(parent, "copySeedButton", new Vector2(120, 58), CopyLabel, () => Copy(seed()), UiStyle.SmallFontSize)
-            .At(at.X + 175, at.Y);
+        CopyButton(parent, new Vector2(120, 58), seed).At(at.X + 175, at.Y);
         return text;
     }
 }

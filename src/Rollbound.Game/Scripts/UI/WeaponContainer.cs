@@ -437,7 +437,7 @@ public sealed class WeaponContainer : ContainerBase
     {
         var name = UiStyle.LightText(card, "nameText", "", 21f, new Vector2(width, 30));
         name.outlineColor = UiStyle.ink;
-        name.outlineWidth = 2f;
+        name.outlineWidth = 1.5f;
         name.wrap = false;
         name.raycastTarget = false;
         return name;

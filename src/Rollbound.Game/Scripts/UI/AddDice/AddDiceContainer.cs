@@ -18,7 +18,7 @@ public sealed class AddDiceContainer : ContainerBase
     }
 
     public const string NewDiceText = "新骰子";
-    public static readonly Vector2 CardSize = new(420, 540);
+    public static readonly Vector2 CardSize = new(420, 560);
     public static readonly Vector2 DebugSize = new(110, 110);
     public const float IconSize = 160f;
     public const float DebugIconSize = 85f;

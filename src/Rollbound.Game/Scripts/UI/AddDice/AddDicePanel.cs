@@ -55,7 +55,7 @@ public sealed class AddDicePanel : PanelBase
         for (var i = 0; i < candidates.Count; i++)
         {
             var entry = AddDiceContainer.Create(addDiceContainerPrefab.sceneObject.parent!);
-            entry.transform.localPosition = new Vector3(EntrySpacing * (i - (candidates.Count - 1) / 2f), 20, 0);
+            entry.transform.localPosition = new Vector3(EntrySpacing * (i - (candidates.Count - 1) / 2f), 10, 0);
             containerList.Add(entry);
             entry.SetDiceSingle(candidates[i]);
         }

@@ -20,7 +20,7 @@ public sealed class AddWeaponContainer : ContainerBase
 
     public const string CanMergeText = "可合成";
     public const string NewWeaponText = "新武器";
-    public static readonly Vector2 CardSize = new(420, 540);
+    public static readonly Vector2 CardSize = new(420, 560);
     public static readonly Vector2 DebugSize = new(110, 110);
     public const float IconSize = 200f;
     public const float DebugIconSize = 85f;

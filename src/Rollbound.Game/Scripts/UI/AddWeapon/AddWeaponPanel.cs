@@ -54,7 +54,7 @@ public sealed class AddWeaponPanel : PanelBase
         for (var i = 0; i < offered.Count; i++)
         {
             var entry = AddWeaponContainer.Create(addWeaponContainerPrefab.sceneObject.parent!);
-            entry.transform.localPosition = new Vector3(EntrySpacing * (i - (offered.Count - 1) / 2f), 20, 0);
+            entry.transform.localPosition = new Vector3(EntrySpacing * (i - (offered.Count - 1) / 2f), 10, 0);
             addWeaponContainersList.Add(entry);
             entry.SetWeaponSingle(offered[i]);
         }

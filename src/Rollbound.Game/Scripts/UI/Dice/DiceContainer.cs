@@ -22,6 +22,7 @@ public sealed class DiceContainer : ContainerBase
     public static readonly Vector2 EntrySize = new(100, 100);
     public const float DefinitionIconSize = 80f;
     public static readonly Vector2 DescOffset = new(-50, -100);
+    public const float ReminderRise = 40f;
 
     public ContainerType thisContainerType;
     public DiceSingle? diceSingle;
@@ -80,7 +81,8 @@ public sealed class DiceContainer : ContainerBase
         var label = RemindTextContainer.NewRemindTextContainer();
         if (label == null) return null;
         label.sceneObject.SetParent(sceneObject, false);
-        label.transform.localPosition = new Vector3(0, 100, 0);
+        // On the entry's upper edge: in the page's rows a tag any higher would sit on the row above.
+        label.transform.localPosition = new Vector3(0, ReminderRise, 0);
         label.SetText(CanMergeText);
         return label;
     }
@@ -113,15 +115,20 @@ public sealed class DiceContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (thisContainerType == ContainerType.BackpackDisplayPanel && diceSingle != null)
-            BackpackDiceDisplayPanel.instance?.SetTargetDiceContainer(this);
+        if (thisContainerType != ContainerType.BackpackDisplayPanel || diceSingle == null) return;
+        var page = BackpackDiceDisplayPanel.instance;
+        page?.SetTargetDiceContainer(this);
+        // Resting on a dice, not dragging one, tells what it does.
+        if (page?.currentPickedDiceContainer == null)
+            EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc());
     }
 
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        if (thisContainerType == ContainerType.BackpackDisplayPanel && diceSingle != null)
-            BackpackDiceDisplayPanel.instance?.CancelTargetDiceContainer();
+        if (thisContainerType != ContainerType.BackpackDisplayPanel || diceSingle == null) return;
+        BackpackDiceDisplayPanel.instance?.CancelTargetDiceContainer();
+        if (BackpackDiceDisplayPanel.instance?.currentPickedDiceContainer == null) EffectCanvas.instance?.HideDesc();
     }
 
     /// <summary>A square entry: a framed plate with the dice's picture and, for the fight row, its number.</summary>

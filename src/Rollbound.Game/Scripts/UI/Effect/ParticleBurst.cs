@@ -65,12 +65,12 @@ public sealed class ParticleBurst : Component
         var colours = Colours(kind);
         var rising = kind is Kind.Heal or Kind.Soul;
         gravity = rising ? 500f : -1400f;
-        var count = (int)(10 * strength);
+        var count = (int)(14 * strength);
         for (var i = 0; i < count; i++)
         {
             var angle = random.Range(0f, MathF.Tau);
             var speed = random.Range(220f, 520f) * MathF.Sqrt(strength);
-            var size = random.Range(8f, 16f);
+            var size = random.Range(12f, 22f);
             var image = Ui.Image(sceneObject, "fleck", new Vector2(size, size * (kind == Kind.Coin ? 1f : 0.6f)),
                 color: colours[random.Range(0, colours.Length)]);
             image.raycastTarget = false;

@@ -50,7 +50,11 @@ public sealed class SettingsPanel : PanelBase
         return made.GetComponent<SettingsPanel>();
     }
 
-    protected override void OnStart() => Refresh();
+    protected override void OnStart()
+    {
+        EffectCanvas.instance?.HideDesc();
+        Refresh();
+    }
 
     /// <summary>Shows the settings as they stand.</summary>
     public void Refresh()

@@ -75,8 +75,7 @@ public sealed class RunHistoryPanel : PanelBase
                 if (c == 3) text.color = ResultColor(entry.result);
             }
             var seed = entry.seed;
-            UiStyle.Button(row, "copySeedButton", new Vector2(100, 48), SeedDisplay.CopyLabel, () => SeedDisplay.Copy(seed), UiStyle.SmallFontSize)
-                .At(-30, 0);
+            SeedDisplay.CopyButton(row, new Vector2(100, 48), () => seed).At(-30, 0);
             rows.Add(row);
         }
         list.verticalNormalizedPosition = 1f;

@@ -133,7 +133,8 @@ public sealed class TitleCanvas : Component
     public void LaunchButtonClick()
     {
         launchButton.interactable = false;
-        RunSeed.requested = SeedField.instance?.seed;
+        // A typed seed wins; otherwise one asked for before (a replay) stays, and none draws a fresh one.
+        RunSeed.requested = SeedField.instance?.seed ?? RunSeed.requested;
         if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
     }
@@ -178,7 +179,8 @@ public sealed class TitleCanvas : Component
         name.wrap = false;
         var size = new Vector2(420, 104);
         UiStyle.Button(panel, "startButton", size, StartLabel, title.StartButtonClick, UiStyle.HeadingFontSize).At(NameX, 360);
-        UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
+        var options = UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
+        InputManager.Bind(options, Engine.Input.Key.F1);
         UiStyle.Button(panel, "historyButton", size, HistoryLabel, title.HistoryButtonClick, UiStyle.HeadingFontSize).At(NameX, 100);
         title.titleBlockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(1000, 40)).At(NameX, 20);
         title.titleBlockedReasonText.alignment = Engine.Text.TextAlignment.Center;

@@ -1,0 +1,107 @@
+using Rollbound.Engine.Graphics;
+using Rollbound.Game.Art;
+
+namespace Rollbound.Game.Tests.Art;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rollbound-art-cache-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>Two small pictures on a page, one with a border and its own pixels per unit.</summary>
+    private static Dictionary<string, Sprite> Pages()
+    {
+        var a = new PixelImage(6, 4);
+        var b = new PixelImage(3, 3);
+        for (var i = 0; i < 6; i++) a.SetPixel(i, i % 4, Color.FromBytes((byte)(40 * i), 200, 90, (byte)(255 - 30 * i)));
+        b.SetPixel(1, 1, Color.red);
+        return SpritePages.Pack(new Dictionary<string, Sprite>
+        {
+            ["ui/a"] = new("a", a) { border = new NineSlice(1, 2, 3, 0) },
+            ["b"] = new("b", b) { pixelsPerUnit = 32 },
+        });
+    }
+
+    private int made;
+
+    private Dictionary<string, Sprite> Make()
+    {
+        made++;
+        return Pages();
+    }
+
+    [Fact]
+    public void A_second_start_reads_the_pages_back_as_they_were_made()
+    {
+        var cache = new ArtCache(folder, "build-1");
+        var first = cache.LoadOrMake(Make);
+        var second = new ArtCache(folder, "build-1").LoadOrMake(Make);
+
+        Assert.Equal(1, made);
+        Assert.Equal(first.Keys.Order(), second.Keys.Order());
+        foreach (var (key, s) in first)
+        {
+            var back = second[key];
+            Assert.Equal((s.name, s.x, s.y, s.width, s.height, s.pixelsPerUnit, s.border), (back.name, back.x, back.y, back.width, back.height, back.pixelsPerUnit, back.border));
+            Assert.Equal(s.image.pixels, back.image.pixels);
+            Assert.Equal(s.image.whiteTexel, back.image.whiteTexel);
+            Assert.True(back.image.uploadOnce);
+        }
+        Assert.Same(second["ui/a"].image, second["B"].image);
+    }
+
+    [Fact]
+    public void Another_build_draws_again_and_its_file_replaces_the_old_one()
+    {
+        new ArtCache(folder, "build-1").LoadOrMake(Make);
+        var next = new ArtCache(folder, "build-2");
+        Assert.Null(next.TryLoad());
+        next.LoadOrMake(Make);
+        Assert.Equal(2, made);
+        Assert.Equal([next.file], Directory.GetFiles(folder));
+    }
+
+    public static TheoryData<string> Damage => ["cut short", "one pixel changed", "empty", "not a cache", "head length past the end"];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_ignored_deleted_and_made_again(string damage)
+    {
+        var cache = new ArtCache(folder, "build-1");
+        cache.LoadOrMake(Make);
+        var bytes = File.ReadAllBytes(cache.file);
+        File.WriteAllBytes(cache.file, damage switch
+        {
+            "cut short" => bytes[..(bytes.Length - 40)],
+            "one pixel changed" => Changed(bytes, bytes.Length - 50),
+            "empty" => [],
+            "not a cache" => "these are not the pictures"u8.ToArray(),
+            _ => Changed(bytes, 3),
+        });
+
+        Assert.Null(cache.TryLoad());
+        Assert.False(File.Exists(cache.file));
+        Assert.NotEmpty(cache.LoadOrMake(Make));
+        Assert.Equal(2, made);
+        Assert.NotNull(cache.TryLoad());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_only_costs_the_drawing()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder would be");
+        var cache = new ArtCache(blocked, "build-1");
+        Assert.NotEmpty(cache.LoadOrMake(Make));
+        Assert.NotEmpty(cache.LoadOrMake(Make));
+        Assert.Equal(2, made);
+    }
+
+    private static byte[] Changed(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+}
