@@ -61,9 +61,11 @@ public sealed class LibraryScenarioTests
         Assert.Equal(relics, library.libraryStuffContainerList.Count);
         Assert.Equal(["00 venom fang"], library.libraryStuffContainerList.Where(r => r.used).Select(r => r.relicDataSO!.name));
         Assert.Null(library.relicPageMark.sceneObject.GetComponent<PageMarkButton>()!.remindMarkEffect);
+        Assert.False(library.emptyPageText.sceneObject.activeSelfFlag);
 
         library.ChangePage((int)LibraryPanel.LibraryType.Enemy);
         Assert.Empty(library.libraryStuffContainerList);
+        Assert.True(library.emptyPageText.sceneObject.activeSelfFlag);
         library.ChangePage(7);
         Assert.Equal(LibraryPanel.LibraryType.Enemy, library.thisLibraryType);
     }

@@ -7,6 +7,9 @@ namespace Rollbound.Game.Tests.Meta;
 /// <summary>Run targets: which an adventure tracks, how events advance them, and collecting their rewards on the title.</summary>
 public sealed class TargetScenarioTests
 {
+    /// <summary>Time for the scene-change cover a battle starts under to open.</summary>
+    private const double CoverOpenSeconds = SceneChangeCanvas.FirstOpenDelay + SceneChangeCanvas.MaskSeconds + 0.1;
+
     private static string SaveText(Action<GameFile> change) => GameFileJson.Write(TitleHost.Save(change));
 
     private static List<string> Tracked() =>
@@ -45,6 +48,7 @@ public sealed class TargetScenarioTests
         panel.Toggle();
         Assert.Equal(["击杀敌人3次", "获得骰子4/6次", "攻击15次"], panel.gameTargetContainerList.Select(e => e.contentText.text));
 
+        run.host.RunSeconds(CoverOpenSeconds);
         for (var i = 0; i < 3; i++) targets.KillEnemy();
         var kills = targets.gameTargetControllerList[0];
         Assert.True(kills.targetCompleted);
@@ -70,6 +74,32 @@ public sealed class TargetScenarioTests
         var stored = new Engine.Storage.PreferenceStore(Path.Combine(run.folder, Engine.Storage.PreferenceStore.FileName));
         Assert.True(GameFileJson.TryRead(stored.GetString(GameFileManager.StoreKey)!, out var file, out _));
         Assert.Equal(["00 first blood"], file.completedGameTargetList);
+    }
+
+    [Fact]
+    public void A_target_reached_under_the_scene_cover_is_announced_once_the_cover_opens_and_notices_stack()
+    {
+        using var run = new CombatHost();
+        run.host.RunSeconds(CoverOpenSeconds);
+        var cover = SceneChangeCanvas.instance!;
+        cover.MaskIn();
+        run.host.RunSeconds(SceneChangeCanvas.MaskSeconds + 0.1);
+        var targets = GameTargetManager.instance!;
+        for (var i = 0; i < 3; i++) targets.KillEnemy();
+        for (var i = 0; i < 15; i++) targets.Attack();
+        var notices = run.host.graph.FindObjectsOfType<TargetCompletedEffectContainer>();
+        Assert.Equal(2, notices.Count);
+        Assert.True(notices[0].transform.localPosition.Y > notices[1].transform.localPosition.Y + TargetCompletedEffectContainer.Size.Y);
+
+        run.host.RunSeconds(4);
+        Assert.All(notices, n => Assert.False(n.isDestroyed));
+        Assert.All(notices, n => Assert.Equal(0f, n.transform.localScale.X));
+
+        cover.MaskOut();
+        run.host.RunSeconds(SceneChangeCanvas.MaskSeconds + 0.5);
+        Assert.All(notices, n => Assert.Equal(1f, n.transform.localScale.X, 0.01f));
+        run.host.RunSeconds(TargetCompletedEffectContainer.LifeSeconds);
+        Assert.All(notices, n => Assert.True(n.isDestroyed));
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class TitleScenarioTests
         foreach (var name in new[] { "unlockNewStuffButton", "gameRecordButton" })
         {
             Assert.Equal("???", t.title.launchPanel.Find(name + "/Text")!.GetComponent<Text>()!.text);
+            Assert.False(t.title.launchPanel.Find(name)!.GetComponent<Button>()!.interactable);
             t.Press(t.title.launchPanel, name);
             Assert.True(t.title.launchPanel.activeSelfFlag);
         }

@@ -18,7 +18,7 @@ public sealed class UpgradeDataSO : DataAsset
     public string upgradeDescCH = "";
 
     /// <summary>Sprite key of the entry's icon, e.g. "upgrade/life".</summary>
-    // Not yet a [SpriteKey]: the art library draws no upgrade icons yet; mark it once it does.
+    [SpriteKey]
     [JsonRequired]
     public string upgradeIcon = "";
 

@@ -379,8 +379,10 @@ public sealed class WeaponContainer : ContainerBase
     public static WeaponContainer NewFightCard(SceneObject parent)
     {
         var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
-        var name = CardName(card.sceneObject, FightCardSize.X - 16);
-        name.At(0, FightCardSize.Y / 2 - 30);
+        // The rarity colours are light: on the parchment face the name reads only on a dark band.
+        UiStyle.Plate(card.sceneObject, "nameBand", new Vector2(FightCardSize.X - 24, 34)).At(0, FightCardSize.Y / 2 - 32);
+        var name = CardName(card.sceneObject, FightCardSize.X - 24);
+        name.At(0, FightCardSize.Y / 2 - 32);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
         icon.raycastTarget = false;
         var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);

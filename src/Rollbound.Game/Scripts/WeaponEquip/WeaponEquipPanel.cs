@@ -138,7 +138,7 @@ public sealed class WeaponEquipPanel : PanelBase
         root.SetActive(false);
         var panel = new WeaponEquipPanel();
         var top = FrameSize.Y / 2;
-        UiStyle.DarkText(frame.sceneObject, "equipLabel", EquipLabel, UiStyle.SmallFontSize).At(0, top - 112);
+        UiStyle.DarkText(frame.sceneObject, "equipLabel", EquipLabel, UiStyle.SmallFontSize).At(0, top - 122);
         panel.equipPanel = Ui.Element(frame.sceneObject, "equipPanel", default).At(0, top - 262);
         UiStyle.DarkText(frame.sceneObject, "libraryLabel", LibraryLabel, UiStyle.BodyFontSize).At(0, top - 408);
         panel.libraryPanel = Ui.Element(frame.sceneObject, "libraryPanel", default).At(0, top - 512);

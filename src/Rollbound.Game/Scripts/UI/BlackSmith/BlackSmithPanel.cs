@@ -159,6 +159,11 @@ public sealed class BlackSmithPanel : PanelBase
         UiStyle.Button(view, "leaveButton", new Vector2(260, 84), LeaveLabel, panel.LeaveButtonClick).At(0, -340);
         panel.basePanel = view;
         panel.blackSmithWorkingPanel = BlackSmithWorkingPanel.Create(frame, panel);
+        EscapeClosable.Mark(root, () =>
+        {
+            if (panel.blackSmithWorkingPanel.sceneObject.activeSelfFlag) panel.CancelWeaponWorking();
+            else panel.LeaveButtonClick();
+        });
         root.AddComponent(panel);
         return root;
     }

@@ -7,7 +7,11 @@ using Rollbound.Engine.UI;
 
 namespace Rollbound.Game;
 
-/// <summary>The notice of a target reached: an ink plate with gold text high on the screen that drifts up and goes after 3 s.</summary>
+/// <summary>
+/// The notice of a target reached: an ink plate with gold text high on the screen that drifts up and goes after
+/// 3 s. A notice raised under the scene-change cover waits for the cover to open, so it is seen for its whole
+/// life; notices up at the same time stand one under the other.
+/// </summary>
 public sealed class TargetCompletedEffectContainer : Component
 {
     public const string TemplateKey = "prefab/ui/targetCompletedEffectContainer";
@@ -17,7 +21,11 @@ public sealed class TargetCompletedEffectContainer : Component
     public static readonly Vector2 StartPoint = new(960, 820);
     public static readonly Vector2 Size = new(900, 110);
 
+    public const float StackGap = 12f;
+
     public Text contentText = null!;
+    private bool shown;
+    private static readonly List<TargetCompletedEffectContainer> live = new();
 
     /// <summary>Shows a notice with this text on the effect canvas.</summary>
     public static TargetCompletedEffectContainer? Show(string text)
@@ -27,19 +35,30 @@ public sealed class TargetCompletedEffectContainer : Component
         var notice = made.GetComponent<TargetCompletedEffectContainer>();
         if (notice == null) return null;
         notice.contentText.text = text;
-        made.localPosition = new Vector3(StartPoint, 0);
+        var below = live.Count(other => other != notice && !other.isDestroyed);
+        made.localPosition = new Vector3(StartPoint.X, StartPoint.Y - below * (Size.Y + StackGap), 0);
         return notice;
     }
 
     protected override void OnCreated()
     {
+        live.Add(this);
         transform.localScale = Vector3.Zero;
-        transform.TweenScale(1f, 0.2f).SetRealTime();
-        SceneObject.Destroy(sceneObject, LifeSeconds);
     }
 
-    protected override void OnUpdate() =>
+    protected override void OnDestroyed() => live.Remove(this);
+
+    protected override void OnUpdate()
+    {
+        if (!shown)
+        {
+            if (SceneChangeCanvas.instance?.coversScreen == true) return;
+            shown = true;
+            transform.TweenScale(1f, 0.2f).SetRealTime();
+            SceneObject.Destroy(sceneObject, LifeSeconds);
+        }
         transform.localPosition += new Vector3(0, MoveSpeed * Time.unscaledDeltaTime, 0);
+    }
 
     public static SceneObject CreateTemplate(SceneObject? parent)
     {

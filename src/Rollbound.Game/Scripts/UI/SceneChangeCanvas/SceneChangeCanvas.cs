@@ -44,6 +44,9 @@ public sealed class SceneChangeCanvas : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>True while any part of the cover lies over the screen (closed, closing or still opening).</summary>
+    public bool coversScreen => LeftEdge + maskImage.transform.size.X > 0.5f;
+
     /// <summary>Keeps the cover on its anchor while its size animates (tweens run before this hook).</summary>
     protected override void OnAfterFrame() => PlaceCover();
 

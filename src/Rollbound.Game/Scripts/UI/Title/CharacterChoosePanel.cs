@@ -136,7 +136,7 @@ public sealed class CharacterChoosePanel : Component
         var icon = Ui.Image(frame.sceneObject, "iconImage", new Vector2(CharacterContainer.IconSize, CharacterContainer.IconSize)).At(0, 22);
         icon.raycastTarget = false;
         var name = UiStyle.DarkText(frame.sceneObject, "nameText", "", UiStyle.ButtonFontSize * 0.9f, new Vector2(EntrySize.X - 20, 50))
-            .At(0, -EntrySize.Y / 2 + 36);
+            .At(0, -EntrySize.Y / 2 + 42);
         return frame.sceneObject.AddComponent(new CharacterContainer { iconImage = icon, nameText = name });
     }
 

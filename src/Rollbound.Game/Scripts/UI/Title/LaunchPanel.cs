@@ -2,7 +2,7 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// The launch panel: the character choice with the doors to the upgrades, the targets and the library, and the
-/// launch button. Its two extra buttons read "???" and do nothing yet.
+/// launch button. Its two extra buttons read "???" and do nothing yet, so they are shown greyed, not as doors.
 /// </summary>
 public sealed class LaunchPanel : PanelBase
 {
@@ -15,6 +15,8 @@ public sealed class LaunchPanel : PanelBase
     {
         SetLabel(unlockNewStuffButton, UnknownLabel);
         SetLabel(gameRecordButton, UnknownLabel);
+        PanelLayout.Tint(unlockNewStuffButton, usable: false);
+        PanelLayout.Tint(gameRecordButton, usable: false);
     }
 
     private static void SetLabel(Engine.UI.Button button, string label)

@@ -206,7 +206,7 @@ public sealed class TitleCanvas : Component
             UiStyle.HeadingFontSize).At(760, y);
         title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 72);
         title.blockedReasonText.alignment = Engine.Text.TextAlignment.Right;
-        SeedField.Create(panel).At(770, 370);
+        SeedField.Create(panel).At(440, 470);
         panel.AddComponent(launch);
         return panel;
     }

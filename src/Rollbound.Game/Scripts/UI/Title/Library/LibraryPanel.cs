@@ -23,6 +23,8 @@ public sealed class LibraryPanel : Component
     public const string Heading = "图鉴";
     public const string CloseLabel = "关闭";
     public const string EnemyTabLabel = "敌人";
+    /// <summary>Said on a page without entries (the enemy page), so it does not look broken.</summary>
+    public const string EmptyPageText = "尚无记载";
     public static readonly Vector2 PanelSize = new(1780, 1010);
     public static readonly Vector2 ListSize = new(1660, 740);
     public static readonly Vector2 EntrySize = new(300, 420);
@@ -35,6 +37,7 @@ public sealed class LibraryPanel : Component
     public LibraryStuffContainer libraryStuffContainerPrefab = null!;
     public readonly List<LibraryStuffContainer> libraryStuffContainerList = new();
     public LibraryType thisLibraryType;
+    public Text emptyPageText = null!;
     public Image weaponPageMark = null!, dicePageMark = null!, relicPageMark = null!, enemyPageMark = null!;
     public ScrollArea pageScrollbar = null!;
 
@@ -88,6 +91,7 @@ public sealed class LibraryPanel : Component
                 break;
         }
 
+        emptyPageText.sceneObject.SetActive(entries.Count == 0);
         var content = pageScrollbar.content!;
         var rows = (entries.Count + Columns - 1) / Columns;
         content.size = new Vector2(ListSize.X, Math.Max(ListSize.Y, rows * (EntrySize.Y + EntryGap) + EntryGap));
@@ -143,6 +147,7 @@ public sealed class LibraryPanel : Component
         var list = Ui.ScrollArea(root, "pageScrollbar", ListSize, ListSize).At(0, -20);
         panel.pageScrollbar = list;
         panel.libraryStuffContainerPrefab = LibraryStuffContainer.CreateEntry(list.content!, EntrySize);
+        panel.emptyPageText = UiStyle.DarkText(root, "emptyPageText", EmptyPageText, UiStyle.HeadingFontSize).At(0, -20);
         UiStyle.Button(root, "closeButton", new Vector2(240, 88), CloseLabel, close).At(0, -PanelSize.Y / 2 + 70);
         root.AddComponent(panel);
         return panel;

@@ -42,7 +42,8 @@ public sealed class TargetRewardContainer : Component
         {
             containerImage.color = Color.black;
             contentText.text = UnknownText;
-            contentText.color = Color.black;
+            // Grey, not black: "???" on the black entry must still read as an unknown target.
+            contentText.color = Grey;
             getRewardButtonText.color = Color.black;
             getRewardButton.sceneObject.SetActive(false);
             return;
