@@ -41,6 +41,15 @@ if (args.Contains("--headless"))
     return;
 }
 
+// --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
+// into update, draw list, drawing and present, beside a replay of one captured draw list (see WindowBattleBench);
+// --allocation-types as for --headless.
+if (args.Contains("--window-battle"))
+{
+    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"));
+    return;
+}
+
 // --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
 if (args.Contains("--meta"))
 {
