@@ -13,14 +13,21 @@ public static class HeadlessBench
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static void Run(int battles, int runs, TextWriter output, int firstSeed = 1)
+    public static void Run(int battles, int runs, TextWriter output, int firstSeed = 1, bool allocationTypes = false)
     {
         var content = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameAssetFolders.Register(content);
         var folder = Directory.CreateTempSubdirectory("rollbound-headless-bench-").FullName;
         try
         {
-            Battles(battles, firstSeed, content, folder, output);
+            using var sampler = allocationTypes ? new AllocationSampler() : null;
+            sampler?.Start();
+            Battles(battles, firstSeed, content, folder, output, sampler);
+            if (sampler != null)
+            {
+                output.WriteLine("allocated in the steady battle frames, by type (sampled):");
+                sampler.Report(output);
+            }
             Runs(runs, firstSeed, folder, output);
         }
         finally
@@ -29,7 +36,7 @@ public static class HeadlessBench
         }
     }
 
-    private static void Battles(int battles, int firstSeed, AssetDatabase content, string folder, TextWriter output)
+    private static void Battles(int battles, int firstSeed, AssetDatabase content, string folder, TextWriter output, AllocationSampler? sampler)
     {
         var speeds = new List<double>();
         var frameMs = new List<double>();
@@ -63,6 +70,8 @@ public static class HeadlessBench
                 }
                 else cpu = Figures.ProcessorTime();
                 settled = resting;
+                // Only the steady frames' garbage is sampled.
+                if (sampler != null) sampler.listening = resting;
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 frameClock.Restart();
             });

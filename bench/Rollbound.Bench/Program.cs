@@ -31,12 +31,13 @@ if (args.Contains("--battles"))
 }
 
 // --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
-// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench).
+// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench);
+// --allocation-types adds the types the battles allocate most, from the runtime's samples.
 if (args.Contains("--headless"))
 {
     var battles = args.SkipWhile(a => a != "--battles-count").Skip(1).Select(int.Parse).FirstOrDefault(50);
     var runs = args.SkipWhile(a => a != "--runs-count").Skip(1).Select(int.Parse).FirstOrDefault(5);
-    Rollbound.Bench.HeadlessBench.Run(battles, runs, Console.Out, firstSeed);
+    Rollbound.Bench.HeadlessBench.Run(battles, runs, Console.Out, firstSeed, args.Contains("--allocation-types"));
     return;
 }
 
