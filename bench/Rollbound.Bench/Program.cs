@@ -49,6 +49,14 @@ if (args.Contains("--window-battle"))
     return;
 }
 
+// --pointer-fuzz N: N random pointer and key sequences on the game's panels, headless (see PointerFuzzBench).
+if (args.Contains("--pointer-fuzz"))
+{
+    var sequences = args.SkipWhile(a => a != "--pointer-fuzz").Skip(1).Select(int.Parse).FirstOrDefault(1000);
+    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
 // --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
 if (args.Contains("--meta"))
 {
