@@ -57,6 +57,16 @@ if (args.Contains("--pointer-fuzz"))
     return;
 }
 
+// --balance N [--out DIR]: N bot runs per character on a fresh save and with every upgrade, as a balance report
+// (a table and plots) in DIR (default: a new folder in the temporary folder, named on the last line).
+if (args.Contains("--balance"))
+{
+    var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
+    var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
+    Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed);
+    return;
+}
+
 // --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
 if (args.Contains("--meta"))
 {
