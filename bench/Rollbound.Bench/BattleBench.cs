@@ -16,7 +16,7 @@ public static class BattleBench
     public const double ProgressSeconds = 10;
 
     /// <summary>Plays <paramref name="battles"/> battles from <paramref name="firstSeed"/> on; returns false when any failed.</summary>
-    public static bool Run(int battles, TextWriter output, int firstSeed = 1)
+    public static bool Run(int battles, TextWriter output, int firstSeed = 1, bool trace = false)
     {
         var content = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameAssetFolders.Register(content);
@@ -39,7 +39,7 @@ public static class BattleBench
                 var battle = SeededBattle.Draw(seed, content);
                 try
                 {
-                    battle.Play(folder, FrameSeconds);
+                    battle.Play(folder, FrameSeconds, trace ? TraceRounds(output) : null);
                 }
                 catch (Exception e)
                 {
@@ -65,5 +65,23 @@ public static class BattleBench
         output.WriteLine($"failures: {failures.Count}");
         foreach (var failure in failures) output.WriteLine(failure);
         return failures.Count == 0;
+    }
+
+    /// <summary>A line at every round's start: its number, the player's life and block, and every monster's.</summary>
+    private static Action<Engine.Hosting.HeadlessHost> TraceRounds(TextWriter output)
+    {
+        var round = 0;
+        var wasPlayerRound = false;
+        return _ =>
+        {
+            var game = GameManager.instance;
+            var playerRound = game?.thisGameState == GameManager.GameState.PlayerRound;
+            var started = playerRound && !wasPlayerRound;
+            wasPlayerRound = playerRound;
+            if (!started) return;
+            static string Life(CharacterLife l) => $"{l.lifeCurrent}/{l.lifeMax} block {l.block}";
+            var monsters = MonsterManager.instance?.monsterList.Select(m => m.sceneObject.name + " " + (m.characterLife is { dead: false } l ? Life(l) : "dead")) ?? [];
+            output.WriteLine($"  round {++round}: player {(Player.instance is { } p ? Life(p.characterLife) : "?")}; {string.Join("; ", monsters)}");
+        };
     }
 }

@@ -12,7 +12,7 @@ using Rollbound.Showcase;
 // Also the physics alone: simulated seconds of cube throwing per real second.
 // With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
 // a series of runs with souls spent between them (see MetaBench). --first-seed S starts the battle or run soak at
-// seed S (default 1), so a failure printed with its seed can be replayed.
+// seed S (default 1), so a failure printed with its seed can be replayed; --trace prints the lives at every round's start.
 // With --startup, the game's own start in a window: from process start to the first frame of the title, the
 // way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
 // folder; xvfb-run where there is no screen). The art cache is used as the game uses it: set XDG_CACHE_HOME to a
@@ -26,7 +26,18 @@ var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Pars
 if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out, firstSeed) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out, firstSeed, args.Contains("--trace")) ? 0 : 1;
+    return;
+}
+
+// --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
+// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench);
+// --allocation-types adds the types the battles allocate most, from the runtime's samples.
+if (args.Contains("--headless"))
+{
+    var battles = args.SkipWhile(a => a != "--battles-count").Skip(1).Select(int.Parse).FirstOrDefault(50);
+    var runs = args.SkipWhile(a => a != "--runs-count").Skip(1).Select(int.Parse).FirstOrDefault(5);
+    Rollbound.Bench.HeadlessBench.Run(battles, runs, Console.Out, firstSeed, args.Contains("--allocation-types"));
     return;
 }
 

@@ -38,7 +38,8 @@ public static class RunBench
             for (var seed = firstSeed; seed < firstSeed + runs; seed++)
             {
                 progress.Tick(seed - firstSeed, seed, failures.Count);
-                var run = new SeededRun(seed);
+                // Every other run lets any hit kill a monster, so that the soak also walks the cave, the volcano and the victory.
+                var run = new SeededRun(seed, oneHitMonsters: seed % 2 == 0);
                 try
                 {
                     run.Play(folder, FrameSeconds);

@@ -166,6 +166,13 @@ public sealed class RaylibHost : GameHost
 
     private int spritesUploaded;
 
+    /// <summary>
+    /// Whether every frame is drawn into the window. Off, a frame still reads the window's input, runs the game and
+    /// builds its draw list, but only a frame that captures the window is drawn: tests turn it off, since under
+    /// software OpenGL drawing is nearly all of a frame's cost.
+    /// </summary>
+    public bool drawEveryFrame = true;
+
     protected override void Draw()
     {
         var box = letterbox;
@@ -176,6 +183,12 @@ public sealed class RaylibHost : GameHost
             // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
             renderer.Upload(sprites.values.Select(s => s.image));
             spritesUploaded = sprites.count;
+        }
+        if (!drawEveryFrame && !captureRequested)
+        {
+            // What EndDrawing would do for input: the window's events are read, so presses, moves and resizes show.
+            PollInputEvents();
+            return;
         }
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);

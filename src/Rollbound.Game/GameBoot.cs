@@ -52,7 +52,7 @@ public static class GameBoot
         HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
         EconomyTemplates.Register(host.templates);
-        GameScenes.Register(host.scenes);
+        GameScenes.Register(host);
         return GameScenes.Title;
     }
 

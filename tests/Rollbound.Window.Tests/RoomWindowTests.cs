@@ -161,4 +161,49 @@ public sealed class RoomWindowTests(WindowSession window)
             Assert.True(Distance(shot.At(inside), UiStyle.parchment) < 0.25f, $"no parchment at {inside}: {shot.At(inside)}");
         });
     }
+
+    [PointerTheory]
+    [InlineData(1280, 720)]
+    public void In_a_fight_the_relic_rows_and_the_potion_column_are_drawn_and_an_aimed_potion_shows_its_circle(int width, int height)
+    {
+        window.Run(host =>
+        {
+            StartRun(host, width, height);
+            foreach (var relic in RelicNames.all.Take(12)) RelicManager.instance!.AddRelic(relic);
+            RelicManager.instance!.AddRelic(RelicNames.BattleHorn);
+            foreach (var potion in new[] { "00 health", "02 attack", "04 explosion" }) PotionManager.instance!.AddPotion(potion);
+            var room = new SceneObject("test room", RoomManager.instance!.sceneObject).AddComponent<RoomSingle>();
+            room.monsters = ["green slime", "wild wolf"];
+            RoomManager.instance.currentRoomSingle = room;
+            // As after a press on a monster room of the map: the map goes, the room opens, the fight starts.
+            if (MapPanel.instance != null) SceneObject.Destroy(MapPanel.instance.sceneObject);
+            GameManager.instance!.EnterRoom();
+            host.Frames(30);
+            FightReadyPanel.instance!.FightButtonClick();
+            host.Frames(150);
+            var strip = RelicPanel.instance!;
+            Assert.Equal(12, strip.relicContainerList.Count);
+            WindowDriving.MovePointer(host.DesktopPoint(At(strip.relicContainerList[2])));
+            host.Frames(10);
+            var shot = Screenshot.Take(host);
+            shot.Keep($"fight-strips-{width}x{height}");
+            Assert.Contains(RelicManager.GetRelicDataSOByName(RelicNames.BattleHorn)!.relicReligionNameCH, EffectCanvas.instance!.descText.text);
+
+            var potions = PotionPanel.instance!;
+            host.ClickOn(potions.containerList[1].sceneObject);
+            host.ClickOn(potions.potionToDoPanel.Find("useButton")!);
+            Assert.True(potions.choosingTarget);
+            var wolf = MonsterManager.instance!.GetAllAliveMonsters()[1];
+            var head = MainCam.camera!.WorldToScreenPoint(wolf.sceneObject.position + new Vector3(0, 1, 0));
+            WindowDriving.MovePointer(host.DesktopPoint(new Vector2(head.X, head.Y)));
+            host.Frames(10);
+            Screenshot.Take(host).Keep($"fight-aiming-{width}x{height}");
+            Assert.Same(wolf, potions.targetCharacterLife);
+            var life = wolf.lifeCurrent;
+            host.ClickAt(new Vector2(head.X, head.Y));
+            host.Frames(10);
+            Assert.Equal(life - 10, wolf.lifeCurrent);
+            Assert.Equal(2, PotionManager.instance!.potionList.Count);
+        });
+    }
 }

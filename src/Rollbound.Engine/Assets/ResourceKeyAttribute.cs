@@ -13,9 +13,3 @@ public class ResourceKeyAttribute(string library) : Attribute
 
     public readonly string library = library;
 }
-
-/// <summary>The member names a sprite.</summary>
-public sealed class SpriteKeyAttribute() : ResourceKeyAttribute(Sprites);
-
-/// <summary>The member names a sound clip.</summary>
-public sealed class SoundKeyAttribute() : ResourceKeyAttribute(Sounds);

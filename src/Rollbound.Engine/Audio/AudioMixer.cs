@@ -1,12 +1,5 @@
 namespace Rollbound.Engine.Audio;
 
-/// <summary>Which volume a sound player follows.</summary>
-public enum AudioChannel
-{
-    Effects,
-    Music,
-}
-
 /// <summary>
 /// The player's two volumes, each 0 to 1. A sound player's own volume (its fades) is multiplied by its channel's
 /// volume; changing a volume reaches the players already sounding on the next frame.

@@ -75,10 +75,17 @@ public sealed class SceneGraph
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the live components of a type: for per-frame callers that keep a list.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         foreach (var c in components)
             if (c is T t && !c.isDestroyed && !c.sceneObject.isDestroyed && (includeInactive || c.sceneObject.activeInHierarchy))
-                list.Add(t);
-        return list;
+                into.Add(t);
     }
 
     /// <summary>Destroys, hooks included, every root object not kept across scene loads.</summary>

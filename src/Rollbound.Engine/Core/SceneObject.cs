@@ -48,6 +48,8 @@ public sealed class SceneObject
     public int childCount => children.Count;
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> componentList => components;
+    /// <summary>The components as the list itself: the engine's per-frame loops walk it without boxing an enumerator.</summary>
+    internal List<Component> componentsInOrder => components;
 
     // ---------------------------------------------------------------- hierarchy
 

@@ -157,7 +157,8 @@ internal sealed class PhysicsBody
     {
         if (!isDynamic) return;
         var rb = rigidBody!;
-        var (linear, angular) = rb.TakePushes(dt, ApplyInverseInertia);
+        var (linear, torque, angular) = rb.TakePushes(dt);
+        if (torque != Vector3.Zero) angular += ApplyInverseInertia(torque);
         if (linear != Vector3.Zero) body.Velocity = (Vector3)body.Velocity + linear;
         if (angular != Vector3.Zero) body.AngularVelocity = (Vector3)body.AngularVelocity + angular;
 

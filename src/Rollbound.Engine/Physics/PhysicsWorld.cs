@@ -92,7 +92,7 @@ public sealed class PhysicsWorld
     {
         var colliders = new List<BoxCollider>();
         RigidBody? rigidBody = null;
-        foreach (var c in owner.componentList)
+        foreach (var c in owner.componentsInOrder)
         {
             if (!c.isActiveAndEnabled) continue;
             if (c is BoxCollider box) colliders.Add(box);

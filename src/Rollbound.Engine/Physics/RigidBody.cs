@@ -159,14 +159,18 @@ public sealed class RigidBody : Component
         storedAngularVelocity = angular;
     }
 
-    /// <summary>Turns the pushes gathered since the last step into velocity changes for a step of <paramref name="dt"/>.</summary>
-    internal (Vector3 linear, Vector3 angular) TakePushes(float dt, Func<Vector3, Vector3> applyInverseInertia)
+    /// <summary>
+    /// Turns the pushes gathered since the last step into velocity changes for a step of <paramref name="dt"/>.
+    /// The angular change comes in two parts: the torque's, still to be divided by the inertia, and the rest.
+    /// </summary>
+    internal (Vector3 linear, Vector3 torque, Vector3 angular) TakePushes(float dt)
     {
-        var linear = linearPush.Resolve(dt, v => v / massValue);
-        var angular = angularPush.Resolve(dt, applyInverseInertia);
+        var linear = linearPush.PerMass(dt) / massValue + linearPush.Direct(dt);
+        var torque = angularPush.PerMass(dt);
+        var angular = angularPush.Direct(dt);
         linearPush = default;
         angularPush = default;
-        return (linear, angular);
+        return (linear, torque, angular);
     }
 
     /// <summary>Pushes gathered by mode until the next step.</summary>
@@ -186,8 +190,10 @@ public sealed class RigidBody : Component
             }
         }
 
-        /// <summary>The velocity change, with <paramref name="perMass"/> dividing by mass or inertia.</summary>
-        public readonly Vector3 Resolve(float dt, Func<Vector3, Vector3> perMass) =>
-            perMass(force * dt + impulse) + acceleration * dt + velocityChange;
+        /// <summary>The part of the velocity change still to be divided by mass or inertia.</summary>
+        public readonly Vector3 PerMass(float dt) => force * dt + impulse;
+
+        /// <summary>The part that changes velocity as it is.</summary>
+        public readonly Vector3 Direct(float dt) => acceleration * dt + velocityChange;
     }
 }

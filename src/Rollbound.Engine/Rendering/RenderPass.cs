@@ -11,6 +11,8 @@ public sealed class RenderPass
     private readonly DrawList list = new();
     private readonly RenderContext context = new();
     private readonly List<(int order, float depth, int sequence, object item)> layers = new();
+    private readonly List<IWorldDrawable> worldDrawables = new();
+    private readonly List<IDrawLayer> drawLayers = new();
     private SceneObject? layerRoot;
 
     public DrawList Build(SceneGraph graph)
@@ -19,17 +21,13 @@ public sealed class RenderPass
         layers.Clear();
         context.camera = graph.FindObjectOfType<Camera>();
         var sequence = 0;
-        foreach (var world in graph.FindObjectsOfType<IWorldDrawable>())
+        graph.FindObjectsOfType(worldDrawables);
+        foreach (var world in worldDrawables)
             layers.Add((world.sortingOrder, -((Component)world).sceneObject.position.Z, sequence++, world));
-        foreach (var layer in graph.FindObjectsOfType<IDrawLayer>())
+        graph.FindObjectsOfType(drawLayers);
+        foreach (var layer in drawLayers)
             layers.Add((layer.sortOrder, float.MaxValue, sequence++, layer));
-        layers.Sort((a, b) =>
-        {
-            var c = a.order.CompareTo(b.order);
-            if (c != 0) return c;
-            c = a.depth.CompareTo(b.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        });
+        layers.Sort(ByOrder);
         foreach (var (_, _, _, item) in layers)
         {
             if (item is IDrawLayer layer)
@@ -42,13 +40,21 @@ public sealed class RenderPass
         return list;
     }
 
+    private static readonly Comparison<(int order, float depth, int sequence, object item)> ByOrder = (a, b) =>
+    {
+        var c = a.order.CompareTo(b.order);
+        if (c != 0) return c;
+        c = a.depth.CompareTo(b.depth);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    };
+
     private void DrawSubtree(SceneObject o)
     {
         if (!o.activeInHierarchy) return;
         // A layer inside another is drawn on its own, at its own sort order.
         if (o != layerRoot && o.GetComponent<IDrawLayer>() != null) return;
         IDrawsChildren? custom = null;
-        foreach (var c in o.componentList)
+        foreach (var c in o.componentsInOrder)
         {
             if (!c.isActiveAndEnabled) continue;
             if (c is IDrawable d and not IWorldDrawable) d.Draw(list, context);

@@ -18,11 +18,25 @@ public sealed class Canvas : Component, IDrawLayer
     /// </summary>
     public static List<Canvas> InDrawOrder(SceneGraph graph)
     {
-        var canvases = graph.FindObjectsOfType<Canvas>();
-        canvases.RemoveAll(c => !c.isActiveAndEnabled);
-        // List.Sort is not stable; the index keeps creation order among equal sort orders.
-        var indexed = canvases.Select((c, i) => (c, i)).ToList();
-        indexed.Sort((a, b) => a.c.sortOrder != b.c.sortOrder ? a.c.sortOrder.CompareTo(b.c.sortOrder) : a.i.CompareTo(b.i));
-        return indexed.Select(x => x.c).ToList();
+        var canvases = new List<Canvas>();
+        InDrawOrder(graph, canvases);
+        return canvases;
     }
+
+    /// <summary>Fills <paramref name="into"/> with the running canvases in draw order, allocating nothing once it has grown.</summary>
+    public static void InDrawOrder(SceneGraph graph, List<Canvas> into)
+    {
+        graph.FindObjectsOfType(into);
+        into.RemoveAll(NotRunning);
+        // A stable insertion sort: equal sort orders keep creation order, and a frame has few canvases.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var canvas = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].sortOrder > canvas.sortOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = canvas;
+        }
+    }
+
+    private static readonly Predicate<Canvas> NotRunning = c => !c.isActiveAndEnabled;
 }

@@ -26,7 +26,7 @@ public sealed class ElementGroup : Core.Component, IHasColor
     {
         var tint = Color.white;
         for (var o = element; o != null; o = o.parent)
-            foreach (var c in o.componentList)
+            foreach (var c in o.componentsInOrder)
                 if (c is ElementGroup g && g.isActiveAndEnabled) tint *= g.color;
         return tint;
     }

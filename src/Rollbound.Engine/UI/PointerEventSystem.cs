@@ -50,9 +50,13 @@ public sealed class PointerEventSystem
     }
 
     /// <summary>The topmost element taking pointer events at a virtual-screen point, or null.</summary>
-    public static SceneObject? Raycast(SceneGraph graph, Vector2 point)
+    public static SceneObject? Raycast(SceneGraph graph, Vector2 point) => Raycast(graph, point, new List<Canvas>());
+
+    private readonly List<Canvas> canvases = new();
+
+    private static SceneObject? Raycast(SceneGraph graph, Vector2 point, List<Canvas> canvases)
     {
-        var canvases = Canvas.InDrawOrder(graph);
+        Canvas.InDrawOrder(graph, canvases);
         for (var i = canvases.Count - 1; i >= 0; i--)
             if (HitSubtree(canvases[i].sceneObject, canvases[i].sceneObject, point) is { } hit) return hit;
         return null;
@@ -62,7 +66,7 @@ public sealed class PointerEventSystem
     {
         var frame = ReadPointer(input);
         pointerPosition = frame.position;
-        var hit = Raycast(graph, frame.position);
+        var hit = Raycast(graph, frame.position, canvases);
         UpdateHover(hit, frame);
 
         if (frame.delta != Vector2.Zero && FindHandler<IPointerMoveHandler>(hit) is { } mover)
@@ -94,11 +98,23 @@ public sealed class PointerEventSystem
         public readonly bool[] down = new bool[InputState.ButtonCount];
         public readonly bool[] up = new bool[InputState.ButtonCount];
         public bool touchEnded;
+
+        public void Clear()
+        {
+            position = delta = Vector2.Zero;
+            Array.Clear(down);
+            Array.Clear(up);
+            touchEnded = false;
+        }
     }
 
+    private readonly PointerFrame pointerFrame = new();
+
+    /// <summary>This frame's pointer, read into the one frame record the system keeps.</summary>
     private PointerFrame ReadPointer(InputState input)
     {
-        var frame = new PointerFrame();
+        var frame = pointerFrame;
+        frame.Clear();
         if (input.touches.Count > 0)
         {
             var touch = input.touches[0];
@@ -144,7 +160,7 @@ public sealed class PointerEventSystem
 
     private static bool ClipExcludes(SceneObject o, Vector2 point)
     {
-        foreach (var c in o.componentList)
+        foreach (var c in o.componentsInOrder)
             if (c.isActiveAndEnabled && c is IClipsPointer clip && !clip.ClipContains(point)) return true;
         return false;
     }
@@ -158,7 +174,7 @@ public sealed class PointerEventSystem
     {
         var hasGraphic = false;
         var hasHandler = false;
-        foreach (var c in o.componentList)
+        foreach (var c in o.componentsInOrder)
         {
             if (!c.isActiveAndEnabled) continue;
             if (c is Graphic g)
@@ -268,7 +284,7 @@ public sealed class PointerEventSystem
     private static SceneObject? FindHandler(SceneObject? from, Func<Component, bool> handles)
     {
         for (var o = from; o != null; o = o.parent)
-            foreach (var c in o.componentList)
+            foreach (var c in o.componentsInOrder)
                 if (c.isActiveAndEnabled && handles(c)) return o;
         return null;
     }

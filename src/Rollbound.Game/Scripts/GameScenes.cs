@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 
 namespace Rollbound.Game;
 
@@ -13,10 +14,10 @@ public static class GameScenes
     public const string Title = "Title";
     public const string Game = "Game";
 
-    public static void Register(SceneManager scenes)
+    public static void Register(GameHost host)
     {
-        scenes.Register(Title, BuildTitle);
-        scenes.Register(Game, BuildGame);
+        host.scenes.Register(Title, BuildTitle);
+        host.scenes.Register(Game, () => BuildGame(host));
     }
 
     public static void BuildTitle()
@@ -28,11 +29,11 @@ public static class GameScenes
         TitleCanvas.Create();
     }
 
-    public static void BuildGame()
+    public static void BuildGame(GameHost host)
     {
         BuildProgramObjects();
         BuildSceneServices();
-        RunSeed.Begin(Engine.Hosting.GameHost.current);
+        RunSeed.Begin(host);
 
         // The camera the dice table is laid out for, so thrown cubes land inside the view and clear of the card row.
         var table = DiceCubeManager.TableLayout;

@@ -132,4 +132,26 @@ public sealed class PotionTests
         Assert.Equal(after, PotionManager.instance.potionList.Count);
         Assert.Contains(text, room.run.Texts());
     }
+
+    [Fact]
+    public void Esc_gives_up_the_aim_then_closes_the_box_and_pauses_nothing()
+    {
+        using var room = new RoomHost();
+        room.run.EnterMonsterRoom("green slime");
+        Carry("02 attack");
+        PressUse(room, 0);
+        Assert.True(Strip.choosingTarget);
+        room.host.script.KeyPress(Engine.Input.Key.Escape);
+        room.host.RunFrames(3);
+        Assert.False(Strip.choosingTarget);
+        Assert.Null(room.host.graph.FindObjectOfType<PausePanel>());
+        Assert.Single(PotionManager.instance!.potionList);
+
+        room.Click(Strip.containerList[0]);
+        Assert.True(Strip.potionToDoPanel.activeSelfFlag);
+        room.host.script.KeyPress(Engine.Input.Key.Escape);
+        room.host.RunFrames(3);
+        Assert.False(Strip.potionToDoPanel.activeSelfFlag);
+        Assert.Null(room.host.graph.FindObjectOfType<PausePanel>());
+    }
 }

@@ -102,10 +102,15 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Leaving_closes_the_shop_once_and_brings_the_base_back()
+    public void Leaving_closes_the_shop_once_and_brings_the_base_back_and_Esc_first_closes_the_buy_box()
     {
         using var room = new RoomHost();
         var shop = room.Open<ShopPanel>(RoomType.Shop);
+        room.Click(shop.buyDiceContainerList[0]);
+        room.host.script.KeyPress(Engine.Input.Key.Escape);
+        room.host.RunFrames(3);
+        Assert.False(shop.buyPanel.activeSelfFlag);
+        Assert.NotNull(ShopPanel.instance);
         var leave = RoomHost.Named(shop.sceneObject, "leaveShopButton");
         room.host.script.Click(RoomHost.At(leave)).Wait(2).Click(RoomHost.At(leave));
         room.host.RunSeconds(1);

@@ -59,7 +59,10 @@ public sealed class WeaponPanelTests
     public void Equipped_weapons_lie_in_the_equip_slots_and_the_rest_in_the_backpack()
     {
         using var owned = new Owned(1, "00 short sword", "01 wooden shield", "02 dagger");
+        // A description shown by something the panel hides goes with it.
+        EffectCanvas.instance!.ShowDesc(new System.Numerics.Vector3(500, 500, 0), "地图上的房间");
         var panel = owned.OpenEquip();
+        Assert.False(EffectCanvas.instance.descPanel.sceneObject.activeSelfFlag);
         Assert.Equal(2, panel.equipSlotList.Count);
         Assert.Equal(WeaponEquipPanel.LibrarySlotCount, panel.librarySlotList.Count);
         Assert.Same(owned.weapons.weaponList[0], panel.equipSlotList[0].weaponContainer!.weaponSingle);

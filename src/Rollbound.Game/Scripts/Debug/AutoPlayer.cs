@@ -253,7 +253,21 @@ public sealed partial class AutoPlayer : Component
 
     // ---------------------------------------------------------------- pointer
 
-    private void Click(SceneObject target) => Click(Centre(target));
+    /// <summary>A click on the part of the element the pointer reaches: its centre, or else the first uncovered point of it.</summary>
+    private void Click(SceneObject target) => Click(VisiblePoint(target));
+
+    private static Vector2 VisiblePoint(SceneObject target)
+    {
+        var centre = Centre(target);
+        var r = target.screenRect;
+        foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.2f, 0.5f), (0.8f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f), (0.15f, 0.15f), (0.85f, 0.15f), (0.15f, 0.85f), (0.85f, 0.85f) })
+        {
+            var p = new Vector2(r.x + r.width * fx, r.y + r.height * fy);
+            var hit = PointerEventSystem.Raycast(target.host.graph, p);
+            if (hit != null && IsUnder(hit, target)) return p;
+        }
+        return centre;
+    }
 
     private void ClickNamed(SceneObject root, string name)
     {

@@ -26,7 +26,17 @@ public sealed class SeededRun
     public double gameSeconds;
     public readonly List<string> lines = new();
 
-    public SeededRun(int seed) => this.seed = seed;
+    /// <summary>
+    /// With the developer switch that lets any hit kill a monster: the bot then wins its fights, so the run goes on
+    /// through the three levels, the level changes, the bosses and the victory panel.
+    /// </summary>
+    public bool oneHitMonsters;
+
+    public SeededRun(int seed, bool oneHitMonsters = false)
+    {
+        this.seed = seed;
+        this.oneHitMonsters = oneHitMonsters;
+    }
 
     /// <summary>Plays the run on a fresh headless host whose store lives in <paramref name="storeFolder"/>.</summary>
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
@@ -41,6 +51,7 @@ public sealed class SeededRun
         var roomStarted = host.time.realTime;
         while (!bot.finished)
         {
+            if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
             host.RunFrame();
             frames++;
             if (bot.roomsFinished != lastRooms)

@@ -90,7 +90,10 @@ public sealed class GameCanvas : Component
 
     private void SpawnBesideBase(string key)
     {
-        if (Spawn(key, sceneObject) != null) basePanel.sceneObject.SetActive(false);
+        if (Spawn(key, sceneObject) == null) return;
+        basePanel.sceneObject.SetActive(false);
+        // An element hidden under the pointer never hears it leave: its description must not stay on screen.
+        EffectCanvas.instance?.HideDesc();
     }
 
     private SceneObject? Spawn(string key, SceneObject parent) => Host.templates.Instantiate(key, parent);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Text;
 using Rollbound.Engine.UI;
 
@@ -21,22 +20,22 @@ public static class SeedDisplay
     /// Puts the seed on the clipboard; the button says so for a moment, in real time, so it shows on the pause
     /// panel while the game stands still.
     /// </summary>
-    public static void Copy(int seed, Button? button = null)
+    public static void Copy(int seed, Button button)
     {
-        var host = GameHost.current;
+        var host = button.sceneObject.host;
         host.window.clipboardText = RunSeed.Format(seed);
         AudioManager.PlayTargetClip("click2");
-        var label = button?.sceneObject.Find("Text")?.GetComponent<Text>();
+        var label = button.sceneObject.Find("Text")?.GetComponent<Text>();
         if (label == null) return;
         label.text = CopiedLabel;
-        host.routines.CallLater(button!.sceneObject, CopiedSeconds, Engine.Timing.TimeKind.Real, () => label.text = CopyLabel);
+        host.routines.CallLater(button.sceneObject, CopiedSeconds, Engine.Timing.TimeKind.Real, () => label.text = CopyLabel);
     }
 
     /// <summary>A copy button for a seed.</summary>
     public static Button CopyButton(SceneObject parent, Vector2 size, Func<int> seed)
     {
         Button? button = null;
-        button = UiStyle.Button(parent, "copySeedButton", size, CopyLabel, () => Copy(seed(), button), UiStyle.SmallFontSize);
+        button = UiStyle.Button(parent, "copySeedButton", size, CopyLabel, () => Copy(seed(), button!), UiStyle.SmallFontSize);
         return button;
     }
 

@@ -64,7 +64,7 @@ public sealed class WeaponFunctionToDoContainer : Component
         {
             if (camera == null) break;
             var q = camera.WorldToScreenPoint(target.sceneObject.position);
-            var line = Instantiate(targetLinePrefab);
+            var line = NewLine();
             PlaceLine(line.sceneObject, new Vector2(p.X, p.Y), new Vector2(q.X, q.Y));
             targetLineList.Add(line);
         }
@@ -285,11 +285,12 @@ public sealed class WeaponFunctionToDoContainer : Component
             if (line.sceneObject.Find(part)?.GetComponent<Image>() is { } image) image.color = color.WithAlpha(0.8f);
     }
 
-    private Image Instantiate(Image template)
+    /// <summary>A new active line beside the hidden template.</summary>
+    private Image NewLine()
     {
-        var copy = BuildLine(template.sceneObject.parent!);
-        copy.sceneObject.SetActive(true);
-        return copy;
+        var line = BuildLine(targetLinePrefab.sceneObject.parent!);
+        line.sceneObject.SetActive(true);
+        return line;
     }
 
     private void SizePlate()

@@ -117,6 +117,7 @@ public sealed class AddRelicPanel : PanelBase
         var panel = new AddRelicPanel { containerRoot = Ui.Element(frame, "addRelicContainers", default).At(0, 20) };
         panel.refreButton = UiStyle.Button(frame, "refreshButton", new Vector2(260, 84), string.Format(RefreshLabel, 0), panel.RefreshButtonClick).At(-160, -300);
         UiStyle.Button(frame, "skipButton", new Vector2(260, 84), SkipLabel, panel.SkipButtonClick).At(160, -300);
+        EscapeClosable.Mark(root, panel.SkipButtonClick);
         root.AddComponent(panel);
         return root;
     }

@@ -14,7 +14,6 @@ public sealed class BlackSmithPanel : PanelBase
     public const string HintText = "把审判之器拖到工作台上";
     public const string LeaveLabel = "离开";
     public const float CardSpacing = 190f;
-    public const int CardsPerRow = 7;
 
     public static BlackSmithPanel? instance;
 
@@ -86,7 +85,7 @@ public sealed class BlackSmithPanel : PanelBase
     {
         var inRow = weaponContainerList.Where(c => !c.sceneObject.isDestroyed && c.sceneObject.parent == weaponContainerRoot)
             .Select(c => c.sceneObject).ToList();
-        WeaponCards.Layout(inRow, CardSpacing, WeaponCards.CardSize.Y + 20, CardsPerRow);
+        WeaponCards.FitRow(weaponContainerRoot, inRow, CardSpacing);
     }
 
     public void CancelWeaponWorking()
@@ -155,10 +154,15 @@ public sealed class BlackSmithPanel : PanelBase
             slot.transform.localPosition = new Vector3(380 * (i - 1), 140, 0);
             panel.workSlots.Add(slot);
         }
-        panel.weaponContainerRoot = Ui.Element(view, "weaponContainerRoot", default).At(0, -110);
-        UiStyle.Button(view, "leaveButton", new Vector2(260, 84), LeaveLabel, panel.LeaveButtonClick).At(0, -340);
+        panel.weaponContainerRoot = Ui.Element(view, "weaponContainerRoot", default).At(0, -95);
+        UiStyle.Button(view, "leaveButton", new Vector2(260, 84), LeaveLabel, panel.LeaveButtonClick).At(0, -330);
         panel.basePanel = view;
         panel.blackSmithWorkingPanel = BlackSmithWorkingPanel.Create(frame, panel);
+        EscapeClosable.Mark(root, () =>
+        {
+            if (panel.blackSmithWorkingPanel.sceneObject.activeSelfFlag) panel.CancelWeaponWorking();
+            else panel.LeaveButtonClick();
+        });
         root.AddComponent(panel);
         return root;
     }

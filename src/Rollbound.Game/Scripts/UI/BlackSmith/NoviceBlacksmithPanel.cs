@@ -60,8 +60,8 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
     /// <summary>Every card back in its place in its row.</summary>
     public void RefreshContainerPos()
     {
-        WeaponCards.Layout(weaponContainerList.Where(c => !c.sceneObject.isDestroyed).Select(c => c.sceneObject).ToList(), WeaponSpacing, 0, 99);
-        WeaponCards.Layout(diceContainerList.Where(c => !c.sceneObject.isDestroyed).Select(c => c.sceneObject).ToList(), DiceSpacing, 0, 99);
+        WeaponCards.FitRow(weaponRoot, weaponContainerList.Where(c => !c.sceneObject.isDestroyed).Select(c => c.sceneObject).ToList(), WeaponSpacing);
+        WeaponCards.FitRow(diceRoot, diceContainerList.Where(c => !c.sceneObject.isDestroyed).Select(c => c.sceneObject).ToList(), DiceSpacing);
     }
 
     /// <summary>A weapon dropped on a slot.</summary>
@@ -128,8 +128,8 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
         SpawnContainers();
     }
 
-    /// <summary>The leave button moves to the lower right corner, beside the row of dice.</summary>
-    private static void RoomFrameLeaveAtCorner(SceneObject frame) => frame.Find("leaveButton")!.localPosition = new Vector3(560, -340, 0);
+    /// <summary>The leave button moves to the upper right corner, clear of the rows of cards.</summary>
+    private static void RoomFrameLeaveAtCorner(SceneObject frame) => frame.Find("leaveButton")!.localPosition = new Vector3(540, 340, 0);
 
     public static SceneObject CreateTemplate(string panelName, SceneObject? parent)
     {
@@ -138,7 +138,7 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
         var panel = new NoviceBlacksmithPanel();
         var frame = Frame(root, title, new Vector2(1400, 820), panel.LeaveButtonClick);
         RoomFrameLeaveAtCorner(frame);
-        UiStyle.DarkText(frame, "hintText", hint, UiStyle.BodyFontSize, new Vector2(1300, 44)).At(0, 285);
+        UiStyle.DarkText(frame, "hintText", hint, UiStyle.BodyFontSize, new Vector2(1300, 44)).At(0, 268);
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = BlackSmithWorkSlot.Create(frame, slots[i], BlackSmithWorkSlot.BlacksmithType.novice);
@@ -146,7 +146,7 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
             panel.workSlots.Add(slot);
         }
         panel.weaponRoot = Ui.Element(frame, "weaponContainers", default).At(0, -70);
-        panel.diceRoot = Ui.Element(frame, "diceContainers", default).At(0, -270);
+        panel.diceRoot = Ui.Element(frame, "diceContainers", default).At(0, -280);
         root.AddComponent(panel);
         return root;
     }

@@ -32,6 +32,20 @@ public static class WeaponCards
         return container;
     }
 
+    /// <summary>The widest a row of cards may be on a room panel.</summary>
+    public const float RowWidth = 1300f;
+
+    /// <summary>
+    /// Lays the cards out in one centred row and shrinks the row (not the cards, whose hover grows them) so that
+    /// any number of cards fits the panel's width.
+    /// </summary>
+    public static void FitRow(SceneObject row, IReadOnlyList<SceneObject> cards, float spacing)
+    {
+        Layout(cards, spacing, 0, int.MaxValue);
+        var scale = cards.Count == 0 ? 1f : Math.Min(1f, RowWidth / (cards.Count * spacing));
+        row.localScale = new Vector3(scale, scale, 1);
+    }
+
     /// <summary>Places the children of a row side by side, centred, in rows of <paramref name="perRow"/>.</summary>
     public static void Layout(IReadOnlyList<SceneObject> cards, float spacingX, float spacingY, int perRow)
     {

@@ -50,6 +50,9 @@ public sealed class EffectCanvas : Component
         if (shownFrame == Time.frameCount) return;
         var at = Input.mousePosition + FollowOffset;
         if (at.X < FollowLeftEdge) at.X += FollowJump;
+        // Near the top or the bottom of the screen (the relic row) the box stays whole on screen.
+        var half = descPanel.transform.size.Y / 2;
+        if (half * 2 < Screen.height) at.Y = Math.Clamp(at.Y, half, Screen.height - half);
         descPanel.transform.position = new Vector3(at, 0);
     }
 

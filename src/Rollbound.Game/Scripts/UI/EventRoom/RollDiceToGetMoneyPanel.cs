@@ -61,6 +61,7 @@ public sealed class RollDiceToGetMoneyPanel : SpecialEventPanel
         UiStyle.DarkText(frame, "storyText", StoryText, UiStyle.BodyFontSize, new Vector2(700, 60)).At(-300, 0);
         panel.rollButton = UiStyle.Button(frame, "rollButton", new Vector2(240, 84), RollLabel, panel.Roll).At(350, 20);
         UiStyle.Button(frame, "leaveButton", new Vector2(240, 84), LeaveLabel, panel.LeaveButtonClick).At(350, -80);
+        EscapeClosable.Mark(root, panel.LeaveButtonClick);
         root.AddComponent(panel);
         return root;
     }

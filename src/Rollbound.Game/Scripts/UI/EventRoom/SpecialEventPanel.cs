@@ -59,7 +59,11 @@ public abstract class SpecialEventPanel : PanelBase
         UiStyle.Dimmer(root);
         var frame = UiStyle.Panel(root, "frame", size).sceneObject;
         UiStyle.DarkText(frame, "titleText", title, UiStyle.HeadingFontSize, new Vector2(size.X - 80, 80)).At(0, size.Y / 2 - 70);
-        if (leave != null) UiStyle.Button(frame, "leaveButton", new Vector2(260, 84), LeaveLabel, leave).At(0, -size.Y / 2 + 70);
+        if (leave != null)
+        {
+            UiStyle.Button(frame, "leaveButton", new Vector2(260, 84), LeaveLabel, leave).At(0, -size.Y / 2 + 70);
+            EscapeClosable.Mark(root, leave);
+        }
         return frame;
     }
 }

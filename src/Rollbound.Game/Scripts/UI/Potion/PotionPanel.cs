@@ -70,6 +70,8 @@ public sealed class PotionPanel : Component
     {
         currentChoosedPotionContainer = container;
         potionToDoPanel.SetActive(true);
+        // Esc switches the mark off when it uses it: each opening takes it anew.
+        potionToDoPanel.GetComponent<EscapeClosable>()!.enabled = true;
         potionToDoPanel.localPosition = container.transform.localPosition + new Vector3(ToDoOffset, 0, 0);
         EffectCanvas.instance?.HideDesc();
     }
@@ -109,7 +111,8 @@ public sealed class PotionPanel : Component
 
     protected override void OnUpdate()
     {
-        var secondary = Input.GetMouseButtonDown(1) || Input.GetKeyDown(Key.Escape);
+        // Esc reaches the aim and the box through the key handling of panels on top (they are marked for it).
+        var secondary = Input.GetMouseButtonDown(1);
         if (secondary && currentChoosedPotionContainer != null && !choosingTarget) CancelChoosePotionContainer();
         if (!choosingTarget) return;
 
@@ -154,7 +157,7 @@ public sealed class PotionPanel : Component
         SetChooseTargetEffectState(false);
     }
 
-    private void StopChoosing()
+    public void StopChoosing()
     {
         choosingTarget = false;
         targetCharacterLife = null;
@@ -205,7 +208,11 @@ public sealed class PotionPanel : Component
         GameManager.instance?.UseAPotion();
     }
 
-    public void ShowChooseTargetEffect() => chooseTargetCircle.sceneObject.SetActive(true);
+    public void ShowChooseTargetEffect()
+    {
+        chooseTargetCircle.sceneObject.SetActive(true);
+        chooseTargetCircle.GetComponent<EscapeClosable>()!.enabled = true;
+    }
 
     public void HideChooseTargetEffect() => chooseTargetCircle.sceneObject.SetActive(false);
 
@@ -228,9 +235,11 @@ public sealed class PotionPanel : Component
         UiStyle.Button(toDo, "useButton", new Vector2(110, 60), UseLabel, panel.UseButtonClick, UiStyle.SmallFontSize).At(-60, 0);
         UiStyle.Button(toDo, "throwAwayButton", new Vector2(110, 60), ThrowAwayLabel, panel.ThrowAwayButtonClick, UiStyle.SmallFontSize).At(60, 0);
         panel.potionToDoPanel = toDo;
+        EscapeClosable.Mark(toDo, panel.CancelChoosePotionContainer);
         panel.chooseTargetCircle = UiStyle.Ring(canvas, "chooseTargetCircle", 160, new Color(0, 1, 0, 1));
         panel.chooseTargetText = UiStyle.LightText(panel.chooseTargetCircle.sceneObject, "chooseTargetText", SearchingText, UiStyle.BodyFontSize).At(0, -100);
         panel.chooseTargetText.raycastTarget = false;
+        EscapeClosable.Mark(panel.chooseTargetCircle.sceneObject, panel.StopChoosing);
         return strip.AddComponent(panel);
     }
 }

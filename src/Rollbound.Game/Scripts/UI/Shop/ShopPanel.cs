@@ -166,6 +166,11 @@ public sealed class ShopPanel : PanelBase
         UiStyle.Button(box, "buyButton", new Vector2(170, 70), BuyLabel, shop.BuyButtonClick, UiStyle.BodyFontSize).At(-100, -100);
         UiStyle.Button(box, "cancelButton", new Vector2(170, 70), CancelLabel, shop.CancelButtonClick, UiStyle.BodyFontSize).At(100, -100);
         shop.buyPanel = box;
+        EscapeClosable.Mark(root, () =>
+        {
+            if (shop.buyPanel.activeSelfFlag) shop.CancelButtonClick();
+            else shop.LeaveShopButtonClick();
+        });
         root.AddComponent(shop);
         return root;
     }
