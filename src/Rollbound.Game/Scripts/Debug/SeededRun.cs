@@ -32,6 +32,12 @@ public sealed class SeededRun
     /// </summary>
     public bool oneHitMonsters;
 
+    /// <summary>
+    /// The character to play, by asset name, on a save that has it unlocked and chosen; none plays on whatever save
+    /// the store holds (or a fresh one, with the first character).
+    /// </summary>
+    public string? character;
+
     public SeededRun(int seed, bool oneHitMonsters = false)
     {
         this.seed = seed;
@@ -42,6 +48,14 @@ public sealed class SeededRun
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
     {
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
+        if (character != null)
+        {
+            var file = new GameFile();
+            file.Reset();
+            file.currentChoosedCharacter = character;
+            if (!file.unlockedCharacters.Contains(character)) file.unlockedCharacters.Add(character);
+            store.SetString(GameFileManager.StoreKey, GameFileJson.Write(file));
+        }
         using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
         GameBoot.InstallGame(host);
         RunSeed.requested = runSeed;
