@@ -75,6 +75,15 @@ if (args.Contains("--meta"))
     return;
 }
 
+// --win-rate N [--character NAME]: N unassisted runs per character, each on a fresh save (see WinRateBench).
+if (args.Contains("--win-rate"))
+{
+    var runs = args.SkipWhile(a => a != "--win-rate").Skip(1).Select(int.Parse).FirstOrDefault(40);
+    var only = args.SkipWhile(a => a != "--character").Skip(1).Take(1).ToList();
+    Environment.ExitCode = Rollbound.Bench.WinRateBench.Run(runs, Console.Out, firstSeed, only.Count > 0 ? only : null) ? 0 : 1;
+    return;
+}
+
 // --runs N: seeded whole runs played headless by the autoplay bot (see RunBench); --rooms prints every room.
 if (args.Contains("--runs"))
 {
