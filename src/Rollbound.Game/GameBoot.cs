@@ -30,10 +30,15 @@ public static class GameBoot
     /// </summary>
     public static string Install(GameHost host, ArtCache? artCache = null)
     {
-        // Pictures and sounds do not depend on each other: the sounds are made while the pictures are drawn.
+        // Pictures and sounds do not depend on each other: the effects are made while the pictures are drawn.
+        // The music is not waited for: with a sound card it is made in the background (a theme asked for before
+        // it is ready is waited for, never skipped); with none it is never needed.
         Dictionary<string, Sprite> Draw() => SpritePages.Pack(GameArtLibrary.CreateAll());
         var pictures = Task.Run(() => artCache != null ? artCache.LoadOrMake(Draw) : Draw());
-        host.clips.AddRange(GameSoundLibrary.CreateAll());
+        host.clips.AddRange(GameSoundLibrary.CreateEffects());
+        var music = GameSoundLibrary.CreateMusicOnFirstUse();
+        host.clips.AddRange(music);
+        if (host.audio.isAudible) GameSoundLibrary.Warm(music.Values);
         host.sprites.AddRange(pictures.GetAwaiter().GetResult());
         return InstallGame(host);
     }
