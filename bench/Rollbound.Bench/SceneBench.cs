@@ -51,7 +51,8 @@ public static class SceneBench
         }
         var resident = Resident();
         output.WriteLine($"after {sceneChanges} scene changes ({clock.Elapsed.TotalSeconds:0.0} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:0.0} s CPU): " +
-                         $"{resident / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {host.textureCount} textures");
+                         $"{resident / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed " +
+                         $"({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed by the collector), {host.textureCount} textures");
         output.WriteLine($"growth over the second half of the changes: {(resident - halfway) / (1024.0 * 1024):+0.0;-0.0} MB resident");
     }
 

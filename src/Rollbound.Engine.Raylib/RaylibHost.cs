@@ -200,6 +200,7 @@ public sealed class RaylibHost : GameHost
             // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
             renderer.Upload(sprites.values.Select(s => s.image));
             spritesUploaded = sprites.count;
+            ReturnStartupMemory();
         }
         var built = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!drawEveryFrame && !captureRequested)
@@ -221,6 +222,16 @@ public sealed class RaylibHost : GameHost
         var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
         lastDrawTicks = (built - started, drawn - built, System.Diagnostics.Stopwatch.GetTimestamp() - drawn);
+    }
+
+    /// <summary>
+    /// Making the art and sounds leaves a few hundred megabytes the collector keeps for later even once they
+    /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers). One
+    /// compacting collection right after the art is uploaded (about 40 ms, once) hands that memory back to the system.
+    /// </summary>
+    private static void ReturnStartupMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public override void Dispose()
