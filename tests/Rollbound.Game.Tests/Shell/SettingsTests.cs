@@ -90,8 +90,9 @@ public sealed class SettingsTests
         Assert.Equal(7, GameFileManager.instance!.currentGameFile.soul);
         var store = shell.ReopenStore();
         Assert.Equal(save, store.GetString(GameFileManager.StoreKey));
-        // The defaults replaced the damaged text, so the next start is clean.
+        // The defaults replaced the damaged text, so the next start is clean, and the damaged text is kept as it was.
         Assert.True(GameSettings.TryRead(store.GetString(SettingsManager.StoreKey), out _));
+        Assert.Equal(damaged, store.GetString(SettingsManager.DamagedKeyPrefix + 1));
     }
 
     [Theory]

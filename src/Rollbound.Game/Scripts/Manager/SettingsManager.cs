@@ -8,13 +8,15 @@ namespace Rollbound.Game;
 /// <summary>
 /// Holds the player's settings for the whole program: read once from the preference store under its own key,
 /// applied at once to the host (volumes, game speed, full screen, window size) and written back whole after every
-/// change. A stored record that cannot be read falls back to the defaults and the player is told; the save
+/// change. A stored record that cannot be read is kept aside under a key of its own, the defaults take its place and the player is told; the save
 /// record is never read or written here.
 /// </summary>
 public sealed class SettingsManager : Component
 {
     public const string StoreKey = "settings";
     public const string DamagedSettingsNotice = "设置记录已损坏，无法读取，已恢复为默认设置。\n存档没有受到影响。";
+    /// <summary>Keys a damaged settings text is kept under (the first free of -1, -2, ...), so it is never lost.</summary>
+    public const string DamagedKeyPrefix = "settings.damaged-";
     /// <summary>A window resized by the player is remembered once it has kept its size this long (real seconds).</summary>
     public const float WindowSizeSettleSeconds = 0.5f;
 
@@ -61,7 +63,10 @@ public sealed class SettingsManager : Component
         }
         settings = new GameSettings();
         noticeForPlayer = DamagedSettingsNotice;
-        // The defaults replace the damaged text, so the next start reads cleanly.
+        // The damaged text is kept under a key of its own and the defaults take its place, so the next start reads cleanly.
+        var n = 1;
+        while (store!.HasKey(DamagedKeyPrefix + n)) n++;
+        store.SetString(DamagedKeyPrefix + n, text);
         Save();
     }
 
