@@ -49,6 +49,29 @@ if (args.Contains("--window-battle"))
     return;
 }
 
+// --damaged-stores N: N seeded cases of every kind of damaged store file and record, the game started on each (see
+// DamagedStoreSoak).
+if (args.Contains("--damaged-stores"))
+{
+    var perKind = args.SkipWhile(a => a != "--damaged-stores").Skip(1).Select(int.Parse).FirstOrDefault(50);
+    Environment.ExitCode = Rollbound.Bench.DamagedStoreSoak.Run(perKind, Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
+// --kill-saving N: a child process saving in a loop, killed at a random moment N times (see KillSavingSoak);
+// --kill-saving-child PATH is that child.
+if (args.Contains("--kill-saving-child"))
+{
+    Rollbound.Bench.KillSavingSoak.Child(args.SkipWhile(a => a != "--kill-saving-child").Skip(1).First());
+    return;
+}
+if (args.Contains("--kill-saving"))
+{
+    var kills = args.SkipWhile(a => a != "--kill-saving").Skip(1).Select(int.Parse).FirstOrDefault(200);
+    Environment.ExitCode = Rollbound.Bench.KillSavingSoak.Run(kills, Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
 // --pointer-fuzz N: N random pointer and key sequences on the game's panels, headless (see PointerFuzzBench).
 if (args.Contains("--pointer-fuzz"))
 {

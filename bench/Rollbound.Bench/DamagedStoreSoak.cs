@@ -1,0 +1,258 @@
+using System.Text;
+using System.Text.Json;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Storage;
+using Rollbound.Game;
+
+namespace Rollbound.Bench;
+
+/// <summary>
+/// Every kind of damage to the store file and to the save and settings records in it, each applied to a good
+/// store, then the game started headless on it to its title. Each case must start, keep the damaged bytes aside
+/// exactly, tell the player, and leave the good keys of the store as they were. Also compiled into the game's
+/// tests, which run a few seeds of every kind.
+/// </summary>
+public static class DamagedStoreSoak
+{
+    public const string OtherKey = "other.key";
+    public const string OtherValue = "a value that must survive";
+
+    /// <summary>Every kind of damage; the read-only folder kind is skipped when running as root, who is never refused.</summary>
+    public static readonly string[] Kinds =
+    [
+        "file truncated", "file random bytes", "file empty", "file huge", "file wrong types", "folder in place of the file",
+        "read-only folder",
+        "save truncated", "save random text", "save wrong types", "save empty object",
+        "settings truncated", "settings random text", "settings wrong types",
+    ];
+
+    public static bool runningAsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
+
+    /// <summary>Runs <paramref name="perKind"/> seeded cases of every kind, printing one line per kind and each failure with its seed.</summary>
+    public static bool Run(int perKind, TextWriter output, int firstSeed = 1, long hugeFileBytes = PreferenceStore.DefaultMaxFileBytes)
+    {
+        var allGood = true;
+        foreach (var kind in Kinds)
+        {
+            if (kind == "read-only folder" && runningAsRoot)
+            {
+                output.WriteLine($"{kind}: skipped (running as root: a read-only folder does not stop root)");
+                continue;
+            }
+            int ok = 0, failed = 0;
+            for (var seed = firstSeed; seed < firstSeed + perKind; seed++)
+            {
+                var problem = Check(kind, seed, hugeFileBytes);
+                if (problem == null) { ok++; continue; }
+                failed++;
+                allGood = false;
+                output.WriteLine($"FAILED {kind}, seed {seed}: {problem}");
+            }
+            output.WriteLine($"{kind}: {ok} ok, {failed} failed");
+        }
+        return allGood;
+    }
+
+    public static string GoodSave()
+    {
+        var file = new GameFile();
+        file.Reset();
+        file.soul = 37;
+        return GameFileJson.Write(file);
+    }
+
+    public static string GoodSettings() => new GameSettings().Write();
+
+    private static byte[] GoodStoreBytes() => JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
+    {
+        [GameFileManager.StoreKey] = GoodSave(),
+        [SettingsManager.StoreKey] = GoodSettings(),
+        [OtherKey] = OtherValue,
+    }, new JsonSerializerOptions { WriteIndented = true });
+
+    /// <summary>One case: null when the game recovered as it must, else what went wrong.</summary>
+    public static string? Check(string kind, int seed, long hugeFileBytes = PreferenceStore.DefaultMaxFileBytes)
+    {
+        var random = new Random(seed * 7919 + kind.Length);
+        var folder = Directory.CreateTempSubdirectory("rollbound-damaged-store-").FullName;
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        try
+        {
+            var good = GoodStoreBytes();
+            File.WriteAllBytes(path, good);
+            return kind switch
+            {
+                "file truncated" => FileDamage(path, good[..random.Next(1, good.Length - 1)], hugeFileBytes),
+                "file random bytes" => FileDamage(path, RandomBytes(random), hugeFileBytes),
+                "file empty" => FileDamage(path, [], hugeFileBytes),
+                "file huge" => HugeFile(path, random, hugeFileBytes),
+                "file wrong types" => FileDamage(path, Encoding.UTF8.GetBytes(WrongFileTypes(random)), hugeFileBytes),
+                "folder in place of the file" => FolderInPlace(path, random),
+                "read-only folder" => ReadOnlyFolder(folder, path, good),
+                "save truncated" => RecordDamage(path, GameFileManager.StoreKey, Truncated(GoodSave(), random)),
+                "save random text" => RecordDamage(path, GameFileManager.StoreKey, RandomText(random)),
+                "save wrong types" => RecordDamage(path, GameFileManager.StoreKey, WrongRecordTypes(GoodSave(), random)),
+                "save empty object" => RecordDamage(path, GameFileManager.StoreKey, random.Next(2) == 0 ? "{}" : "null"),
+                "settings truncated" => RecordDamage(path, SettingsManager.StoreKey, Truncated(GoodSettings(), random)),
+                "settings random text" => RecordDamage(path, SettingsManager.StoreKey, RandomText(random)),
+                "settings wrong types" => RecordDamage(path, SettingsManager.StoreKey, WrongRecordTypes(GoodSettings(), random)),
+                _ => throw new ArgumentException($"no damage kind '{kind}'"),
+            };
+        }
+        catch (Exception e)
+        {
+            return $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}";
+        }
+        finally
+        {
+            MakeWritable(folder);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // ---------------------------------------------------------------- damage to the whole file
+
+    private static string? FileDamage(string path, byte[] damaged, long hugeFileBytes)
+    {
+        File.WriteAllBytes(path, damaged);
+        var (store, notices, problem) = StartGame(path, hugeFileBytes);
+        if (problem != null) return problem;
+        if (damaged.Length == 0 && store.backupPath == null)
+            return notices.Length == 0 ? null : "an empty file read as a fresh store yet the player was told something";
+        return KeptAside(store, notices, damaged);
+    }
+
+    private static string? HugeFile(string path, Random random, long hugeFileBytes)
+    {
+        // Sparse past the limit, with a good start, so only its size is wrong.
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Write))
+            stream.SetLength(hugeFileBytes + 1 + random.Next(4096));
+        var length = new FileInfo(path).Length;
+        var (store, notices, problem) = StartGame(path, hugeFileBytes);
+        if (problem != null) return problem;
+        if (store.backupPath == null) return "a huge file was not moved aside";
+        if (new FileInfo(store.backupPath).Length != length) return "the huge file kept aside has another length";
+        return notices.Any(n => n.StartsWith("存档文件已损坏")) ? null : "the player was not told";
+    }
+
+    private static string? FolderInPlace(string path, Random random)
+    {
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        var inside = Path.Combine(path, $"kept-{random.Next(1000)}.txt");
+        File.WriteAllText(inside, "something of the player's");
+        var (store, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes);
+        if (problem != null) return problem;
+        if (!store.savingDisabled) return "saving goes on with a folder in place of the file";
+        if (File.ReadAllText(inside) != "something of the player's") return "the folder's content changed";
+        return notices.Contains(GameFileManager.UnreadableStoreNotice) ? null : "the player was not told";
+    }
+
+    private static string? ReadOnlyFolder(string folder, string path, byte[] good)
+    {
+        if (OperatingSystem.IsWindows()) return "folder modes are not set this way on Windows";
+        File.WriteAllBytes(path, "{ damaged"u8.ToArray());
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var (store, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes);
+        if (problem != null) return problem;
+        if (!store.savingDisabled) return "saving goes on in a folder that refused the backup";
+        if (File.ReadAllText(path) != "{ damaged") return "the damaged file was changed";
+        return notices.Contains(GameFileManager.UnreadableStoreNotice) ? null : "the player was not told";
+    }
+
+    private static string? KeptAside(PreferenceStore store, string[] notices, byte[] damaged)
+    {
+        if (store.backupPath == null) return "the damaged file was not moved aside";
+        if (!File.ReadAllBytes(store.backupPath).AsSpan().SequenceEqual(damaged)) return "the file kept aside differs from the damaged one";
+        return notices.Contains(string.Format(GameFileManager.DamagedStoreNotice, Path.GetFileName(store.backupPath)))
+            ? null : $"the player was not told (notices: {string.Join(" | ", notices)})";
+    }
+
+    // ---------------------------------------------------------------- damage to one record in a good file
+
+    private static string? RecordDamage(string path, string key, string damaged)
+    {
+        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))!;
+        values[key] = damaged;
+        File.WriteAllText(path, JsonSerializer.Serialize(values));
+        var (_, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes);
+        if (problem != null) return problem;
+
+        var after = new PreferenceStore(path);
+        if (after.recoveryNotice != null) return $"the store no longer reads: {after.recoveryNotice}";
+        if (after.GetString(OtherKey) != OtherValue) return "another key of the store was lost";
+        var otherRecord = key == GameFileManager.StoreKey ? SettingsManager.StoreKey : GameFileManager.StoreKey;
+        if (after.GetString(otherRecord) != values[otherRecord]) return $"the good '{otherRecord}' record was changed";
+        var readable = key == GameFileManager.StoreKey ? GameFileJson.TryRead(damaged, out _, out _) : GameSettings.TryRead(damaged, out _);
+        // An empty text holds nothing to keep and starts like a first start; other damage the reader may take as it is.
+        if ((readable || damaged.Length == 0) && notices.Length == 0) return null;
+        var prefix = key == GameFileManager.StoreKey ? GameFileManager.DamagedKeyPrefix : SettingsManager.DamagedKeyPrefix;
+        if (after.GetString(prefix + 1, defaultValue: "\0missing") != damaged && !readable) return "the damaged text was not kept aside";
+        return notices.Length > 0 ? null : "the player was not told";
+    }
+
+    // ---------------------------------------------------------------- the game's start
+
+    private static (PreferenceStore store, string[] notices, string? problem) StartGame(string path, long maxFileBytes)
+    {
+        var store = new PreferenceStore(path, maxFileBytes);
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store));
+        GameBoot.InstallGame(host);
+        host.scenes.LoadNow(GameScenes.Title);
+        host.RunFrames(3);
+        if (GameFileManager.instance == null) return (store, [], "the game did not start");
+        var notices = host.graph.FindObjectsOfType<NoticePanel>().Select(n => n.contentText.text).ToArray();
+        return (store, notices, null);
+    }
+
+    // ---------------------------------------------------------------- makers of damage
+
+    private static byte[] RandomBytes(Random random)
+    {
+        var bytes = new byte[random.Next(1, 4096)];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+
+    private static string RandomText(Random random)
+    {
+        const string alphabet = "{}[]\":,0123456789abcdefnulltrue 存档\\";
+        var chars = new char[random.Next(0, 200)];
+        for (var i = 0; i < chars.Length; i++) chars[i] = alphabet[random.Next(alphabet.Length)];
+        return new string(chars);
+    }
+
+    private static string Truncated(string text, Random random) => text[..random.Next(0, text.Length - 1)];
+
+    private static string WrongFileTypes(Random random) => random.Next(5) switch
+    {
+        0 => "[1, 2, 3]",
+        1 => "\"a text\"",
+        2 => "null",
+        3 => $"{{\"{GameFileManager.StoreKey}\": {random.Next()}}}",
+        _ => $"{{\"{GameFileManager.StoreKey}\": {{\"soul\": 5}}, \"{OtherKey}\": true}}",
+    };
+
+    /// <summary>One member of a good record given a value of another JSON type.</summary>
+    private static string WrongRecordTypes(string good, Random random)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+        var names = node.Select(p => p.Key).ToList();
+        var name = names[random.Next(names.Count)];
+        node[name] = random.Next(4) switch
+        {
+            0 => "a text",
+            1 => new System.Text.Json.Nodes.JsonArray(1, 2),
+            2 => true,
+            _ => new System.Text.Json.Nodes.JsonObject { ["x"] = 1 },
+        };
+        return node.ToJsonString();
+    }
+
+    private static void MakeWritable(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
