@@ -49,11 +49,38 @@ if (args.Contains("--window-battle"))
     return;
 }
 
+// --pointer-fuzz N: N random pointer and key sequences on the game's panels, headless (see PointerFuzzBench).
+if (args.Contains("--pointer-fuzz"))
+{
+    var sequences = args.SkipWhile(a => a != "--pointer-fuzz").Skip(1).Select(int.Parse).FirstOrDefault(1000);
+    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
+// --balance N [--out DIR]: N bot runs per character on a fresh save and with every upgrade, as a balance report
+// (a table and plots) in DIR (default: a new folder in the temporary folder, named on the last line).
+if (args.Contains("--balance"))
+{
+    var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
+    var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
+    Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed);
+    return;
+}
+
 // --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
 if (args.Contains("--meta"))
 {
     var runs = args.SkipWhile(a => a != "--meta").Skip(1).Select(int.Parse).FirstOrDefault(30);
     Environment.ExitCode = Rollbound.Bench.MetaBench.Run(runs, Console.Out) ? 0 : 1;
+    return;
+}
+
+// --win-rate N [--character NAME]: N unassisted runs per character, each on a fresh save (see WinRateBench).
+if (args.Contains("--win-rate"))
+{
+    var runs = args.SkipWhile(a => a != "--win-rate").Skip(1).Select(int.Parse).FirstOrDefault(40);
+    var only = args.SkipWhile(a => a != "--character").Skip(1).Take(1).ToList();
+    Environment.ExitCode = Rollbound.Bench.WinRateBench.Run(runs, Console.Out, firstSeed, only.Count > 0 ? only : null) ? 0 : 1;
     return;
 }
 

@@ -169,6 +169,10 @@ internal sealed class PhysicsBody
         body.Damping = (Math.Clamp(rb.linearDamping * dt, 0f, 1f), Math.Clamp(rb.angularDamping * dt, 0f, 1f));
         var sleep = MathF.Max(rb.sleepSpeed, 0f);
         body.DeactivationThreshold = (sleep, sleep);
+        // A sleeping body given a speed (a cube thrown again from where it rested) keeps it without moving until
+        // it is woken; ask again every step, as a wake asked for while its island was going to sleep is lost.
+        if (!body.IsActive && (((Vector3)body.Velocity).Length() > sleep || ((Vector3)body.AngularVelocity).Length() > sleep))
+            body.SetActivationState(true);
     }
 
     /// <summary>World-space inverse inertia applied to a vector: rotate into the body, scale, rotate back.</summary>

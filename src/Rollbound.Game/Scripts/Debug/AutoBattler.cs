@@ -5,8 +5,9 @@ using Rollbound.Engine.Timing;
 namespace Rollbound.Game;
 
 /// <summary>
-/// A simple player for developers' soak runs and benchmarks: once a throw has settled, it puts every loose
-/// cube on the first weapon card with an empty slot, through the same steps as a drop, and confirms the round.
+/// A headless player for developers' soak runs and benchmarks: once a throw has settled, it places the loose cubes
+/// as <see cref="BattlePlanner"/> decides, through the same steps as a drop, re-rolls low cubes while it may, and
+/// confirms the round.
 /// </summary>
 public sealed class AutoBattler : Component
 {
@@ -38,7 +39,14 @@ public sealed class AutoBattler : Component
         }
         if (Time.unscaledTime - settledSince < SettleSeconds) return;
 
-        PlaceLooseCubes(cubes, fight.weaponsPanel);
+        PlaceLooseCubes(cubes, fight);
+        if (BattlePlanner.WantsReRoll(cubes, fight))
+        {
+            BattlePlanner.NoteReRoll(cubes);
+            fight.ReRollButtonClick();
+            settlingThrow = null;
+            return;
+        }
         // A round restarted in the middle of the weapons' work is confirmed once that work has ended the round.
         if (Host.graph.FindObjectsOfType<WeaponsWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;
         confirmedThrow = cubes;
@@ -46,13 +54,12 @@ public sealed class AutoBattler : Component
         fight.ConfirmButtonClick();
     }
 
-    private static void PlaceLooseCubes(List<DiceCube> cubes, WeaponsPanel cards)
+    private static void PlaceLooseCubes(List<DiceCube> cubes, FightPanel fight)
     {
-        foreach (var cube in cubes.ToList())
+        var cards = fight.weaponsPanel;
+        while (BattlePlanner.NextDrop(cubes, fight) is { } drop)
         {
-            if (cube.isDestroyed || cube.used || cube.weaponDiceContainer != null) continue;
-            var card = cards.weaponContainers.FirstOrDefault(c => !c.isDestroyed && !c.weaponWorked && c.GetNextEmptyWeaponDiceContainer() != null);
-            if (card == null) return;
+            var (cube, card) = drop;
             card.GetNextEmptyWeaponDiceContainer()!.SetDiceCube(cube);
             cards.CheckAllWeaponContainersIfDiceEnough();
             card.PutDiceCube();

@@ -10,8 +10,8 @@ namespace Rollbound.Game;
 /// <summary>
 /// The built-in bot that plays whole runs through the pointer, as a player would: it moves the pointer, presses,
 /// drags and releases (through <see cref="PointerInjection"/>), and never calls the game's handlers itself. From the
-/// title it sets out, picks a room on the map, fights (each settled cube dragged onto the first card with a free
-/// slot, then confirm), takes every reward (one offer of each dice, weapon or relic choice, drawn by its seed),
+/// title it sets out, picks a room on the map, fights (each settled cube dragged onto the card the battle planner
+/// picks, low cubes re-rolled while it may, then confirm), takes every reward (one offer of each dice, weapon or relic choice, drawn by its seed),
 /// plays the rooms between fights (its economy part: shop, blacksmith, bonfire, events, potions), and ends on the
 /// run-end panel, back at the title. It reports one line per finished room and a last line with the result.
 /// It survives scene loads, so it follows the run from the title to the title.
@@ -217,12 +217,18 @@ public sealed partial class AutoPlayer : Component
         // A card at work finishes first: its strikes may end the fight or refresh the round.
         if (Host.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;
 
-        var loose = cubes.FirstOrDefault(c => !c.isDestroyed && !c.used && c.weaponDiceContainer == null);
-        var card = fight.weaponsPanel.weaponContainers.FirstOrDefault(c => !c.isDestroyed && !c.weaponWorked && c.GetNextEmptyWeaponDiceContainer() != null);
-        if (loose != null && card != null)
+        if (BattlePlanner.NextDrop(cubes, fight) is { } drop)
         {
-            var from = camera.WorldToScreenPoint(loose.transform.position);
-            Drag(new Vector2(from.X, from.Y), Centre(card.sceneObject));
+            var from = camera.WorldToScreenPoint(drop.cube.transform.position);
+            Drag(new Vector2(from.X, from.Y), Centre(drop.card.sceneObject));
+            return;
+        }
+        if (BattlePlanner.WantsReRoll(cubes, fight) && fight.reRollButton is { interactable: true } reRoll &&
+            reRoll.sceneObject.activeInHierarchy)
+        {
+            settlingThrow = null;
+            BattlePlanner.NoteReRoll(cubes);
+            Click(reRoll.sceneObject);
             return;
         }
         if (Host.graph.FindObjectsOfType<WeaponsWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;

@@ -26,8 +26,8 @@ public sealed class RoundPanel : Component
 
     /// <summary>The banner's place across the upper middle of the screen.</summary>
     public static readonly Vector3 HighPosition = new(960, 760, 0);
-    /// <summary>Its place while the ready panel is up, just under the panel's buttons.</summary>
-    public static readonly Vector3 UnderReadyPanelPosition = new(960, 625, 0);
+    /// <summary>Its place while the ready panel is up: under the panel, above the life bars of the monsters in the middle.</summary>
+    public static readonly Vector3 UnderReadyPanelPosition = new(960, 636, 0);
 
     public void ShowRoundText(string text)
     {
