@@ -39,9 +39,9 @@ public sealed class AllocationSampler : EventListener
     /// <summary>The types that took the most of the sampled bytes since <see cref="Start"/>.</summary>
     public void Report(TextWriter output, int top = 15)
     {
+        listening = false;
         lock (bytesByType)
         {
-            listening = false;
             var total = Math.Max(1, bytesByType.Values.Sum());
             foreach (var (type, bytes) in bytesByType.OrderByDescending(p => p.Value).Take(top))
                 output.WriteLine($"  {bytes * 100.0 / total,5:0.0} %  {type}");

@@ -13,10 +13,9 @@ using Rollbound.Showcase;
 // With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
 // a series of runs with souls spent between them (see MetaBench). --first-seed S starts the battle or run soak at
 // seed S (default 1), so a failure printed with its seed can be replayed; --trace prints the lives at every round's start.
-// With --startup, the game's own start in a window: from process start to the first frame of the title, the
-// way the game itself starts (run it in a fresh process each time, with ROLLBOUND_DATA_DIR set to a scratch
-// folder; xvfb-run where there is no screen). The art cache is used as the game uses it: set XDG_CACHE_HOME to a
-// scratch folder to measure a first start (empty) and a second one.
+// With --startup, the game's own start in a window, in fresh processes: from process start to the first frame of
+// the title and to the start button taking clicks, for a first start (empty art cache) and the next ones (see
+// StartupBench; xvfb-run where there is no screen).
 
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
@@ -41,6 +40,33 @@ if (args.Contains("--headless"))
     return;
 }
 
+// --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
+// into update, draw list, drawing and present, beside a replay of one captured draw list (see WindowBattleBench);
+// --allocation-types as for --headless.
+if (args.Contains("--window-battle"))
+{
+    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"));
+    return;
+}
+
+// --pointer-fuzz N: N random pointer and key sequences on the game's panels, headless (see PointerFuzzBench).
+if (args.Contains("--pointer-fuzz"))
+{
+    var sequences = args.SkipWhile(a => a != "--pointer-fuzz").Skip(1).Select(int.Parse).FirstOrDefault(1000);
+    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
+// --balance N [--out DIR]: N bot runs per character on a fresh save and with every upgrade, as a balance report
+// (a table and plots) in DIR (default: a new folder in the temporary folder, named on the last line).
+if (args.Contains("--balance"))
+{
+    var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
+    var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
+    Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed);
+    return;
+}
+
 // --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
 if (args.Contains("--meta"))
 {
@@ -49,12 +75,12 @@ if (args.Contains("--meta"))
     return;
 }
 
-// --balance N [--character NAME]: N unassisted runs per character, each on a fresh save (see BalanceBench).
-if (args.Contains("--balance"))
+// --win-rate N [--character NAME]: N unassisted runs per character, each on a fresh save (see WinRateBench).
+if (args.Contains("--win-rate"))
 {
-    var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(40);
+    var runs = args.SkipWhile(a => a != "--win-rate").Skip(1).Select(int.Parse).FirstOrDefault(40);
     var only = args.SkipWhile(a => a != "--character").Skip(1).Take(1).ToList();
-    Environment.ExitCode = Rollbound.Bench.BalanceBench.Run(runs, Console.Out, firstSeed, only.Count > 0 ? only : null) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.WinRateBench.Run(runs, Console.Out, firstSeed, only.Count > 0 ? only : null) ? 0 : 1;
     return;
 }
 
@@ -75,9 +101,17 @@ if (args.Contains("--scenes"))
     return;
 }
 
-if (args.Contains("--startup"))
+// --startup [--starts N]: N fresh processes, each started like the game, on one scratch save and art cache (the
+// first start fills the cache, the later ones use it); --startup-once is one such start in this process.
+if (args.Contains("--startup-once"))
 {
     Startup();
+    return;
+}
+if (args.Contains("--startup"))
+{
+    var starts = args.SkipWhile(a => a != "--starts").Skip(1).Select(int.Parse).FirstOrDefault(2);
+    Rollbound.Bench.StartupBench.Run(starts, Console.Out);
     return;
 }
 
@@ -103,13 +137,18 @@ static void HeadlessFrames(int frames)
     });
 }
 
+// One start of the game, in this process: the figures a parent --startup run reads from its output.
 static void Startup()
 {
+    // As the game does: the pictures and sounds are made while the window opens.
+    var media = new GameMedia(Rollbound.Game.Art.ArtCache.OpenDefault());
     using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
-    host.scenes.LoadNow(GameBoot.Install(host, Rollbound.Game.Art.ArtCache.OpenDefault()));
+    host.scenes.LoadNow(GameBoot.Install(host, media));
     host.RunFrame();
-    var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
-    Console.WriteLine($"startup: first title frame {elapsed.TotalMilliseconds:0} ms after the process started");
+    var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    var clickable = Rollbound.Bench.StartupBench.WaitUntilStartTakesClicks(host);
+    Console.WriteLine($"startup: first title frame {firstFrame.TotalMilliseconds:0} ms, start button taking clicks " +
+                      (clickable is { } at ? $"{at.TotalMilliseconds:0} ms" : "never") + $" after the process started, {Rollbound.Bench.Figures.ProcessorTime().TotalMilliseconds:0} ms CPU by then");
 }
 
 static void WindowFrames(int frames, bool multisampling)

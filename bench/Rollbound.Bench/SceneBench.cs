@@ -41,17 +41,29 @@ public static class SceneBench
         Report(host, "battle", shots, output);
 
         var clock = Stopwatch.StartNew();
+        var cpu = Figures.ProcessorTime();
+        long halfway = 0;
         for (var i = 0; i < sceneChanges; i++)
         {
             host.scenes.LoadNow(i % 2 == 0 ? GameScenes.Title : GameScenes.Game);
             Frames(host, 10);
+            if (i + 1 == sceneChanges / 2) halfway = Resident();
         }
+        var resident = Resident();
+        output.WriteLine($"after {sceneChanges} scene changes ({clock.Elapsed.TotalSeconds:0.0} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:0.0} s CPU): " +
+                         $"{resident / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed " +
+                         $"({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed by the collector), {host.textureCount} textures");
+        output.WriteLine($"growth over the second half of the changes: {(resident - halfway) / (1024.0 * 1024):+0.0;-0.0} MB resident");
+    }
+
+    /// <summary>The process's resident memory once the garbage it can let go of is collected.</summary>
+    private static long Resident()
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var process = Process.GetCurrentProcess();
-        output.WriteLine($"after {sceneChanges} scene changes ({clock.Elapsed.TotalSeconds:0.0} s): {process.WorkingSet64 / (1024 * 1024)} MB resident, " +
-                         $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {host.textureCount} textures");
+        return process.WorkingSet64;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Rollbound.Engine.Raylib;
 /// <summary>The raylib key behind each key the engine knows.</summary>
 internal static class KeyMap
 {
-    public static readonly IReadOnlyList<(Key key, KeyboardKey raylib)> pairs = Build();
+    /// <summary>An array, so the input's per-frame loops over it box no enumerator.</summary>
+    public static readonly (Key key, KeyboardKey raylib)[] pairs = Build().ToArray();
 
     private static List<(Key, KeyboardKey)> Build()
     {

@@ -1,5 +1,6 @@
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Rendering;
 using Rollbound.Engine.Text;
 using Rollbound.Engine.Timing;
 using Raylib_cs;
@@ -173,8 +174,24 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public bool drawEveryFrame = true;
 
+    /// <summary>
+    /// What the last frame's drawing took, in stopwatch ticks: building the draw list (glyph and art uploads
+    /// included), drawing it, and presenting it (the buffer swap and the input read). The rest of a frame is the game.
+    /// </summary>
+    public (long build, long draw, long present) lastDrawTicks { get; private set; }
+
+    /// <summary>Draws a draw list taken from an earlier frame, and nothing else: the floor a frame's drawing can reach.</summary>
+    public void Replay(DrawList list)
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        renderer.Render(list, letterbox, fonts.current.pages);
+        EndDrawing();
+    }
+
     protected override void Draw()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = letterbox;
         fonts.Update(box.scale, time.realTime);
         var list = BuildDrawList();
@@ -183,11 +200,15 @@ public sealed class RaylibHost : GameHost
             // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
             renderer.Upload(sprites.values.Select(s => s.image));
             spritesUploaded = sprites.count;
+            memoryReturnFrame = time.frameCount + MemoryReturnDelayFrames;
         }
+        if (time.frameCount == memoryReturnFrame) ReturnStartupMemory();
+        var built = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!drawEveryFrame && !captureRequested)
         {
             // What EndDrawing would do for input: the window's events are read, so presses, moves and resizes show.
             PollInputEvents();
+            lastDrawTicks = (built - started, 0, System.Diagnostics.Stopwatch.GetTimestamp() - built);
             return;
         }
         BeginDrawing();
@@ -199,7 +220,28 @@ public sealed class RaylibHost : GameHost
             captured = ScreenCapture.ReadWindow();
             captureRequested = false;
         }
+        var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        lastDrawTicks = (built - started, drawn - built, System.Diagnostics.Stopwatch.GetTimestamp() - drawn);
+    }
+
+    /// <summary>
+    /// Frames after new art is uploaded before the memory it was made in is handed back: past the title's first
+    /// frames and its opening sweep, so the pause does not hold back the start button or jolt the sweep.
+    /// </summary>
+    public const int MemoryReturnDelayFrames = 45;
+
+    private long memoryReturnFrame = -1;
+
+    /// <summary>
+    /// Making the art and sounds leaves a few hundred megabytes the collector keeps for later even once they
+    /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers). One
+    /// compacting collection a little after the art is uploaded (about 40 ms, once) hands that memory back to the
+    /// system.
+    /// </summary>
+    private static void ReturnStartupMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public override void Dispose()

@@ -41,10 +41,3 @@ public sealed class GameFile
         usedRemindRelicList = new();
     }
 }
-
-/// <summary>Levels bought in one upgrade branch.</summary>
-public sealed class UpgradeBranch
-{
-    public string upgradeName = "";
-    public int upgradeLevel;
-}

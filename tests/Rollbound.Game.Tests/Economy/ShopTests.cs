@@ -93,6 +93,14 @@ public sealed class ShopTests
         Assert.False(dice.TryBuy());
         Assert.Equal(10, room.gold);
 
+        // The buy button refuses out loud and keeps the box open.
+        room.Click(dice);
+        room.Click(RoomHost.Named(shop.buyPanel, "buyButton"));
+        Assert.Equal(10, room.gold);
+        Assert.False(dice.bought);
+        Assert.True(shop.buyPanel.activeSelfFlag);
+        Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == ShopPanel.GoldShortText);
+
         room.gold = 1000;
         Assert.True(dice.TryBuy());
         Assert.Equal(owned + 1, DiceManager.instance.diceList.Count);

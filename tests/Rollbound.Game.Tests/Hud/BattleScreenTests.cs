@@ -27,6 +27,22 @@ public sealed class BattleScreenTests
     }
 
     [Fact]
+    public void The_round_banner_stands_under_the_ready_panel_and_high_again_once_the_fight_starts()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        battle.EnterMonsterRoom("green slime");
+        var banner = RoundPanel.instance!;
+        Assert.Equal("准备", banner.roundText.text);
+        Assert.Equal(RoundPanel.UnderReadyPanelPosition, banner.transform.localPosition);
+
+        FightReadyPanel.instance!.FightButtonClick();
+        Assert.True(battle.host.RunUntil(() => battle.game.thisGameState == GameManager.GameState.PlayerRound, 3), "the fight never started");
+        Assert.Equal("玩家回合", banner.roundText.text);
+        Assert.Equal(RoundPanel.HighPosition, banner.transform.localPosition);
+    }
+
+    [Fact]
     public void Status_icons_show_each_entry_with_its_value_and_pointing_at_one_tells_what_it_does()
     {
         using var battle = new CombatHost();

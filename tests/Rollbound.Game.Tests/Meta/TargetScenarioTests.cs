@@ -1,5 +1,6 @@
 using Rollbound.Engine.Core;
 using Rollbound.Game.Tests.Battle;
+using Rollbound.Game.Tests.Hud;
 using static Rollbound.Game.GameTargetDataSO;
 
 namespace Rollbound.Game.Tests.Meta;
@@ -7,9 +8,6 @@ namespace Rollbound.Game.Tests.Meta;
 /// <summary>Run targets: which an adventure tracks, how events advance them, and collecting their rewards on the title.</summary>
 public sealed class TargetScenarioTests
 {
-    /// <summary>Time for the scene-change cover a battle starts under to open.</summary>
-    private const double CoverOpenSeconds = SceneChangeCanvas.FirstOpenDelay + SceneChangeCanvas.MaskSeconds + 0.1;
-
     private static string SaveText(Action<GameFile> change) => GameFileJson.Write(TitleHost.Save(change));
 
     private static List<string> Tracked() =>
@@ -48,7 +46,7 @@ public sealed class TargetScenarioTests
         panel.Toggle();
         Assert.Equal(["击杀敌人3次", "获得骰子4/6次", "攻击15次"], panel.gameTargetContainerList.Select(e => e.contentText.text));
 
-        run.host.RunSeconds(CoverOpenSeconds);
+        run.host.WaitForCover();
         for (var i = 0; i < 3; i++) targets.KillEnemy();
         var kills = targets.gameTargetControllerList[0];
         Assert.True(kills.targetCompleted);
@@ -80,7 +78,7 @@ public sealed class TargetScenarioTests
     public void A_target_reached_under_the_scene_cover_is_announced_once_the_cover_opens_and_notices_stack()
     {
         using var run = new CombatHost();
-        run.host.RunSeconds(CoverOpenSeconds);
+        run.host.WaitForCover();
         var cover = SceneChangeCanvas.instance!;
         cover.MaskIn();
         run.host.RunSeconds(SceneChangeCanvas.MaskSeconds + 0.1);

@@ -38,4 +38,26 @@ public sealed class TitleScenarioTests
         Assert.True(t.title.titlePanel.activeSelfFlag);
         Assert.False(t.title.launchPanel.activeSelfFlag);
     }
+
+    [Theory]
+    [InlineData("upgradeButton", "backButton")]
+    [InlineData("targetsButton", "backButton")]
+    [InlineData("libraryButton", "closeButton")]
+    public void A_sanctuary_page_opens_over_the_sanctuary_and_its_back_button_returns_to_the_village(string open, string back)
+    {
+        using var t = new TitleHost();
+        t.OpenLaunchPanel();
+        t.Press(t.title.launchPanel, open);
+        var page = new[] { t.title.upgradePanel, t.title.targetRewardPanel, t.title.libraryPanel }.Single(p => p.activeSelfFlag);
+        var scenery = TitleSceneBgManager.instance!;
+        Assert.False(t.title.launchPanel.activeSelfFlag);
+        Assert.True(scenery.sanctuaryBg.activeSelfFlag);
+        Assert.False(scenery.villageBg.activeSelfFlag);
+
+        t.Press(page, back);
+        Assert.False(page.activeSelfFlag);
+        Assert.True(t.title.launchPanel.activeSelfFlag);
+        Assert.True(scenery.villageBg.activeSelfFlag);
+        Assert.False(scenery.sanctuaryBg.activeSelfFlag);
+    }
 }

@@ -35,6 +35,7 @@ public sealed class UpgradeScenarioTests
         Assert.Equal(9, MoneyManager.instance!.soulCount);
         Assert.DoesNotContain("01 thief", t.file.unlockedCharacters);
         Assert.True(t.title.upgradePanel.Find("buyPanel")!.activeSelfFlag);
+        Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == UpgradeContainer.SoulShortText);
         Assert.Equal(UiStyle.moneyNotEnoughColor, entry.containerImage.color);
         Assert.Equal(UiStyle.moneyEnoughColor, t.Entry("00 knight additional life").containerImage.color);
         var stored = t.Stored();

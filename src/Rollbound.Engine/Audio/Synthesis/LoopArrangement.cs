@@ -49,6 +49,7 @@ public sealed class LoopArrangement
     public float[] Render()
     {
         var loop = new float[lengthSamples];
+        using var scratch = ScratchBuffer.Scope();
         var rendered = new Dictionary<(IInstrument, double, int), ScratchBuffer>();
         try
         {

@@ -31,6 +31,10 @@ public sealed class SeededRun
     /// through the three levels, the level changes, the bosses and the victory panel.
     /// </summary>
     public bool oneHitMonsters;
+    /// <summary>The save record the run starts from (a character chosen, upgrades bought); none starts from a fresh one.</summary>
+    public GameFile? startingFile;
+    /// <summary>The save record as the run left it: what it unlocked and which weapons, dice and relics it held.</summary>
+    public GameFile? endingFile;
 
     /// <summary>
     /// The character to play, by asset name, on a save that has it unlocked and chosen; none plays on whatever save
@@ -48,7 +52,8 @@ public sealed class SeededRun
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
     {
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
-        if (character != null)
+        if (startingFile != null) store.SetString(GameFileManager.StoreKey, GameFileJson.Write(startingFile));
+        else if (character != null)
         {
             var file = new GameFile();
             file.Reset();
@@ -83,5 +88,6 @@ public sealed class SeededRun
         rooms = bot.roomsFinished;
         fights = bot.fightsWon;
         gameSeconds = host.time.realTime;
+        endingFile = GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var ended, out _) ? ended : null;
     }
 }

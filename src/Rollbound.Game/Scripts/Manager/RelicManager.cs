@@ -4,18 +4,6 @@ using Rollbound.Engine.Randomness;
 
 namespace Rollbound.Game;
 
-/// <summary>One owned relic kind: its name and how many copies the player holds.</summary>
-public sealed class RelicSingle
-{
-    public string relicName = "";
-    public int relicCount = 1;
-    /// <summary>The asset of that name; none only for a name that has no asset.</summary>
-    public RelicDataSO? relicDataSO;
-
-    /// <summary>The effect for one copy, then how many copies are held.</summary>
-    public string GetDesc() => (relicDataSO?.relicDescCH ?? "") + "×" + relicCount;
-}
-
 /// <summary>
 /// The relics the player holds in this adventure, by name. Every relic effect is applied by the part that owns
 /// its moment, which asks here how many copies are held and scales the effect by that count.
@@ -98,18 +86,5 @@ public sealed class RelicManager : Component
             if (!result.Contains(relic) && level >= relic.needLevel) result.Add(relic);
         }
         return result;
-    }
-}
-
-/// <summary>Relic questions from effect hooks, answered with 0 when the scene has no relic list.</summary>
-public static class Relics
-{
-    public static int Count(string relicName) => RelicManager.instance?.GetRelicCount(relicName) ?? 0;
-
-    /// <summary>True when held, with the count; the hook form "if held".</summary>
-    public static bool Count(string relicName, out int count)
-    {
-        count = Count(relicName);
-        return count > 0;
     }
 }

@@ -68,14 +68,8 @@ public static class RunPlots
         var plot = Styled(fontSize);
         var points = run.rooms.Count > 0 ? run.rooms : [new RunRecord.RoomPoint("0", 0, 0, 0)];
         var xs = Enumerable.Range(0, points.Count).Select(i => (double)i).ToArray();
-        var life = plot.Add.Scatter(xs, points.Select(p => (double)p.life).ToArray());
-        life.Color = Of(ArtPalette.red);
-        life.LineWidth = 3;
-        life.MarkerSize = 7;
-        var gold = plot.Add.Scatter(xs, points.Select(p => (double)p.gold).ToArray());
-        gold.Color = Of(ArtPalette.goldDark);
-        gold.LineWidth = 3;
-        gold.MarkerSize = 7;
+        Line(plot, xs, points.Select(p => (double)p.life).ToArray(), ArtPalette.red);
+        var gold = Line(plot, xs, points.Select(p => (double)p.gold).ToArray(), ArtPalette.goldDark);
         gold.Axes.YAxis = plot.Axes.Right;
         plot.Axes.Left.TickLabelStyle.ForeColor = Of(ArtPalette.red);
         plot.Axes.Right.TickLabelStyle.ForeColor = Of(ArtPalette.goldDark);
@@ -99,12 +93,7 @@ public static class RunPlots
         var values = run.battleDamage.Count > 0 ? run.battleDamage.Select(d => (double)d).ToArray() : [0.0];
         var bars = plot.Add.Bars(values);
         var most = values.Max();
-        foreach (var bar in bars.Bars)
-        {
-            bar.FillColor = Of(bar.Value >= most && most > 0 ? ArtPalette.red : ArtPalette.wood);
-            bar.LineColor = Of(ArtPalette.woodDark);
-            bar.Size = 0.7;
-        }
+        foreach (var bar in bars.Bars) StyleBar(bar, bar.Value >= most && most > 0 ? ArtPalette.red : ArtPalette.wood);
         var every = Math.Max(1, values.Length / 10);
         var shown = Enumerable.Range(0, values.Length).Where(i => i % every == 0).Select(i => (double)i).ToArray();
         plot.Axes.Bottom.SetTicks(shown, shown.Select(x => ((int)x + 1).ToString()).ToArray());
@@ -121,16 +110,29 @@ public static class RunPlots
         var values = types.Select(t => (double)run.cardTypesPlayed.GetValueOrDefault(t)).ToArray();
         var bars = plot.Add.Bars(values);
         for (var i = 0; i < types.Count; i++)
-        {
-            var bar = bars.Bars[i];
-            bar.FillColor = Of(types[i] == run.bestCardType ? ArtPalette.gold : ArtPalette.Rarity(Math.Min(5, ((int)types[i] + 1) / 2)));
-            bar.LineColor = Of(ArtPalette.woodDark);
-            bar.Size = 0.7;
-        }
+            StyleBar(bars.Bars[i], types[i] == run.bestCardType ? ArtPalette.gold : ArtPalette.Rarity(Math.Min(5, ((int)types[i] + 1) / 2)));
         var positions = Enumerable.Range(0, types.Count).Select(i => (double)i).ToArray();
         plot.Axes.Bottom.SetTicks(positions, types.Select(RunRecord.CardTypeName).ToArray());
         plot.Axes.Margins(bottom: 0);
         return Render(plot, "plot/cardTypes", width, height);
+    }
+
+    /// <summary>A line of points in the plots' stroke and marker size.</summary>
+    private static ScottPlot.Plottables.Scatter Line(Plot plot, double[] xs, double[] ys, Color color)
+    {
+        var line = plot.Add.Scatter(xs, ys);
+        line.Color = Of(color);
+        line.LineWidth = 3;
+        line.MarkerSize = 7;
+        return line;
+    }
+
+    /// <summary>A bar filled with its colour, edged in dark wood, with the plots' gap between bars.</summary>
+    private static void StyleBar(ScottPlot.Bar bar, Color fill)
+    {
+        bar.FillColor = Of(fill);
+        bar.LineColor = Of(ArtPalette.woodDark);
+        bar.Size = 0.7;
     }
 
     /// <summary>Draws a plot into a picture the interface can show.</summary>

@@ -24,9 +24,15 @@ public sealed class RoundPanel : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>The banner's place across the upper middle of the screen.</summary>
+    public static readonly Vector3 HighPosition = new(960, 760, 0);
+    /// <summary>Its place while the ready panel is up: under the panel, above the life bars of the monsters in the middle.</summary>
+    public static readonly Vector3 UnderReadyPanelPosition = new(960, 636, 0);
+
     public void ShowRoundText(string text)
     {
         roundText.text = text;
+        transform.localPosition = FightReadyPanel.instance is { isActiveAndEnabled: true, closing: false } ? UnderReadyPanelPosition : HighPosition;
         transform.TweenScale(1f, 0.15f);
         CallLater(1f, () => transform.TweenScale(0f, 0.15f), TimeKind.Scaled);
     }
@@ -35,7 +41,7 @@ public sealed class RoundPanel : Component
     public static RoundPanel Create(SceneObject parent)
     {
         var root = new SceneObject("roundPanel", parent) { size = new Vector2(520, 110) };
-        root.localPosition = new Vector3(960, 760, 0);
+        root.localPosition = HighPosition;
         root.SetActive(false);
         var plate = UiStyle.Plate(root, "plate", root.size);
         plate.raycastTarget = false;

@@ -142,7 +142,7 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = BlackSmithWorkSlot.Create(frame, slots[i], BlackSmithWorkSlot.BlacksmithType.novice);
-            slot.transform.localPosition = new Vector3(330 * (i - (slots.Length - 1) / 2f), 150, 0);
+            slot.transform.localPosition = new Vector3(330 * (i - (slots.Length - 1) / 2f), 130, 0);
             panel.workSlots.Add(slot);
         }
         panel.weaponRoot = Ui.Element(frame, "weaponContainers", default).At(0, -70);

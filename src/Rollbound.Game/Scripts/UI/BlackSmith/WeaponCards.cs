@@ -20,9 +20,8 @@ public static class WeaponCards
         var bonus = UiStyle.LightText(card.sceneObject, "additionalDamageText", "", UiStyle.SmallFontSize, new Vector2(60, 30)).At(55, 75);
         bonus.color = UiStyle.gold;
         bonus.raycastTarget = false;
-        var container = card.sceneObject.AddComponent(new WeaponContainer
+        var container = WeaponContainerView.Attach(card.sceneObject, type, new WeaponContainerView
         {
-            thisContainerType = type,
             containerImage = card,
             iconImage = icon,
             nameText = name,

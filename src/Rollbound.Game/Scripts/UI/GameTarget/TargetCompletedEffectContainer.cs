@@ -18,7 +18,8 @@ public sealed class TargetCompletedEffectContainer : Component
     public const float LifeSeconds = 3f;
     /// <summary>Upward drift in units per second.</summary>
     public const float MoveSpeed = 10f;
-    public static readonly Vector2 StartPoint = new(960, 820);
+    /// <summary>Just under the top bar: clear of the headings of the reward panels and of the thrown dice.</summary>
+    public static readonly Vector2 StartPoint = new(960, 905);
     public static readonly Vector2 Size = new(900, 110);
 
     public const float StackGap = 12f;

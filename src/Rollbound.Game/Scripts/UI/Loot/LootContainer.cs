@@ -122,7 +122,7 @@ public sealed class LootContainer : ContainerBase
         var card = new LootContainer
         {
             iconImage = Ui.Image(root.sceneObject, "iconImage", new Vector2(IconSize, IconSize), color: Color.clear).At(0, 45),
-            contentText = UiStyle.DarkText(root.sceneObject, "contentText", "", UiStyle.SmallFontSize, new Vector2(186, 110)).At(0, -78),
+            contentText = UiStyle.DarkText(root.sceneObject, "contentText", "", UiStyle.SmallFontSize, new Vector2(186, 110)).At(0, -72),
         };
         card.iconImage.raycastTarget = false;
         return root.sceneObject.AddComponent(card);

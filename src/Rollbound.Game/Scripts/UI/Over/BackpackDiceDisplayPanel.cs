@@ -11,13 +11,11 @@ namespace Rollbound.Game;
 /// equal dice of the same level merges the two into one a level higher; let go anywhere else it goes back to
 /// its place. Each release merges at most one pair, and only dice still in the pool.
 /// </summary>
-public sealed class BackpackDiceDisplayPanel : PanelBase
+public sealed class BackpackDiceDisplayPanel : BackpackMergePage
 {
     public const string TemplateKey = OverCanvas.BackpackDiceDisplayPanelKey;
     public const string Heading = "圣骰";
     public const string HintText = "把骰子拖到同种同级的骰子上即可合成";
-    public const string BackLabel = "返回";
-    public static readonly Vector2 FrameSize = new(1560, 800);
     public const float ColumnSpacing = 730f;
     public const float RowSpacing = 145f;
 
@@ -28,8 +26,6 @@ public sealed class BackpackDiceDisplayPanel : PanelBase
     public DiceContainer? currentPickedDiceContainer;
     public DiceContainer? targetDiceContainer;
     public bool cancelTargetDiceContainer;
-    /// <summary>Holds the rows; it shrinks when the pool has more rows than fit the frame.</summary>
-    public SceneObject content = null!;
 
     protected override void OnCreated() => instance = this;
 
@@ -113,24 +109,10 @@ public sealed class BackpackDiceDisplayPanel : PanelBase
         }
     }
 
-    public void BackButtonClick()
-    {
-        EffectCanvas.instance?.HideDesc();
-        SceneObject.Destroy(sceneObject, PopSeconds);
-        PanelOut();
-    }
-
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
-        var (root, frame) = PanelLayout.Modal(parent, "backpackDiceDisplayPanel", FrameSize, Heading);
-        root.SetActive(false);
         var panel = new BackpackDiceDisplayPanel();
-        UiStyle.DarkText(frame.sceneObject, "hintText", HintText, UiStyle.BodyFontSize).At(0, FrameSize.Y / 2 - 130);
-        panel.content = Ui.Element(frame.sceneObject, "content", new Vector2(FrameSize.X - 80, FrameSize.Y - 330)).At(0, -15);
-        panel.diceDetailContainerPrefab = DiceDetailContainer.Create(panel.content);
-        PanelLayout.BottomButton(frame, "backButton", BackLabel, panel.BackButtonClick, 0);
-        root.AddComponent(panel);
-        root.SetActive(true);
-        return root;
+        return CreatePage(parent, "backpackDiceDisplayPanel", Heading, HintText, panel,
+            content => panel.diceDetailContainerPrefab = DiceDetailContainer.Create(content));
     }
 }

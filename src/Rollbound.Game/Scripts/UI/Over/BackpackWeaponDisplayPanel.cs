@@ -11,13 +11,11 @@ namespace Rollbound.Game;
 /// weapon of the same level merges the two (the dragged one stays, one level higher); let go anywhere else it
 /// goes back to its place.
 /// </summary>
-public sealed class BackpackWeaponDisplayPanel : PanelBase
+public sealed class BackpackWeaponDisplayPanel : BackpackMergePage
 {
     public const string TemplateKey = OverCanvas.BackpackWeaponDisplayPanelKey;
     public const string Heading = "审判之器";
     public const string HintText = "把武器拖到同名同级的武器上即可合成";
-    public const string BackLabel = "返回";
-    public static readonly Vector2 FrameSize = new(1560, 800);
     public const int Columns = 6;
     public const float Spacing = 240f;
 
@@ -28,8 +26,6 @@ public sealed class BackpackWeaponDisplayPanel : PanelBase
     public WeaponContainer? currentPickedUpWeaponContainer;
     public WeaponContainer? targetWeaponContainer;
     public bool tryCancelTargetWeaponContainer;
-    /// <summary>Holds the cards; it shrinks when more rows are owned than fit the frame.</summary>
-    public SceneObject content = null!;
 
     protected override void OnCreated() => instance = this;
 
@@ -101,24 +97,10 @@ public sealed class BackpackWeaponDisplayPanel : PanelBase
         }
     }
 
-    public void BackButtonClick()
-    {
-        EffectCanvas.instance?.HideDesc();
-        SceneObject.Destroy(sceneObject, PopSeconds);
-        PanelOut();
-    }
-
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
-        var (root, frame) = PanelLayout.Modal(parent, "backpackWeaponDisplayPanel", FrameSize, Heading);
-        root.SetActive(false);
         var panel = new BackpackWeaponDisplayPanel();
-        UiStyle.DarkText(frame.sceneObject, "hintText", HintText, UiStyle.BodyFontSize).At(0, FrameSize.Y / 2 - 130);
-        panel.content = Ui.Element(frame.sceneObject, "content", new Vector2(FrameSize.X - 80, FrameSize.Y - 330)).At(0, -15);
-        panel.weaponContainerPrefab = WeaponContainer.NewBackpackCard(panel.content);
-        PanelLayout.BottomButton(frame, "backButton", BackLabel, panel.BackButtonClick, 0);
-        root.AddComponent(panel);
-        root.SetActive(true);
-        return root;
+        return CreatePage(parent, "backpackWeaponDisplayPanel", Heading, HintText, panel,
+            content => panel.weaponContainerPrefab = WeaponContainer.NewBackpackCard(content));
     }
 }

@@ -15,6 +15,7 @@ public sealed class ShopPanel : PanelBase
 {
     public const string TitleText = "商店";
     public const string BuyLabel = "购买";
+    public const string GoldShortText = "金币不足";
     public const string CancelLabel = "取消";
     public const string LeaveLabel = "离开商店";
     public const int DiceCount = 5;
@@ -112,7 +113,14 @@ public sealed class ShopPanel : PanelBase
     public void BuyButtonClick()
     {
         if (leaving) return;
-        currentBuyStuffContainer?.TryBuy();
+        var card = currentBuyStuffContainer;
+        if (card != null && !card.bought && (MoneyManager.instance?.goldCount ?? 0) < card.price)
+        {
+            // Refused: the box stays open and says why at the button.
+            EventText.At(GoldShortText, Input.mousePosition);
+            return;
+        }
+        card?.TryBuy();
         HideBuyPanel();
     }
 

@@ -148,9 +148,8 @@ public sealed class CharacterChoosePanel : Component
         icon.raycastTarget = false;
         var name = UiStyle.DarkText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(StartCardSize.X - 16, 34))
             .At(0, -StartCardSize.Y / 2 + 32);
-        var container = card.sceneObject.AddComponent(new WeaponContainer
+        var container = WeaponContainerView.Attach(card.sceneObject, WeaponContainer.ContainerType.weaponEquipPanel, new WeaponContainerView
         {
-            thisContainerType = WeaponContainer.ContainerType.weaponEquipPanel,
             containerImage = card,
             iconImage = icon,
         });

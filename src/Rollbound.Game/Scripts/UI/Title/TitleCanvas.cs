@@ -91,41 +91,24 @@ public sealed class TitleCanvas : Component
 
     public void CancelButtonClick() => Switch(launchPanel, titlePanel);
 
-    public void UpgradeButtonClick()
+    public void UpgradeButtonClick() => OpenSanctuaryPage(upgradePanel);
+    public void UpgradeBackButtonClick() => BackToLaunch(upgradePanel);
+    public void TargetsButtonClick() => OpenSanctuaryPage(targetRewardPanel);
+    public void TargetRewardBackButtonClick() => BackToLaunch(targetRewardPanel);
+    public void LibraryButtonClick() => OpenSanctuaryPage(libraryPanel);
+    public void LibraryCloseButtonClick() => BackToLaunch(libraryPanel);
+
+    /// <summary>Leaves the launch panel for a page of the sanctuary (upgrades, targets, library), behind its own scenery.</summary>
+    private void OpenSanctuaryPage(SceneObject page)
     {
-        Switch(launchPanel, upgradePanel);
+        Switch(launchPanel, page);
         TitleSceneBgManager.instance?.ShowSanctuaryBg();
     }
 
-    public void UpgradeBackButtonClick()
+    /// <summary>Back from a sanctuary page to the launch panel in the village.</summary>
+    private void BackToLaunch(SceneObject page)
     {
-        Switch(upgradePanel, launchPanel);
-        TitleSceneBgManager.instance?.ShowVillageBg();
-    }
-
-    public void TargetsButtonClick()
-    {
-        targetRewardPanel.SetActive(true);
-        launchPanel.SetActive(false);
-        TitleSceneBgManager.instance?.ShowSanctuaryBg();
-    }
-
-    public void TargetRewardBackButtonClick()
-    {
-        Switch(targetRewardPanel, launchPanel);
-        TitleSceneBgManager.instance?.ShowVillageBg();
-    }
-
-    public void LibraryButtonClick()
-    {
-        libraryPanel.SetActive(true);
-        launchPanel.SetActive(false);
-        TitleSceneBgManager.instance?.ShowSanctuaryBg();
-    }
-
-    public void LibraryCloseButtonClick()
-    {
-        Switch(libraryPanel, launchPanel);
+        Switch(page, launchPanel);
         TitleSceneBgManager.instance?.ShowVillageBg();
     }
 

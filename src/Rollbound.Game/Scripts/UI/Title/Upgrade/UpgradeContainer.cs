@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.UI;
 
@@ -81,7 +82,18 @@ public sealed class UpgradeContainer : ContainerBase
         UpgradePanel.instance?.ChooseUpgradeContainer(this);
     }
 
-    public void TryBuy() => Upgrade();
+    public const string SoulShortText = "灵魂不足";
+
+    /// <summary>Buys the next level; when the souls fall short it says so at the pointer and buys nothing.</summary>
+    public void TryBuy()
+    {
+        if (level < upgradeDataSO.levelMax && (MoneyManager.instance?.soulCount ?? 0) < price)
+        {
+            EventText.At(SoulShortText, Input.mousePosition);
+            return;
+        }
+        Upgrade();
+    }
 
     /// <summary>Buys the next level when the branch is below its maximum and the souls pay for it.</summary>
     public void Upgrade()

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Numerics;
+using Rollbound.Engine.Raylib;
+using Rollbound.Engine.UI;
+using Rollbound.Game;
+
+namespace Rollbound.Bench;
+
+/// <summary>
+/// Starts the game the way a player does, several times in fresh processes sharing one scratch save folder and
+/// art cache, and reports for each start the time from the process start to the first title frame and to the
+/// start button taking clicks: the first start makes the art, the later ones find it cached.
+/// </summary>
+public static class StartupBench
+{
+    public static void Run(int starts, TextWriter output)
+    {
+        var data = Directory.CreateTempSubdirectory("rollbound-startup-data-").FullName;
+        var cache = Directory.CreateTempSubdirectory("rollbound-startup-cache-").FullName;
+        try
+        {
+            for (var i = 1; i <= starts; i++)
+            {
+                var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+                // Started through the dotnet host, the child needs the bench's own assembly named.
+                if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+                info.ArgumentList.Add("--startup-once");
+                info.Environment["ROLLBOUND_DATA_DIR"] = data;
+                info.Environment["XDG_CACHE_HOME"] = cache;
+                using var process = Process.Start(info)!;
+                var lines = process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+                var line = lines.Split('\n').FirstOrDefault(l => l.StartsWith("startup:")) ?? "startup: no figures (exit code " + process.ExitCode + ")";
+                output.WriteLine($"start {i} ({(i == 1 ? "empty art cache" : "art cached")}): {line["startup: ".Length..]}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+            Directory.Delete(cache, true);
+        }
+    }
+
+    /// <summary>
+    /// Runs the window's frames until a press at the start button's centre would reach the button (no cover or
+    /// wipe over it, the button interactable), and returns when that was after the process started; null after 20 s.
+    /// </summary>
+    public static TimeSpan? WaitUntilStartTakesClicks(RaylibHost host)
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        while (DateTime.Now - started < TimeSpan.FromSeconds(20))
+        {
+            if (TitleCanvas.instance?.titlePanel.Find("startButton") is { } start)
+            {
+                var hit = PointerEventSystem.Raycast(host.graph, new Vector2(start.position.X, start.position.Y));
+                var button = start.GetComponent<Button>();
+                for (var o = hit; o != null; o = o.parent)
+                    if (o == start && button is { interactable: true, isActiveAndEnabled: true })
+                        return DateTime.Now - started;
+            }
+            host.RunFrame();
+        }
+        return null;
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Rollbound.Engine.Core;
+using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Hosting;
+using Rollbound.Engine.Tweens;
+using Rollbound.Engine.UI;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// What the player sees of a weapon card and how it answers the pointer: the card's picture, name, description
+/// and bonus, its dice slot squares, the hand's text over it, the merge reminder, the effect preview, the shake
+/// when it works and the grey once it has. It shows the state of the <see cref="WeaponContainer"/> beside it and
+/// passes the pointer on to the panels that handle cards.
+/// </summary>
+public sealed class WeaponContainerView : ContainerBase
+{
+    public static readonly Vector2 FightCardSize = new(180, 250);
+    public static readonly Vector2 SlotSize = new(50, 50);
+    public const float SlotSpacing = 56f;
+    public const int SlotsPerRow = 4;
+    public const float CardTypeTextRise = 80f;
+    public static readonly Color WorkedTint = new(0.5f, 0.5f, 0.5f, 1f);
+    public const string CanMergeText = "可合成";
+    public static readonly Vector2 EquipCardSize = new(160, 160);
+    public static readonly Vector2 BackpackCardSize = new(200, 230);
+
+    public Image iconImage = null!;
+    /// <summary>The card background, also its hit area.</summary>
+    public Image containerImage = null!;
+    public Text? descText, nameText, additionalDamageText;
+    /// <summary>The inactive slot template inside the card.</summary>
+    public WeaponDiceContainer? weaponDiceContainerPrefab;
+    public RemindTextContainer? canMergeRemindTextContainer;
+    /// <summary>This card's effect preview on the battle row, made at the first pointer entry.</summary>
+    public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer;
+    /// <summary>The text of the hand this card reached last, while it is shown.</summary>
+    public CardTypeEffect? currentCardTypeEffect;
+
+    private WeaponContainer? owner;
+    private WeaponContainer card => owner ??= GetComponent<WeaponContainer>()!;
+
+    /// <summary>The picture and the texts of the weapon or the bare definition the card holds.</summary>
+    public void ShowContainer()
+    {
+        var weaponSingle = card.weaponSingle;
+        if (weaponSingle == null)
+        {
+            var bare = card.weaponDataSO;
+            if (bare == null) return;
+            iconImage.sprite = Icon(bare);
+            GameEngine.FixImage(iconImage, 100);
+            if (nameText != null) nameText.text = bare.weaponName;
+            return;
+        }
+
+        var data = weaponSingle.weaponDataSO;
+        iconImage.sprite = Icon(data);
+        switch (card.thisContainerType)
+        {
+            case WeaponContainer.ContainerType.fightPanel:
+                if (descText != null) descText.text = weaponSingle.GetDesc();
+                GameEngine.FixImage(iconImage, 100);
+                break;
+            case WeaponContainer.ContainerType.weaponEquipPanel:
+                GameEngine.FixImage(iconImage, 150);
+                break;
+            case WeaponContainer.ContainerType.blackSmithPanel:
+                GameEngine.FixImage(iconImage, 80);
+                if (nameText != null) nameText.text = weaponSingle.GetNameString();
+                break;
+            case WeaponContainer.ContainerType.blackSmithWorkingPanel:
+                GameEngine.FixImage(iconImage, 80);
+                if (descText != null) descText.text = weaponSingle.GetDesc();
+                break;
+            case WeaponContainer.ContainerType.backpackWeaponDisplay:
+                GameEngine.FixImage(iconImage, 120);
+                if (nameText != null) nameText.text = weaponSingle.GetNameString();
+                break;
+            case WeaponContainer.ContainerType.nociceBlackSmith:
+                GameEngine.FixImage(iconImage, 80);
+                break;
+        }
+
+        var rarityColor = RarityColor((int)data.thisWeaponLevel);
+        if (descText != null) descText.color = rarityColor;
+        if (nameText != null)
+        {
+            nameText.color = rarityColor;
+            nameText.text = weaponSingle.GetNameString();
+        }
+        if (additionalDamageText != null)
+        {
+            var bonus = weaponSingle.additionalDamage;
+            additionalDamageText.sceneObject.SetActive(bonus != 0);
+            additionalDamageText.text = bonus > 0 ? "+" + bonus : bonus.ToString();
+        }
+        if (card.thisContainerType is WeaponContainer.ContainerType.weaponEquipPanel or WeaponContainer.ContainerType.backpackWeaponDisplay)
+            CheckCanMergeRemindTextContainer();
+    }
+
+    private Sprite? Icon(WeaponDataSO data) => Host.sprites.Get(data.weaponIcon);
+
+    /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
+    private static Color RarityColor(int rarity)
+    {
+        var colors = ColorManager.instance;
+        if (colors == null || rarity < 0 || rarity > 5) return Color.white;
+        return colors.GetColor((WeaponDataSO.WeaponLevel)rarity);
+    }
+
+    /// <summary>One active copy of the slot template per dice slot, beside it, in rows under the icon.</summary>
+    public List<WeaponDiceContainer> SpawnDiceSlots(int count)
+    {
+        var slots = new List<WeaponDiceContainer>();
+        var template = weaponDiceContainerPrefab;
+        if (template == null) return slots;
+        template.sceneObject.SetActive(false);
+        for (var i = 0; i < count; i++)
+        {
+            var slotObject = WeaponDiceContainerTemplate(template.sceneObject.parent);
+            var row = i / SlotsPerRow;
+            var inRow = Math.Min(SlotsPerRow, count - row * SlotsPerRow);
+            slotObject.localPosition = template.sceneObject.localPosition
+                + new Vector3(SlotSpacing * (i % SlotsPerRow - (inRow - 1) / 2f), -SlotSpacing * row, 0);
+            slots.Add(slotObject.GetComponent<WeaponDiceContainer>()!);
+        }
+        return slots;
+    }
+
+    /// <summary>
+    /// The hand's text over the card. A card shows one at a time: a new hand replaces the text of the last, so
+    /// texts of one card never pile up.
+    /// </summary>
+    public void ShowCardTypeText(string text)
+    {
+        if (currentCardTypeEffect is { isDestroyed: false } old) SceneObject.Destroy(old.sceneObject);
+        currentCardTypeEffect = CardTypeEffect.NewCardTypeEffect();
+        if (currentCardTypeEffect == null) return;
+        var p = transform.position;
+        currentCardTypeEffect.transform.position = new Vector3(p.X, p.Y + CardTypeTextRise, 0);
+        currentCardTypeEffect.weaponContainer = card;
+        currentCardTypeEffect.ShowText(text);
+        BattleFeel.CardTypeFormed(card.thisCardType, card.cardTypeMultiplier, new Vector2(p.X, p.Y + CardTypeTextRise));
+    }
+
+    /// <summary>The card starts its work: a short shake.</summary>
+    public void ShowWorking() => transform.ShakeRotation(0.15f, 20f, 30, 20f, fadeOut: true).SetRealTime();
+
+    /// <summary>The card has worked this round: it greys and its effect preview goes.</summary>
+    public void ShowWorked()
+    {
+        containerImage.TweenColor(WorkedTint, 0.15f);
+        HideWeaponFunctionToDoContainer();
+    }
+
+    /// <summary>Whether the card's background catches the pointer.</summary>
+    public void SetTakesPointer(bool takes) => containerImage.raycastTarget = takes;
+
+    public void CheckCanMergeRemindTextContainer()
+    {
+        if (card.weaponSingle != null && WeaponManager.instance?.CanMerge(card.weaponSingle) == true)
+        {
+            if (canMergeRemindTextContainer == null)
+            {
+                canMergeRemindTextContainer = RemindTextContainer.NewRemindTextContainer();
+                if (canMergeRemindTextContainer == null) return;
+                canMergeRemindTextContainer.sceneObject.SetParent(sceneObject, false);
+                canMergeRemindTextContainer.transform.localPosition = new Vector3(0, 80, 0);
+                canMergeRemindTextContainer.SetText(CanMergeText);
+            }
+            canMergeRemindTextContainer.sceneObject.SetActive(true);
+        }
+        else canMergeRemindTextContainer?.sceneObject.SetActive(false);
+    }
+
+    public override void OnClickDown(PointerEvent e)
+    {
+        base.OnClickDown(e);
+        switch (card.thisContainerType)
+        {
+            case WeaponContainer.ContainerType.weaponEquipPanel:
+                DragManager.instance?.ChooseCurrentWeaponContainer(card);
+                break;
+            case WeaponContainer.ContainerType.blackSmithPanel:
+                DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(card);
+                break;
+            case WeaponContainer.ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.PickedUpWeaponContainer(card);
+                break;
+            case WeaponContainer.ContainerType.nociceBlackSmith:
+                DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(card);
+                break;
+        }
+        if (card.weaponSingle == null) return;
+        var p = transform.position;
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc());
+    }
+
+    public override void OnClickUp(PointerEvent e)
+    {
+        base.OnClickUp(e);
+        EffectCanvas.instance?.HideDesc();
+    }
+
+    public override void OnClickEnter(PointerEvent e)
+    {
+        base.OnClickEnter(e);
+        if (card.weaponSingle == null) return;
+        switch (card.thisContainerType)
+        {
+            case WeaponContainer.ContainerType.fightPanel:
+                DragManager.instance?.FightPanelDragDiceToWeaponContainer(card);
+                ShowWeaponFunctionToDoContainer();
+                break;
+            case WeaponContainer.ContainerType.backpackWeaponDisplay:
+                BackpackWeaponDisplayPanel.instance?.SetTargetWeaponContainer(card);
+                break;
+        }
+        // Away from the battle row, a card says what its weapon does while the pointer rests on it.
+        if (card.thisContainerType != WeaponContainer.ContainerType.fightPanel && !Dragging())
+        {
+            var p = transform.position;
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc());
+        }
+    }
+
+    public override void OnClickExit(PointerEvent e)
+    {
+        base.OnClickExit(e);
+        var type = card.thisContainerType;
+        if (type == WeaponContainer.ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
+        HideWeaponFunctionToDoContainer();
+        if (type == WeaponContainer.ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(card);
+        if (type != WeaponContainer.ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc();
+    }
+
+    private static bool Dragging() =>
+        DragManager.instance?.currentWeaponContainer != null || BackpackWeaponDisplayPanel.instance?.currentPickedUpWeaponContainer != null;
+
+    /// <summary>The effect preview, made once, computed again and shown.</summary>
+    public void ShowWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed)
+        {
+            currentWeaponFunctionToDoContainer = WeaponFunctionToDoContainer.NewWeaponFunctionToDoContainer();
+            if (currentWeaponFunctionToDoContainer == null) return;
+            currentWeaponFunctionToDoContainer.weaponContainer = card;
+        }
+        currentWeaponFunctionToDoContainer.ShowToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(true);
+    }
+
+    public void HideWeaponFunctionToDoContainer()
+    {
+        if (currentWeaponFunctionToDoContainer == null || currentWeaponFunctionToDoContainer.isDestroyed) return;
+        currentWeaponFunctionToDoContainer.HideToDo();
+        currentWeaponFunctionToDoContainer.sceneObject.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- building the cards
+
+    /// <summary>
+    /// Puts a card's rules and its view on <paramref name="cardObject"/>: the view first, so the rules find it.
+    /// </summary>
+    public static WeaponContainer Attach(SceneObject cardObject, WeaponContainer.ContainerType type, WeaponContainerView view)
+    {
+        cardObject.AddComponent(view);
+        return cardObject.AddComponent(new WeaponContainer { thisContainerType = type });
+    }
+
+    /// <summary>
+    /// A battle-row card: a framed background, the weapon's name and picture, and a hidden slot template whose
+    /// copies are laid out in rows under the picture.
+    /// </summary>
+    public static WeaponContainer NewFightCard(SceneObject parent)
+    {
+        var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
+        // The rarity colours are light: on the parchment face the name reads only on a dark band.
+        UiStyle.Plate(card.sceneObject, "nameBand", new Vector2(FightCardSize.X - 24, 34)).At(0, FightCardSize.Y / 2 - 32);
+        var name = CardName(card.sceneObject, FightCardSize.X - 24);
+        name.At(0, FightCardSize.Y / 2 - 32);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
+        icon.raycastTarget = false;
+        var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);
+        var template = WeaponDiceContainerTemplate(slots);
+        return Attach(card.sceneObject, WeaponContainer.ContainerType.fightPanel, new WeaponContainerView
+        {
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
+            weaponDiceContainerPrefab = template.GetComponent<WeaponDiceContainer>(),
+        });
+    }
+
+    /// <summary>An equip-panel card: the weapon's picture on a parchment square.</summary>
+    public static WeaponContainer NewEquipCard(SceneObject parent)
+    {
+        var card = UiStyle.Panel(parent, "weaponContainer", EquipCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(150, 150));
+        icon.raycastTarget = false;
+        return Attach(card.sceneObject, WeaponContainer.ContainerType.weaponEquipPanel, new WeaponContainerView
+        {
+            containerImage = card,
+            iconImage = icon,
+        });
+    }
+
+    /// <summary>A backpack-view card: the picture with the weapon's name and level under it.</summary>
+    public static WeaponContainer NewBackpackCard(SceneObject parent)
+    {
+        var card = UiStyle.DarkPanel(parent, "weaponContainer", BackpackCardSize);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(120, 120)).At(0, 25);
+        icon.raycastTarget = false;
+        var name = CardName(card.sceneObject, BackpackCardSize.X - 16);
+        name.At(0, -BackpackCardSize.Y / 2 + 30);
+        return Attach(card.sceneObject, WeaponContainer.ContainerType.backpackWeaponDisplay, new WeaponContainerView
+        {
+            containerImage = card,
+            iconImage = icon,
+            nameText = name,
+        });
+    }
+
+    /// <summary>
+    /// The name on a card: one line, in the rarity's colour with a dark outline, so the light rarity colours read
+    /// on parchment as well as on wood.
+    /// </summary>
+    private static Text CardName(SceneObject card, float width)
+    {
+        var name = UiStyle.LightText(card, "nameText", "", 21f, new Vector2(width, 30));
+        name.outlineColor = UiStyle.ink;
+        name.outlineWidth = 1.5f;
+        name.wrap = false;
+        name.raycastTarget = false;
+        return name;
+    }
+
+    /// <summary>A dice slot: a dark square the cube lies on.</summary>
+    private static SceneObject WeaponDiceContainerTemplate(SceneObject? parent)
+    {
+        var slot = UiStyle.Plate(parent!, "weaponDiceContainer", SlotSize);
+        slot.sceneObject.AddComponent<WeaponDiceContainer>();
+        return slot.sceneObject;
+    }
+}
