@@ -43,7 +43,9 @@ public static class GameBoot
         host.clips.AddRange(media.Effects());
         host.clips.AddRange(music);
         host.sprites.AddRange(media.Pictures());
-        return InstallGame(host);
+        var first = InstallGame(host);
+        media.WaitUntilStored();
+        return first;
     }
 
     /// <summary>
