@@ -140,8 +140,10 @@ static void HeadlessFrames(int frames)
 // One start of the game, in this process: the figures a parent --startup run reads from its output.
 static void Startup()
 {
+    // As the game does: the pictures and sounds are made while the window opens.
+    var media = new GameMedia(Rollbound.Game.Art.ArtCache.OpenDefault());
     using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
-    host.scenes.LoadNow(GameBoot.Install(host, Rollbound.Game.Art.ArtCache.OpenDefault()));
+    host.scenes.LoadNow(GameBoot.Install(host, media));
     host.RunFrame();
     var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
     var clickable = Rollbound.Bench.StartupBench.WaitUntilStartTakesClicks(host);

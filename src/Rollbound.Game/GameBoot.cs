@@ -28,14 +28,25 @@ public static class GameBoot
     /// Installs the game into the host and returns the name of the first scene. With an <paramref name="artCache"/>
     /// the pictures' pages are read from it when it holds this build's, and stored in it when not.
     /// </summary>
-    public static string Install(GameHost host, ArtCache? artCache = null)
+    public static string Install(GameHost host, ArtCache? artCache = null) => Install(host, new GameMedia(artCache));
+
+    /// <summary>
+    /// Installs the game with pictures and sound effects already on their way (started before the window opened,
+    /// say), waiting for whatever is not ready yet. The music is not waited for: with a sound card it is made in
+    /// the background (a theme asked for before it is ready is waited for, never skipped); with none it is never
+    /// needed.
+    /// </summary>
+    public static string Install(GameHost host, GameMedia media)
     {
-        // Pictures and sounds do not depend on each other: the sounds are made while the pictures are drawn.
-        Dictionary<string, Sprite> Draw() => SpritePages.Pack(GameArtLibrary.CreateAll());
-        var pictures = Task.Run(() => artCache != null ? artCache.LoadOrMake(Draw) : Draw());
-        host.clips.AddRange(GameSoundLibrary.CreateAll());
-        host.sprites.AddRange(pictures.GetAwaiter().GetResult());
-        return InstallGame(host);
+        var music = GameSoundLibrary.CreateMusicOnFirstUse();
+        if (host.audio.isAudible) GameSoundLibrary.Warm(music.Values);
+        host.clips.AddRange(media.Effects());
+        host.clips.AddRange(music);
+        // The data and templates need no picture until a scene is built, so they are set up while the art is drawn.
+        var first = InstallGame(host);
+        host.sprites.AddRange(media.Pictures());
+        media.WaitUntilStored();
+        return first;
     }
 
     /// <summary>

@@ -31,6 +31,8 @@ internal static class Program
         var preferences = PreferenceStore.OpenDefault();
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
+        // The pictures and sounds are made while the window opens.
+        var media = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1" ? null : new GameMedia(ArtCache.OpenDefault());
         try
         {
             var settings = new WindowSettings { multisampling = !plainWindow };
@@ -48,7 +50,7 @@ internal static class Program
 
         try
         {
-            host.scenes.LoadNow(FirstScene(host));
+            host.scenes.LoadNow(FirstScene(host, media));
             if (autoplay != null) autoplay.Run(host);
             else host.Run();
         }
@@ -90,14 +92,14 @@ internal static class Program
         }
     }
 
-    private static string FirstScene(RaylibHost host)
+    private static string FirstScene(RaylibHost host, GameMedia? media)
     {
-        if (Environment.GetEnvironmentVariable(ShowcaseVariable) == "1")
+        if (media == null)
         {
             ShowcaseScenes.Install(host);
             return ShowcaseScenes.first;
         }
-        var first = GameBoot.Install(host, ArtCache.OpenDefault());
+        var first = GameBoot.Install(host, media);
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         return first;
     }

@@ -1,6 +1,9 @@
 namespace Rollbound.Engine.Audio;
 
-/// <summary>A device with no sound: voices end after their clip's length, as real ones would.</summary>
+/// <summary>
+/// A device with no sound: voices end after their clip's length, as real ones would. A loop never ends, so its
+/// clip is never asked for its length: music made on first use is then never made at all.
+/// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, (double left, bool loop)> voices = new();
@@ -11,7 +14,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var id = next++;
-        voices[id] = (clip.length, loop);
+        voices[id] = (loop ? 0 : clip.length, loop);
         return id;
     }
 

@@ -62,10 +62,10 @@ public static class GameSoundLibrary
         (BossFightMusicKey, MusicThemes.BossFight),
     ];
 
-    /// <summary>Every sound effect, rendered now.</summary>
     /// <summary>Every key <see cref="CreateAll"/> returns, without making any sound.</summary>
     public static IReadOnlyList<string> Keys() => Effects.Select(e => e.key).Concat(Music.Select(m => m.key)).ToList();
 
+    /// <summary>Every sound effect, rendered now.</summary>
     public static IReadOnlyDictionary<string, AudioClip> CreateEffects()
     {
         var clips = new Dictionary<string, AudioClip>(StringComparer.OrdinalIgnoreCase);
@@ -86,6 +86,21 @@ public static class GameSoundLibrary
         Music.ToDictionary(m => m.key, m => new Lazy<AudioClip>(() => Clip(m.key, m.make())), StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
+    /// The music themes as clips made on first use (see <see cref="AudioClip"/>): a device that plays them
+    /// renders each when it first starts it, or finds it ready when <see cref="Warm"/> got there first; a silent
+    /// device never needs their samples, so they are never made at all.
+    /// </summary>
+    public static IReadOnlyDictionary<string, AudioClip> CreateMusicOnFirstUse() =>
+        Music.ToDictionary(m => m.key, m => new AudioClip(Name(m.key), m.make), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Makes the samples of every clip not made yet, side by side on the thread pool, without waiting for them.</summary>
+    public static void Warm(IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+            if (!clip.isMade) Task.Run(() => clip.samples);
+    }
+
+    /// <summary>
     /// Every effect and every music theme, all rendered before it returns. The themes are independent of
     /// each other and render side by side on the thread pool, which brings the wait down to about the
     /// longest one.
@@ -101,5 +116,7 @@ public static class GameSoundLibrary
     }
 
     /// <summary>A clip is named like the file it would be: the last part of its key.</summary>
-    private static AudioClip Clip(string key, float[] samples) => new(key[(key.LastIndexOf('/') + 1)..], samples);
+    private static AudioClip Clip(string key, float[] samples) => new(Name(key), samples);
+
+    private static string Name(string key) => key[(key.LastIndexOf('/') + 1)..];
 }

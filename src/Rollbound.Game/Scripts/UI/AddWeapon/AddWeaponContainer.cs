@@ -1,6 +1,4 @@
-using System.Numerics;
 using Rollbound.Engine.Core;
-using Rollbound.Engine.Hosting;
 using Rollbound.Engine.UI;
 
 namespace Rollbound.Game;
@@ -10,30 +8,20 @@ namespace Rollbound.Game;
 /// weapon is its merge partner and "新武器" for a kind never owned. In the developer panel it shows only the
 /// picture, its description on hover, and a click adds the weapon at once.
 /// </summary>
-public sealed class AddWeaponContainer : ContainerBase
+public sealed class AddWeaponContainer : OfferEntry
 {
-    public enum ContainerType
-    {
-        Normal = 0,
-        Debug = 1,
-    }
-
     public const string CanMergeText = "可合成";
     public const string NewWeaponText = "新武器";
-    public static readonly Vector2 CardSize = new(420, 560);
-    public static readonly Vector2 DebugSize = new(110, 110);
     public const float IconSize = 200f;
-    public const float DebugIconSize = 85f;
 
-    public ContainerType thisContainerType;
     public WeaponSingle? weaponSingle;
     public WeaponDataSO? weaponDataSO;
-    public Image iconImage = null!;
-    public Text contentText = null!;
     /// <summary>Kept for the card's layout; nothing is written to it.</summary>
     public Text? religionDescText;
     /// <summary>Whether a press still chooses: an entry chooses once.</summary>
     public bool takesInput = true;
+
+    protected override string? DebugDesc => weaponDataSO?.GetDesc();
 
     public void SetWeaponSingle(WeaponSingle weapon)
     {
@@ -51,19 +39,12 @@ public sealed class AddWeaponContainer : ContainerBase
     {
         if (thisContainerType == ContainerType.Debug)
         {
-            if (weaponDataSO == null) return;
-            iconImage.sprite = UiStyle.Art(weaponDataSO.weaponIcon);
-            GameEngine.FixImage(iconImage, DebugIconSize);
+            if (weaponDataSO != null) ShowDebugIcon(weaponDataSO.weaponIcon);
             return;
         }
         if (weaponSingle == null) return;
         var data = weaponSingle.weaponDataSO;
-        iconImage.sprite = UiStyle.Art(data.weaponIcon);
-        GameEngine.FixImage(iconImage, IconSize);
-        contentText.text = UiStyle.OnDark(weaponSingle.GetDesc());
-        contentText.fontSize = UiStyle.SmallFontSize;
-        PanelLayout.FitText(contentText, contentText.sceneObject.size.Y);
-        contentText.color = ColorManager.instance?.GetColor(data.thisWeaponLevel) ?? UiStyle.textLight;
+        ShowOffer(data.weaponIcon, IconSize, weaponSingle.GetDesc(), ColorManager.instance?.GetColor(data.thisWeaponLevel) ?? UiStyle.textLight);
         if (WeaponManager.instance?.CanMerge(weaponSingle) == true) RemindTextContainer.Attach(iconImage, CanMergeText);
         var seen = GameFileManager.instance?.currentGameFile.usedWeaponList.Contains(data.name) ?? true;
         if (!seen) RemindTextContainer.Attach(iconImage, NewWeaponText);
@@ -83,37 +64,7 @@ public sealed class AddWeaponContainer : ContainerBase
         else if (weaponDataSO != null) WeaponManager.instance?.AddWeapon(weaponDataSO);
     }
 
-    public override void OnClickEnter(PointerEvent e)
-    {
-        base.OnClickEnter(e);
-        if (thisContainerType == ContainerType.Debug && weaponDataSO != null)
-            EffectCanvas.instance?.ShowDesc(transform.position, weaponDataSO.GetDesc());
-    }
+    public static AddWeaponContainer Create(SceneObject parent) => CreateCard<AddWeaponContainer>(parent, "addWeaponContainer", IconSize, 20);
 
-    public override void OnClickExit(PointerEvent e)
-    {
-        base.OnClickExit(e);
-        if (thisContainerType == ContainerType.Debug) EffectCanvas.instance?.HideDesc();
-    }
-
-    public static AddWeaponContainer Create(SceneObject parent)
-    {
-        var card = PanelLayout.OfferCard(parent, "addWeaponContainer", CardSize);
-        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(IconSize, IconSize)).At(0, CardSize.Y / 2 - 20 - IconSize / 2);
-        icon.raycastTarget = false;
-        var text = PanelLayout.CardText(card.sceneObject, "contentText", new Vector2(CardSize.X - 50, CardSize.Y - IconSize - 70), -IconSize / 2 + 20);
-        return card.sceneObject.AddComponent(new AddWeaponContainer { iconImage = icon, contentText = text });
-    }
-
-    public static AddWeaponContainer CreateDebug(SceneObject parent)
-    {
-        var card = PanelLayout.OfferCard(parent, "addWeaponContainer", DebugSize);
-        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(DebugIconSize, DebugIconSize));
-        icon.raycastTarget = false;
-        var text = Ui.Text(card.sceneObject, "contentText", "", UiStyle.SmallFontSize);
-        return card.sceneObject.AddComponent(new AddWeaponContainer
-        {
-            thisContainerType = ContainerType.Debug, iconImage = icon, contentText = text,
-        });
-    }
+    public static AddWeaponContainer CreateDebug(SceneObject parent) => CreateDebugSquare<AddWeaponContainer>(parent, "addWeaponContainer");
 }

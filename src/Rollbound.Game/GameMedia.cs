@@ -1,0 +1,46 @@
+using Rollbound.Engine.Audio;
+using Rollbound.Engine.Graphics;
+using Rollbound.Game.Art;
+using Rollbound.Game.Sound;
+
+namespace Rollbound.Game;
+
+/// <summary>
+/// The pictures and sound effects on their way: drawn (or read from the art cache) and synthesized on the thread
+/// pool from the moment this is made, so a start-up can open its window meanwhile and collect them after.
+/// </summary>
+public sealed class GameMedia
+{
+    private readonly Task<Dictionary<string, Sprite>> pictures;
+    private readonly Task<IReadOnlyDictionary<string, AudioClip>> effects;
+    private volatile Task stored = Task.CompletedTask;
+
+    /// <summary>
+    /// Starts making everything. With an <paramref name="artCache"/> the pictures' pages are read from it when it
+    /// holds this build's, and stored in it when not.
+    /// </summary>
+    public GameMedia(ArtCache? artCache = null)
+    {
+        pictures = Task.Run(() =>
+        {
+            if (artCache?.TryLoad() is { } cached) return cached;
+            var made = SpritePages.Pack(GameArtLibrary.CreateAll());
+            // Writing the cache takes a while; the game sets itself up meanwhile (see WaitUntilStored).
+            if (artCache != null) stored = Task.Run(() => artCache.Store(made));
+            return made;
+        });
+        effects = Task.Run(GameSoundLibrary.CreateEffects);
+    }
+
+    /// <summary>Waits for the pictures, packed on their pages.</summary>
+    public Dictionary<string, Sprite> Pictures() => pictures.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Waits until newly drawn pictures are in the art cache. The pages' pixels are let go once they are uploaded,
+    /// so this must return before the first frame is drawn.
+    /// </summary>
+    public void WaitUntilStored() => stored.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the sound effects.</summary>
+    public IReadOnlyDictionary<string, AudioClip> Effects() => effects.GetAwaiter().GetResult();
+}
