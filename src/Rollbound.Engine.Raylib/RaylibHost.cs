@@ -200,8 +200,9 @@ public sealed class RaylibHost : GameHost
             // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
             renderer.Upload(sprites.values.Select(s => s.image));
             spritesUploaded = sprites.count;
-            ReturnStartupMemory();
+            memoryReturnFrame = time.frameCount + MemoryReturnDelayFrames;
         }
+        if (time.frameCount == memoryReturnFrame) ReturnStartupMemory();
         var built = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!drawEveryFrame && !captureRequested)
         {
@@ -225,9 +226,18 @@ public sealed class RaylibHost : GameHost
     }
 
     /// <summary>
+    /// Frames after new art is uploaded before the memory it was made in is handed back: past the title's first
+    /// frames and its opening sweep, so the pause does not hold back the start button or jolt the sweep.
+    /// </summary>
+    public const int MemoryReturnDelayFrames = 45;
+
+    private long memoryReturnFrame = -1;
+
+    /// <summary>
     /// Making the art and sounds leaves a few hundred megabytes the collector keeps for later even once they
     /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers). One
-    /// compacting collection right after the art is uploaded (about 40 ms, once) hands that memory back to the system.
+    /// compacting collection a little after the art is uploaded (about 40 ms, once) hands that memory back to the
+    /// system.
     /// </summary>
     private static void ReturnStartupMemory()
     {

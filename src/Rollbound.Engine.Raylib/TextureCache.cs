@@ -107,9 +107,27 @@ internal sealed class TextureCache : IDisposable
         return image.pixels;
     }
 
+    /// <summary>Pixels per work item when a large image is premultiplied on all cores (an art page at start-up).</summary>
+    private const int PremultiplyChunk = 1 << 18;
+
     private static void Premultiply(byte[] source, byte[] target)
     {
-        for (var i = 0; i < source.Length; i += 4)
+        var pixels = source.Length / 4;
+        if (pixels <= PremultiplyChunk)
+        {
+            Premultiply(source, target, 0, source.Length);
+            return;
+        }
+        Parallel.For(0, (pixels + PremultiplyChunk - 1) / PremultiplyChunk, chunk =>
+        {
+            var start = chunk * PremultiplyChunk * 4;
+            Premultiply(source, target, start, Math.Min(source.Length, start + PremultiplyChunk * 4));
+        });
+    }
+
+    private static void Premultiply(byte[] source, byte[] target, int start, int end)
+    {
+        for (var i = start; i < end; i += 4)
         {
             var a = source[i + 3];
             target[i] = (byte)((source[i] * a + 127) / 255);

@@ -42,8 +42,11 @@ public static class GameBoot
         if (host.audio.isAudible) GameSoundLibrary.Warm(music.Values);
         host.clips.AddRange(media.Effects());
         host.clips.AddRange(music);
+        // The data and templates need no picture until a scene is built, so they are set up while the art is drawn.
+        var first = InstallGame(host);
         host.sprites.AddRange(media.Pictures());
-        return InstallGame(host);
+        media.WaitUntilStored();
+        return first;
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ public sealed class GameMedia
 {
     private readonly Task<Dictionary<string, Sprite>> pictures;
     private readonly Task<IReadOnlyDictionary<string, AudioClip>> effects;
+    private volatile Task stored = Task.CompletedTask;
 
     /// <summary>
     /// Starts making everything. With an <paramref name="artCache"/> the pictures' pages are read from it when it
@@ -20,13 +21,25 @@ public sealed class GameMedia
     /// </summary>
     public GameMedia(ArtCache? artCache = null)
     {
-        Dictionary<string, Sprite> Draw() => SpritePages.Pack(GameArtLibrary.CreateAll());
-        pictures = Task.Run(() => artCache != null ? artCache.LoadOrMake(Draw) : Draw());
+        pictures = Task.Run(() =>
+        {
+            if (artCache?.TryLoad() is { } cached) return cached;
+            var made = SpritePages.Pack(GameArtLibrary.CreateAll());
+            // Writing the cache takes a while; the game sets itself up meanwhile (see WaitUntilStored).
+            if (artCache != null) stored = Task.Run(() => artCache.Store(made));
+            return made;
+        });
         effects = Task.Run(GameSoundLibrary.CreateEffects);
     }
 
     /// <summary>Waits for the pictures, packed on their pages.</summary>
     public Dictionary<string, Sprite> Pictures() => pictures.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Waits until newly drawn pictures are in the art cache. The pages' pixels are let go once they are uploaded,
+    /// so this must return before the first frame is drawn.
+    /// </summary>
+    public void WaitUntilStored() => stored.GetAwaiter().GetResult();
 
     /// <summary>Waits for the sound effects.</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects() => effects.GetAwaiter().GetResult();

@@ -27,12 +27,12 @@ public sealed unsafe class FontFace
     private const int englishLanguage = 0x0409;
     private const int familyNameId = 1;
 
-    // Kept as a field so the pinned bytes live exactly as long as the rasterizer's pointer into them.
-    private readonly byte[] data;
+    // Kept as a field so the mapped bytes live exactly as long as the rasterizer's pointer into them.
+    private readonly FontBytes data;
     private readonly stbtt_fontinfo info;
     private readonly float unitsToEm;
 
-    private FontFace(string path, byte[] data, stbtt_fontinfo info, int faceIndex, int faceCount)
+    private FontFace(string path, FontBytes data, stbtt_fontinfo info, int faceIndex, int faceCount)
     {
         this.path = path;
         this.data = data;
@@ -57,9 +57,9 @@ public sealed unsafe class FontFace
     {
         try
         {
-            var data = FontFile.ReadPinned(path);
-            var offsets = FontFile.FaceOffsets(data);
-            var bytes = (byte*)Marshal.UnsafeAddrOfPinnedArrayElement(data, 0);
+            var data = FontFile.Map(path);
+            var offsets = FontFile.FaceOffsets(data.span);
+            var bytes = data.pointer;
 
             var faces = new stbtt_fontinfo?[offsets.Length];
             stbtt_fontinfo? Face(int i) => faces[i] ??= Init(bytes, offsets[i]);

@@ -32,16 +32,14 @@ internal static class FontFile
     }
 
     /// <summary>
-    /// Reads the whole file into memory the garbage collector never moves, since the rasterizer keeps a raw
-    /// pointer into it for as long as the face lives.
+    /// Maps the file into memory (see <see cref="FontBytes"/>): the rasterizer keeps a raw pointer into it for as
+    /// long as the face lives.
     /// </summary>
-    public static byte[] ReadPinned(string path)
+    public static FontBytes Map(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length < minLength || stream.Length > maxLength) throw new InvalidDataException("the file is too small or too large to be a font");
-        var data = GC.AllocateUninitializedArray<byte>((int)stream.Length, pinned: true);
-        stream.ReadExactly(data);
-        return data;
+        var length = new FileInfo(path).Length;
+        if (length < minLength || length > maxLength) throw new InvalidDataException("the file is too small or too large to be a font");
+        return FontBytes.Map(path, (int)length);
     }
 
     /// <summary>

@@ -12,8 +12,9 @@ namespace Rollbound.Game.Sound;
 /// The effects take under a tenth of a second to make; the four themes together take about half a second
 /// of one core, a little more on the very first run while the code is compiled. <see cref="CreateAll"/>
 /// renders the themes side by side; a start-up that must not wait at all takes <see cref="CreateEffects"/>
-/// at once and <see cref="CreateMusic"/> as lazy clips, which it may warm on a background thread so the
-/// first theme is ready by the time it is asked for.
+/// at once and <see cref="CreateMusicOnFirstUse"/>, clips made when first played, which it may
+/// <see cref="Warm"/> on the thread pool so the first theme is ready by the time it is asked for. Rendered
+/// as float samples, the four themes hold about 19 MB; a silent device never makes them.
 /// </para>
 /// </summary>
 public static class GameSoundLibrary

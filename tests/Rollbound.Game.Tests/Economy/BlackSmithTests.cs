@@ -50,6 +50,7 @@ public sealed class BlackSmithTests
         room.Click(Confirm(smith));
         Assert.True(smith.blackSmithWorkingPanel.sceneObject.activeSelfFlag);
         Assert.Equal((24, 0), (room.gold, card.weaponSingle!.level));
+        Assert.Contains(ShopPanel.GoldShortText, room.run.Texts());
 
         room.Click(RoomHost.Named(smith.blackSmithWorkingPanel.sceneObject, "cancelButton"));
         Assert.False(smith.blackSmithWorkingPanel.sceneObject.activeSelfFlag);

@@ -63,6 +63,8 @@ public sealed class ShopTests
         room.Click(potion);
         Assert.True(shop.buyPanel.activeSelfFlag);
         Assert.Equal(potion.potionDataSO!.GetDesc(), shop.buyStuffContentText.text);
+        // The card's hover box goes, so that it does not cover the buy box's buttons.
+        Assert.False(EffectCanvas.instance!.descPanel.sceneObject.activeSelfFlag);
         var buy = RoomHost.Named(shop.buyPanel, "buyButton");
         room.Click(buy);
         room.host.RunSeconds(0.2);

@@ -9,7 +9,7 @@ internal static class HudPointer
 {
     /// <summary>Waits until the cover the game scene opens with has gone, so the pointer reaches the interface.</summary>
     public static void WaitForCover(this HeadlessHost host) =>
-        host.RunSeconds(SceneChangeCanvas.FirstOpenFrames / 60.0 + SceneChangeCanvas.MaskSeconds + 0.05);
+        host.RunSeconds(SceneChangeCanvas.FirstOpenDelay + SceneChangeCanvas.MaskSeconds + 0.05);
 
     public static Vector2 ScreenPoint(this SceneObject element) => new(element.position.X, element.position.Y);
 

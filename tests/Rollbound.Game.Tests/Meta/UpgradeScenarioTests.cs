@@ -83,7 +83,7 @@ public sealed class UpgradeScenarioTests
         t.Click(thief.sceneObject);
         Assert.Equal("01 thief", t.Stored().currentChoosedCharacter);
         Assert.StartsWith("生命：28\n", CharacterChoosePanel.instance.characterDetailText.text);
-        Assert.Equal(["02 dagger", "01 wooden shield"],
+        Assert.Equal(["02 dagger", "03 wooden stick", "01 wooden shield"],
             CharacterChoosePanel.instance.startWeaponContainerList.Select(w => w.weaponDataSO!.name));
         Assert.Equal(4, CharacterChoosePanel.instance.diceContainerList.Count);
         // The entries were built again; the frame sits on the thief's new entry.

@@ -98,7 +98,12 @@ public sealed class ScreenTests
         Assert.Equal(new Vector3(400, 300, 0), tip.circleA.transform.position);
         Assert.Equal(new Vector3(700, 700, 0), tip.circleB.transform.position);
         Assert.Equal(new Vector3(550, 500, 0), tip.targetLine.transform.position);
-        Assert.Equal(new Vector3(550, 500, 0), tip.tipText.transform.position);
+        // The text lies past the second ring, clear of it and of the line's middle, where a card's preview opens.
+        var text = tip.tipText.transform.position;
+        var half = TipEffectPanel.TextPlateSize / 2;
+        Assert.True(Vector3.Dot(text - new Vector3(700, 700, 0), new Vector3(300, 400, 0)) > 0);
+        Assert.True(Math.Abs(text.X - 700) > half.X + TipEffectPanel.RingSize / 2
+            || Math.Abs(text.Y - 700) > half.Y + TipEffectPanel.RingSize / 2);
         Assert.Equal(500f, tip.targetLine.transform.size.X, 3);
         var along = Vector3.Transform(Vector3.UnitX, tip.targetLine.transform.localRotation);
         Assert.Equal(0.6f, along.X, 4);

@@ -52,13 +52,13 @@ internal sealed class ShellHost : IDisposable
     }
 
     /// <summary>
-    /// Loads a scene and waits until the program's first cover has opened (two frames, then 0.35 s of sweep), so the
+    /// Loads a scene and waits until the program's first cover has opened (1 s, then 0.35 s of sweep), so the
     /// pointer reaches the interface.
     /// </summary>
     public void LoadAndOpen(string scene)
     {
         Load(scene);
-        host.RunSeconds(SceneChangeCanvas.FirstOpenFrames / 60.0 + SceneChangeCanvas.MaskSeconds + 0.05);
+        host.RunSeconds(SceneChangeCanvas.FirstOpenDelay + SceneChangeCanvas.MaskSeconds + 0.05);
     }
 
     /// <summary>The store as a fresh start of the program would read it.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.Hosting;
 using Rollbound.Engine.UI;
 
 namespace Rollbound.Game;
@@ -91,13 +92,14 @@ public sealed class BlackSmithWorkingPanel : Component
                 break;
             case BlackSmithWorkSlot.WorkType.Upgrade:
                 var weapon = blackSmithPanel.currentWorkingWeaponContainer?.weaponSingle;
-                if (money == null || weapon == null || money.goldCount < price) return;
-                if (weapon.level < (PlayerCharacterController.instance?.maxWeaponLevel ?? 2))
+                if (money == null || weapon == null) return;
+                if (weapon.level >= (PlayerCharacterController.instance?.maxWeaponLevel ?? 2)) EventText.AtCentre(MaxLevelText);
+                else if (money.goldCount < price) EventText.At(ShopPanel.GoldShortText, Input.mousePosition);
+                else
                 {
                     money.SpentGold(price);
                     blackSmithPanel.WorkUpgrade();
                 }
-                else EventText.AtCentre(MaxLevelText);
                 break;
         }
     }

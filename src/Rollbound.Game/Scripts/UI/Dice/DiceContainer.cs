@@ -22,7 +22,8 @@ public sealed class DiceContainer : ContainerBase
     public static readonly Vector2 EntrySize = new(100, 100);
     public const float DefinitionIconSize = 80f;
     public static readonly Vector2 DescOffset = new(-50, -100);
-    public const float ReminderRise = 40f;
+    /// <summary>The backpack tag's place from the entry: the right end of its row's name line, clear of the icon.</summary>
+    public static readonly Vector3 ReminderOffset = new(DiceDetailContainer.RowSize.X - 150, 34, 0);
 
     public ContainerType thisContainerType;
     public DiceSingle? diceSingle;
@@ -81,8 +82,9 @@ public sealed class DiceContainer : ContainerBase
         var label = RemindTextContainer.NewRemindTextContainer();
         if (label == null) return null;
         label.sceneObject.SetParent(sceneObject, false);
-        // On the entry's upper edge: in the page's rows a tag any higher would sit on the row above.
-        label.transform.localPosition = new Vector3(0, ReminderRise, 0);
+        // Beside the name rather than on the icon: over the icon it hides the dice's picture, and any higher
+        // it would sit on the row above.
+        label.transform.localPosition = ReminderOffset;
         label.SetText(CanMergeText);
         return label;
     }

@@ -17,12 +17,7 @@ public sealed class SceneChangeCanvas : Component
     public static readonly Vector2 FullSize = new(3000, 1500);
     public static readonly Vector2 OpenSize = new(100, 1500);
     public const float MaskSeconds = 0.35f;
-    /// <summary>
-    /// Frames drawn under the closed cover at start-up before it opens: the first one uploads the art and sets the
-    /// text, the second is the first ordinary frame, so the sweep that follows runs smoothly and the title is
-    /// in the player's hands as early as it can be.
-    /// </summary>
-    public const int FirstOpenFrames = 2;
+    public const float FirstOpenDelay = 1f;
     public const float ShowMaskHold = 0.55f;
     /// <summary>The cover's left edge, so that the open cover lies just off screen.</summary>
     public const float LeftEdge = -100f;
@@ -41,13 +36,7 @@ public sealed class SceneChangeCanvas : Component
     {
         if (!ProgramSingleton.Claim(ref instance, this)) return;
         MaskFull();
-        StartRoutine(OpenOnceDrawn());
-    }
-
-    private IEnumerator OpenOnceDrawn()
-    {
-        yield return new WaitFrames(FirstOpenFrames);
-        MaskOut();
+        CallLater(FirstOpenDelay, MaskOut, TimeKind.Scaled);
     }
 
     protected override void OnDestroyed()

@@ -114,6 +114,8 @@ public sealed class BuyStuffContainer : ContainerBase
     {
         if (bought) return;
         base.OnClickEnter(e);
+        // While the buy box is open it says it all, and a hover box would cover its buttons.
+        if (shopPanel.buyPanel.activeSelfFlag) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y, 0), HoverDesc());
     }

@@ -104,6 +104,8 @@ public sealed class ShopPanel : PanelBase
     public void ShowBuyPanel(BuyStuffContainer card)
     {
         currentBuyStuffContainer = card;
+        // The card's hover box would lie over the buy box's buttons; the buy box shows the same text.
+        EffectCanvas.instance?.HideDesc();
         buyPanel.SetActive(true);
         buyPanel.SetAsLastSibling();
         buyPanel.position = card.transform.position + new Vector3(0, BuyBoxRise, 0);
