@@ -1,5 +1,4 @@
 using System.Text;
-using Rollbound.Engine.Assets;
 using Rollbound.Game;
 using Plot = ScottPlot.Plot;
 
@@ -19,7 +18,7 @@ public static class BalanceBench
     public static void Run(int runsPerCase, string folder, TextWriter output, int firstSeed = 1)
     {
         Directory.CreateDirectory(folder);
-        var content = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var content = GameBoot.OpenContent();
         GameAssetFolders.Register(content);
         var characters = content.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs).Select(c => c.name).ToList();
         var upgrades = content.LoadAll<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs).ToList();
@@ -33,10 +32,7 @@ public static class BalanceBench
                     for (var seed = firstSeed; seed < firstSeed + runsPerCase; seed++)
                     {
                         progress.Tick(outcomes.Count, seed, 0);
-                        var file = new GameFile();
-                        file.Reset();
-                        file.currentChoosedCharacter = character;
-                        file.unlockedCharacters = characters.ToList();
+                        var file = SeededRun.FreshSaveWith(character);
                         if (upgraded)
                             foreach (var u in upgrades) file.upgradeBranches.Add(new UpgradeBranch { upgradeName = u.name, upgradeLevel = u.levelMax });
                         var run = new SeededRun(seed) { startingFile = file };

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Rollbound.Engine.Assets;
 using Rollbound.Game;
 
 namespace Rollbound.Bench;
@@ -18,7 +17,7 @@ public static class BattleBench
     /// <summary>Plays <paramref name="battles"/> battles from <paramref name="firstSeed"/> on; returns false when any failed.</summary>
     public static bool Run(int battles, TextWriter output, int firstSeed = 1, bool trace = false)
     {
-        var content = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var content = GameBoot.OpenContent();
         GameAssetFolders.Register(content);
         var folder = Directory.CreateTempSubdirectory("rollbound-bench-").FullName;
         var outcomes = new Dictionary<SeededBattle.Outcome, int>();

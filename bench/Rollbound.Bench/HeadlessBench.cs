@@ -15,7 +15,7 @@ public static class HeadlessBench
 
     public static void Run(int battles, int runs, TextWriter output, int firstSeed = 1, bool allocationTypes = false)
     {
-        var content = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var content = GameBoot.OpenContent();
         GameAssetFolders.Register(content);
         var folder = Directory.CreateTempSubdirectory("rollbound-headless-bench-").FullName;
         try

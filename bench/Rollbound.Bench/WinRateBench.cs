@@ -25,7 +25,7 @@ public static class WinRateBench
             {
                 // Each run on its own fresh save, so souls and targets of earlier runs change nothing.
                 var folder = Directory.CreateTempSubdirectory("rollbound-balance-bench-").FullName;
-                var run = new SeededRun(seed) { character = character };
+                var run = new SeededRun(seed) { startingFile = SeededRun.FreshSaveWith(character) };
                 try
                 {
                     run.Play(folder, RunBench.FrameSeconds);

@@ -8,7 +8,7 @@ public sealed class GameSpeedTests
 {
     private static AssetDatabase Content()
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         return db;
     }

@@ -11,7 +11,7 @@ public sealed class SoakBattleTests
 
     private static AssetDatabase Content()
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         return db;
     }

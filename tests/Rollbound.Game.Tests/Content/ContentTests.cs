@@ -26,7 +26,7 @@ public class ContentTests
 
     private static AssetDatabase OpenContent()
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         return db;
     }

@@ -9,7 +9,7 @@ public class DescriptionTextTests
 {
     private static T Shipped<T>(string path) where T : DataAsset
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         return db.Load<T>(path) ?? throw new InvalidOperationException("missing " + path);
     }

@@ -8,7 +8,7 @@ public sealed class EconomyContentTests
 {
     private static AssetDatabase OpenContent()
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         return db;
     }

@@ -1,4 +1,3 @@
-using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
 using Rollbound.Game.Art;
 
@@ -27,7 +26,7 @@ public sealed class RoadContentTests
     [Fact]
     public void Every_loot_kind_has_its_asset_and_appears_in_some_row_of_every_level()
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         foreach (var (kind, name) in LootDataSO.assetNameByKind)
             Assert.NotNull(db.Load<LootDataSO>(GameAssetFolders.lootDataSOs + "/" + name));

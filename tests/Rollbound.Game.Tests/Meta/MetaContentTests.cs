@@ -9,7 +9,7 @@ public sealed class MetaContentTests
 {
     private static AssetDatabase OpenContent()
     {
-        var db = new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var db = GameBoot.OpenContent();
         GameAssetFolders.Register(db);
         return db;
     }

@@ -36,16 +36,20 @@ public sealed class SeededRun
     /// <summary>The save record as the run left it: what it unlocked and which weapons, dice and relics it held.</summary>
     public GameFile? endingFile;
 
-    /// <summary>
-    /// The character to play, by asset name, on a save that has it unlocked and chosen; none plays on whatever save
-    /// the store holds (or a fresh one, with the first character).
-    /// </summary>
-    public string? character;
-
     public SeededRun(int seed, bool oneHitMonsters = false)
     {
         this.seed = seed;
         this.oneHitMonsters = oneHitMonsters;
+    }
+
+    /// <summary>A first start's save with <paramref name="character"/> unlocked and chosen.</summary>
+    public static GameFile FreshSaveWith(string character)
+    {
+        var file = new GameFile();
+        file.Reset();
+        file.currentChoosedCharacter = character;
+        if (!file.unlockedCharacters.Contains(character)) file.unlockedCharacters.Add(character);
+        return file;
     }
 
     /// <summary>Plays the run on a fresh headless host whose store lives in <paramref name="storeFolder"/>.</summary>
@@ -53,14 +57,6 @@ public sealed class SeededRun
     {
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
         if (startingFile != null) store.SetString(GameFileManager.StoreKey, GameFileJson.Write(startingFile));
-        else if (character != null)
-        {
-            var file = new GameFile();
-            file.Reset();
-            file.currentChoosedCharacter = character;
-            if (!file.unlockedCharacters.Contains(character)) file.unlockedCharacters.Add(character);
-            store.SetString(GameFileManager.StoreKey, GameFileJson.Write(file));
-        }
         using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
         GameBoot.InstallGame(host);
         RunSeed.requested = runSeed;
