@@ -25,6 +25,16 @@ public sealed class SceneGraph
     private Component[] physicsStepHooks = [];
     private Component[] afterFrameHooks = [];
     private bool componentsChanged = true;
+    /// <summary>Counts every component added or destroyed, so that the lists of one type know when to look again.</summary>
+    private int componentsVersion;
+    private readonly Dictionary<Type, TypeIndex> byType = new();
+
+    /// <summary>The components of one type, as they were at <see cref="version"/>.</summary>
+    private sealed class TypeIndex
+    {
+        public int version = -1;
+        public readonly List<Component> members = new();
+    }
 
     internal SceneGraph(Hosting.GameHost host) => this.host = host;
 
@@ -38,6 +48,7 @@ public sealed class SceneGraph
     {
         components.Add(c);
         unstarted.Add(c);
+        componentsVersion++;
         if (c.hooks != ComponentHooks.None) componentsChanged = true;
     }
 
@@ -48,6 +59,7 @@ public sealed class SceneGraph
     internal void RemoveComponent(Component c)
     {
         destroyedComponents++;
+        componentsVersion++;
         if (c.hooks != ComponentHooks.None) componentsChanged = true;
         else if (destroyedComponents > components.Count / 2) DropDestroyed();
     }
@@ -166,13 +178,28 @@ public sealed class SceneGraph
         return list;
     }
 
-    /// <summary>Fills <paramref name="into"/> (cleared first) with the live components of a type: for per-frame callers that keep a list.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the live components of a type: for per-frame callers that
+    /// keep a list. The components of each type asked for are kept, and looked up again only after a component was
+    /// added or destroyed, so a frame's searches (the canvases, the drawables) do not walk every element each time.
+    /// </summary>
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
+        foreach (var c in Members<T>())
+            if (!c.isDestroyed && !c.sceneObject.isDestroyed && (includeInactive || c.sceneObject.activeInHierarchy))
+                into.Add((T)(object)c);
+    }
+
+    private List<Component> Members<T>() where T : class
+    {
+        if (!byType.TryGetValue(typeof(T), out var index)) byType.Add(typeof(T), index = new TypeIndex());
+        if (index.version == componentsVersion) return index.members;
+        index.members.Clear();
         foreach (var c in components)
-            if (c is T t && !c.isDestroyed && !c.sceneObject.isDestroyed && (includeInactive || c.sceneObject.activeInHierarchy))
-                into.Add(t);
+            if (c is T && !c.isDestroyed) index.members.Add(c);
+        index.version = componentsVersion;
+        return index.members;
     }
 
     /// <summary>Destroys, hooks included, every root object not kept across scene loads.</summary>
