@@ -56,6 +56,7 @@ public static class PointerFuzz
             host.RunSeconds(2);
             Open(host, panel);
             host.RunSeconds(0.6);
+            if (!IsOpen(host, panel)) throw new InvalidOperationException($"the {panel} panel did not open ({StuckWatch.Place(host)})");
             Fuzz(host, new RandomSource(seed));
             return WayOn(host, seed);
         }
@@ -170,6 +171,44 @@ public static class PointerFuzz
                 break;
             default: throw new ArgumentException("no such panel: " + panel, nameof(panel));
         }
+    }
+
+    /// <summary>True when what <see cref="Open"/> was to open is on screen, so that every sequence starts where it says.</summary>
+    private static bool IsOpen(HeadlessHost host, string panel)
+    {
+        bool Shown<T>() where T : Component => host.graph.FindObjectOfType<T>() is { isActiveAndEnabled: true };
+        var title = TitleCanvas.instance;
+        if (panel.StartsWith("event "))
+        {
+            var name = panel["event ".Length..];
+            return GameCanvas.instance!.sceneObject.childList.Any(c => !c.isDestroyed && c.activeInHierarchy && c.name == name);
+        }
+        return panel switch
+        {
+            "title" => title!.titlePanel.activeInHierarchy,
+            "launch" => title!.launchPanel.activeInHierarchy,
+            "upgrade" => title!.upgradePanel.activeInHierarchy,
+            "targets" => title!.targetRewardPanel.activeInHierarchy,
+            "library" => title!.libraryPanel.activeInHierarchy,
+            "settings" => Shown<SettingsPanel>(),
+            "history" => Shown<RunHistoryPanel>(),
+            "map" => Shown<MapPanel>(),
+            "pause" => Shown<PausePanel>(),
+            "ready" => Shown<FightReadyPanel>(),
+            "fight" => GameManager.instance!.thisGameState == GameManager.GameState.PlayerRound,
+            "reward" => Shown<GameWinPanel>(),
+            "shop" => Shown<ShopPanel>(),
+            "shop buy box" => ShopPanel.instance!.buyPanel.activeInHierarchy,
+            "blacksmith" => Shown<BlackSmithPanel>(),
+            "blacksmith confirm" => BlackSmithPanel.instance!.blackSmithWorkingPanel.sceneObject.activeInHierarchy,
+            "bonfire" => Shown<BonfirePanel>(),
+            "backpack weapons" => Shown<BackpackWeaponDisplayPanel>(),
+            "backpack dice" => Shown<BackpackDiceDisplayPanel>(),
+            "equip" => Shown<WeaponEquipPanel>(),
+            "victory" => Shown<AdventureWinPanel>(),
+            "loss" => Shown<GameOverPanel>(),
+            _ => false,
+        };
     }
 
     private static void OpenOnTitle(string panel)
