@@ -9,7 +9,7 @@ namespace Rollbound.Bench;
 /// </summary>
 public static class PointerFuzzBench
 {
-    public static bool Run(int sequences, TextWriter output, int firstSeed = 1)
+    public static bool Run(int sequences, TextWriter output, int firstSeed = 1, bool trace = false)
     {
         var folder = Directory.CreateTempSubdirectory("rollbound-pointer-fuzz-").FullName;
         var exceptions = 0;
@@ -25,7 +25,7 @@ public static class PointerFuzzBench
                 played[panel] = played.GetValueOrDefault(panel) + 1;
                 try
                 {
-                    if (PointerFuzz.Play(seed, panel, folder) is { } place)
+                    if (PointerFuzz.Play(seed, panel, folder, trace ? host => Describe(host, output) : null) is { } place)
                     {
                         stranded++;
                         output.WriteLine($"FAILED seed {seed} on the {panel} panel: no way on within {PointerFuzz.WayOnSeconds:0} s ({place})");
@@ -46,4 +46,22 @@ public static class PointerFuzzBench
                          $"{played.Count} of {PointerFuzz.panels.Count} panels), exceptions: {exceptions}, stranded: {stranded}");
         return exceptions + stranded == 0;
     }
+
+    /// <summary>What a stranded game shows: every button the pointer reaches, the dice, and the top panel Esc would close.</summary>
+    private static void Describe(Engine.Hosting.HeadlessHost host, TextWriter output)
+    {
+        output.WriteLine($"  time scale {Engine.Hosting.Time.timeScale}, top closable panel: {EscapeClosable.Top(host)?.sceneObject.name ?? "none"}");
+        foreach (var button in host.graph.FindObjectsOfType<Engine.UI.Button>())
+        {
+            if (!button.isActiveAndEnabled) continue;
+            var at = new System.Numerics.Vector2(button.sceneObject.position.X, button.sceneObject.position.Y);
+            var hit = Engine.UI.PointerEventSystem.Raycast(host.graph, at);
+            output.WriteLine($"  button {Path(button.sceneObject)} interactable={button.interactable} at {at}: the pointer reaches {(hit == null ? "nothing" : Path(hit))}");
+        }
+        foreach (var cube in DiceCubeManager.instance?.diceCubeList ?? [])
+            output.WriteLine($"  cube {cube.sceneObject.name}: rolling={cube.rolling} used={cube.used} slot={cube.weaponDiceContainer?.sceneObject.name ?? "none"} " +
+                             $"face={cube.diceSingle.currentFace?.num} at {cube.transform.position} asleep={cube.rigibody.isSleeping}");
+    }
+
+    private static string Path(Engine.Core.SceneObject o) => o.parent == null ? o.name : Path(o.parent) + "/" + o.name;
 }

@@ -78,7 +78,7 @@ if (args.Contains("--kill-saving"))
 if (args.Contains("--pointer-fuzz"))
 {
     var sequences = args.SkipWhile(a => a != "--pointer-fuzz").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed, args.Contains("--trace")) ? 0 : 1;
     return;
 }
 

@@ -42,8 +42,9 @@ public static class PointerFuzz
     /// <summary>
     /// Plays the sequence of <paramref name="seed"/> on <paramref name="panel"/> with a store in <paramref name="folder"/>.
     /// Returns null when the bot found a way on afterwards, else where the game was left; exceptions pass through.
+    /// <paramref name="stranded"/> sees the host of a sequence that left no way on, before it goes (for a closer look).
     /// </summary>
-    public static string? Play(int seed, string panel, string folder)
+    public static string? Play(int seed, string panel, string folder, Action<HeadlessHost>? stranded = null)
     {
         var store = new PreferenceStore(Path.Combine(folder, $"{seed}-{PreferenceStore.FileName}"));
         store.SetString(GameFileManager.StoreKey, GameFileJson.Write(SaveForFuzz()));
@@ -58,7 +59,9 @@ public static class PointerFuzz
             host.RunSeconds(0.6);
             if (!IsOpen(host, panel)) throw new InvalidOperationException($"the {panel} panel did not open ({StuckWatch.Place(host)})");
             Fuzz(host, new RandomSource(seed));
-            return WayOn(host, seed);
+            var place = WayOn(host, seed);
+            if (place != null) stranded?.Invoke(host);
+            return place;
         }
         finally
         {
