@@ -27,14 +27,25 @@ public sealed class StuckWatchTests
             host.RunFrame();
             if (watch.Observe(host, host.time.realTime)) stuckAt = host.time.realTime - start;
         }
-        Assert.InRange(stuckAt, 30, 30.5);
+        // Seen within a sample time of the thirty seconds.
+        Assert.InRange(stuckAt, 30, 31.1);
 
         MoneyManager.instance!.goldCount += 1;
-        Assert.False(watch.Observe(host, host.time.realTime));
-        host.RunSeconds(29);
-        Assert.False(watch.Observe(host, host.time.realTime));
-        host.RunSeconds(1.1);
-        Assert.True(watch.Observe(host, host.time.realTime));
+        Assert.False(ObserveFor(host, watch, 29), "a change should start the watch's time again");
+        Assert.True(ObserveFor(host, watch, 2.5));
+    }
+
+    /// <summary>Runs the game for that long with the watch looking every frame; whether it calls the game stuck at the end.</summary>
+    private static bool ObserveFor(Engine.Hosting.HeadlessHost host, StuckWatch watch, double seconds)
+    {
+        var until = host.time.realTime + seconds;
+        var stuck = false;
+        while (host.time.realTime < until)
+        {
+            host.RunFrame();
+            stuck = watch.Observe(host, host.time.realTime);
+        }
+        return stuck;
     }
 
     public static TheoryData<string> changes => ["gold", "souls", "life", "block", "monster room", "panel", "state", "scene"];

@@ -7,25 +7,27 @@ namespace Rollbound.Game;
 /// Tells a stuck game from a slow one: a fingerprint of everything a player could see move on (the scene, the run's
 /// state, the room, life, block, money, the dice and the panels open) is taken every frame, and the game is stuck once
 /// that fingerprint has not changed for <see cref="StuckSeconds"/> of game time. Animations, particles and the pointer
-/// are left out, so a frozen round with a cube shaking in its place still counts as stuck.
+/// are left out, so a frozen round with a cube shaking in its place still counts as stuck. The fingerprint is taken
+/// once every <see cref="SampleSeconds"/>, so that watching costs the soaks and benches next to nothing.
 /// </summary>
 public sealed class StuckWatch
 {
     /// <summary>Ten minutes of game time with nothing changed.</summary>
     public const double StuckSeconds = 600;
+    public const double SampleSeconds = 1;
 
     private readonly double stuckSeconds;
     private long last;
     private double changedAt = double.NegativeInfinity;
+    private double sampledAt = double.NegativeInfinity;
 
     public StuckWatch(double stuckSeconds = StuckSeconds) => this.stuckSeconds = stuckSeconds;
 
-    /// <summary>Game time of the last change seen.</summary>
-    public double lastChange => changedAt;
-
-    /// <summary>Takes this frame's fingerprint at game time <paramref name="now"/>; true once the game is stuck.</summary>
+    /// <summary>Looks at the game at game time <paramref name="now"/> (at most once a sample time); true once it is stuck.</summary>
     public bool Observe(GameHost host, double now)
     {
+        if (now - sampledAt < SampleSeconds) return now - changedAt >= stuckSeconds;
+        sampledAt = now;
         var print = Fingerprint(host);
         if (print != last || double.IsNegativeInfinity(changedAt))
         {
