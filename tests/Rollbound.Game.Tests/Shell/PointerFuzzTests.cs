@@ -32,4 +32,23 @@ public sealed class PointerFuzzTests
             Directory.Delete(folder, true);
         }
     }
+
+    /// <summary>Sequences of the long soak that once found a fault, kept so that it stays mended.</summary>
+    [Theory]
+    // A cube caught mid-throw and let go off the table fell for ever, and the bot waited on the throw.
+    [InlineData(5131, "fight")]
+    public void A_sequence_that_once_found_a_fault_now_leaves_a_way_on(int seed, string panel)
+    {
+        Assert.Equal(panel, PointerFuzz.PanelFor(seed - 1));
+        var folder = Directory.CreateTempSubdirectory("rollbound-fuzz-").FullName;
+        try
+        {
+            var stranded = PointerFuzz.Play(seed, panel, folder);
+            Assert.True(stranded == null, $"seed {seed} left the {panel} panel with no way on: {stranded}");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
