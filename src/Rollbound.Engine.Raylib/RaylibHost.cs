@@ -180,13 +180,27 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public (long build, long draw, long present) lastDrawTicks { get; private set; }
 
-    /// <summary>Draws a draw list taken from an earlier frame, and nothing else: the floor a frame's drawing can reach.</summary>
+    /// <summary>Draws a draw list taken from an earlier frame through the game's renderer, and nothing else.</summary>
     public void Replay(DrawList list)
     {
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, letterbox, fonts.current.pages);
         EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws a draw list as one frame and returns its quads as raylib was given them (textures, window pixels,
+    /// premultiplied colours, scissors), so the frame can be drawn again with raylib calls alone.
+    /// </summary>
+    public List<RaylibQuad> Record(DrawList list)
+    {
+        var quads = new List<RaylibQuad>(list.items.Count);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        renderer.Render(list, letterbox, fonts.current.pages, quads);
+        EndDrawing();
+        return quads;
     }
 
     protected override void Draw()
