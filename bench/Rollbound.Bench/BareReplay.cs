@@ -34,8 +34,10 @@ public static class BareReplay
             Rlgl.Begin(Quads);
             Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
             Vertex(q.uv.X, q.uv.Y, q.topLeft);
+            Rlgl.Color4ub(q.bottomColor.R, q.bottomColor.G, q.bottomColor.B, q.bottomColor.A);
             Vertex(q.uv.X, q.uv.W, q.bottomLeft);
             Vertex(q.uv.Z, q.uv.W, q.bottomRight);
+            Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
             Vertex(q.uv.Z, q.uv.Y, q.topRight);
             Rlgl.End();
         }

@@ -43,7 +43,7 @@ if (args.Contains("--headless"))
 // --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
 // into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
 // (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
-// the battle there; --allocation-types as for --headless.
+// the battle there every 150 frames; --allocation-types as for --headless.
 if (args.Contains("--window-battle"))
 {
     Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"),

@@ -54,6 +54,8 @@ public static class WindowBattleBench
         var wall = new Stopwatch();
         var msPerTick = 1000.0 / Stopwatch.Frequency;
         List<RaylibQuad>? recorded = null;
+        var rollingShots = 0;
+        var lastShot = 0;
         DrawList? captured = null;
         for (var i = 0; i < Warmup + frames; i++)
         {
@@ -69,6 +71,13 @@ public static class WindowBattleBench
                 recorded = host.Record(captured);
                 wall.Start();
                 sampler?.Start();
+            }
+            // Screenshots every 150 frames and a few while cubes roll, in frames of their own outside the figures.
+            if (shots != null && i >= Warmup && ((i - Warmup) % 150 == 0 || (rollingShots < 6 && i - lastShot >= 20 && AnyCubeRolling(host))))
+            {
+                if ((i - Warmup) % 150 != 0) rollingShots++;
+                lastShot = i;
+                host.SaveScreenshot(Path.Combine(shots, $"battle-{i - Warmup:0000}.png"));
             }
             var frameCpu = Figures.ProcessorTime();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -116,8 +125,9 @@ public static class WindowBattleBench
         Figures.Distribution(output, $"renderer replay of the captured frame ({replayCpu.TotalMilliseconds / frames:0.000} ms CPU on average)", replay, "ms");
         output.WriteLine($"window battle / bare raylib replay: {Ratios(total, bare)}");
         output.WriteLine($"window battle / renderer replay: {Ratios(total, replay)}");
-        if (shots != null) host.SaveScreenshot(Path.Combine(shots, "battle.png"));
     }
+
+    private static bool AnyCubeRolling(GameHost host) => host.graph.FindObjectsOfType<DiceCube>().Any(c => c.rolling);
 
     private static long Timed(Action frame, ref TimeSpan cpu)
     {

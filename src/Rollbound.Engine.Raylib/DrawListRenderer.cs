@@ -117,7 +117,7 @@ internal sealed class DrawListRenderer : IDisposable
 
         quad = new RaylibQuad(textureId, box.VirtualToWindow(q.topLeft), box.VirtualToWindow(q.topRight),
             box.VirtualToWindow(q.bottomRight), box.VirtualToWindow(q.bottomLeft),
-            new Vector4(u0, v0, u1, v1), Premultiplied(q.tint), scissor);
+            new Vector4(u0, v0, u1, v1), Premultiplied(q.tint), Premultiplied(q.tint, q.bottomAlpha), scissor);
         return true;
     }
 
@@ -129,8 +129,10 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
         Vertex(q.uv.X, q.uv.Y, q.topLeft);
+        Rlgl.Color4ub(q.bottomColor.R, q.bottomColor.G, q.bottomColor.B, q.bottomColor.A);
         Vertex(q.uv.X, q.uv.W, q.bottomLeft);
         Vertex(q.uv.Z, q.uv.W, q.bottomRight);
+        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
         Vertex(q.uv.Z, q.uv.Y, q.topRight);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -142,9 +144,9 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static Raylib_cs.Color Premultiplied(EngineColor c)
+    private static Raylib_cs.Color Premultiplied(EngineColor c, float share = 1f)
     {
-        var a = Math.Clamp(c.a, 0f, 1f);
+        var a = Math.Clamp(c.a * share, 0f, 1f);
         static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
         return new Raylib_cs.Color(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
     }

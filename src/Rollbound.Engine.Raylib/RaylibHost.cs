@@ -32,7 +32,7 @@ public sealed class RaylibHost : GameHost
     {
         this.settings = settings;
         this.soundCard = soundCard;
-        window = new RaylibWindowControl();
+        window = new RaylibWindowControl(settings.multisampling);
         fonts = new WindowFonts(FontSystem.CreateDefault(), letterbox.scale);
         foreach (var problem in fonts.problems)
         {
@@ -208,6 +208,7 @@ public sealed class RaylibHost : GameHost
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = letterbox;
         fonts.Update(box.scale, time.realTime);
+        renderPass.unitsPerPixel = 1f / box.scale;
         var list = BuildDrawList();
         if (sprites.count != spritesUploaded)
         {

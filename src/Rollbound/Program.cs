@@ -35,7 +35,8 @@ internal static class Program
         var media = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1" ? null : new GameMedia(ArtCache.OpenDefault());
         try
         {
-            var settings = new WindowSettings { multisampling = !plainWindow };
+            // The window is made with the stored multisampling choice; a window that cannot have it is made without.
+            var settings = new WindowSettings { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
             var services = new HostServices(GameBoot.OpenContent(), preferences);
             host = autoplay == null ? RaylibHost.Open(services, settings)
                 : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
