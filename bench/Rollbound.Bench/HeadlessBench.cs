@@ -7,9 +7,10 @@ namespace Rollbound.Bench;
 /// <summary>
 /// How much faster than real time the game plays headless at its own 1/60 s step: seeded battles and whole bot runs,
 /// each as game time over wall time (and over CPU time, which a busy machine disturbs less), with the frame's cost
-/// and the memory a steady battle frame allocates. The battles are played twice: cold, in a fresh process whose code
-/// the runtime is still compiling and profiling, and warm, the same seeds again once it has; the warm pass gives the
-/// distributions, and the runs follow it.
+/// and the memory a steady battle frame allocates. The same battles are played three times: cold, in a fresh process
+/// whose code the runtime is still compiling and profiling (it goes on compiling its faster versions for several
+/// seconds), a second pass, and warm, once it has mostly settled; each pass says how long the runtime spent
+/// compiling, the warm pass gives the distributions, and the runs follow it.
 /// </summary>
 public static class HeadlessBench
 {
@@ -25,6 +26,7 @@ public static class HeadlessBench
             using var sampler = allocationTypes ? new AllocationSampler() : null;
             sampler?.Start();
             Battles("cold", battles, firstSeed, content, folder, output, null);
+            Battles("second pass", battles, firstSeed, content, folder, output, null);
             Battles("warm", battles, firstSeed, content, folder, output, sampler);
             if (sampler != null)
             {
