@@ -133,6 +133,7 @@ public class PhysicsWorldTests
         switch (wake)
         {
             case Wake.ThrowASleepingCube:
+                // A re-roll of a cube asleep from its last throw: given speed, it must be woken to use it.
                 woken = sleeper;
                 sleeper.velocity = new Vector3(2, 0, 0);
                 break;
