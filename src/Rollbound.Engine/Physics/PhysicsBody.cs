@@ -48,15 +48,11 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Awake and able to push or be pushed this step: kinematic, or dynamic and not frozen on every axis. A frozen
-    /// cube waits for its next throw; while no body moves, a step would change nothing.
+    /// Awake in the world: a body that is not static and has not fallen asleep. A cube frozen where it rests stays
+    /// awake for the half second its body takes to fall asleep, as it would if the world went on stepping; while
+    /// every body sleeps, a step changes nothing.
     /// </summary>
-    internal bool isMoving => body.IsActive && body.MotionType switch
-    {
-        MotionType.Kinematic => true,
-        MotionType.Dynamic => body.AllowedMotion != MotionAxes.None,
-        _ => false,
-    };
+    internal bool isAwake => body.IsActive && body.MotionType != MotionType.Static;
 
     internal bool isDynamic => body.MotionType == MotionType.Dynamic;
     internal bool isSleeping => isDynamic && !body.IsActive;
