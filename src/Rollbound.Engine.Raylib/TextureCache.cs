@@ -11,7 +11,8 @@ namespace Rollbound.Engine.Raylib;
 /// pixels into an edge; the renderer blends accordingly. Art gets mipmaps, so it stays smooth when a small
 /// window shows it far below its size; glyph pages do not, so text keeps its sharp edges. An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
-/// go: its texture is the only copy, so it is never evicted.
+/// go: its texture is the only copy, so it is never evicted. A changed image has only its changed rectangle
+/// uploaded again (a glyph page gains a glyph at a time), unless it has mipmaps, which are made again whole.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -68,6 +69,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
+        image.TakeChangedArea();
         var pixels = image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
         Texture2D texture;
         fixed (byte* data = pixels)
@@ -87,9 +89,18 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe void Update(Entry entry, PixelImage image)
     {
-        var pixels = Premultiplied(image);
-        fixed (byte* data = pixels) UpdateTexture(entry.texture, data);
-        if (entry.mipmapped) GenTextureMipmaps(ref entry.texture);
+        var area = image.TakeChangedArea() ?? (0, 0, image.width, image.height);
+        if (area.width == 0 || area.height == 0) return;
+        if (entry.mipmapped || (area.width == image.width && area.height == image.height))
+        {
+            var pixels = Premultiplied(image);
+            fixed (byte* data = pixels) UpdateTexture(entry.texture, data);
+            if (entry.mipmapped) GenTextureMipmaps(ref entry.texture);
+            return;
+        }
+        var part = PremultipliedPart(image, area);
+        fixed (byte* data = part)
+            UpdateTextureRec(entry.texture, new Rectangle(area.x, area.y, area.width, area.height), data);
     }
 
     private byte[] Premultiplied(PixelImage image)
@@ -97,6 +108,19 @@ internal sealed class TextureCache : IDisposable
         var source = image.pixels;
         if (scratch.Length < source.Length) scratch = new byte[source.Length];
         Premultiply(source, scratch);
+        return scratch;
+    }
+
+    /// <summary>The rectangle's pixels, premultiplied, row after row with nothing between them.</summary>
+    private byte[] PremultipliedPart(PixelImage image, (int x, int y, int width, int height) area)
+    {
+        var rowBytes = area.width * 4;
+        if (scratch.Length < rowBytes * area.height) scratch = new byte[rowBytes * area.height];
+        for (var row = 0; row < area.height; row++)
+        {
+            var from = ((area.y + row) * image.width + area.x) * 4;
+            Premultiply(image.pixels, from, scratch, row * rowBytes, rowBytes);
+        }
         return scratch;
     }
 
@@ -125,15 +149,18 @@ internal sealed class TextureCache : IDisposable
         });
     }
 
-    private static void Premultiply(byte[] source, byte[] target, int start, int end)
+    private static void Premultiply(byte[] source, byte[] target, int start, int end) =>
+        Premultiply(source, start, target, start, end - start);
+
+    private static void Premultiply(byte[] source, int from, byte[] target, int to, int bytes)
     {
-        for (var i = start; i < end; i += 4)
+        for (var i = 0; i < bytes; i += 4)
         {
-            var a = source[i + 3];
-            target[i] = (byte)((source[i] * a + 127) / 255);
-            target[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            target[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            target[i + 3] = a;
+            var a = source[from + i + 3];
+            target[to + i] = (byte)((source[from + i] * a + 127) / 255);
+            target[to + i + 1] = (byte)((source[from + i + 1] * a + 127) / 255);
+            target[to + i + 2] = (byte)((source[from + i + 2] * a + 127) / 255);
+            target[to + i + 3] = a;
         }
     }
 

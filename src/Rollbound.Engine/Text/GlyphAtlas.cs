@@ -42,7 +42,7 @@ internal sealed class GlyphAtlas
             var target = ((y + row) * pageSize + x) * 4 + 3;
             for (var col = 0; col < width; col++) page.pixels[target + col * 4] = source[col];
         }
-        page.MarkChanged();
+        page.MarkChanged(x, y, width, height);
         return new AtlasRegion(page, x, y, width, height);
     }
 
