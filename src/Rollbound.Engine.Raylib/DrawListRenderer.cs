@@ -21,6 +21,12 @@ internal sealed class DrawListRenderer : IDisposable
 {
     private const int Quads = 0x0007;
 
+    /// <summary>
+    /// Below this many window pixels per virtual unit (a window under 1152 by 648) the art is filtered through its
+    /// mipmaps; at and above it the art is shown at no less than 0.6 of its size, which its full-size level draws well.
+    /// </summary>
+    public const float MipmapScale = 0.6f;
+
     private readonly TextureCache textures = new();
     private readonly HashSet<PixelImage> sharpImages = new(ReferenceEqualityComparer.Instance);
     private Letterbox box;
@@ -42,6 +48,7 @@ internal sealed class DrawListRenderer : IDisposable
         box = letterbox;
         viewport = letterbox.viewport;
         textures.BeginFrame();
+        textures.UseMipmaps(letterbox.scale < MipmapScale);
         sharpImages.Clear();
         foreach (var page in glyphPages) sharpImages.Add(page);
 

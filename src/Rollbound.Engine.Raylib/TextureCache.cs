@@ -9,10 +9,11 @@ namespace Rollbound.Engine.Raylib;
 /// version changes, and unloaded once unused for <see cref="EvictAfterFrames"/> frames (the image may be gone).
 /// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
 /// pixels into an edge; the renderer blends accordingly. Art gets mipmaps, so it stays smooth when a small
-/// window shows it far below its size; glyph pages do not, so text keeps its sharp edges. An image marked
+/// window shows it far below its size (<see cref="UseMipmaps"/>; nearer its size the full-size level alone is sharper
+/// and much cheaper under software OpenGL); glyph pages do not, so text keeps its sharp edges. An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
-/// go: its texture is the only copy, so it is never evicted. A changed image has only its changed rectangle
-/// uploaded again (a glyph page gains a glyph at a time), unless it has mipmaps, which are made again whole.
+/// go: its texture is the only copy, so it is never evicted. A changed image has only the rows holding its changed
+/// rectangle uploaded again (a glyph page gains a glyph at a time), unless it has mipmaps, which are made again whole.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -31,6 +32,23 @@ internal sealed class TextureCache : IDisposable
     private long frame;
 
     public int count => entries.Count;
+
+    private bool mipmapsInUse = true;
+
+    /// <summary>
+    /// Whether art is filtered through its mipmaps (trilinear) or from its full-size level alone (bilinear). The
+    /// mipmaps are only worth it where the window shows the art well below its size: under software OpenGL,
+    /// trilinear filtering costs about a sixth of a battle frame's drawing.
+    /// </summary>
+    public void UseMipmaps(bool on)
+    {
+        if (on == mipmapsInUse) return;
+        mipmapsInUse = on;
+        foreach (var entry in entries.Values)
+            if (entry.mipmapped) SetTextureFilter(entry.texture, ArtFilter());
+    }
+
+    private TextureFilter ArtFilter() => mipmapsInUse ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     /// <summary>Marks the start of a frame and drops textures no frame has used for a while.</summary>
     public void BeginFrame()
@@ -82,7 +100,7 @@ internal sealed class TextureCache : IDisposable
             texture = LoadTextureFromImage(cpu);
         }
         if (mipmapped) GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureFilter(texture, mipmapped ? ArtFilter() : TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -98,9 +116,13 @@ internal sealed class TextureCache : IDisposable
             if (entry.mipmapped) GenTextureMipmaps(ref entry.texture);
             return;
         }
-        var part = PremultipliedPart(image, area);
-        fixed (byte* data = part)
-            UpdateTextureRec(entry.texture, new Rectangle(area.x, area.y, area.width, area.height), data);
+        // The rows holding the change, whole: in memory one run of pixels, so nothing is gathered row by row.
+        var rowBytes = image.width * 4;
+        var bytes = area.height * rowBytes;
+        if (scratch.Length < bytes) scratch = new byte[bytes];
+        Premultiply(image.pixels, area.y * rowBytes, scratch, 0, bytes);
+        fixed (byte* data = scratch)
+            UpdateTextureRec(entry.texture, new Rectangle(0, area.y, image.width, area.height), data);
     }
 
     private byte[] Premultiplied(PixelImage image)
@@ -108,19 +130,6 @@ internal sealed class TextureCache : IDisposable
         var source = image.pixels;
         if (scratch.Length < source.Length) scratch = new byte[source.Length];
         Premultiply(source, scratch);
-        return scratch;
-    }
-
-    /// <summary>The rectangle's pixels, premultiplied, row after row with nothing between them.</summary>
-    private byte[] PremultipliedPart(PixelImage image, (int x, int y, int width, int height) area)
-    {
-        var rowBytes = area.width * 4;
-        if (scratch.Length < rowBytes * area.height) scratch = new byte[rowBytes * area.height];
-        for (var row = 0; row < area.height; row++)
-        {
-            var from = ((area.y + row) * image.width + area.x) * 4;
-            Premultiply(image.pixels, from, scratch, row * rowBytes, rowBytes);
-        }
         return scratch;
     }
 
