@@ -41,13 +41,14 @@ if (args.Contains("--headless"))
     return;
 }
 
-// --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
+// --window-battle [--frames N] [--msaa]: the heaviest battle in a real 1280x720 window, uncapped (without multisampling,
+// as the game opens by default; --msaa asks for it, --no-msaa is the default and still accepted), its frame split
 // into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
 // (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
 // the battle there every 150 frames; --allocation-types as for --headless.
 if (args.Contains("--window-battle"))
 {
-    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"),
+    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: args.Contains("--msaa"), Console.Out, args.Contains("--allocation-types"),
         args.SkipWhile(a => a != "--largest").Skip(1).Select(int.Parse).FirstOrDefault(0), args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault());
     return;
 }
