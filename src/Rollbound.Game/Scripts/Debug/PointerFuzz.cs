@@ -102,17 +102,26 @@ public static class PointerFuzz
         host.RunSeconds(1);
     }
 
-    /// <summary>Null when the bot, from where the sequence left the game, sets out, finishes a room or ends the run.</summary>
+    /// <summary>
+    /// Null when the bot, from where the sequence left the game, sets out, finishes a room, ends the run, or plays a
+    /// round of the fight to its end (a fight with only shields equipped is the player's choice, and goes on).
+    /// </summary>
     private static string? WayOn(HeadlessHost host, int seed)
     {
         var startScene = host.scenes.activeSceneName;
         var bot = AutoPlayer.Start(seed, null);
         var roomsBefore = bot.roomsFinished;
+        // A round ends when the enemy round begins: seen as a change into it, not as a game already there.
+        var enemyRound = GameManager.instance?.thisGameState == GameManager.GameState.EnemyRound;
+        var roundEnded = false;
         bool Moved() =>
-            host.scenes.activeSceneName != startScene || bot.roomsFinished > roomsBefore || bot.result != null || bot.finished;
+            host.scenes.activeSceneName != startScene || bot.roomsFinished > roomsBefore || bot.result != null || bot.finished || roundEnded;
         var moved = host.RunUntil(() =>
         {
             if (DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
+            var nowEnemy = GameManager.instance?.thisGameState == GameManager.GameState.EnemyRound;
+            roundEnded |= nowEnemy && !enemyRound;
+            enemyRound = nowEnemy;
             return Moved();
         }, WayOnSeconds);
         return moved ? null : StuckWatch.Place(host);
