@@ -69,7 +69,7 @@ public static class PointerFuzz
         }
     }
 
-    /// <summary>A save with souls to spend and a past run to list, so the title's panels have something to press.</summary>
+    /// <summary>A save with souls to spend, so that the upgrade tree's buy box can buy.</summary>
     private static GameFile SaveForFuzz()
     {
         var file = new GameFile();
