@@ -16,6 +16,8 @@ public static class PointerFuzzBench
         var stranded = 0;
         var played = new Dictionary<string, int>();
         var progress = new BenchProgress(output, "pointer sequences", sequences, 10);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cpu = Figures.ProcessorTime();
         try
         {
             for (var seed = firstSeed; seed < firstSeed + sequences; seed++)
@@ -43,7 +45,8 @@ public static class PointerFuzzBench
             Directory.Delete(folder, true);
         }
         output.WriteLine($"pointer sequences: {sequences} (seeds {firstSeed} to {firstSeed + sequences - 1}, {PointerFuzz.StepsPerSequence} steps each, " +
-                         $"{played.Count} of {PointerFuzz.panels.Count} panels), exceptions: {exceptions}, stranded: {stranded}");
+                         $"{played.Count} of {PointerFuzz.panels.Count} panels) in {clock.Elapsed.TotalSeconds:F1} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:F1} s CPU, " +
+                         $"exceptions: {exceptions}, stranded: {stranded}");
         return exceptions + stranded == 0;
     }
 
