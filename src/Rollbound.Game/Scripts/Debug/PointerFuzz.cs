@@ -12,8 +12,8 @@ namespace Rollbound.Game;
 /// One random pointer sequence (moves, presses, drags, releases, wheel turns, keys) on one panel of the game, headless,
 /// on a fresh host: the panel is opened the way a player reaches it, the sequence is played on it, and then the
 /// <see cref="AutoPlayer"/> takes over to prove the game was not left stranded: from the title it must set out, and
-/// in a run it must finish a room or end the run, within <see cref="WayOnSeconds"/> of game time. The same seed plays
-/// the same sequence.
+/// in a run it must finish a room, end the run or play a round of the fight to its end, within
+/// <see cref="WayOnSeconds"/> of game time. The same seed plays the same sequence.
 /// </summary>
 public static class PointerFuzz
 {
