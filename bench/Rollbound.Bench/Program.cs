@@ -31,7 +31,8 @@ if (args.Contains("--battles"))
 }
 
 // --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
-// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench);
+// play at the game's own 1/60 s step (the battles three times, from cold to warm), with the steady battle frame's cost
+// and allocation (see HeadlessBench);
 // --allocation-types adds the types the battles allocate most, from the runtime's samples.
 if (args.Contains("--headless"))
 {
