@@ -113,11 +113,12 @@ internal static class Program
         var longest = host.longestFrameSeconds;
         host.longestFrameSeconds = SceneChangeCanvas.FirstOpenDelay;
         start.ShowCover();
-        while (!start.TryLoadTitle(host))
+        // The cover is drawn before anything is handed over: the art's upload and the title's first frame are long.
+        do
         {
             if (host.closeRequested) return false;
             host.RunFrame();
-        }
+        } while (!start.TryLoadTitle(host));
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         host.RunFrame();
         titleDrawn?.Invoke();
