@@ -33,8 +33,11 @@ public sealed class GameStart
     /// <summary>True once the title is loaded.</summary>
     public bool titleLoaded { get; private set; }
 
-    /// <summary>Puts the closed cover up over the still empty window; it opens once the title lies under it.</summary>
-    public void ShowCover() => SceneChangeCanvas.Create();
+    /// <summary>
+    /// Puts the closed cover up over the still empty window, with the window at its stored size; the cover opens
+    /// once the title lies under it.
+    /// </summary>
+    public void ShowCover() => GameScenes.BuildStartObjects();
 
     /// <summary>
     /// Installs whatever has become ready since the last call and, once everything is, loads the title and returns
