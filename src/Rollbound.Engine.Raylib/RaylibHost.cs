@@ -34,7 +34,7 @@ public sealed class RaylibHost : GameHost
         this.settings = settings;
         this.soundCard = soundCard;
         wallClock = clock;
-        window = new RaylibWindowControl();
+        window = new RaylibWindowControl(settings.multisampling);
         fonts = new WindowFonts(loadedFonts, letterbox.scale);
         foreach (var problem in fonts.problems)
         {
@@ -194,7 +194,7 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public (long build, long draw, long present) lastDrawTicks { get; private set; }
 
-    /// <summary>Draws a draw list taken from an earlier frame, and nothing else: the floor a frame's drawing can reach.</summary>
+    /// <summary>Draws a draw list taken from an earlier frame through the game's renderer, and nothing else.</summary>
     public void Replay(DrawList list)
     {
         BeginDrawing();
@@ -203,11 +203,26 @@ public sealed class RaylibHost : GameHost
         EndDrawing();
     }
 
+    /// <summary>
+    /// Draws a draw list as one frame and returns its quads as raylib was given them (textures, window pixels,
+    /// premultiplied colours, scissors), so the frame can be drawn again with raylib calls alone.
+    /// </summary>
+    public List<RaylibQuad> Record(DrawList list)
+    {
+        var quads = new List<RaylibQuad>(list.items.Count);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        renderer.Render(list, letterbox, fonts.current.pages, quads);
+        EndDrawing();
+        return quads;
+    }
+
     protected override void Draw()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = letterbox;
         fonts.Update(box.scale, time.realTime);
+        renderPass.unitsPerPixel = 1f / box.scale;
         var list = BuildDrawList();
         if (sprites.count != spritesUploaded)
         {

@@ -36,7 +36,8 @@ internal static class Program
         RaylibHost host;
         try
         {
-            var settings = new WindowSettings { multisampling = !plainWindow };
+            // The window is made with the stored multisampling choice; a window that cannot have it is made without.
+            var settings = new WindowSettings { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
             var services = new HostServices(content, preferences);
             host = autoplay == null ? RaylibHost.Open(services, settings)
                 : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
