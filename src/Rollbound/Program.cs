@@ -36,8 +36,7 @@ internal static class Program
         RaylibHost host;
         try
         {
-            // The window is made with the stored multisampling choice; a window that cannot have it is made without.
-            var settings = new WindowSettings { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
+            var settings = WindowFor(preferences, plainWindow);
             var services = new HostServices(content, preferences);
             host = autoplay == null ? RaylibHost.Open(services, settings)
                 : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
@@ -76,6 +75,10 @@ internal static class Program
         host.Dispose();
         return 0;
     }
+
+    /// <summary>How the window opens: with the stored multisampling choice, except in the retry made without it.</summary>
+    internal static WindowSettings WindowFor(PreferenceStore preferences, bool plainWindow) =>
+        new() { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
 
     /// <summary>
     /// Runs the game once more in a fresh process that asks for a window without multisampling: the window
