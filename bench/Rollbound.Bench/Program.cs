@@ -170,12 +170,10 @@ static void HeadlessFrames(int frames)
 // from its output.
 static void Startup()
 {
-    var content = GameBoot.OpenContent();
-    var start = new GameStart(content, Rollbound.Game.Art.ArtCache.OpenDefault());
     var preferences = PreferenceStore.OpenDefault();
-    using var host = RaylibHost.Open(new HostServices(content, preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
-    Rollbound.Program.OpenTitle(host, start, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    Rollbound.Program.OpenTitle(host, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
     var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
     var clicked = click switch
     {
