@@ -31,7 +31,8 @@ if (args.Contains("--battles"))
 }
 
 // --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
-// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench);
+// play at the game's own 1/60 s step (the battles three times, from cold to warm), with the steady battle frame's cost
+// and allocation (see HeadlessBench);
 // --allocation-types adds the types the battles allocate most, from the runtime's samples.
 if (args.Contains("--headless"))
 {
@@ -130,8 +131,9 @@ if (args.Contains("--scenes"))
     return;
 }
 
-// --startup [--starts N]: N fresh processes, each started like the game, on one scratch save and art cache (the
-// first start fills the cache, the later ones use it); --startup-once is one such start in this process.
+// --startup [--starts N] [--msaa]: N fresh processes, each started like the game, on one scratch save and art cache
+// (the first start fills the cache, the later ones use it); --msaa stores the multisampling setting on first;
+// --startup-once is one such start in this process.
 if (args.Contains("--startup-once"))
 {
     Startup();
@@ -140,7 +142,7 @@ if (args.Contains("--startup-once"))
 if (args.Contains("--startup"))
 {
     var starts = args.SkipWhile(a => a != "--starts").Skip(1).Select(int.Parse).FirstOrDefault(2);
-    Rollbound.Bench.StartupBench.Run(starts, Console.Out);
+    Rollbound.Bench.StartupBench.Run(starts, multisampling: args.Contains("--msaa"), Console.Out);
     return;
 }
 
@@ -170,11 +172,10 @@ static void HeadlessFrames(int frames)
 // from its output.
 static void Startup()
 {
-    var content = GameBoot.OpenContent();
-    var start = new GameStart(content, Rollbound.Game.Art.ArtCache.OpenDefault());
-    using var host = RaylibHost.Open(new HostServices(content, PreferenceStore.OpenDefault()));
+    var preferences = PreferenceStore.OpenDefault();
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
-    Rollbound.Program.OpenTitle(host, start, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    Rollbound.Program.OpenTitle(host, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
     var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
     var clicked = click switch
     {
