@@ -8,7 +8,8 @@ namespace Rollbound.Engine.Raylib;
 /// The GPU copies of the pixel images a frame draws: uploaded on first use, uploaded again when the image's
 /// version changes, and unloaded once unused for <see cref="EvictAfterFrames"/> frames (the image may be gone).
 /// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
-/// pixels into an edge; the renderer blends accordingly. Art gets mipmaps, so it stays smooth when a small
+/// pixels into an edge; the renderer blends accordingly (an image already <see cref="PixelImage.premultiplied"/>
+/// goes up as it is). Art gets mipmaps, so it stays smooth when a small
 /// window shows it far below its size; glyph pages do not, so text keeps its sharp edges. An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
 /// go: its texture is the only copy, so it is never evicted.
@@ -68,7 +69,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
-        var pixels = image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
+        var pixels = image.premultiplied ? image.pixels : image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -87,7 +88,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe void Update(Entry entry, PixelImage image)
     {
-        var pixels = Premultiplied(image);
+        var pixels = image.premultiplied ? image.pixels : Premultiplied(image);
         fixed (byte* data = pixels) UpdateTexture(entry.texture, data);
         if (entry.mipmapped) GenTextureMipmaps(ref entry.texture);
     }
