@@ -55,7 +55,7 @@ public static class SceneBench
         output.WriteLine($"after {sceneChanges} scene changes ({clock.Elapsed.TotalSeconds:0.0} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:0.0} s CPU): " +
                          $"{resident / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed " +
                          $"({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed by the collector), {host.textureCount} textures");
-        output.WriteLine($"growth over the second half of the changes: {(resident - halfway) / (1024.0 * 1024):+0.0;-0.0} MB resident");
+        output.WriteLine($"growth over the second half of the changes: {(resident - halfway) / (1024.0 * 1024):+0.0;-0.0;+0.0} MB resident");
         ResidentBreakdown.Write(output);
     }
 
