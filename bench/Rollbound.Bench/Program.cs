@@ -122,12 +122,13 @@ if (args.Contains("--runs"))
     return;
 }
 
-// --scenes N [--shots DIR]: the title, a map and a battle in a window, then N scene changes (see SceneBench).
+// --scenes N [--shots DIR] [--no-msaa]: the title, a map and a battle in a window, then N scene changes, with where
+// the resident memory lies after them (see SceneBench).
 if (args.Contains("--scenes"))
 {
     var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
     var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, Console.Out);
+    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: !args.Contains("--no-msaa"), Console.Out);
     return;
 }
 
