@@ -5,8 +5,9 @@ namespace Rollbound.Bench;
 
 /// <summary>
 /// Plays seeded battles headless with the simple bot and reports how many finish each second, with the outcome
-/// of every kind. A battle that sticks, throws or runs past its round limit is a failure, printed as it happens
-/// with its seed, so it can be replayed; progress is printed every <see cref="ProgressSeconds"/>.
+/// of every kind and the battles of each character. A battle that throws, sticks (its game state unchanged for ten
+/// minutes of game time) or runs past its round limit is a failure, printed as it happens with its seed, character,
+/// room and level, so it can be replayed; progress is printed every <see cref="ProgressSeconds"/>.
 /// </summary>
 public static class BattleBench
 {
@@ -21,6 +22,7 @@ public static class BattleBench
         GameAssetFolders.Register(content);
         var folder = Directory.CreateTempSubdirectory("rollbound-bench-").FullName;
         var outcomes = new Dictionary<SeededBattle.Outcome, int>();
+        var characters = SeededRun.Characters(content).ToDictionary(c => c, _ => 0);
         var failures = new List<string>();
         long rounds = 0, frames = 0;
         var clock = Stopwatch.StartNew();
@@ -46,8 +48,10 @@ public static class BattleBench
                     continue;
                 }
                 outcomes[battle.outcome] = outcomes.GetValueOrDefault(battle.outcome) + 1;
-                var who = $"{battle.character} against {string.Join(", ", battle.monsters)} on level {battle.levelIndex}";
-                if (battle.outcome == SeededBattle.Outcome.Stuck) Fail($"seed {seed}: stuck after {battle.rounds} rounds ({who})");
+                characters[battle.playedCharacter] = characters.GetValueOrDefault(battle.playedCharacter) + 1;
+                if (battle.playedCharacter != battle.character) Fail($"seed {seed}: drew {battle.character} but played '{battle.playedCharacter}'");
+                var who = $"{battle.character} against {string.Join(", ", battle.monsters)} on level {battle.levelIndex + 1}";
+                if (battle.outcome == SeededBattle.Outcome.Stuck) Fail($"seed {seed}: stuck after {battle.rounds} rounds ({who}; {battle.stuckPlace}), nothing changed for {StuckWatch.StuckSeconds:0} s of game time");
                 if (battle.outcome == SeededBattle.Outcome.TooLong) Fail($"seed {seed}: ran past the limit of {SeededBattle.RoundLimit} rounds ({who})");
                 rounds += battle.rounds;
                 frames += battle.frames;
@@ -61,6 +65,9 @@ public static class BattleBench
         output.WriteLine($"battles: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}) in {seconds:F1} s = {battles / seconds:F2} battles/s");
         output.WriteLine($"rounds: {rounds} ({(double)rounds / battles:F1} per battle), frames: {frames} ({frames / seconds:F0} frames/s)");
         output.WriteLine("outcomes: " + string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key} {o.Value}")));
+        output.WriteLine("battles by character: " + string.Join(", ", characters.Select(c => $"{c.Key} {c.Value}")));
+        var missing = characters.Where(c => c.Value == 0).Select(c => c.Key).ToList();
+        if (battles >= 100 && missing.Count > 0) Fail("characters never played: " + string.Join(", ", missing));
         output.WriteLine($"failures: {failures.Count}");
         foreach (var failure in failures) output.WriteLine(failure);
         return failures.Count == 0;

@@ -49,18 +49,21 @@ public static class HeadlessBench
             var frameClock = new Stopwatch();
             long allocated = 0;
             var settled = false;
-            var played = 0;
+            double played = 0, lastGameTime = 0;
             double wall = 0;
             var cpu = TimeSpan.Zero;
-            battle.Play(folder, FrameSeconds, _ =>
+            battle.Play(folder, FrameSeconds, host =>
             {
                 var now = GC.GetAllocatedBytesForCurrentThread();
                 var resting = DiceCubeManager.instance?.diceCubeList is { Count: > 0 } cubes && cubes.TrueForAll(c => !c.rolling);
+                // Game time from the host's clock, not one frame per call: the last call comes after the second
+                // of clean-up the battle plays once it is over.
+                var gameTime = host.time.realTime;
                 if (frameClock.IsRunning)
                 {
                     var ms = frameClock.Elapsed.TotalMilliseconds;
                     wall += ms / 1000;
-                    played++;
+                    played += gameTime - lastGameTime;
                     // Frames with the dice at rest, waiting on the player: the steady frame of a battle.
                     if (settled && resting)
                     {
@@ -69,6 +72,7 @@ public static class HeadlessBench
                     }
                 }
                 else cpu = Figures.ProcessorTime();
+                lastGameTime = gameTime;
                 settled = resting;
                 // Only the steady frames' garbage is sampled.
                 if (sampler != null) sampler.listening = resting;
@@ -76,9 +80,9 @@ public static class HeadlessBench
                 frameClock.Restart();
             });
             cpuSeconds += (Figures.ProcessorTime() - cpu).TotalSeconds;
-            gameSeconds += played * FrameSeconds;
+            gameSeconds += played;
             wallSeconds += wall;
-            speeds.Add(played * FrameSeconds / wall);
+            speeds.Add(played / wall);
         }
         output.WriteLine($"headless battles: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}), {gameSeconds:0} s of game time in " +
                          $"{wallSeconds:0.0} s wall, {cpuSeconds:0.0} s CPU: {gameSeconds / wallSeconds:0}x real time by the wall clock, {gameSeconds / cpuSeconds:0}x by CPU time");

@@ -21,7 +21,8 @@ var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
 var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);
 
-// --battles N: seeded battles played headless by the simple bot, reported as battles per second.
+// --battles N: seeded battles played headless by the battle bot, reported as battles per second, with the battles
+// of each character; a battle whose game state stops changing for ten minutes of game time is reported as stuck.
 if (args.Contains("--battles"))
 {
     var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
@@ -41,11 +42,13 @@ if (args.Contains("--headless"))
 }
 
 // --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
-// into update, draw list, drawing and present, beside a replay of one captured draw list (see WindowBattleBench);
-// --allocation-types as for --headless.
+// into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
+// (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
+// the battle there every 150 frames; --allocation-types as for --headless.
 if (args.Contains("--window-battle"))
 {
-    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"));
+    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"),
+        args.SkipWhile(a => a != "--largest").Skip(1).Select(int.Parse).FirstOrDefault(0), args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault());
     return;
 }
 
@@ -72,11 +75,12 @@ if (args.Contains("--kill-saving"))
     return;
 }
 
-// --pointer-fuzz N: N random pointer and key sequences on the game's panels, headless (see PointerFuzzBench).
+// --pointer-fuzz N: N random pointer and key sequences on every panel of the game in turn, headless, each followed by
+// the bot finding a way on (see PointerFuzzBench).
 if (args.Contains("--pointer-fuzz"))
 {
     var sequences = args.SkipWhile(a => a != "--pointer-fuzz").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed, args.Contains("--trace")) ? 0 : 1;
     return;
 }
 
@@ -121,7 +125,8 @@ if (args.Contains("--win-rate"))
     return;
 }
 
-// --runs N: seeded whole runs played headless by the autoplay bot (see RunBench); --rooms prints every room.
+// --runs N: seeded whole runs played headless by the autoplay bot, the characters in turn (see RunBench); --rooms
+// prints every room.
 if (args.Contains("--runs"))
 {
     var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
@@ -177,18 +182,23 @@ static void HeadlessFrames(int frames)
     });
 }
 
-// One start of the game, in this process: the figures a parent --startup run reads from its output.
+// One start of the game, in this process and as the program starts it: the figures a parent --startup run reads
+// from its output.
 static void Startup()
 {
-    // As the game does: the pictures and sounds are made while the window opens.
-    var media = new GameMedia(Rollbound.Game.Art.ArtCache.OpenDefault());
-    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()));
-    host.scenes.LoadNow(GameBoot.Install(host, media));
-    host.RunFrame();
-    var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
-    var clickable = Rollbound.Bench.StartupBench.WaitUntilStartTakesClicks(host);
-    Console.WriteLine($"startup: first title frame {firstFrame.TotalMilliseconds:0} ms, start button taking clicks " +
-                      (clickable is { } at ? $"{at.TotalMilliseconds:0} ms" : "never") + $" after the process started, {Rollbound.Bench.Figures.ProcessorTime().TotalMilliseconds:0} ms CPU by then");
+    var content = GameBoot.OpenContent();
+    var start = new GameStart(content, Rollbound.Game.Art.ArtCache.OpenDefault());
+    using var host = RaylibHost.Open(new HostServices(content, PreferenceStore.OpenDefault()));
+    var firstFrame = TimeSpan.Zero;
+    Rollbound.Program.OpenTitle(host, start, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
+    var clicked = click switch
+    {
+        null => "never",
+        ({ } at, { } cpu, true) => $"{at.TotalMilliseconds:0} ms after the process started, {cpu.TotalMilliseconds:0} ms CPU by then",
+        ({ } at, _, false) => $"NOT TAKEN (pressed at {at.TotalMilliseconds:0} ms, the launch panel did not open)",
+    };
+    Console.WriteLine($"startup: first title frame {firstFrame.TotalMilliseconds:0} ms, start button taking clicks {clicked}");
 }
 
 static void WindowFrames(int frames, bool multisampling)

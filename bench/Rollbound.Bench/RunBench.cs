@@ -5,9 +5,11 @@ namespace Rollbound.Bench;
 
 /// <summary>
 /// Plays seeded whole runs headless with the autoplay bot, from the title through the map, fights and rewards to
-/// the run-end panel and back; reports runs per second and how many times faster than real time a run plays. A run
-/// that sticks or throws is a failure, printed as it happens with its seed, so it can be replayed; progress is
-/// printed every <see cref="ProgressSeconds"/>.
+/// the run-end panel and back, the characters in turn (see <see cref="SeededRun.ForSoak"/>); reports runs per second,
+/// how many times faster than real time a run plays and the runs and wins of each character. A run that throws,
+/// sticks (its game state unchanged for ten minutes of game time) or stays in one room too long is a failure,
+/// printed as it happens with its seed, character, level and room, so it can be replayed; progress is printed every
+/// <see cref="ProgressSeconds"/>.
 /// </summary>
 public static class RunBench
 {
@@ -19,6 +21,8 @@ public static class RunBench
     public static bool Run(int runs, TextWriter output, bool everyRoom = false, int firstSeed = 1)
     {
         var folder = Directory.CreateTempSubdirectory("rollbound-run-bench-").FullName;
+        var characters = SeededRun.Characters(GameBoot.OpenContent());
+        var played = characters.ToDictionary(c => c, _ => (runs: 0, victories: 0));
         var results = new Dictionary<string, int>();
         // How often each room kind (and each event, "Event:name") was played over all runs.
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -38,15 +42,15 @@ public static class RunBench
             for (var seed = firstSeed; seed < firstSeed + runs; seed++)
             {
                 progress.Tick(seed - firstSeed, seed, failures.Count);
-                // Every other run lets any hit kill a monster, so that the soak also walks the cave, the volcano and the victory.
-                var run = new SeededRun(seed, oneHitMonsters: seed % 2 == 0);
+                var run = SeededRun.ForSoak(seed, characters);
+                var character = run.startingFile!.currentChoosedCharacter;
                 try
                 {
                     run.Play(folder, FrameSeconds);
                 }
                 catch (Exception e)
                 {
-                    Fail($"seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                    Fail($"seed {seed} ({character}): {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                     continue;
                 }
                 if (everyRoom) foreach (var line in run.lines) output.WriteLine($"seed {seed}: {line}");
@@ -55,7 +59,11 @@ public static class RunBench
                     var kind = line.Split(' ').FirstOrDefault(w => w.StartsWith("type="))?[5..] ?? "?";
                     kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
                 }
-                if (run.stuck) Fail($"seed {seed}: stuck after {run.rooms} rooms ({run.lines.LastOrDefault()})");
+                if (run.playedCharacter != character) Fail($"seed {seed}: set out with {character} but played '{run.playedCharacter}'");
+                var counts = played.GetValueOrDefault(run.playedCharacter);
+                played[run.playedCharacter] = (counts.runs + 1, counts.victories + (run.result == "victory" ? 1 : 0));
+                if (run.stuck) Fail($"seed {seed}: stuck ({character}, {run.stoppedAt}) after {run.rooms} rooms, nothing changed for {StuckWatch.StuckSeconds:0} s of game time");
+                if (run.roomTooLong) Fail($"seed {seed}: one room ran past {SeededRun.SecondsPerRoomLimit:0} s of game time ({character}, {run.stoppedAt}) after {run.rooms} rooms");
                 var key = run.result ?? "none";
                 results[key] = results.GetValueOrDefault(key) + 1;
                 var last = run.lines.LastOrDefault(l => l.StartsWith("room ")) ?? "";
@@ -76,6 +84,9 @@ public static class RunBench
         output.WriteLine($"runs: {runs} (seeds {firstSeed} to {firstSeed + runs - 1}) in {seconds:F1} s = {runs / seconds:F2} runs/s");
         output.WriteLine($"rooms: {rooms} ({(double)rooms / runs:F1} per run), fights won: {fights}, frames: {frames} ({frames / seconds:F0} frames/s)");
         output.WriteLine($"game time: {gameSeconds:F0} s, {gameSeconds / seconds:F0}x faster than real time");
+        output.WriteLine("runs by character (victories): " + string.Join(", ", played.Select(p => $"{p.Key} {p.Value.runs} ({p.Value.victories})")));
+        var missing = played.Where(p => p.Value.runs == 0).Select(p => p.Key).ToList();
+        if (runs >= characters.Count && missing.Count > 0) Fail("characters never played: " + string.Join(", ", missing));
         output.WriteLine("results: " + string.Join(", ", results.OrderBy(r => r.Key).Select(r => $"{r.Key} {r.Value}")));
         output.WriteLine($"runs ending in the forest {deepest[0]}, the cave {deepest[1]}, the volcano {deepest[2]}");
         output.WriteLine("rooms played by kind: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Rollbound.Engine.Core;
 using Rollbound.Engine.Raylib;
 using Rollbound.Engine.UI;
 using Rollbound.Game;
@@ -43,23 +44,42 @@ public static class StartupBench
 
     /// <summary>
     /// Runs the window's frames until a press at the start button's centre would reach the button (no cover or
-    /// wipe over it, the button interactable), and returns when that was after the process started; null after 20 s.
+    /// wipe over it, the button interactable), then clicks it there through the pointer, as a player would, and
+    /// returns when the press was made, after the process started, the processor time used by then, and whether the click opened the launch panel.
+    /// Null after 20 s with no such moment.
     /// </summary>
-    public static TimeSpan? WaitUntilStartTakesClicks(RaylibHost host)
+    public static (TimeSpan pressed, TimeSpan cpu, bool taken)? ClickStartButton(RaylibHost host)
     {
         var started = Process.GetCurrentProcess().StartTime;
         while (DateTime.Now - started < TimeSpan.FromSeconds(20))
         {
-            if (TitleCanvas.instance?.titlePanel.Find("startButton") is { } start)
+            if (TitleCanvas.instance is { } title && title.titlePanel.Find("startButton") is { } start && Reaches(host, start))
             {
-                var hit = PointerEventSystem.Raycast(host.graph, new Vector2(start.position.X, start.position.Y));
-                var button = start.GetComponent<Button>();
-                for (var o = hit; o != null; o = o.parent)
-                    if (o == start && button is { interactable: true, isActiveAndEnabled: true })
-                        return DateTime.Now - started;
+                var centre = new Vector2(start.position.X, start.position.Y);
+                var pointer = host.pointerInjection;
+                pointer.engaged = true;
+                pointer.MoveTo(centre);
+                pointer.Press();
+                var pressed = DateTime.Now - started;
+                var cpu = Figures.ProcessorTime();
+                host.RunFrame();
+                pointer.Release();
+                for (var i = 0; i < 3 && !title.launchPanel.activeInHierarchy; i++) host.RunFrame();
+                pointer.engaged = false;
+                return (pressed, cpu, title.launchPanel.activeInHierarchy);
             }
             host.RunFrame();
         }
         return null;
+    }
+
+    /// <summary>Whether a press at the button's centre would go to it: nothing over it takes the pointer first.</summary>
+    private static bool Reaches(RaylibHost host, SceneObject button)
+    {
+        if (button.GetComponent<Button>() is not { interactable: true, isActiveAndEnabled: true }) return false;
+        var hit = PointerEventSystem.Raycast(host.graph, new Vector2(button.position.X, button.position.Y));
+        for (var o = hit; o != null; o = o.parent)
+            if (o == button) return true;
+        return false;
     }
 }

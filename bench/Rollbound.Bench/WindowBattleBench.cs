@@ -11,8 +11,10 @@ namespace Rollbound.Bench;
 /// The heaviest battle the game draws, in a real 1280x720 window run uncapped: the volcano, its largest monster
 /// group, a full bag of dice and several relics, played by the <see cref="AutoBattler"/> (a new battle starts when
 /// one ends). Each frame is split into the game's update, building the draw list, drawing it and presenting it,
-/// with the memory it allocates; then one captured draw list is drawn again and again with nothing else, and the
-/// two are set side by side. Run it under xvfb-run where there is no screen.
+/// with the memory it allocates. One frame is captured once the battle is warm, and between the game's frames it is
+/// drawn again twice: with raylib's own calls alone (the floor for that frame on this machine), and through the
+/// game's renderer from its draw list; the game's frame is set against both. The captured frame's census (draw
+/// calls, texture switches, overdraw) is printed too. Run it under xvfb-run where there is no screen.
 /// </summary>
 public static class WindowBattleBench
 {
@@ -21,7 +23,7 @@ public static class WindowBattleBench
     public static readonly string[] relics =
         [RelicNames.VenomFang, RelicNames.BattleHorn, RelicNames.Pair, RelicNames.ThreeOfAKind, RelicNames.GoldenMedal, RelicNames.Apple, RelicNames.ThornBelt, RelicNames.Bandage];
 
-    public static void Run(int frames, bool multisampling, TextWriter output, bool allocationTypes = false)
+    public static void Run(int frames, bool multisampling, TextWriter output, bool allocationTypes = false, int census = 0, string? shots = null)
     {
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         using var host = RaylibHost.Open(HostServices.Scratch() with { assets = GameBoot.OpenContent() },
@@ -43,10 +45,18 @@ public static class WindowBattleBench
         var present = new List<double>();
         var total = new List<double>();
         var bytes = new List<double>();
+        var bare = new List<double>();
+        var replay = new List<double>();
         var battles = 1;
         var cpu = TimeSpan.Zero;
+        var bareCpu = TimeSpan.Zero;
+        var replayCpu = TimeSpan.Zero;
         var wall = new Stopwatch();
         var msPerTick = 1000.0 / Stopwatch.Frequency;
+        List<RaylibQuad>? recorded = null;
+        var rollingShots = 0;
+        var lastShot = 0;
+        DrawList? captured = null;
         for (var i = 0; i < Warmup + frames; i++)
         {
             if (GameManager.instance!.FightEnded() || GameManager.instance.thisGameState is GameManager.GameState.FightWin or GameManager.GameState.FightLose)
@@ -56,16 +66,27 @@ public static class WindowBattleBench
             }
             if (i == Warmup)
             {
-                cpu = Figures.ProcessorTime();
+                // The frame every replay draws: the battle as it stands once warm, cubes on the table.
+                captured = Copy(host.BuildDrawList());
+                recorded = host.Record(captured);
                 wall.Start();
                 sampler?.Start();
             }
+            // Screenshots every 150 frames and a few while cubes roll, in frames of their own outside the figures.
+            if (shots != null && i >= Warmup && ((i - Warmup) % 150 == 0 || (rollingShots < 6 && i - lastShot >= 20 && AnyCubeRolling(host))))
+            {
+                if ((i - Warmup) % 150 != 0) rollingShots++;
+                lastShot = i;
+                host.SaveScreenshot(Path.Combine(shots, $"battle-{i - Warmup:0000}.png"));
+            }
+            var frameCpu = Figures.ProcessorTime();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.RunFrame(FrameSeconds);
             var ticks = Stopwatch.GetTimestamp() - started;
             var allocation = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (i < Warmup) continue;
+            cpu += Figures.ProcessorTime() - frameCpu;
             var (b, d, p) = host.lastDrawTicks;
             total.Add(ticks * msPerTick);
             update.Add((ticks - b - d - p) * msPerTick);
@@ -73,15 +94,20 @@ public static class WindowBattleBench
             draw.Add(d * msPerTick);
             present.Add(p * msPerTick);
             bytes.Add(allocation);
+            if (sampler != null) sampler.listening = false;
+
+            // Between the game's frames, so a busy machine weighs on all three alike.
+            bare.Add(Timed(() => BareReplay.Frame(recorded!), ref bareCpu) * msPerTick);
+            replay.Add(Timed(() => host.Replay(captured!), ref replayCpu) * msPerTick);
+            if (sampler != null) sampler.listening = true;
         }
         wall.Stop();
         if (sampler != null) sampler.listening = false;
-        var cpuMs = (Figures.ProcessorTime() - cpu).TotalMilliseconds;
-        var list = Copy(host.BuildDrawList());
+        var list = host.BuildDrawList();
         var quads = list.items.Count(c => c.kind == DrawList.Kind.Quad);
         output.WriteLine($"window battle at {host.letterbox.windowWidth}x{host.letterbox.windowHeight}, multisampling {(multisampling ? "on" : "off")}: " +
                          $"{frames} frames over {battles} battles against {string.Join(", ", monsters)}, {quads} quads a frame; " +
-                         $"{wall.Elapsed.TotalMilliseconds / frames:0.000} ms wall and {cpuMs / frames:0.000} ms CPU a frame on average");
+                         $"{cpu.TotalMilliseconds / frames:0.000} ms CPU a game frame on average");
         Figures.Distribution(output, "window battle frame", total, "ms");
         Figures.Distribution(output, "window battle frame, game update", update, "ms");
         Figures.Distribution(output, "window battle frame, draw list", build, "ms");
@@ -93,22 +119,31 @@ public static class WindowBattleBench
             output.WriteLine("allocated in the window battle frames, by type (sampled):");
             sampler.Report(output);
         }
+        output.WriteLine("the captured frame:");
+        DrawCensus.Report(recorded!, host.letterbox.windowWidth, host.letterbox.windowHeight, output, census);
+        Figures.Distribution(output, $"bare raylib replay of the captured frame ({bareCpu.TotalMilliseconds / frames:0.000} ms CPU on average)", bare, "ms");
+        Figures.Distribution(output, $"renderer replay of the captured frame ({replayCpu.TotalMilliseconds / frames:0.000} ms CPU on average)", replay, "ms");
+        output.WriteLine($"window battle / bare raylib replay: {Ratios(total, bare)}");
+        output.WriteLine($"window battle / renderer replay: {Ratios(total, replay)}");
+    }
 
-        var replay = new List<double>();
-        for (var i = 0; i < 60; i++) host.Replay(list);
-        cpu = Figures.ProcessorTime();
-        for (var i = 0; i < frames; i++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            host.Replay(list);
-            replay.Add((Stopwatch.GetTimestamp() - started) * msPerTick);
-        }
-        output.WriteLine($"replay of one captured draw list: {(Figures.ProcessorTime() - cpu).TotalMilliseconds / frames:0.000} ms CPU a frame on average");
-        Figures.Distribution(output, "replay frame", replay, "ms");
-        var sortedTotal = total.Order().ToArray();
-        var sortedReplay = replay.Order().ToArray();
-        output.WriteLine($"window battle / replay: median {Figures.Percentile(sortedTotal, 0.5) / Figures.Percentile(sortedReplay, 0.5):0.00}x, " +
-                         $"p99 {Figures.Percentile(sortedTotal, 0.99) / Figures.Percentile(sortedReplay, 0.99):0.00}x");
+    private static bool AnyCubeRolling(GameHost host) => host.graph.FindObjectsOfType<DiceCube>().Any(c => c.rolling);
+
+    private static long Timed(Action frame, ref TimeSpan cpu)
+    {
+        var startCpu = Figures.ProcessorTime();
+        var started = Stopwatch.GetTimestamp();
+        frame();
+        var ticks = Stopwatch.GetTimestamp() - started;
+        cpu += Figures.ProcessorTime() - startCpu;
+        return ticks;
+    }
+
+    private static string Ratios(List<double> game, List<double> floor)
+    {
+        var g = game.Order().ToArray();
+        var f = floor.Order().ToArray();
+        return $"median {Figures.Percentile(g, 0.5) / Figures.Percentile(f, 0.5):0.00}x, p99 {Figures.Percentile(g, 0.99) / Figures.Percentile(f, 0.99):0.00}x";
     }
 
     /// <summary>The volcano's largest monster group.</summary>

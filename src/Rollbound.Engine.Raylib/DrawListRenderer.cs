@@ -27,12 +27,14 @@ internal sealed class DrawListRenderer : IDisposable
 
     private uint boundTexture;
     private PixelImage? boundImage;
+    private (int x, int y, int width, int height) scissor;
 
     /// <summary>
     /// Draws the list. <paramref name="glyphPages"/> are the text system's atlas pages, filtered without
-    /// mipmaps so small text stays crisp.
+    /// mipmaps so small text stays crisp. With a <paramref name="record"/>, every quad is also added to it as
+    /// raylib was given it, so the same frame can be drawn again with nothing of the game in between.
     /// </summary>
-    public void Render(DrawList list, Letterbox letterbox, IReadOnlyList<PixelImage> glyphPages)
+    public void Render(DrawList list, Letterbox letterbox, IReadOnlyList<PixelImage> glyphPages, List<RaylibQuad>? record = null)
     {
         box = letterbox;
         viewport = letterbox.viewport;
@@ -45,7 +47,7 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        Scissor(viewport);
+        scissor = Scissor(viewport);
 
         var depth = 0;
         foreach (var command in list.items)
@@ -53,15 +55,17 @@ internal sealed class DrawListRenderer : IDisposable
             switch (command.kind)
             {
                 case DrawList.Kind.Quad:
-                    DrawQuad(command.quad);
+                    if (!Resolve(command.quad, out var quad)) break;
+                    Draw(quad);
+                    record?.Add(quad);
                     break;
                 case DrawList.Kind.PushClip:
                     depth++;
-                    Scissor(box.WindowPixels(command.clip));
+                    scissor = Scissor(box.WindowPixels(command.clip));
                     break;
                 case DrawList.Kind.PopClip:
                     depth = Math.Max(0, depth - 1);
-                    Scissor(depth == 0 ? viewport : box.WindowPixels(command.clip));
+                    scissor = Scissor(depth == 0 ? viewport : box.WindowPixels(command.clip));
                     break;
             }
         }
@@ -78,13 +82,18 @@ internal sealed class DrawListRenderer : IDisposable
             if (image.uploadOnce && image.hasPixels) textures.Get(image, sharp: false);
     }
 
-    private void DrawQuad(in DrawQuad q)
+    /// <summary>The quad in window pixels with its texture and colour; false when its image cannot be shown.</summary>
+    private bool Resolve(in DrawQuad q, out RaylibQuad quad)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         uint textureId;
         if (q.image is { } image)
         {
-            if (textures.Get(image, sharpImages.Contains(image)) is not { } texture) return;
+            if (textures.Get(image, sharpImages.Contains(image)) is not { } texture)
+            {
+                quad = default;
+                return false;
+            }
             textureId = texture.Id;
             boundImage = image;
             u0 = q.srcX / (float)image.width;
@@ -106,20 +115,25 @@ internal sealed class DrawListRenderer : IDisposable
         }
         boundTexture = textureId;
 
-        var tl = box.VirtualToWindow(q.topLeft);
-        var tr = box.VirtualToWindow(q.topRight);
-        var br = box.VirtualToWindow(q.bottomRight);
-        var bl = box.VirtualToWindow(q.bottomLeft);
-        var (r, g, b, a) = Premultiplied(q.tint);
+        quad = new RaylibQuad(textureId, box.VirtualToWindow(q.topLeft), box.VirtualToWindow(q.topRight),
+            box.VirtualToWindow(q.bottomRight), box.VirtualToWindow(q.bottomLeft),
+            new Vector4(u0, v0, u1, v1), Premultiplied(q.tint), Premultiplied(q.tint, q.bottomAlpha), scissor);
+        return true;
+    }
 
+    /// <summary>One quad into raylib's batch, which draws when the texture changes or it is full.</summary>
+    internal static void Draw(in RaylibQuad q)
+    {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(q.texture);
         Rlgl.Begin(Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Vertex(u0, v0, tl);
-        Vertex(u0, v1, bl);
-        Vertex(u1, v1, br);
-        Vertex(u1, v0, tr);
+        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
+        Vertex(q.uv.X, q.uv.Y, q.topLeft);
+        Rlgl.Color4ub(q.bottomColor.R, q.bottomColor.G, q.bottomColor.B, q.bottomColor.A);
+        Vertex(q.uv.X, q.uv.W, q.bottomLeft);
+        Vertex(q.uv.Z, q.uv.W, q.bottomRight);
+        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
+        Vertex(q.uv.Z, q.uv.Y, q.topRight);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -130,21 +144,23 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static (byte, byte, byte, byte) Premultiplied(EngineColor c)
+    private static Raylib_cs.Color Premultiplied(EngineColor c, float share = 1f)
     {
-        var a = Math.Clamp(c.a, 0f, 1f);
+        var a = Math.Clamp(c.a * share, 0f, 1f);
         static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return (B(c.r * a), B(c.g * a), B(c.b * a), B(a));
+        return new Raylib_cs.Color(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
     }
 
-    /// <summary>Limits drawing to a window-pixel rectangle, never beyond the letterboxed area.</summary>
-    private void Scissor((int x, int y, int width, int height) r)
+    /// <summary>Limits drawing to a window-pixel rectangle, never beyond the letterboxed area; returns the rectangle used.</summary>
+    private (int x, int y, int width, int height) Scissor((int x, int y, int width, int height) r)
     {
         var x0 = Math.Max(r.x, viewport.x);
         var y0 = Math.Max(r.y, viewport.y);
         var x1 = Math.Min(r.x + r.width, viewport.x + viewport.width);
         var y1 = Math.Min(r.y + r.height, viewport.y + viewport.height);
-        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var used = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        BeginScissorMode(used.x0, used.y0, used.Item3, used.Item4);
+        return used;
     }
 
     public void Dispose() => textures.Dispose();

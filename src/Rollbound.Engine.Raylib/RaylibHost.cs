@@ -20,6 +20,7 @@ public sealed class RaylibHost : GameHost
 
     public readonly WindowSettings settings;
     private readonly RaylibAudioDevice soundCard;
+    private readonly WallClock wallClock;
     private readonly DrawListRenderer renderer = new();
     private readonly NoticeBar notices = new();
     private readonly WindowFonts fonts;
@@ -27,13 +28,14 @@ public sealed class RaylibHost : GameHost
     private PixelImage? captured;
     private bool disposed;
 
-    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, int seed)
-        : base(services, new WallClock(), new RaylibInput(CurrentLetterbox), soundCard, seed)
+    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, FontSystem loadedFonts, WallClock clock, int seed)
+        : base(services, clock, new RaylibInput(CurrentLetterbox), soundCard, seed)
     {
         this.settings = settings;
         this.soundCard = soundCard;
-        window = new RaylibWindowControl();
-        fonts = new WindowFonts(FontSystem.CreateDefault(), letterbox.scale);
+        wallClock = clock;
+        window = new RaylibWindowControl(settings.multisampling);
+        fonts = new WindowFonts(loadedFonts, letterbox.scale);
         foreach (var problem in fonts.problems)
         {
             Console.Error.WriteLine(problem);
@@ -51,13 +53,15 @@ public sealed class RaylibHost : GameHost
         if (windowOpen) throw new InvalidOperationException("a raylib window is already open in this process");
         if (windowFailed)
             throw new WindowUnavailableException("Could not open a window: an earlier attempt in this process failed, and the window library cannot be started again.");
+        // Finding the fonts runs fontconfig's tools, which takes about as long as the window takes to open.
+        var loadedFonts = Task.Run(FontSystem.CreateDefault);
         SetTraceLogLevel(TraceLogLevel.Error);
         OpenWindow(settings);
         windowOpen = true;
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
         try
         {
-            return new RaylibHost(services, settings, sound, seed ?? Environment.TickCount);
+            return new RaylibHost(services, settings, sound, loadedFonts.GetAwaiter().GetResult(), new WallClock(), seed ?? Environment.TickCount);
         }
         catch
         {
@@ -109,6 +113,16 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>GPU textures currently held for pixel images.</summary>
     public int textureCount => renderer.textureCount;
+
+    /// <summary>
+    /// The most wall-clock seconds one frame counts (<see cref="WallClock.maxFrameSeconds"/>): longer stalls are cut
+    /// to it, so physics and animations do not leap after one.
+    /// </summary>
+    public double longestFrameSeconds
+    {
+        get => wallClock.maxFrameSeconds;
+        set => wallClock.maxFrameSeconds = value;
+    }
 
     /// <summary>True once the player has asked to close the window.</summary>
     public bool closeRequested => WindowShouldClose();
@@ -180,7 +194,7 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public (long build, long draw, long present) lastDrawTicks { get; private set; }
 
-    /// <summary>Draws a draw list taken from an earlier frame, and nothing else: the floor a frame's drawing can reach.</summary>
+    /// <summary>Draws a draw list taken from an earlier frame through the game's renderer, and nothing else.</summary>
     public void Replay(DrawList list)
     {
         BeginDrawing();
@@ -189,11 +203,26 @@ public sealed class RaylibHost : GameHost
         EndDrawing();
     }
 
+    /// <summary>
+    /// Draws a draw list as one frame and returns its quads as raylib was given them (textures, window pixels,
+    /// premultiplied colours, scissors), so the frame can be drawn again with raylib calls alone.
+    /// </summary>
+    public List<RaylibQuad> Record(DrawList list)
+    {
+        var quads = new List<RaylibQuad>(list.items.Count);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        renderer.Render(list, letterbox, fonts.current.pages, quads);
+        EndDrawing();
+        return quads;
+    }
+
     protected override void Draw()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = letterbox;
         fonts.Update(box.scale, time.realTime);
+        renderPass.unitsPerPixel = 1f / box.scale;
         var list = BuildDrawList();
         if (sprites.count != spritesUploaded)
         {

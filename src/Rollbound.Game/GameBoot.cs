@@ -1,4 +1,5 @@
 using Rollbound.Engine.Assets;
+using Rollbound.Engine.Audio;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Game.Art;
@@ -38,10 +39,7 @@ public static class GameBoot
     /// </summary>
     public static string Install(GameHost host, GameMedia media)
     {
-        var music = GameSoundLibrary.CreateMusicOnFirstUse();
-        if (host.audio.isAudible) GameSoundLibrary.Warm(music.Values);
-        host.clips.AddRange(media.Effects());
-        host.clips.AddRange(music);
+        InstallSounds(host, media.Effects());
         // The data and templates need no picture until a scene is built, so they are set up while the art is drawn.
         var first = InstallGame(host);
         host.sprites.AddRange(media.Pictures());
@@ -49,14 +47,29 @@ public static class GameBoot
         return first;
     }
 
+    /// <summary>The sound effects, and the music, which is made when it is first asked for (see <see cref="Install(GameHost, GameMedia)"/>).</summary>
+    public static void InstallSounds(GameHost host, IReadOnlyDictionary<string, AudioClip> effects)
+    {
+        var music = GameSoundLibrary.CreateMusicOnFirstUse();
+        if (host.audio.isAudible) GameSoundLibrary.Warm(music.Values);
+        host.clips.AddRange(effects);
+        host.clips.AddRange(music);
+    }
+
     /// <summary>
     /// Everything but the pictures and sounds, which take a while to make: what a headless test needs to play
     /// the scenes, on a host built with the game's content (<see cref="OpenContent"/>) and a store.
     /// </summary>
-    public static string InstallGame(GameHost host)
+    public static string InstallGame(GameHost host) => InstallChecked(host, CheckContent(host.assets, host));
+
+    /// <summary>
+    /// <see cref="InstallGame(GameHost)"/> with the data already checked by <see cref="CheckContent"/> (on another
+    /// thread, say, while the window's first frames are drawn).
+    /// </summary>
+    public static string InstallChecked(GameHost host, IReadOnlyList<DataAssetException> problems)
     {
         GameAssetFolders.Register(host.assets);
-        contentProblems = CheckContent(host);
+        contentProblems = problems;
         ShellTemplates.Register(host.templates);
         MetaTemplates.Register(host.templates);
         MapTemplates.Register(host.templates);
@@ -69,17 +82,20 @@ public static class GameBoot
 
     /// <summary>
     /// Loads every data asset once and resolves every name they use, for one another and for the pictures and
-    /// sounds the game makes, so a broken one is reported at start-up and not in the middle of a run.
+    /// sounds the game makes (and any the <paramref name="host"/> holds besides), so a broken one is reported at
+    /// start-up and not in the middle of a run. Needs no host: the program runs it on the thread pool while its
+    /// window opens, and nothing else reads <paramref name="content"/> until it is done.
     /// </summary>
-    private static IReadOnlyList<DataAssetException> CheckContent(GameHost host)
+    public static IReadOnlyList<DataAssetException> CheckContent(AssetDatabase content, GameHost? host = null)
     {
+        GameAssetFolders.Register(content);
         var sprites = new HashSet<string>(GameArtLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
         var sounds = new HashSet<string>(GameSoundLibrary.Keys(), StringComparer.OrdinalIgnoreCase);
         var libraries = new Dictionary<string, Func<string, bool>>
         {
-            [ResourceKeyAttribute.Sprites] = key => sprites.Contains(key) || host.sprites.Contains(key),
-            [ResourceKeyAttribute.Sounds] = key => sounds.Contains(key) || host.clips.Contains(key),
+            [ResourceKeyAttribute.Sprites] = key => sprites.Contains(key) || host?.sprites.Contains(key) == true,
+            [ResourceKeyAttribute.Sounds] = key => sounds.Contains(key) || host?.clips.Contains(key) == true,
         };
-        return host.assets!.CheckEverything(libraries);
+        return content.CheckEverything(libraries);
     }
 }

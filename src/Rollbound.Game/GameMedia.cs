@@ -32,6 +32,15 @@ public sealed class GameMedia
         effects = Task.Run(GameSoundLibrary.CreateEffects);
     }
 
+    /// <summary>
+    /// True once the pictures are packed and any newly drawn ones are in the art cache, so <see cref="Pictures"/>
+    /// no longer waits and their pages may be uploaded (which lets their pixels go).
+    /// </summary>
+    public bool picturesReady => pictures.IsCompleted && stored.IsCompleted;
+
+    /// <summary>True once <see cref="Effects"/> no longer waits.</summary>
+    public bool effectsReady => effects.IsCompleted;
+
     /// <summary>Waits for the pictures, packed on their pages.</summary>
     public Dictionary<string, Sprite> Pictures() => pictures.GetAwaiter().GetResult();
 

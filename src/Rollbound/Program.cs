@@ -28,15 +28,17 @@ internal static class Program
             return 2;
         }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
+        var content = GameBoot.OpenContent();
+        // The pictures, sounds and the data check are made while the window opens and its first cover stands.
+        var start = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1" ? null : new GameStart(content, ArtCache.OpenDefault());
         var preferences = PreferenceStore.OpenDefault();
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
-        // The pictures and sounds are made while the window opens.
-        var media = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1" ? null : new GameMedia(ArtCache.OpenDefault());
         try
         {
-            var settings = new WindowSettings { multisampling = !plainWindow };
-            var services = new HostServices(GameBoot.OpenContent(), preferences);
+            // The window is made with the stored multisampling choice; a window that cannot have it is made without.
+            var settings = new WindowSettings { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
+            var services = new HostServices(content, preferences);
             host = autoplay == null ? RaylibHost.Open(services, settings)
                 : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
         }
@@ -50,7 +52,16 @@ internal static class Program
 
         try
         {
-            host.scenes.LoadNow(FirstScene(host, media));
+            if (start == null)
+            {
+                ShowcaseScenes.Install(host);
+                host.scenes.LoadNow(ShowcaseScenes.first);
+            }
+            else if (!OpenTitle(host, start))
+            {
+                host.Dispose();
+                return 0;
+            }
             if (autoplay != null) autoplay.Run(host);
             else host.Run();
         }
@@ -92,16 +103,29 @@ internal static class Program
         }
     }
 
-    private static string FirstScene(RaylibHost host, GameMedia? media)
+    /// <summary>
+    /// Puts the first cover up the moment the window is open and draws frames under it until the game is made and
+    /// the title loaded beneath; returns false when the player closes the window first. Until the title has been
+    /// drawn twice, a frame counts all of its wall-clock length: nothing moves under the closed cover but its
+    /// wait, which so lasts its second however long the frames that upload the art and the title's glyphs are.
+    /// </summary>
+    internal static bool OpenTitle(RaylibHost host, GameStart start, Action? titleDrawn = null)
     {
-        if (media == null)
+        var longest = host.longestFrameSeconds;
+        host.longestFrameSeconds = SceneChangeCanvas.FirstOpenDelay;
+        start.ShowCover();
+        while (!start.TryLoadTitle(host))
         {
-            ShowcaseScenes.Install(host);
-            return ShowcaseScenes.first;
+            if (host.closeRequested) return false;
+            host.RunFrame();
         }
-        var first = GameBoot.Install(host, media);
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
-        return first;
+        host.RunFrame();
+        titleDrawn?.Invoke();
+        // The cover opens only after this frame too (see SceneChangeCanvas.SceneFramesBeforeFirstOpen).
+        host.RunFrame();
+        host.longestFrameSeconds = longest;
+        return true;
     }
 
     /// <summary>

@@ -16,6 +16,10 @@ public abstract class Component
     internal bool created;
     internal bool started;
     internal bool running;
+    /// <summary>The repeating hooks this component's class overrides: the frame loop calls no other.</summary>
+    internal readonly ComponentHooks hooks;
+
+    protected Component() => hooks = ComponentHookTable.Of(GetType());
 
     public SceneObject sceneObject { get; internal set; } = null!;
     public bool isDestroyed { get; private set; }

@@ -101,12 +101,12 @@ public abstract class GameHost : IDisposable
         pointerInjection.AfterPoll(input);
         pointerEvents.Process(graph, input);
         RunPhysics();
-        StartPending();
-        foreach (var c in graph.Snapshot())
+        graph.StartPending();
+        foreach (var c in graph.UpdateHooks())
             if (c.running && !c.sceneObject.isDestroyed) c.OnUpdate();
         routines.Tick();
         tweens.Tick();
-        foreach (var c in graph.Snapshot())
+        foreach (var c in graph.AfterFrameHooks())
             if (c.running && !c.sceneObject.isDestroyed) c.OnAfterFrame();
         graph.FlushDestroyed();
         scenes.ApplyPendingLoad();
@@ -127,24 +127,14 @@ public abstract class GameHost : IDisposable
             steps++;
             time.inPhysicsStep = true;
             time.deltaTime = GameTime.PhysicsStep;
-            StartPending();
-            foreach (var c in graph.Snapshot())
+            graph.StartPending();
+            foreach (var c in graph.PhysicsStepHooks())
                 if (c.running && !c.sceneObject.isDestroyed) c.OnPhysicsStep();
             physics.Step(GameTime.PhysicsStep);
             time.inPhysicsStep = false;
         }
         if (steps == maxSteps) physicsAccumulator = 0;
         time.deltaTime = time.frameDeltaTime;
-    }
-
-    private void StartPending()
-    {
-        foreach (var c in graph.Snapshot())
-        {
-            if (c.started || !c.running || c.sceneObject.isDestroyed) continue;
-            c.started = true;
-            c.OnStart();
-        }
     }
 
     /// <summary>Draws the frame; the headless host draws nothing.</summary>

@@ -9,4 +9,6 @@ public interface IWindowControl
     /// <summary>Sets the size the window has when it is not full screen (clamped to what the desktop allows).</summary>
     void SetWindowedSize(int width, int height);
     string clipboardText { get; set; }
+    /// <summary>Whether the window was opened with four samples a pixel; fixed for as long as it is open.</summary>
+    bool multisampling { get; }
 }

@@ -12,4 +12,5 @@ public sealed class MemoryWindow : IWindowControl
     public (int width, int height) windowedSize => size;
     public void SetWindowedSize(int width, int height) => size = (Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     public string clipboardText { get; set; } = "";
+    public bool multisampling { get; set; }
 }

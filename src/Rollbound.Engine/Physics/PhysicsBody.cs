@@ -18,6 +18,7 @@ internal sealed class PhysicsBody
     private const float MinimumEdge = 1e-3f;
 
     internal readonly SceneObject owner;
+    private readonly PhysicsWorld physics;
     private readonly World world;
     internal JitterBody body;
     internal RigidBody? rigidBody;
@@ -27,9 +28,10 @@ internal sealed class PhysicsBody
     private Quaternion syncedRotation;
     private Vector3 syncedScale;
 
-    internal PhysicsBody(SceneObject owner, World world)
+    internal PhysicsBody(SceneObject owner, PhysicsWorld physics, World world)
     {
         this.owner = owner;
+        this.physics = physics;
         this.world = world;
         body = CreateBody();
     }
@@ -39,8 +41,20 @@ internal sealed class PhysicsBody
         var created = world.CreateRigidBody();
         created.Tag = this;
         created.DeactivationTime = TimeSpan.FromSeconds(0.5);
+        physics.StepNeeded();
         return created;
     }
+
+    /// <summary>
+    /// Awake and able to push or be pushed this step: kinematic, or dynamic and not frozen on every axis. A frozen
+    /// cube waits for its next throw; while no body moves, a step would change nothing.
+    /// </summary>
+    internal bool isMoving => body.IsActive && body.MotionType switch
+    {
+        MotionType.Kinematic => true,
+        MotionType.Dynamic => body.AllowedMotion != MotionAxes.None,
+        _ => false,
+    };
 
     internal bool isDynamic => body.MotionType == MotionType.Dynamic;
     internal bool isSleeping => isDynamic && !body.IsActive;
@@ -62,7 +76,14 @@ internal sealed class PhysicsBody
 
     internal void SetAwake(bool awake)
     {
-        if (isDynamic) body.SetActivationState(awake);
+        if (isDynamic) Activate(awake);
+    }
+
+    /// <summary>A wake takes effect in the world's next step, so that step must run.</summary>
+    private void Activate(bool awake)
+    {
+        body.SetActivationState(awake);
+        if (awake) physics.StepNeeded();
     }
 
     internal BoxCollider? ColliderOf(RigidBodyShape shape)
@@ -83,6 +104,7 @@ internal sealed class PhysicsBody
             var velocity = isDynamic ? (Vector3)body.Velocity : Vector3.Zero;
             var spin = isDynamic ? (Vector3)body.AngularVelocity : Vector3.Zero;
             world.Remove(body);
+            physics.StepNeeded();
             body = CreateBody();
             body.MotionType = motion;
             if (motion == MotionType.Dynamic)
@@ -111,7 +133,7 @@ internal sealed class PhysicsBody
             body.AffectedByGravity = rigidBody.useGravity;
             body.EnableCcd = rigidBody.continuousCollision;
             body.AllowedMotion = AllowedMotion(rigidBody.constraints);
-            body.SetActivationState(true);
+            Activate(true);
         }
         body.Position = owner.position;
         body.Orientation = owner.rotation;
@@ -172,7 +194,7 @@ internal sealed class PhysicsBody
         // A sleeping body given a speed (a cube thrown again from where it rested) keeps it without moving until
         // it is woken; ask again every step, as a wake asked for while its island was going to sleep is lost.
         if (!body.IsActive && (((Vector3)body.Velocity).Length() > sleep || ((Vector3)body.AngularVelocity).Length() > sleep))
-            body.SetActivationState(true);
+            Activate(true);
     }
 
     /// <summary>World-space inverse inertia applied to a vector: rotate into the body, scale, rotate back.</summary>

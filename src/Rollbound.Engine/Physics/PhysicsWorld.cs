@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     private Vector3 gravityValue = new(0, 0, 9.81f);
     private int substepCount = 4;
     private int iterations = 8;
+    private bool stepNeeded;
 
     internal PhysicsWorld() { }
 
@@ -108,7 +109,7 @@ public sealed class PhysicsWorld
         if (body == null)
         {
             world ??= CreateWorld();
-            body = new PhysicsBody(owner, world);
+            body = new PhysicsBody(owner, this, world);
             bodies.Add(body);
             byOwner.Add(owner, body);
         }
@@ -152,6 +153,8 @@ public sealed class PhysicsWorld
         bodies.Remove(body);
         byOwner.Remove(body.owner);
         world!.Remove(body.body);
+        // Taking a body away can wake the ones it touched.
+        stepNeeded = true;
         if (bodies.Count > 0) return;
         // An empty world gives its unmanaged buffers back; the next body makes a fresh one.
         world.Dispose();
@@ -171,15 +174,27 @@ public sealed class PhysicsWorld
         };
     }
 
+    /// <summary>A body joined, left, or was asked to wake: the next step runs even if nothing moves yet.</summary>
+    internal void StepNeeded() => stepNeeded = true;
+
+    /// <summary>
+    /// Advances the world by <paramref name="dt"/>. While no body moves (every cube asleep or frozen where it
+    /// rests, as between throws), the world is not stepped at all: nothing it could compute would change, and a
+    /// body moved by hand is found by ray casts at once all the same.
+    /// </summary>
     internal void Step(float dt)
     {
         if (world == null) return;
+        var moving = false;
         foreach (var b in bodies)
         {
             b.PullFromObject();
+            // May ask for a wake, which the step below must carry out.
             b.PrepareStep(dt);
+            moving |= b.isMoving;
         }
-        world.Step(dt, multiThread: false);
+        if (moving || stepNeeded) world.Step(dt, multiThread: false);
+        stepNeeded = false;
         overlaps!.EndStep(gravityValue);
         foreach (var b in bodies) b.PushToObject();
     }

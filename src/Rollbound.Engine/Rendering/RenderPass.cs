@@ -15,6 +15,13 @@ public sealed class RenderPass
     private readonly List<IDrawLayer> drawLayers = new();
     private SceneObject? layerRoot;
 
+    /// <summary>Virtual-screen units a window pixel spans; the window sets it from its scale, headless it stays 1.</summary>
+    public float unitsPerPixel
+    {
+        get => context.unitsPerPixel;
+        set => context.unitsPerPixel = value;
+    }
+
     public DrawList Build(SceneGraph graph)
     {
         list.Clear();

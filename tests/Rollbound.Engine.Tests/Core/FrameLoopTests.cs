@@ -190,4 +190,54 @@ public class FrameLoopTests
         Assert.Single(host.graph.rootObjects, o => o.name == "scene thing");
         Assert.DoesNotContain("destroyed", keeperRecorder.log);
     }
+    /// <summary>Writes every repeating hook it gets to a shared log, by name; its base class has them all.</summary>
+    private class Logger : Component
+    {
+        public List<string> log = null!;
+        public Action? onUpdate;
+        protected internal override void OnStart() => log.Add(name + " start");
+        protected internal override void OnPhysicsStep() => log.Add(name + " physics");
+        protected internal override void OnUpdate()
+        {
+            log.Add(name + " update");
+            onUpdate?.Invoke();
+        }
+        protected internal override void OnAfterFrame() => log.Add(name + " after");
+    }
+
+    /// <summary>Overrides nothing itself: the hooks come from <see cref="Logger"/>.</summary>
+    private sealed class InheritedLogger : Logger;
+
+    private sealed class Plain : Component;
+
+    [Fact]
+    public void Hooks_reach_inherited_overrides_and_late_components_start_the_next_frame_in_creation_order()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var log = new List<string>();
+        // Plain components around the loggers, some destroyed, must not disturb who is called or in what order.
+        for (var i = 0; i < 50; i++) new SceneObject("plain " + i).AddComponent<Plain>();
+        var a = new SceneObject("a").AddComponent(new InheritedLogger { log = log });
+        var sleeper = new SceneObject("sleeper");
+        sleeper.SetActive(false);
+        sleeper.AddComponent(new Logger { log = log });
+        for (var i = 0; i < 50; i += 2) SceneObject.Destroy(host.graph.rootObjects.First(o => o.name == "plain " + i));
+        Logger? late = null;
+        a.onUpdate = () => late ??= new SceneObject("late").AddComponent(new Logger { log = log });
+
+        host.RunFrame();
+        // The after-frame hooks are listed after the update, so the late component already has one.
+        Assert.Equal(["a start", "a physics", "a update", "a after", "late after"], log);
+        sleeper.SetActive(true);
+        log.Clear();
+        host.RunFrame();
+        // The object woken between the frames was made before the late one, so it starts first.
+        Assert.Equal(["sleeper start", "late start", "a physics", "sleeper physics", "late physics",
+            "a update", "sleeper update", "late update", "a after", "sleeper after", "late after"], log);
+
+        SceneObject.Destroy(sleeper);
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal(["a physics", "late physics", "a update", "late update", "a after", "late after"], log);
+    }
 }

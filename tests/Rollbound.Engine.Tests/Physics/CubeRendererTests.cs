@@ -87,6 +87,7 @@ public class CubeRendererTests
         using var host = new HeadlessHost();
         var (renderer, _) = MakeCube(host, Showing(CubeFace.NegativeZ), 1f);
         renderer.bodyColor = Color.red;
+        renderer.softEdges = false;
         var quads = host.BuildDrawList().items.Select(c => c.quad).ToList();
         Assert.Equal(3, quads.Count);
         Assert.Equal(renderer.shadowColor, quads[0].tint);
@@ -95,6 +96,45 @@ public class CubeRendererTests
 
         renderer.castShadow = false;
         Assert.Equal(2, host.BuildDrawList().items.Count);
+    }
+
+    public static TheoryData<int, float> poses => new() { { 1, 1f }, { 2, 1f }, { 3, 1f }, { 4, 1.5f }, { 5, 0.75f }, { 6, 1.5f } };
+
+    [Theory]
+    [MemberData(nameof(poses))]
+    public void The_outline_and_the_shadow_s_outline_get_a_fading_strip_a_pixel_wide_all_round(int seed, float unitsPerPixel)
+    {
+        using var host = new HeadlessHost();
+        var random = new RandomSource(seed);
+        var pose = seed == 1 ? Showing(CubeFace.NegativeZ)
+            : Quaternion.Normalize(new Quaternion(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)));
+        var (renderer, _) = MakeCube(host, pose, 0.8f);
+        renderer.bodyColor = new Color(0.2f, 0.6f, 1f);
+        host.renderPass.unitsPerPixel = unitsPerPixel;
+        var quads = host.BuildDrawList().items.Select(c => c.quad).ToList();
+        var faces = quads.Where(q => q.image != null).ToList();
+        var strips = quads.Where(q => q.bottomAlpha == 0f).ToList();
+        var shadowStrips = strips.Where(q => q.tint == renderer.shadowColor).ToList();
+        var outline = strips.Except(shadowStrips).ToList();
+        Assert.Equal(outline.Count, shadowStrips.Count);
+        Assert.InRange(outline.Count, 4, 6);
+        Assert.True(quads.IndexOf(shadowStrips[^1]) < quads.IndexOf(faces[0]), "the shadow's strips go under the faces");
+
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var s = outline[i];
+            // A closed loop round the cube: each strip starts where the one before ended.
+            AssertNear(outline[(i + outline.Count - 1) % outline.Count].topRight, s.topLeft);
+            var along = Vector2.Normalize(s.topRight - s.topLeft);
+            var outward = new Vector2(along.Y, -along.X);
+            Assert.Equal(unitsPerPixel, Vector2.Dot(s.bottomLeft - s.topLeft, outward), 3);
+            Assert.Equal(unitsPerPixel, Vector2.Dot(s.bottomRight - s.topRight, outward), 3);
+            // Outward: every corner of every face lies inside the strip's edge.
+            foreach (var f in faces)
+                foreach (var corner in new[] { f.topLeft, f.topRight, f.bottomRight, f.bottomLeft })
+                    Assert.True(Vector2.Dot(corner - s.topLeft, outward) < 1e-3f, $"a face corner {corner} lies outside the strip at {s.topLeft}");
+            Assert.Equal(renderer.bodyColor.b, s.tint.b / s.tint.r * renderer.bodyColor.r, 3);
+        }
     }
 
     [Fact]

@@ -109,6 +109,50 @@ public class PhysicsWorldTests
         Assert.True(frozen.position.X > 0.15f);
     }
 
+    public enum Wake { ThrowASleepingCube, UnfreezeAFrozenCube, AddACube, DropTheFloor }
+
+    [Theory]
+    [InlineData(Wake.ThrowASleepingCube)]
+    [InlineData(Wake.UnfreezeAFrozenCube)]
+    [InlineData(Wake.AddACube)]
+    [InlineData(Wake.DropTheFloor)]
+    public void A_world_whose_bodies_all_rest_moves_again_as_soon_as_something_wakes_it(Wake wake)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var floor = MakeFloor();
+        var sleeper = MakeCube("sleeper", new Vector3(-3, 0, -0.5f));
+        var frozen = MakeCube("frozen", new Vector3(3, 0, -2));
+        frozen.constraints = RigidBodyConstraints.FreezeAll;
+        host.RunSeconds(2);
+        Assert.True(sleeper.isSleeping, "a cube lying still on the floor falls asleep");
+        // Seconds with nothing moving: the world stands still until it is woken.
+        host.RunSeconds(3);
+        Assert.Equal(-2f, frozen.position.Z);
+
+        RigidBody woken;
+        switch (wake)
+        {
+            case Wake.ThrowASleepingCube:
+                woken = sleeper;
+                sleeper.velocity = new Vector3(2, 0, 0);
+                break;
+            case Wake.UnfreezeAFrozenCube:
+                woken = frozen;
+                frozen.constraints = RigidBodyConstraints.None;
+                break;
+            case Wake.AddACube:
+                woken = MakeCube("new", new Vector3(0, 0, -3));
+                break;
+            default:
+                woken = sleeper;
+                SceneObject.Destroy(floor.sceneObject);
+                break;
+        }
+        var from = woken.position;
+        host.RunSeconds(0.3);
+        Assert.True(Vector3.Distance(from, woken.position) > 0.2f, $"{wake}: the cube stayed at {woken.position}");
+    }
+
     [Fact]
     public void A_kinematic_body_follows_its_object_and_ignores_velocity()
     {

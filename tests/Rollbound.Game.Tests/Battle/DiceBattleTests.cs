@@ -187,4 +187,30 @@ public sealed class DiceBattleTests
         Assert.All(card.weaponDiceContainerList, s => Assert.Null(s.diceCube));
         Assert.Equal((0, 0), (round.battle.player.strength, held.diceSingle.usedTimeInThisBattle));
     }
+
+    /// <summary>Screen points off the table: over the top interface row, left of the table, and over the bottom row.</summary>
+    [Theory]
+    [InlineData(960, 1060)]
+    [InlineData(15, 540)]
+    [InlineData(1500, 30)]
+    public void A_cube_caught_mid_throw_and_let_go_off_the_table_comes_to_rest_on_it(float x, float y)
+    {
+        using var round = new Round(7, "00 short sword");
+        round.battle.game.BattleStart();
+        round.host.RunFrames(3);
+        var cube = round.cubes.diceCubeList.First(c => c.rolling);
+        round.host.script.MoveTo(round.ScreenOf(cube)).Press();
+        round.host.RunScript();
+        Assert.Same(cube, DragManager.instance!.currentPickedDiceCube);
+        round.host.script.MoveTo(x, y).Wait(2).Release();
+        round.host.RunScript();
+
+        // The whole throw comes to rest and ends, the caught cube on the table among the others.
+        round.Settle();
+        var table = round.cubes.table;
+        var at = cube.transform.position;
+        Assert.InRange(at.X, table.left, table.right);
+        Assert.InRange(at.Y, table.bottom, table.top);
+        Assert.Equal(1, round.battle.temp.rollDiceTimeInThisBattle);
+    }
 }

@@ -71,7 +71,8 @@ public sealed class SoakBattleTests
             {
                 var battle = SeededBattle.Draw(seed, content);
                 battle.Play(folder, SoakFrameSeconds);
-                Assert.True(battle.outcome != SeededBattle.Outcome.Stuck, $"seed {seed} ({battle.character}, {string.Join(",", battle.monsters)}) got stuck");
+                Assert.True(battle.outcome != SeededBattle.Outcome.Stuck, $"seed {seed} ({battle.character}, {string.Join(",", battle.monsters)}) got stuck: {battle.stuckPlace}");
+                Assert.Equal(battle.character, battle.playedCharacter);
                 outcomes[battle.outcome] = outcomes.GetValueOrDefault(battle.outcome) + 1;
                 characters.Add(battle.character);
                 levels.Add(battle.levelIndex);

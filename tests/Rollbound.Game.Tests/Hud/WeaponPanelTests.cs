@@ -60,7 +60,8 @@ public sealed class WeaponPanelTests
     {
         using var owned = new Owned(1, "00 short sword", "01 wooden shield", "02 dagger");
         // A description shown by something the panel hides goes with it.
-        EffectCanvas.instance!.ShowDesc(new System.Numerics.Vector3(500, 500, 0), "地图上的房间");
+        var room = new SceneObject("room", GameCanvas.instance!.basePanel.sceneObject).AddComponent<DescHover>();
+        EffectCanvas.instance!.ShowDesc(new System.Numerics.Vector3(500, 500, 0), "地图上的房间", room);
         var panel = owned.OpenEquip();
         Assert.False(EffectCanvas.instance.descPanel.sceneObject.activeSelfFlag);
         Assert.Equal(2, panel.equipSlotList.Count);

@@ -51,11 +51,19 @@ public sealed class PanelTests
         Assert.Equal(0f, Time.timeScale);
         shell.host.RunSeconds(0.3);
         var resume = pause.sceneObject.Find("frame/resumeButton")!;
-        shell.host.script.Click(new Vector2(resume.position.X, resume.position.Y));
+        // Nothing lies behind the button, so nothing else takes the box once the panel goes.
+        MapPanel.instance!.sceneObject.SetActive(false);
+        shell.host.script.MoveTo(new Vector2(resume.position.X, resume.position.Y)).Wait(2);
+        shell.host.RunScript();
+        var box = EffectCanvas.instance!.descPanel.sceneObject;
+        Assert.True(box.activeSelfFlag);
+        shell.host.script.Press().Release();
         shell.host.RunScript();
 
         Assert.True(pause.isDestroyed);
         Assert.Equal(1f, Time.timeScale);
+        // The resume button went from under the pointer with its panel: its key hint went with it.
+        Assert.False(box.activeSelfFlag);
     }
 
     [Theory]
@@ -80,8 +88,71 @@ public sealed class PanelTests
         public override void OnClickEnter(PointerEvent e)
         {
             base.OnClickEnter(e);
-            EffectCanvas.instance!.ShowDesc(transform.position, "描述");
+            EffectCanvas.instance!.ShowDesc(transform.position, "描述", this);
         }
+
+        public override void OnClickExit(PointerEvent e)
+        {
+            base.OnClickExit(e);
+            EffectCanvas.instance!.HideDesc();
+        }
+    }
+
+    public enum Vanishing { Destroyed, ParentHidden, Hidden, SwitchedOff }
+
+    [Theory]
+    [InlineData(Vanishing.Destroyed)]
+    [InlineData(Vanishing.ParentHidden)]
+    [InlineData(Vanishing.Hidden)]
+    [InlineData(Vanishing.SwitchedOff)]
+    public void The_box_goes_with_the_element_that_showed_it_when_that_element_vanishes_under_the_pointer(Vanishing how)
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        var group = new SceneObject("group", GameCanvas.instance!.basePanel.sceneObject) { size = new Vector2(400, 400) };
+        var entry = new SceneObject("entry", group) { size = new Vector2(100, 100), localPosition = new Vector3(700, 400, 0) }
+            .AddComponent<DescribedEntry>();
+        shell.host.script.MoveTo(700, 400).Wait(2);
+        shell.host.RunScript();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+
+        switch (how)
+        {
+            case Vanishing.Destroyed: SceneObject.Destroy(entry.sceneObject); break;
+            case Vanishing.ParentHidden: group.SetActive(false); break;
+            case Vanishing.Hidden: entry.sceneObject.SetActive(false); break;
+            case Vanishing.SwitchedOff: entry.enabled = false; break;
+        }
+        shell.host.RunFrame();
+        Assert.False(canvas.descPanel.sceneObject.activeSelfFlag);
+        Assert.Null(canvas.descOwner);
+    }
+
+    [Fact]
+    public void A_box_shown_for_another_element_or_for_none_outlives_an_element_that_vanishes()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        var parent = GameCanvas.instance!.basePanel.sceneObject;
+        var first = new SceneObject("first", parent) { size = new Vector2(100, 100), localPosition = new Vector3(700, 400, 0) }
+            .AddComponent<DescribedEntry>();
+        var second = new SceneObject("second", parent) { size = new Vector2(100, 100), localPosition = new Vector3(1100, 400, 0) }
+            .AddComponent<DescribedEntry>();
+        shell.host.script.MoveTo(700, 400).Wait(2).MoveTo(900, 400).Wait(2).MoveTo(1100, 400).Wait(2);
+        shell.host.RunScript();
+        Assert.Same(second, canvas.descOwner);
+
+        SceneObject.Destroy(first.sceneObject);
+        shell.host.RunFrame();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+
+        canvas.ShowDesc(new Vector3(800, 400, 0), "无主");
+        SceneObject.Destroy(second.sceneObject);
+        shell.host.RunFrame();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+        Assert.Equal("无主", canvas.descText.text);
     }
 
     [Theory]

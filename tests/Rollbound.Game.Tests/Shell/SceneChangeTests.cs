@@ -134,4 +134,51 @@ public sealed class SceneChangeTests
         shell.host.RunSeconds(0.45);
         Assert.Equal(SceneChangeCanvas.OpenSize, canvas.maskImage.transform.size);
     }
+
+    /// <summary>Scaled seconds since <paramref name="since"/> when the cover has left its full size.</summary>
+    private static double OpensAfter(ShellHost shell, SceneObject mask, double since)
+    {
+        Assert.True(shell.host.RunUntil(() => mask.size.X < SceneChangeCanvas.FullSize.X, 3));
+        return shell.host.time.scaledTime - since;
+    }
+
+    [Theory]
+    // The title is ready within the cover's wait: it opens on time, a second after it was put up.
+    [InlineData(0.4, 1.0)]
+    // The title comes late: the cover waits for it and opens once it has been drawn twice.
+    [InlineData(1.6, 1.6 + 3 / 60.0)]
+    public void The_first_cover_put_up_before_any_scene_opens_a_second_later_and_never_onto_an_empty_screen(double titleAt, double opensAt)
+    {
+        using var shell = new ShellHost();
+        var canvas = SceneChangeCanvas.Create();
+        var mask = canvas.maskImage.transform;
+        var setUp = shell.host.time.scaledTime;
+        shell.host.RunSeconds(titleAt);
+        Assert.Equal(SceneChangeCanvas.FullSize, mask.size);
+        shell.host.scenes.LoadNow(GameScenes.Title);
+        Assert.InRange(OpensAfter(shell, mask, setUp), opensAt - 1e-6, opensAt + 1e-6);
+        Assert.Single(shell.host.graph.FindObjectsOfType<SceneChangeCanvas>());
+    }
+
+    [Fact]
+    public void The_start_button_takes_no_click_while_the_first_cover_hides_it()
+    {
+        using var shell = new ShellHost();
+        var mask = SceneChangeCanvas.Create().maskImage.transform;
+        shell.Load(GameScenes.Title);
+        var title = shell.host.graph.FindObjectOfType<TitleCanvas>()!;
+        var start = title.titlePanel.Find("startButton")!;
+        Click(shell, start);
+        Assert.False(title.launchPanel.activeInHierarchy);
+
+        // Partly open, the cover still lies over the button's centre.
+        OpensAfter(shell, mask, 0);
+        shell.host.RunSeconds(0.1);
+        Click(shell, start);
+        Assert.False(title.launchPanel.activeInHierarchy);
+
+        shell.host.RunSeconds(SceneChangeCanvas.MaskSeconds);
+        Click(shell, start);
+        Assert.True(title.launchPanel.activeInHierarchy);
+    }
 }

@@ -148,6 +148,26 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void Multisampling_waits_for_the_next_start_and_the_panel_says_so_while_it_differs_from_the_window()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Title);
+        var panel = SettingsPanel.Open()!;
+        shell.host.RunSeconds(0.3);
+        Assert.False(panel.multisamplingNote.sceneObject.activeInHierarchy);
+
+        panel.multisamplingButton.Click();
+        Assert.True(panel.multisamplingNote.sceneObject.activeInHierarchy);
+        Assert.False(shell.host.window.multisampling);
+        // What the next start makes its window with.
+        Assert.True(SettingsManager.ReadStored(shell.ReopenStore()).multisampling);
+
+        panel.multisamplingButton.Click();
+        Assert.False(panel.multisamplingNote.sceneObject.activeInHierarchy);
+        Assert.False(SettingsManager.ReadStored(shell.ReopenStore()).multisampling);
+    }
+
+    [Fact]
     public void Changing_a_volume_leaves_a_window_being_resized_alone()
     {
         using var shell = new ShellHost();

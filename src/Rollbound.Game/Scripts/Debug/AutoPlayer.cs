@@ -138,6 +138,7 @@ public sealed partial class AutoPlayer : Component
     private void Decide()
     {
         if (Find<NoticePanel>() is { } notice) { ClickNamed(notice.sceneObject, "closeButton"); return; }
+        if (LeaveAsidePanel()) return;
         if (TitleCanvas.instance is { } title)
         {
             if (result != null) { finished = true; return; }
@@ -250,10 +251,30 @@ public sealed partial class AutoPlayer : Component
         if (Time.unscaledTime - hiddenBaseSince < UnknownPanelSeconds) return true;
         var buttons = canvas.sceneObject.GetComponentsInChildren<Button>()
             .Where(b => b.interactable && b.isActiveAndEnabled && !IsUnder(b.sceneObject, canvas.basePanel.sceneObject)).ToList();
-        string[] wayOut = ["close", "confirm", "leave", "skip", "continue", "back", "cancel"];
-        var pick = buttons.FirstOrDefault(b => wayOut.Any(w => b.sceneObject.name.Contains(w, StringComparison.OrdinalIgnoreCase))) ?? buttons.FirstOrDefault();
+        var pick = buttons.FirstOrDefault(b => IsWayOut(b.sceneObject.name)) ?? buttons.FirstOrDefault();
         if (pick != null) Click(pick.sceneObject);
         hiddenBaseSince = Time.unscaledTime;
+        return true;
+    }
+
+    private static readonly string[] wayOutWords = ["close", "confirm", "leave", "skip", "continue", "back", "cancel", "resume"];
+
+    private static bool IsWayOut(string buttonName) => wayOutWords.Any(w => buttonName.Contains(w, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// A panel a run has no need of (the settings, the pause panel, the run history, a backpack page, a page of the
+    /// sanctuary), left open by a player's stray press: the bot closes it through its way-out button, as a player would.
+    /// </summary>
+    private bool LeaveAsidePanel()
+    {
+        SceneObject? aside = Find<SettingsPanel>()?.sceneObject ?? Find<PausePanel>()?.sceneObject ??
+                             Find<RunHistoryPanel>()?.sceneObject ?? Find<BackpackMergePage>()?.sceneObject;
+        if (aside == null && TitleCanvas.instance is { } title)
+            aside = new[] { title.upgradePanel, title.targetRewardPanel, title.libraryPanel }.FirstOrDefault(p => p.activeInHierarchy);
+        if (aside == null) return false;
+        if (!Settled(aside)) return true;
+        var way = aside.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable && b.isActiveAndEnabled && IsWayOut(b.sceneObject.name));
+        if (way != null) Click(way.sceneObject);
         return true;
     }
 

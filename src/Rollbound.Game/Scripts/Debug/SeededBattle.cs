@@ -17,7 +17,7 @@ public sealed class SeededBattle
         Lost,
         /// <summary>Neither side could finish the other within the round limit (a monster that heals enough).</summary>
         TooLong,
-        /// <summary>The battle stopped moving: no round ended within the time limit.</summary>
+        /// <summary>The battle stopped moving: its game state did not change for <see cref="StuckWatch.StuckSeconds"/> of game time.</summary>
         Stuck,
     }
 
@@ -37,8 +37,8 @@ public sealed class SeededBattle
         RelicNames.Dumbbell, RelicNames.PowerOfThree, RelicNames.AdvancedDualBlades, RelicNames.Anesthetic, RelicNames.EndlessPower,
     ];
 
-    public const int RoundLimit = 40;
-    public const double SecondsPerRoundLimit = 120;
+    /// <summary>Rounds after which a battle whose state still changes is called too long (a fight neither side can finish).</summary>
+    public const int RoundLimit = 100;
 
     public int seed;
     /// <summary>The game speed the battle is played at, as the player's settings would set it.</summary>
@@ -53,6 +53,10 @@ public sealed class SeededBattle
     public int frames;
     /// <summary>Wall-clock seconds from the battle's start to its end (game time runs faster at a higher speed).</summary>
     public double wallSeconds;
+    /// <summary>The character the battle was played with, as the game set it up.</summary>
+    public string playedCharacter = "";
+    /// <summary>Where a stuck battle stood (see <see cref="StuckWatch.Place"/>); empty otherwise.</summary>
+    public string stuckPlace = "";
 
     /// <summary>Draws the battle of a seed from the game's content.</summary>
     public static SeededBattle Draw(int seed, Engine.Assets.AssetDatabase assets)
@@ -98,9 +102,9 @@ public sealed class SeededBattle
         var player = new Engine.Core.SceneObject("auto battler").AddComponent<AutoBattler>();
         game.BattleStart();
 
+        playedCharacter = PlayerCharacterController.instance?.currentCharacterDataSO?.name ?? "";
         var battleStarted = host.time.wallTime;
-        var lastRound = 0;
-        var roundStarted = host.time.realTime;
+        var watch = new StuckWatch();
         while (true)
         {
             host.RunFrame();
@@ -109,14 +113,14 @@ public sealed class SeededBattle
             var state = game.thisGameState;
             if (state is GameManager.GameState.FightWin or GameManager.GameState.AdventureWin) { outcome = Outcome.Won; break; }
             if (state == GameManager.GameState.FightLose) { outcome = Outcome.Lost; break; }
-            if (player.confirmedRounds != lastRound)
-            {
-                lastRound = player.confirmedRounds;
-                roundStarted = host.time.realTime;
-            }
             rounds = player.confirmedRounds;
             if (rounds >= RoundLimit) { outcome = Outcome.TooLong; break; }
-            if (host.time.realTime - roundStarted > SecondsPerRoundLimit) { outcome = Outcome.Stuck; break; }
+            if (watch.Observe(host, host.time.realTime))
+            {
+                outcome = Outcome.Stuck;
+                stuckPlace = StuckWatch.Place(host);
+                break;
+            }
         }
         wallSeconds = host.time.wallTime - battleStarted;
         // The win and loss routines finish their clean-up before the host goes.

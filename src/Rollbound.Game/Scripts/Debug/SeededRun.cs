@@ -5,12 +5,13 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// One whole run played headless by the <see cref="AutoPlayer"/> from the title: set out, the map, fights, rewards
-/// and the other rooms, to the victory or the loss panel and back to the title. Stuck means no room was finished
-/// within <see cref="SecondsPerRoomLimit"/> of game time.
+/// and the other rooms, to the victory or the loss panel and back to the title. Stuck means the game state did not
+/// change for <see cref="StuckWatch.StuckSeconds"/> of game time; a room still going after
+/// <see cref="SecondsPerRoomLimit"/> ends the run too (a fight neither side can finish), reported apart.
 /// </summary>
 public sealed class SeededRun
 {
-    public const double SecondsPerRoomLimit = 600;
+    public const double SecondsPerRoomLimit = 1800;
 
     public int seed;
     /// <summary>The run's own seed, as if typed in the launch panel; none draws one from the host.</summary>
@@ -19,6 +20,12 @@ public sealed class SeededRun
     public int? hostSeed;
     public string? result;
     public bool stuck;
+    /// <summary>A room went on past <see cref="SecondsPerRoomLimit"/> with its state still changing.</summary>
+    public bool roomTooLong;
+    /// <summary>Where a stuck or too long run stood (see <see cref="StuckWatch.Place"/>); empty otherwise.</summary>
+    public string stoppedAt = "";
+    /// <summary>The character the run was played with, as the game scene set it up.</summary>
+    public string playedCharacter = "";
     public int rooms;
     public int fights;
     public int frames;
@@ -40,6 +47,24 @@ public sealed class SeededRun
     {
         this.seed = seed;
         this.oneHitMonsters = oneHitMonsters;
+    }
+
+    /// <summary>
+    /// The run a soak plays for <paramref name="seed"/>: the characters in turn, each on a fresh save where it is
+    /// unlocked and chosen (so those a fresh save keeps locked are played too), and every other run with any hit
+    /// killing a monster, so that the soak also walks the cave, the volcano and the victory.
+    /// </summary>
+    public static SeededRun ForSoak(int seed, IReadOnlyList<string> characters)
+    {
+        var character = characters[(int)((uint)(seed - 1) % (uint)characters.Count)];
+        return new SeededRun(seed, oneHitMonsters: seed % 2 == 0) { startingFile = FreshSaveWith(character) };
+    }
+
+    /// <summary>Every character the content defines, by asset name, in a fixed order.</summary>
+    public static List<string> Characters(Engine.Assets.AssetDatabase assets)
+    {
+        GameAssetFolders.Register(assets);
+        return assets.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs).Select(c => c.name).Order(StringComparer.Ordinal).ToList();
     }
 
     /// <summary>A first start's save with <paramref name="character"/> unlocked and chosen.</summary>
@@ -64,19 +89,23 @@ public sealed class SeededRun
         var bot = AutoPlayer.Start(seed, lines.Add);
         var lastRooms = 0;
         var roomStarted = host.time.realTime;
+        var watch = new StuckWatch();
         while (!bot.finished)
         {
             if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
             host.RunFrame();
             frames++;
+            if (playedCharacter.Length == 0 && PlayerCharacterController.instance?.currentCharacterDataSO is { } played) playedCharacter = played.name;
             if (bot.roomsFinished != lastRooms)
             {
                 lastRooms = bot.roomsFinished;
                 roomStarted = host.time.realTime;
             }
-            if (host.time.realTime - roomStarted > SecondsPerRoomLimit)
+            stuck = watch.Observe(host, host.time.realTime);
+            roomTooLong = host.time.realTime - roomStarted > SecondsPerRoomLimit;
+            if (stuck || roomTooLong)
             {
-                stuck = true;
+                stoppedAt = StuckWatch.Place(host);
                 break;
             }
         }

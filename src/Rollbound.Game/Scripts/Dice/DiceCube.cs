@@ -36,6 +36,8 @@ public sealed class DiceCube : Component
     public RigidBody rigibody = null!;
     public CubeRenderer cubeRenderer = null!;
     public bool rolling;
+    /// <summary>The table the cube is thrown on.</summary>
+    public CubeTable? table;
     /// <summary>The weapon slot holding the cube; none while it lies on the table.</summary>
     public WeaponDiceContainer? weaponDiceContainer;
     /// <summary>The badge showing the dice's side effect, made at the cube's first rest.</summary>
@@ -50,6 +52,7 @@ public sealed class DiceCube : Component
         var cube = body.sceneObject.AddComponent<DiceCube>();
         cube.rigibody = body;
         cube.cubeRenderer = renderer;
+        cube.table = table;
         return cube;
     }
 
@@ -92,6 +95,9 @@ public sealed class DiceCube : Component
 
     protected override void OnPhysicsStep()
     {
+        // A cube caught in the air and let go off the table would fall for ever, and its throw would never end:
+        // once it has fallen past the table top it is thrown again.
+        if (rolling && table != null && transform.position.Z > table.surfaceDepth + table.cubeEdge) Roll();
         if (rolling && rigibody.velocity.Length() < RestSpeed && rigibody.angularVelocity.Length() < RestSpeed)
         {
             rolling = false;

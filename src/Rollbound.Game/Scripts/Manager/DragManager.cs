@@ -285,7 +285,7 @@ public sealed partial class DragManager : Component
         if (cube == null || cube == currentFloatingDiceCube) return;
         currentFloatingDiceCube = cube;
         var screen = camera.WorldToScreenPoint(cube.transform.position);
-        EffectCanvas.instance?.ShowDesc(new Vector3(screen.X + CubeDescOffset.X, screen.Y + CubeDescOffset.Y, 0), cube.diceSingle.GetDesc());
+        EffectCanvas.instance?.ShowDesc(new Vector3(screen.X + CubeDescOffset.X, screen.Y + CubeDescOffset.Y, 0), cube.diceSingle.GetDesc(), cube);
     }
 
     /// <summary>Picks the cube under the pointer, if any.</summary>

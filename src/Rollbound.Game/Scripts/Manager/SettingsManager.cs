@@ -110,6 +110,17 @@ public sealed class SettingsManager : Component
     public void SetFullScreen(bool on) => Change(s => s.fullScreen = on);
     public void ToggleFullScreen() => SetFullScreen(!settings.fullScreen);
     public void SetReduceScreenShake(bool on) => Change(s => s.reduceScreenShake = on);
+    public void SetMultisampling(bool on) => Change(s => s.multisampling = on);
+
+    /// <summary>The stored multisampling choice differs from the open window's, so it waits for the next start.</summary>
+    public bool multisamplingAtNextStart => settings.multisampling != Host.window.multisampling;
+
+    /// <summary>
+    /// The settings as stored, read before the game (and its window) is set up; the defaults when there are none or
+    /// they cannot be read (the manager tells the player and keeps the damaged text once the game runs).
+    /// </summary>
+    public static GameSettings ReadStored(PreferenceStore store) =>
+        GameSettings.TryRead(store.GetString(StoreKey), out var read) ? read : new GameSettings();
 
     /// <summary>The next speed of the offered ones, back to 1x after the fastest.</summary>
     public void CycleGameSpeed()

@@ -22,6 +22,8 @@ public sealed class GameSettings
     public int windowWidth { get; set; } = DefaultWindowWidth;
     public int windowHeight { get; set; } = DefaultWindowHeight;
     public bool reduceScreenShake { get; set; }
+    /// <summary>Four samples a pixel in the window; the window is made with it, so a change shows at the next start.</summary>
+    public bool multisampling { get; set; }
 
     public GameSettings Copy() => (GameSettings)MemberwiseClone();
 

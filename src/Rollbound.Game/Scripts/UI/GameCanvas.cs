@@ -92,8 +92,6 @@ public sealed class GameCanvas : Component
     {
         if (Spawn(key, sceneObject) == null) return;
         basePanel.sceneObject.SetActive(false);
-        // An element hidden under the pointer never hears it leave: its description must not stay on screen.
-        EffectCanvas.instance?.HideDesc();
     }
 
     private SceneObject? Spawn(string key, SceneObject parent) => Host.templates.Instantiate(key, parent);

@@ -35,15 +35,10 @@ public sealed class KeyShortcut : Component, IPointerEnterHandler, IPointerExitH
 
     public void OnPointerEnter(PointerEvent e)
     {
-        if (hint) EffectCanvas.instance?.ShowDesc(new Vector3(e.position.X, e.position.Y, 0), hintText);
+        if (hint) EffectCanvas.instance?.ShowDesc(new Vector3(e.position.X, e.position.Y, 0), hintText, this);
     }
 
     public void OnPointerExit(PointerEvent e)
-    {
-        if (hint) EffectCanvas.instance?.HideDesc();
-    }
-
-    protected override void OnDisabled()
     {
         if (hint) EffectCanvas.instance?.HideDesc();
     }

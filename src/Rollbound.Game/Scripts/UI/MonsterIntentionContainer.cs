@@ -60,7 +60,7 @@ public sealed class MonsterIntentionContainer : Component, IPointerEnterHandler,
     }
 
     public void OnPointerEnter(PointerEvent e) =>
-        EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(-230, 60, 0), description);
+        EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(-230, 60, 0), description, this);
 
     public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc();
 

@@ -51,7 +51,7 @@ public abstract class OfferEntry : ContainerBase
     {
         base.OnClickEnter(e);
         if (thisContainerType == ContainerType.Debug && DebugDesc is { } desc)
-            EffectCanvas.instance?.ShowDesc(transform.position, desc);
+            EffectCanvas.instance?.ShowDesc(transform.position, desc, this);
     }
 
     public override void OnClickExit(PointerEvent e)

@@ -194,7 +194,7 @@ public sealed class WeaponContainerView : ContainerBase
         }
         if (card.weaponSingle == null) return;
         var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc());
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
     }
 
     public override void OnClickUp(PointerEvent e)
@@ -221,7 +221,7 @@ public sealed class WeaponContainerView : ContainerBase
         if (card.thisContainerType != WeaponContainer.ContainerType.fightPanel && !Dragging())
         {
             var p = transform.position;
-            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc());
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
         }
     }
 

@@ -116,7 +116,7 @@ public sealed class AddRelicContainer : ContainerBase
         base.OnClickEnter(e);
         if (thisContainerType != ContainerType.Debug || relicDataSO == null) return;
         var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y, 0), relicDataSO.relicNameCH + "\n" + GetDesc());
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y, 0), relicDataSO.relicNameCH + "\n" + GetDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

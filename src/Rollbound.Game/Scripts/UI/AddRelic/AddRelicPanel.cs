@@ -29,13 +29,6 @@ public sealed class AddRelicPanel : PanelBase
     public Button refreButton = null!;
     public bool closing;
 
-    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
-    public override void PanelIn()
-    {
-        base.PanelIn();
-        EffectCanvas.instance?.HideDesc();
-    }
-
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()

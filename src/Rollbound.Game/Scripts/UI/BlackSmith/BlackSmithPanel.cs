@@ -26,13 +26,6 @@ public sealed class BlackSmithPanel : PanelBase
     public readonly List<BlackSmithWorkSlot> workSlots = new();
     public bool leaving;
 
-    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
-    public override void PanelIn()
-    {
-        base.PanelIn();
-        EffectCanvas.instance?.HideDesc();
-    }
-
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()

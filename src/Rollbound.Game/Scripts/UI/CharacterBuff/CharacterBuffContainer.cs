@@ -24,7 +24,7 @@ public sealed class CharacterBuffContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (buffDataSO != null) EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), buffDataSO.GetDesc());
+        if (buffDataSO != null) EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), buffDataSO.GetDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

@@ -100,7 +100,7 @@ public sealed class DiceContainer : ContainerBase
             case ContainerType.BackpackDisplayPanel:
                 BackpackDiceDisplayPanel.instance?.PickDiceContainer(this);
                 if (diceSingle != null)
-                    EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc());
+                    EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc(), this);
                 break;
             case ContainerType.FightPanel:
                 DragManager.instance?.ChooseDiceContainer(this);
@@ -122,7 +122,7 @@ public sealed class DiceContainer : ContainerBase
         page?.SetTargetDiceContainer(this);
         // Resting on a dice, not dragging one, tells what it does.
         if (page?.currentPickedDiceContainer == null)
-            EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc());
+            EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

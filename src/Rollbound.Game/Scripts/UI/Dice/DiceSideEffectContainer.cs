@@ -92,7 +92,7 @@ public sealed class DiceSideEffectContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (diceCube != null) EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(-200, 120, 0), diceCube.diceSingle.GetDesc());
+        if (diceCube != null) EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(-200, 120, 0), diceCube.diceSingle.GetDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

@@ -31,6 +31,13 @@ public sealed class EffectCanvas : Component
     public bool tryHideDesc;
     public readonly List<EventTextEffect> eventTextEffectList = new();
 
+    /// <summary>
+    /// The element whose description the box shows, or null when it was shown for none. An element that is
+    /// destroyed, hidden or switched off under the pointer never hears the pointer leave, so the box watches its
+    /// owner instead and goes with it.
+    /// </summary>
+    public Component? descOwner { get; private set; }
+
     private int shownFrame = -1;
 
     protected override void OnCreated()
@@ -58,13 +65,27 @@ public sealed class EffectCanvas : Component
 
     protected override void OnAfterFrame()
     {
+        if (descOwner != null && !IsShown(descOwner)) tryHideDesc = true;
         if (!tryHideDesc) return;
         tryHideDesc = false;
+        descOwner = null;
         descPanel.sceneObject.SetActive(false);
     }
 
-    public void ShowDesc(Vector3 pos, string text)
+    /// <summary>Whether an element is still on screen: not destroyed, active with all its parents, and running.</summary>
+    private static bool IsShown(Component element) =>
+        !element.isDestroyed && element.isActiveAndEnabled && element.sceneObject.activeInHierarchy;
+
+    /// <summary>Shows the box for no element in particular: it stays until it is hidden.</summary>
+    public void ShowDesc(Vector3 pos, string text) => ShowDesc(pos, text, null);
+
+    /// <summary>
+    /// Shows the box for <paramref name="owner"/>: besides <see cref="HideDesc"/>, it goes by itself at the end of
+    /// the first frame in which the owner is destroyed, hidden or switched off.
+    /// </summary>
+    public void ShowDesc(Vector3 pos, string text, Component? owner)
     {
+        descOwner = owner;
         descPanel.sceneObject.SetActive(true);
         if (pos.X < ShowLeftEdge) pos.X += ShowJump;
         descPanel.transform.position = pos with { Z = 0 };

@@ -18,13 +18,6 @@ public abstract class SpecialEventPanel : PanelBase
     /// <summary>True from the first leave step on: the panel is on its way out.</summary>
     public bool closing;
 
-    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
-    public override void PanelIn()
-    {
-        base.PanelIn();
-        EffectCanvas.instance?.HideDesc();
-    }
-
     /// <summary>Whether a press should do anything now.</summary>
     public bool CanAct() =>
         !closing && !sceneObject.isDestroyed && GameManager.instance?.thisGameState != GameManager.GameState.FightLose;

@@ -55,7 +55,7 @@ public sealed class LootContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (lootDataSO != null) EffectCanvas.instance?.ShowDesc(transform.position, lootDataSO.lootNameCH + "\n" + lootDataSO.descCH);
+        if (lootDataSO != null) EffectCanvas.instance?.ShowDesc(transform.position, lootDataSO.lootNameCH + "\n" + lootDataSO.descCH, this);
     }
 
     public override void OnClickExit(PointerEvent e)

@@ -104,7 +104,7 @@ public sealed class RoomContainer : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         if (canChoose) base.OnClickEnter(e);
-        if (roomSingle != null) EffectCanvas.instance?.ShowDesc(transform.position, RoomDesc(roomSingle));
+        if (roomSingle != null) EffectCanvas.instance?.ShowDesc(transform.position, RoomDesc(roomSingle), this);
     }
 
     public override void OnClickExit(PointerEvent e)

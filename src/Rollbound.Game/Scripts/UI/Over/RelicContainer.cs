@@ -29,7 +29,7 @@ public sealed class RelicContainer : ContainerBase
         if (relicSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X + TooltipOffset, p.Y, 0),
-            (relicSingle.relicDataSO?.relicReligionNameCH ?? relicSingle.relicName) + "\n" + relicSingle.GetDesc());
+            (relicSingle.relicDataSO?.relicReligionNameCH ?? relicSingle.relicName) + "\n" + relicSingle.GetDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

@@ -33,7 +33,7 @@ public sealed class PotionContainer : ContainerBase
         base.OnClickEnter(e);
         if (potionDataSO == null) return;
         var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y + TooltipRise, 0), potionDataSO.GetDesc());
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y + TooltipRise, 0), potionDataSO.GetDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

@@ -10,7 +10,9 @@ namespace Rollbound.Game;
 /// <summary>
 /// The cover drawn over everything while a scene changes, kept for the whole program. The cover is anchored
 /// just off the left edge of the screen: at its full size it covers the screen, at its open size it lies
-/// entirely off screen, so closing sweeps it in from the left and opening draws it back.
+/// entirely off screen, so closing sweeps it in from the left and opening draws it back. The program puts it up
+/// as soon as its window is open, before there is any scene or any art, so its first wait runs while the game
+/// is still being made behind it.
 /// </summary>
 public sealed class SceneChangeCanvas : Component
 {
@@ -23,6 +25,12 @@ public sealed class SceneChangeCanvas : Component
     public const float LeftEdge = -100f;
     public const float EdgeWidth = 10f;
     public const float EmblemHalfWidth = 300f;
+    public const string EmblemDieArt = "dice/face/5";
+    /// <summary>
+    /// Frames the first scene is drawn under the first cover before it opens. A scene's first frame is a long one
+    /// (its art and glyphs go to the screen); an opening begun in the frame that counts it would jump ahead.
+    /// </summary>
+    public const int SceneFramesBeforeFirstOpen = 2;
 
     public static SceneChangeCanvas? instance;
 
@@ -31,12 +39,25 @@ public sealed class SceneChangeCanvas : Component
     public Image maskEdge = null!;
     /// <summary>The game's emblem in the middle of the screen, shown while the cover lies under it.</summary>
     public SceneObject emblem = null!;
+    /// <summary>The die above the game's name; shown once the art is made.</summary>
+    public Image emblemDie = null!;
+
+    private int sceneFramesDrawn;
+    private int spritesSeen;
 
     protected override void OnCreated()
     {
         if (!ProgramSingleton.Claim(ref instance, this)) return;
         MaskFull();
-        CallLater(FirstOpenDelay, MaskOut, TimeKind.Scaled);
+        StartRoutine(OpenFirstCover());
+    }
+
+    /// <summary>Opens 1 s of scaled time after the set-up, once a scene lies under the cover.</summary>
+    private IEnumerator OpenFirstCover()
+    {
+        yield return new WaitForSeconds(FirstOpenDelay);
+        while (sceneFramesDrawn < SceneFramesBeforeFirstOpen) yield return null;
+        MaskOut();
     }
 
     protected override void OnDestroyed()
@@ -48,7 +69,21 @@ public sealed class SceneChangeCanvas : Component
     public bool coversScreen => LeftEdge + maskImage.transform.size.X > 0.5f;
 
     /// <summary>Keeps the cover on its anchor while its size animates (tweens run before this hook).</summary>
-    protected override void OnAfterFrame() => PlaceCover();
+    protected override void OnAfterFrame()
+    {
+        PlaceCover();
+        if (sceneFramesDrawn < SceneFramesBeforeFirstOpen && Host.scenes.loadCount > 0) sceneFramesDrawn++;
+        if (emblemDie.sprite == null && Host.sprites.count != spritesSeen) ShowEmblemDie();
+    }
+
+    /// <summary>Put up before the art is made, the cover shows its die as soon as the art arrives.</summary>
+    private void ShowEmblemDie()
+    {
+        spritesSeen = Host.sprites.count;
+        if (UiStyle.Art(EmblemDieArt) is not { } die) return;
+        emblemDie.sprite = die;
+        emblemDie.sceneObject.SetActive(true);
+    }
 
     public void MaskFull()
     {
@@ -94,11 +129,12 @@ public sealed class SceneChangeCanvas : Component
         var edge = Ui.Image(cover.sceneObject, "maskEdge", new Vector2(EdgeWidth, FullSize.Y), color: UiStyle.maskEdge);
         edge.raycastTarget = false;
         var emblem = Ui.Element(canvas.sceneObject, "emblem", new Vector2(2 * EmblemHalfWidth, 300)).At(Screen.width / 2f, Screen.height / 2f);
-        var die = UiStyle.Art("dice/face/5");
-        if (die != null) Ui.Image(emblem, "die", new Vector2(120, 120), die).At(0, 80).raycastTarget = false;
+        var die = Ui.Image(emblem, "die", new Vector2(120, 120), UiStyle.Art(EmblemDieArt)).At(0, 80);
+        die.raycastTarget = false;
+        die.sceneObject.SetActive(die.sprite != null);
         var name = UiStyle.LightText(emblem, "name", TitleCanvas.GameName, UiStyle.HeadingFontSize * 1.5f).At(0, -50);
         name.color = UiStyle.gold;
         name.wrap = false;
-        return canvas.sceneObject.AddComponent(new SceneChangeCanvas { maskImage = cover, maskEdge = edge, emblem = emblem });
+        return canvas.sceneObject.AddComponent(new SceneChangeCanvas { maskImage = cover, maskEdge = edge, emblem = emblem, emblemDie = die });
     }
 }

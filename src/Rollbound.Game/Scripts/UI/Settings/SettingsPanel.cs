@@ -9,8 +9,9 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>
-/// The settings: music and sound volume, game speed, full screen and reduced screen shake. Each change is applied
-/// and stored the moment it is made. The panel opens over everything (from the title, the pause panel or F1) and
+/// The settings: music and sound volume, game speed, full screen, reduced screen shake and multisampling. Each change
+/// is applied and stored the moment it is made, except multisampling, which the window is made with: the panel says
+/// it takes effect at the next start. The panel opens over everything (from the title, the pause panel or F1) and
 /// closes with its button or Esc.
 /// </summary>
 public sealed class SettingsPanel : PanelBase
@@ -22,6 +23,8 @@ public sealed class SettingsPanel : PanelBase
     public const string SpeedLabel = "游戏速度";
     public const string FullScreenLabel = "全屏 (F11)";
     public const string ShakeLabel = "减弱屏幕震动";
+    public const string MultisamplingLabel = "多重采样抗锯齿";
+    public const string NextStartNote = "重启游戏后生效";
     public const string OnLabel = "开";
     public const string OffLabel = "关";
     public const string CloseLabel = "关闭";
@@ -31,7 +34,9 @@ public sealed class SettingsPanel : PanelBase
     public Slider musicSlider = null!, soundSlider = null!;
     public Text musicValue = null!, soundValue = null!;
     public readonly List<Button> speedButtons = new();
-    public Button fullScreenButton = null!, shakeButton = null!, closeButton = null!;
+    public Button fullScreenButton = null!, shakeButton = null!, multisamplingButton = null!, closeButton = null!;
+    /// <summary>Shown while the multisampling choice waits for the next start.</summary>
+    public Text multisamplingNote = null!;
 
     protected override void OnCreated() => instance = this;
 
@@ -68,6 +73,8 @@ public sealed class SettingsPanel : PanelBase
             MarkChosen(speedButtons[i], GameSettings.speeds[i] == settings.gameSpeed);
         SetToggle(fullScreenButton, settings.fullScreen);
         SetToggle(shakeButton, settings.reduceScreenShake);
+        SetToggle(multisamplingButton, settings.multisampling);
+        multisamplingNote.sceneObject.SetActive(SettingsManager.instance?.multisamplingAtNextStart == true);
     }
 
     public static string Percent(float volume) => ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
@@ -98,6 +105,7 @@ public sealed class SettingsPanel : PanelBase
     public void SpeedButtonClick(int index) => Change(m => m.SetGameSpeed(GameSettings.speeds[index]));
     public void FullScreenButtonClick() => Change(m => m.ToggleFullScreen());
     public void ShakeButtonClick() => Change(m => m.SetReduceScreenShake(!m.settings.reduceScreenShake));
+    public void MultisamplingButtonClick() => Change(m => m.SetMultisampling(!m.settings.multisampling));
 
     public void CloseButtonClick() => ClosePanel();
 
@@ -106,34 +114,39 @@ public sealed class SettingsPanel : PanelBase
     {
         var root = new SceneObject("settingsPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
         UiStyle.Dimmer(root);
-        var frame = UiStyle.Panel(root, "frame", new Vector2(980, 820)).sceneObject;
-        UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 330);
+        var frame = UiStyle.Panel(root, "frame", new Vector2(980, 930)).sceneObject;
+        UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 385);
         var panel = new SettingsPanel();
 
         const float labelX = -260, controlX = 150;
-        Label(frame, "musicLabel", MusicLabel, labelX, 210);
-        panel.musicSlider = VolumeSlider(frame, "musicSlider", controlX - 40, 210, panel.MusicChanged);
-        panel.musicValue = UiStyle.DarkText(frame, "musicValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 210);
-        Label(frame, "soundLabel", SoundLabel, labelX, 100);
-        panel.soundSlider = VolumeSlider(frame, "soundSlider", controlX - 40, 100, panel.SoundChanged);
-        panel.soundValue = UiStyle.DarkText(frame, "soundValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 100);
+        Label(frame, "musicLabel", MusicLabel, labelX, 265);
+        panel.musicSlider = VolumeSlider(frame, "musicSlider", controlX - 40, 265, panel.MusicChanged);
+        panel.musicValue = UiStyle.DarkText(frame, "musicValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 265);
+        Label(frame, "soundLabel", SoundLabel, labelX, 155);
+        panel.soundSlider = VolumeSlider(frame, "soundSlider", controlX - 40, 155, panel.SoundChanged);
+        panel.soundValue = UiStyle.DarkText(frame, "soundValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 155);
 
-        Label(frame, "speedLabel", SpeedLabel, labelX, -10);
+        Label(frame, "speedLabel", SpeedLabel, labelX, 45);
         for (var i = 0; i < GameSettings.speeds.Count; i++)
         {
             var index = i;
             panel.speedButtons.Add(UiStyle.Button(frame, "speedButton" + i, new Vector2(112, 74), SpeedText(GameSettings.speeds[i]),
-                () => panel.SpeedButtonClick(index), UiStyle.BodyFontSize).At(controlX - 190 + 126 * i, -10));
+                () => panel.SpeedButtonClick(index), UiStyle.BodyFontSize).At(controlX - 190 + 126 * i, 45));
         }
 
-        Label(frame, "fullScreenLabel", FullScreenLabel, labelX, -120);
+        Label(frame, "fullScreenLabel", FullScreenLabel, labelX, -65);
         panel.fullScreenButton = UiStyle.Button(frame, "fullScreenButton", new Vector2(150, 74), OffLabel, panel.FullScreenButtonClick,
-            UiStyle.BodyFontSize).At(controlX - 130, -120);
-        Label(frame, "shakeLabel", ShakeLabel, labelX, -230);
+            UiStyle.BodyFontSize).At(controlX - 130, -65);
+        Label(frame, "shakeLabel", ShakeLabel, labelX, -175);
         panel.shakeButton = UiStyle.Button(frame, "shakeButton", new Vector2(150, 74), OffLabel, panel.ShakeButtonClick,
-            UiStyle.BodyFontSize).At(controlX - 130, -230);
+            UiStyle.BodyFontSize).At(controlX - 130, -175);
+        Label(frame, "multisamplingLabel", MultisamplingLabel, labelX, -285);
+        panel.multisamplingButton = UiStyle.Button(frame, "multisamplingButton", new Vector2(150, 74), OffLabel, panel.MultisamplingButtonClick,
+            UiStyle.BodyFontSize).At(controlX - 130, -285);
+        panel.multisamplingNote = UiStyle.DarkText(frame, "multisamplingNote", NextStartNote, UiStyle.SmallFontSize, new Vector2(260, 50)).At(controlX + 110, -285);
+        panel.multisamplingNote.alignment = TextAlignment.Left;
 
-        panel.closeButton = UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.CloseButtonClick).At(0, -330);
+        panel.closeButton = UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.CloseButtonClick).At(0, -390);
         InputManager.Bind(panel.closeButton, Engine.Input.Key.Escape);
         root.AddComponent(panel);
         EscapeClosable.Mark(root, panel.CloseButtonClick);

@@ -117,7 +117,7 @@ public sealed class BuyStuffContainer : ContainerBase
         // While the buy box is open it says it all, and a hover box would cover its buttons.
         if (shopPanel.buyPanel.activeSelfFlag) return;
         var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y, 0), HoverDesc());
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X, p.Y, 0), HoverDesc(), this);
     }
 
     public override void OnClickExit(PointerEvent e)

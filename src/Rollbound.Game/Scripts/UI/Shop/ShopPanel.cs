@@ -34,13 +34,6 @@ public sealed class ShopPanel : PanelBase
     public bool leaving;
     private MoneyManager? watchedMoney;
 
-    /// <summary>A room panel opens with no description box left over from what the pointer rested on before.</summary>
-    public override void PanelIn()
-    {
-        base.PanelIn();
-        EffectCanvas.instance?.HideDesc();
-    }
-
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()

@@ -11,10 +11,8 @@ public sealed class DescHover : Component, IPointerEnterHandler, IPointerExitHan
     public void OnPointerEnter(PointerEvent e)
     {
         var shown = text();
-        if (shown.Length > 0) EffectCanvas.instance?.ShowDesc(transform.position, shown);
+        if (shown.Length > 0) EffectCanvas.instance?.ShowDesc(transform.position, shown, this);
     }
 
     public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc();
-
-    protected override void OnDisabled() => EffectCanvas.instance?.HideDesc();
 }
