@@ -7,11 +7,13 @@ namespace Rollbound.Bench;
 /// <summary>
 /// One bot run of the balance report: who played, on which save, whether it won, the room it ended in (level, row,
 /// kind: the boss of the volcano for a win), how many rooms it cleared, and the weapons, dice and relics it picked
-/// up on the way (the starting kit left out). A run that threw or stuck is kept with its failure.
+/// up on the way (the starting kit left out). A run that threw, stuck or played another character is kept with its
+/// failure; one stopped in a room that went on too long (a fight neither side could finish) is a loss, kept with
+/// where it stopped.
 /// </summary>
 public sealed record BalanceOutcome(
     string character, bool upgraded, int seed, bool won, int level, int row, string roomType, int roomsCleared,
-    string[] weapons, string[] dice, string[] relics, string? failure = null)
+    string[] weapons, string[] dice, string[] relics, string? failure = null, string? stoppedLong = null)
 {
     private static readonly JsonSerializerOptions json = new() { IncludeFields = true };
 
@@ -38,7 +40,10 @@ public sealed record BalanceOutcome(
             Picked(file?.usedWeaponList, kit.beginWeaponList.Select(w => w.name)),
             Picked(file?.usedDiceList, kit.beginDiceList.Select(d => d.name)),
             Picked(file?.usedRelicList, []),
-            run.stuck ? $"stuck after {run.rooms} rooms ({run.lines.LastOrDefault()})" : null);
+            run.stuck ? $"stuck after {run.rooms} rooms at {run.stoppedAt}"
+            : run.playedCharacter != character ? $"played {run.playedCharacter} instead"
+            : null,
+            run.roomTooLong ? $"after {run.rooms} rooms at {run.stoppedAt}" : null);
     }
 
     public static BalanceOutcome Failed(string character, bool upgraded, int seed, string failure) =>

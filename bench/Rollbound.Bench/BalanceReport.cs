@@ -27,7 +27,7 @@ public static class BalanceReport
         var text = new StringBuilder();
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine($"{outcomes.Count} bot runs: {summary}. Every run starts on a save of its own; \"all upgrades\" has every " +
-                        "upgrade at its highest level. Failed runs (an exception or a stuck room) count as lost and are listed at the end.");
+                        "upgrade at its highest level. Failed runs (an exception, a stuck game, another character played) count as lost and are listed at the end.");
         WinRates(text, outcomes, characters);
         Ends(text, outcomes, characters);
         var picked = new (string title, string file, List<string> all, Func<BalanceOutcome, string[]> of)[]
@@ -41,6 +41,9 @@ public static class BalanceReport
             var counts = Picks(text, outcomes, title, all, of);
             PlotPicks(counts, title, outcomes.Count, Path.Combine(folder, file));
         }
+        var tooLong = outcomes.Where(o => o.stoppedLong != null).ToList();
+        text.AppendLine().AppendLine($"## Runs stopped in a room that went on past {SeededRun.SecondsPerRoomLimit / 60:0} minutes of game time (counted as lost)").AppendLine();
+        text.AppendLine(tooLong.Count == 0 ? "None." : string.Join("\n", tooLong.Select(f => $"- {f.character} {(f.upgraded ? "all upgrades" : "fresh save")} seed {f.seed}: {f.stoppedLong}")));
         var failures = outcomes.Where(o => o.failure != null).ToList();
         text.AppendLine().AppendLine("## Failed runs").AppendLine();
         text.AppendLine(failures.Count == 0 ? "None." : string.Join("\n", failures.Select(f => $"- {f.character} {(f.upgraded ? "all upgrades" : "fresh save")} seed {f.seed}: {f.failure!.Split('\n')[0]}")));
