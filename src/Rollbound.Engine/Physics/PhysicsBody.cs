@@ -166,6 +166,7 @@ internal sealed class PhysicsBody
             syncedScale = scale;
             for (var i = 0; i < shapes.Count; i++) shapes[i].Size = EdgeLengths(colliders[i]);
             if (isDynamic) body.SetMassInertia(rigidBody!.mass);
+            physics.StepNeeded();
         }
         var position = owner.position;
         var rotation = owner.rotation;
@@ -174,6 +175,9 @@ internal sealed class PhysicsBody
         body.Orientation = rotation;
         syncedPosition = position;
         syncedRotation = rotation;
+        // A body put somewhere by hand is woken by the world at its next step (a sleeping cube moved with its
+        // card wakes for another half second), so that step must run.
+        physics.StepNeeded();
     }
 
     /// <summary>Turns gathered pushes into velocity, caps the spin and sets damping, ahead of a step.</summary>
