@@ -84,7 +84,7 @@ public sealed class EffectCanvas : Component
     public void ShowDesc(Vector3 pos, string text) => ShowDesc(pos, text, null);
 
     /// <summary>
-    /// Shows the box for <paramref name="owner"/>: besides <see cref="HideDesc"/>, it goes by itself at the end of
+    /// Shows the box for <paramref name="owner"/>: besides <see cref="HideDesc()"/>, it goes by itself at the end of
     /// the first frame in which the owner is destroyed, hidden or switched off.
     /// </summary>
     public void ShowDesc(Vector3 pos, string text, Component? owner)
