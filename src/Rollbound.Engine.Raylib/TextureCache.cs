@@ -10,7 +10,9 @@ namespace Rollbound.Engine.Raylib;
 /// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
 /// pixels into an edge; the renderer blends accordingly (an image already <see cref="PixelImage.premultiplied"/>
 /// goes up as it is). Art gets mipmaps, so it stays smooth when a small
-/// window shows it far below its size; glyph pages do not, so text keeps its sharp edges. An image marked
+/// window shows it far below its size; glyph pages do not, so text keeps its sharp edges; a page of pictures
+/// drawn at or above their size (not <see cref="PixelImage.mipmapped"/>) gets them only when asked
+/// (<see cref="AddMipmaps"/>), made on the GPU from the texture itself. An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
 /// go: its texture is the only copy, so it is never evicted.
 /// </summary>
@@ -54,7 +56,8 @@ internal sealed class TextureCache : IDisposable
         if (!entries.TryGetValue(image, out var entry))
         {
             if (!image.hasPixels) return null;
-            entry = new Entry { texture = Upload(image, !sharp), version = image.version, mipmapped = !sharp };
+            var mipmapped = !sharp && image.mipmapped;
+            entry = new Entry { texture = Upload(image, mipmapped), version = image.version, mipmapped = mipmapped };
             entries.Add(image, entry);
             if (image.uploadOnce) image.ReleasePixels();
         }
@@ -65,6 +68,15 @@ internal sealed class TextureCache : IDisposable
         }
         entry.lastUsedFrame = frame;
         return entry.texture;
+    }
+
+    /// <summary>Gives an uploaded texture made without mipmaps its mipmaps and trilinear filtering, once.</summary>
+    public void AddMipmaps(PixelImage image)
+    {
+        if (!entries.TryGetValue(image, out var entry) || entry.mipmapped) return;
+        GenTextureMipmaps(ref entry.texture);
+        SetTextureFilter(entry.texture, TextureFilter.Trilinear);
+        entry.mipmapped = true;
     }
 
     private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
