@@ -31,7 +31,8 @@ if (args.Contains("--battles"))
 }
 
 // --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
-// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench);
+// play at the game's own 1/60 s step (the battles three times, from cold to warm), with the steady battle frame's cost
+// and allocation (see HeadlessBench);
 // --allocation-types adds the types the battles allocate most, from the runtime's samples.
 if (args.Contains("--headless"))
 {
@@ -41,13 +42,14 @@ if (args.Contains("--headless"))
     return;
 }
 
-// --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
+// --window-battle [--frames N] [--msaa]: the heaviest battle in a real 1280x720 window, uncapped (without multisampling,
+// as the game opens by default; --msaa asks for it, --no-msaa is the default and still accepted), its frame split
 // into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
 // (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
 // the battle there every 150 frames; --allocation-types as for --headless.
 if (args.Contains("--window-battle"))
 {
-    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"),
+    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: args.Contains("--msaa"), Console.Out, args.Contains("--allocation-types"),
         args.SkipWhile(a => a != "--largest").Skip(1).Select(int.Parse).FirstOrDefault(0), args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault());
     return;
 }
@@ -84,13 +86,27 @@ if (args.Contains("--pointer-fuzz"))
     return;
 }
 
-// --balance N [--out DIR]: N bot runs per character on a fresh save and with every upgrade, as a balance report
-// (a table and plots) in DIR (default: a new folder in the temporary folder, named on the last line).
+// --balance N [--out DIR] [--jobs J] [--saves both|fresh|upgraded]: N bot runs per character on a fresh save and with
+// every upgrade, as a balance report (tables and plots) in DIR (default: a new folder in the temporary folder, named
+// on the last line); J child processes share the seeds (see BalanceBench). --balance-shard FIRST COUNT is one child;
+// --balance-report DIR writes the report in DIR again from the outcomes kept there.
+if (args.Contains("--balance-report"))
+{
+    Rollbound.Bench.BalanceBench.Rewrite(args.SkipWhile(a => a != "--balance-report").Skip(1).First(), Console.Out);
+    return;
+}
+if (args.Contains("--balance-shard"))
+{
+    var shard = args.SkipWhile(a => a != "--balance-shard").Skip(1).Take(2).Select(int.Parse).ToArray();
+    Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], BalanceSaves(), Console.Out);
+    return;
+}
 if (args.Contains("--balance"))
 {
     var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
+    var jobs = args.SkipWhile(a => a != "--jobs").Skip(1).Select(int.Parse).FirstOrDefault(1);
     var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
-    Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed);
+    Environment.ExitCode = Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed, jobs, BalanceSaves()) ? 0 : 1;
     return;
 }
 
@@ -130,8 +146,9 @@ if (args.Contains("--scenes"))
     return;
 }
 
-// --startup [--starts N]: N fresh processes, each started like the game, on one scratch save and art cache (the
-// first start fills the cache, the later ones use it); --startup-once is one such start in this process.
+// --startup [--starts N] [--msaa]: N fresh processes, each started like the game, on one scratch save and art cache
+// (the first start fills the cache, the later ones use it); --msaa stores the multisampling setting on first;
+// --startup-once is one such start in this process.
 if (args.Contains("--startup-once"))
 {
     Startup();
@@ -140,7 +157,7 @@ if (args.Contains("--startup-once"))
 if (args.Contains("--startup"))
 {
     var starts = args.SkipWhile(a => a != "--starts").Skip(1).Select(int.Parse).FirstOrDefault(2);
-    Rollbound.Bench.StartupBench.Run(starts, Console.Out);
+    Rollbound.Bench.StartupBench.Run(starts, multisampling: args.Contains("--msaa"), Console.Out);
     return;
 }
 
@@ -151,6 +168,9 @@ else
     var speed = CubeThrowSimulation.SimulatedSecondsPerRealSecond(throws: 20, cubes: 8);
     Console.WriteLine($"physics: eight cubes thrown to rest, {speed:0} simulated seconds per real second");
 }
+
+Rollbound.Bench.BalanceBench.Saves BalanceSaves() =>
+    Enum.Parse<Rollbound.Bench.BalanceBench.Saves>(args.SkipWhile(a => a != "--saves").Skip(1).FirstOrDefault("both"), ignoreCase: true);
 
 static void HeadlessFrames(int frames)
 {
@@ -170,11 +190,10 @@ static void HeadlessFrames(int frames)
 // from its output.
 static void Startup()
 {
-    var content = GameBoot.OpenContent();
-    var start = new GameStart(content, Rollbound.Game.Art.ArtCache.OpenDefault());
-    using var host = RaylibHost.Open(new HostServices(content, PreferenceStore.OpenDefault()));
+    var preferences = PreferenceStore.OpenDefault();
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
-    Rollbound.Program.OpenTitle(host, start, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    Rollbound.Program.OpenTitle(host, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
     var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
     var clicked = click switch
     {

@@ -198,7 +198,6 @@ public sealed class RaylibHost : GameHost
     public void Replay(DrawList list)
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, letterbox, fonts.current.pages);
         EndDrawing();
     }
@@ -211,7 +210,6 @@ public sealed class RaylibHost : GameHost
     {
         var quads = new List<RaylibQuad>(list.items.Count);
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, letterbox, fonts.current.pages, quads);
         EndDrawing();
         return quads;
@@ -246,7 +244,6 @@ public sealed class RaylibHost : GameHost
             return;
         }
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, box, fonts.current.pages);
         notices.Draw(box.windowWidth, time.realTime);
         if (captureRequested)

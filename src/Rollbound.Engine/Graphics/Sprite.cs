@@ -7,7 +7,8 @@ namespace Rollbound.Engine.Graphics;
 public sealed class Sprite
 {
     public readonly string name;
-    public readonly PixelImage image;
+    private PixelImage? drawn;
+    private Func<PixelImage>? draw;
     /// <summary>Source rectangle in pixels, origin at the image's top-left.</summary>
     public readonly int x, y, width, height;
     public float pixelsPerUnit = 100f;
@@ -25,8 +26,36 @@ public sealed class Sprite
     public Sprite(string name, PixelImage image, int x, int y, int width, int height)
     {
         this.name = name;
-        this.image = image;
+        drawn = image;
         this.x = x; this.y = y; this.width = width; this.height = height;
+    }
+
+    /// <summary>
+    /// A whole-picture sprite whose pixels are made the first time they are asked for: a picture that costs
+    /// milliseconds to draw (a plot) costs nothing where nothing is drawn (a headless game). The picture made must
+    /// be <paramref name="width"/> by <paramref name="height"/>.
+    /// </summary>
+    public static Sprite Deferred(string name, int width, int height, Func<PixelImage> draw) => new(name, width, height, draw);
+
+    private Sprite(string name, int width, int height, Func<PixelImage> draw)
+    {
+        this.name = name;
+        this.draw = draw;
+        this.width = width; this.height = height;
+    }
+
+    public PixelImage image
+    {
+        get
+        {
+            if (drawn != null) return drawn;
+            var made = draw!();
+            if (made.width != width || made.height != height)
+                throw new InvalidOperationException($"sprite '{name}' was to be {width}x{height} but was drawn {made.width}x{made.height}");
+            drawn = made;
+            draw = null;
+            return drawn;
+        }
     }
 
     /// <summary>Size in world units.</summary>

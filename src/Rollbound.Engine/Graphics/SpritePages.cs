@@ -48,10 +48,15 @@ public static class SpritePages
         }
 
         var images = pages.Select(p => p.Allocate()).ToList();
+        // Every picture writes only its own cell (gutters never overlap), so they are copied on all cores.
+        Parallel.For(0, placed.Count, i =>
+        {
+            var (_, sprite, page, x, y) = placed[i];
+            Copy(sprite, images[page], x, y);
+        });
         var result = new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase);
         foreach (var (key, sprite, page, x, y) in placed)
         {
-            Copy(sprite, images[page], x, y);
             result[key] = new Sprite(sprite.name, images[page], x, y, sprite.width, sprite.height)
             {
                 pixelsPerUnit = sprite.pixelsPerUnit,

@@ -27,6 +27,8 @@ internal sealed class PhysicsBody
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
     private Vector3 syncedScale;
+    /// <summary>The object's <see cref="SceneObject.worldPoseStamp"/> at the last exchange: unchanged, nothing moved it.</summary>
+    private long syncedStamp = -1;
 
     internal PhysicsBody(SceneObject owner, PhysicsWorld physics, World world)
     {
@@ -139,6 +141,7 @@ internal sealed class PhysicsBody
         body.Orientation = owner.rotation;
         syncedPosition = owner.position;
         syncedRotation = owner.rotation;
+        syncedStamp = owner.worldPoseStamp;
     }
 
     private Vector3 EdgeLengths(BoxCollider collider) => Vector3.Max(collider.worldSize, new Vector3(MinimumEdge));
@@ -158,6 +161,9 @@ internal sealed class PhysicsBody
     /// <summary>Takes over a pose or scale the object was given by hand since the last exchange.</summary>
     internal void PullFromObject()
     {
+        var stamp = owner.worldPoseStamp;
+        if (stamp == syncedStamp) return;
+        syncedStamp = stamp;
         var scale = owner.lossyScale;
         if (scale != syncedScale)
         {
@@ -218,5 +224,6 @@ internal sealed class PhysicsBody
         owner.rotation = body.Orientation;
         syncedPosition = owner.position;
         syncedRotation = owner.rotation;
+        syncedStamp = owner.worldPoseStamp;
     }
 }

@@ -52,7 +52,7 @@ internal sealed class GlyphAtlas
                 page.pixels[at + 3] = covered;
             }
         }
-        page.MarkChanged();
+        page.MarkChanged(x, y, width, height);
         return new AtlasRegion(page, x, y, width, height);
     }
 

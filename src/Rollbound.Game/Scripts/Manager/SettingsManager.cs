@@ -120,7 +120,9 @@ public sealed class SettingsManager : Component
     /// they cannot be read (the manager tells the player and keeps the damaged text once the game runs).
     /// </summary>
     public static GameSettings ReadStored(PreferenceStore store) =>
-        GameSettings.TryRead(store.GetString(StoreKey), out var read) ? read : new GameSettings();
+        // No record (a first start) is the defaults at once, not a failed read: the first exception thrown in a
+        // process is slow, and this runs before the window opens.
+        store.GetString(StoreKey) is { Length: > 0 } text && GameSettings.TryRead(text, out var read) ? read : new GameSettings();
 
     /// <summary>The next speed of the offered ones, back to 1x after the fastest.</summary>
     public void CycleGameSpeed()
