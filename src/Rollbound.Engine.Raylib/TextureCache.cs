@@ -11,10 +11,9 @@ namespace Rollbound.Engine.Raylib;
 /// pixels into an edge; the renderer blends accordingly (an image already <see cref="PixelImage.premultiplied"/>
 /// goes up as it is). Art gets mipmaps, so it stays smooth when a small window shows it far below its size
 /// (<see cref="UseMipmaps"/>; nearer its size the full-size level alone is sharper and much cheaper under software
-/// OpenGL); they are made on the GPU from the texture itself when first used, so a window that never needs them
-/// never holds them (a third more memory). Glyph pages get none, so text keeps its sharp edges; nor does a page of
-/// pictures drawn at or above their size (not <see cref="PixelImage.mipmapped"/>) unless a frame draws it shrunk
-/// (<see cref="AddMipmaps"/>). An image marked
+/// OpenGL); glyph pages do not, so text keeps its sharp edges, and nor does a page of pictures drawn at or above
+/// their size (not <see cref="PixelImage.mipmapped"/>) until a frame draws it shrunk (<see cref="AddMipmaps"/>).
+/// An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
 /// go: its texture is the only copy, so it is never evicted. A changed image has only the rows holding its changed
 /// rectangle uploaded again (a glyph page gains a glyph at a time), unless it has mipmaps, which are made again whole.
@@ -28,9 +27,6 @@ internal sealed class TextureCache : IDisposable
         public Texture2D texture;
         public int version;
         public long lastUsedFrame;
-        /// <summary>Whether the texture is art that is filtered through mipmaps when they are in use.</summary>
-        public bool wantsMipmaps;
-        /// <summary>Whether its mipmaps have been made.</summary>
         public bool mipmapped;
     }
 
@@ -40,7 +36,7 @@ internal sealed class TextureCache : IDisposable
 
     public int count => entries.Count;
 
-    private bool mipmapsInUse;
+    private bool mipmapsInUse = true;
 
     /// <summary>
     /// Whether art is filtered through its mipmaps (trilinear) or from its full-size level alone (bilinear). The
@@ -52,30 +48,19 @@ internal sealed class TextureCache : IDisposable
         if (on == mipmapsInUse) return;
         mipmapsInUse = on;
         foreach (var entry in entries.Values)
-        {
-            if (!entry.wantsMipmaps) continue;
-            if (on) MakeMipmaps(entry);
-            SetTextureFilter(entry.texture, ArtFilter());
-        }
+            if (entry.mipmapped) SetTextureFilter(entry.texture, ArtFilter());
     }
 
     /// <summary>
-    /// Makes an uploaded page that was left without mipmaps (<see cref="PixelImage.mipmapped"/> off) filtered through
-    /// them like the rest of the art from now on: for a frame that draws it well below its size.
+    /// Gives a page uploaded without mipmaps (<see cref="PixelImage.mipmapped"/> off) its mipmaps, made on the GPU
+    /// from the texture itself, and the art's filtering: for a frame that draws it well below its size.
     /// </summary>
     public void AddMipmaps(PixelImage image)
     {
-        if (!entries.TryGetValue(image, out var entry) || entry.wantsMipmaps) return;
-        entry.wantsMipmaps = true;
-        if (mipmapsInUse) MakeMipmaps(entry);
-        SetTextureFilter(entry.texture, ArtFilter());
-    }
-
-    private static void MakeMipmaps(Entry entry)
-    {
-        if (entry.mipmapped) return;
+        if (!entries.TryGetValue(image, out var entry) || entry.mipmapped) return;
         GenTextureMipmaps(ref entry.texture);
         entry.mipmapped = true;
+        SetTextureFilter(entry.texture, ArtFilter());
     }
 
     private TextureFilter ArtFilter() => mipmapsInUse ? TextureFilter.Trilinear : TextureFilter.Bilinear;
@@ -102,13 +87,8 @@ internal sealed class TextureCache : IDisposable
         if (!entries.TryGetValue(image, out var entry))
         {
             if (!image.hasPixels) return null;
-            var wantsMipmaps = !sharp && image.mipmapped;
-            entry = new Entry { texture = Upload(image), version = image.version, wantsMipmaps = wantsMipmaps };
-            if (wantsMipmaps)
-            {
-                if (mipmapsInUse) MakeMipmaps(entry);
-                SetTextureFilter(entry.texture, ArtFilter());
-            }
+            var mipmapped = !sharp && image.mipmapped;
+            entry = new Entry { texture = Upload(image, mipmapped), version = image.version, mipmapped = mipmapped };
             entries.Add(image, entry);
             if (image.uploadOnce) image.ReleasePixels();
         }
@@ -121,8 +101,7 @@ internal sealed class TextureCache : IDisposable
         return entry.texture;
     }
 
-    /// <summary>The image's texture at its full size alone, filtered bilinearly.</summary>
-    private unsafe Texture2D Upload(PixelImage image)
+    private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
         image.TakeChangedArea();
         var pixels = image.premultiplied ? image.pixels : image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
@@ -136,7 +115,8 @@ internal sealed class TextureCache : IDisposable
             };
             texture = LoadTextureFromImage(cpu);
         }
-        SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (mipmapped) GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, mipmapped ? ArtFilter() : TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
