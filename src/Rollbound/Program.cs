@@ -127,7 +127,10 @@ internal static class Program
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         host.RunFrame();
         titleDrawn?.Invoke();
-        // The cover opens only after this frame too (see SceneChangeCanvas.SceneFramesBeforeFirstOpen).
+        // What making the art and sounds left behind goes back to the system while the cover is still closed.
+        host.ReturnUnusedMemoryNow();
+        // This frame counts the title's first one and the collection in full; the cover opens after it at the
+        // earliest (see SceneChangeCanvas.SceneFramesBeforeFirstOpen), in a frame of ordinary length.
         host.RunFrame();
         host.longestFrameSeconds = longest;
         return true;
