@@ -233,7 +233,7 @@ public sealed class WeaponContainerView : ContainerBase
         if (type == WeaponContainer.ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
         HideWeaponFunctionToDoContainer();
         if (type == WeaponContainer.ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(card);
-        if (type != WeaponContainer.ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc();
+        if (type != WeaponContainer.ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc(this);
     }
 
     private static bool Dragging() =>
