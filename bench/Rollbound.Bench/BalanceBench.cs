@@ -1,119 +1,157 @@
-using System.Text;
+using System.Diagnostics;
 using Rollbound.Game;
-using Plot = ScottPlot.Plot;
 
 namespace Rollbound.Bench;
 
 /// <summary>
 /// A balance report from whole bot runs: for every character, runs on a fresh save and with every upgrade bought,
-/// their win rate and where the lost ones ended (level and row), and the weapons, dice and relics the runs held
-/// most and least often (the starting kit counts). Written as a table (report.md) and plots (PNG) to a folder.
+/// each on a save of its own. With several jobs the seeds are shared among child processes of this program (each
+/// plays a contiguous slice and prints one outcome line a run), so a long sweep uses a few cores; the outcomes are
+/// the same as in one process, since a run depends only on its seed, character and save. The report itself is
+/// written by <see cref="BalanceReport"/>.
 /// </summary>
 public static class BalanceBench
 {
     public const double FrameSeconds = 0.05;
+    private const string OutcomePrefix = "outcome ";
+    /// <summary>The runs' outcomes, one line each, kept beside the report so it can be written again.</summary>
+    public const string OutcomesFile = "outcomes.jsonl";
 
-    private sealed record Outcome(string character, bool upgraded, bool won, string end, GameFile? file);
+    /// <summary>Which saves the runs start from.</summary>
+    public enum Saves { Both, Fresh, Upgraded }
 
-    public static void Run(int runsPerCase, string folder, TextWriter output, int firstSeed = 1)
+    /// <summary>Plays the runs and writes the report; false when a run threw or stuck.</summary>
+    public static bool Run(int runsPerCase, string folder, TextWriter output, int firstSeed = 1, int jobs = 1, Saves saves = Saves.Both)
     {
         Directory.CreateDirectory(folder);
+        var clock = Stopwatch.StartNew();
         var content = GameBoot.OpenContent();
         GameAssetFolders.Register(content);
-        var characters = content.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs).Select(c => c.name).ToList();
+        var expected = runsPerCase * content.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs).Count() * Upgraded(saves).Count();
+        var outcomes = jobs <= 1
+            ? Play(firstSeed, runsPerCase, saves, output, null)
+            : PlaySharded(firstSeed, runsPerCase, saves, jobs, expected, output);
+        var processor = Figures.ProcessorTime();
+        File.WriteAllLines(Path.Combine(folder, OutcomesFile), outcomes.Select(o => o.ToLine()));
+        BalanceReport.Write(outcomes, content, folder, output,
+            $"{runsPerCase} runs per character and save (seeds {firstSeed} to {firstSeed + runsPerCase - 1}), {jobs} job(s), " +
+            $"{clock.Elapsed.TotalSeconds:F0} s wall, {processor.TotalSeconds:F0} s CPU in the parent");
+        return outcomes.Count == expected && outcomes.All(o => o.failure == null);
+    }
+
+    /// <summary>Writes the report again from the outcomes an earlier run left in <paramref name="folder"/>.</summary>
+    public static void Rewrite(string folder, TextWriter output)
+    {
+        var content = GameBoot.OpenContent();
+        GameAssetFolders.Register(content);
+        var outcomes = File.ReadAllLines(Path.Combine(folder, OutcomesFile)).Where(l => l.Length > 0).Select(BalanceOutcome.FromLine).ToList();
+        BalanceReport.Write(outcomes, content, folder, output, $"the outcomes kept in {OutcomesFile}");
+    }
+
+    /// <summary>A child's share: plays the runs and prints each outcome as a line (see <see cref="Run"/>).</summary>
+    public static void Shard(int firstSeed, int count, Saves saves, TextWriter output) =>
+        Play(firstSeed, count, saves, null, o =>
+        {
+            output.WriteLine(OutcomePrefix + o.ToLine());
+            output.Flush();
+        });
+
+    private static IEnumerable<bool> Upgraded(Saves saves) => saves switch
+    {
+        Saves.Fresh => [false],
+        Saves.Upgraded => [true],
+        _ => [false, true],
+    };
+
+    private static List<BalanceOutcome> Play(int firstSeed, int count, Saves saves, TextWriter? output, Action<BalanceOutcome>? each)
+    {
+        var content = GameBoot.OpenContent();
+        GameAssetFolders.Register(content);
+        var characters = content.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs).ToList();
         var upgrades = content.LoadAll<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs).ToList();
-        var outcomes = new List<Outcome>();
-        var progress = new BenchProgress(output, "balance runs", runsPerCase * characters.Count * 2, 10);
-        var store = Directory.CreateTempSubdirectory("rollbound-balance-").FullName;
+        var outcomes = new List<BalanceOutcome>();
+        var progress = output == null ? null : new BenchProgress(output, "balance runs", count * characters.Count * Upgraded(saves).Count(), 10);
+        foreach (var upgraded in Upgraded(saves))
+            foreach (var character in characters)
+                for (var seed = firstSeed; seed < firstSeed + count; seed++)
+                {
+                    progress?.Tick(outcomes.Count, seed, outcomes.Count(o => o.failure != null));
+                    var outcome = PlayOne(character, upgraded, upgrades, seed);
+                    if (outcome.failure != null) output?.WriteLine($"FAILED {character.name} seed {seed}: {outcome.failure}");
+                    outcomes.Add(outcome);
+                    each?.Invoke(outcome);
+                }
+        return outcomes;
+    }
+
+    private static BalanceOutcome PlayOne(CharacterDataSO character, bool upgraded, List<UpgradeDataSO> upgrades, int seed)
+    {
+        var file = SeededRun.FreshSaveWith(character.name);
+        if (upgraded)
+            foreach (var u in upgrades) file.upgradeBranches.Add(new UpgradeBranch { upgradeName = u.name, upgradeLevel = u.levelMax });
+        var run = new SeededRun(seed) { startingFile = file };
+        var folder = Directory.CreateTempSubdirectory("rollbound-balance-").FullName;
         try
         {
-            foreach (var upgraded in new[] { false, true })
-                foreach (var character in characters)
-                    for (var seed = firstSeed; seed < firstSeed + runsPerCase; seed++)
-                    {
-                        progress.Tick(outcomes.Count, seed, 0);
-                        var file = SeededRun.FreshSaveWith(character);
-                        if (upgraded)
-                            foreach (var u in upgrades) file.upgradeBranches.Add(new UpgradeBranch { upgradeName = u.name, upgradeLevel = u.levelMax });
-                        var run = new SeededRun(seed) { startingFile = file };
-                        var folderOfRun = Path.Combine(store, outcomes.Count.ToString());
-                        Directory.CreateDirectory(folderOfRun);
-                        run.Play(folderOfRun, FrameSeconds);
-                        var last = run.lines.LastOrDefault(l => l.StartsWith("room ")) ?? "";
-                        var level = Word(last, "level=");
-                        var row = Word(last, "row=");
-                        outcomes.Add(new Outcome(character, upgraded, run.result == "victory",
-                            $"{level}-{row}", run.endingFile));
-                    }
+            run.Play(folder, FrameSeconds);
+            return BalanceOutcome.Of(run, character.name, upgraded, character);
+        }
+        catch (Exception e)
+        {
+            return BalanceOutcome.Failed(character.name, upgraded, seed, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
         finally
         {
-            Directory.Delete(store, true);
+            Directory.Delete(folder, true);
         }
-        Write(outcomes, characters, folder, output);
     }
 
-    /// <summary>A "level-row" place as a number that sorts by level, then row.</summary>
-    private static int Place(string end) =>
-        end.Split('-') is [var level, var row] && int.TryParse(level, out var l) && int.TryParse(row, out var r) ? l * 1000 + r : int.MaxValue;
-
-    private static string Word(string line, string key) =>
-        line.Split(' ').FirstOrDefault(w => w.StartsWith(key))?[key.Length..] ?? "?";
-
-    private static void Write(List<Outcome> outcomes, List<string> characters, string folder, TextWriter output)
+    /// <summary>
+    /// The seeds cut into <paramref name="jobs"/> contiguous slices, one child process each; the outcomes are put
+    /// back in the order one process would have played them.
+    /// </summary>
+    private static List<BalanceOutcome> PlaySharded(int firstSeed, int count, Saves saves, int jobs, int total, TextWriter output)
     {
-        var table = new StringBuilder();
-        table.AppendLine("| character | fresh save: won | all upgrades: won |");
-        table.AppendLine("|---|---|---|");
-        var fresh = new double[characters.Count];
-        var full = new double[characters.Count];
-        for (var i = 0; i < characters.Count; i++)
+        var program = KillSavingSoak.ThisProgram();
+        var outcomes = new List<BalanceOutcome>();
+        var children = new List<Process>();
+        var problems = new List<string>();
+        var start = firstSeed;
+        for (var job = 0; job < jobs && start < firstSeed + count; job++)
         {
-            double Rate(bool upgraded)
+            var slice = count / jobs + (job < count % jobs ? 1 : 0);
+            var info = new ProcessStartInfo(program.file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var argument in program.arguments) info.ArgumentList.Add(argument);
+            foreach (var argument in new[] { "--balance-shard", start.ToString(), slice.ToString(), "--saves", saves.ToString().ToLowerInvariant() })
+                info.ArgumentList.Add(argument);
+            var child = Process.Start(info)!;
+            child.OutputDataReceived += (_, e) =>
             {
-                var runs = outcomes.Where(o => o.character == characters[i] && o.upgraded == upgraded).ToList();
-                return runs.Count == 0 ? 0 : 100.0 * runs.Count(o => o.won) / runs.Count;
-            }
-            fresh[i] = Rate(false);
-            full[i] = Rate(true);
-            table.AppendLine($"| {characters[i]} | {fresh[i]:0} % | {full[i]:0} % |");
+                if (e.Data == null) return;
+                lock (outcomes)
+                {
+                    if (e.Data.StartsWith(OutcomePrefix)) outcomes.Add(BalanceOutcome.FromLine(e.Data[OutcomePrefix.Length..]));
+                    else output.WriteLine(e.Data);
+                }
+            };
+            child.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (outcomes) problems.Add(e.Data); };
+            child.BeginOutputReadLine();
+            child.BeginErrorReadLine();
+            children.Add(child);
+            start += slice;
         }
-        table.AppendLine();
-        table.AppendLine("Where the lost runs ended (level-row): " + string.Join(", ",
-            outcomes.Where(o => !o.won).GroupBy(o => o.end).OrderBy(g => Place(g.Key)).Select(g => $"{g.Key} {g.Count()}")));
-        foreach (var (what, pick) in new (string, Func<GameFile, List<string>>)[] { ("weapons", f => f.usedWeaponList), ("dice", f => f.usedDiceList), ("relics", f => f.usedRelicList) })
+        var clock = Stopwatch.StartNew();
+        while (!children.All(c => c.WaitForExit(30_000)))
+            lock (outcomes) output.WriteLine($"balance runs: {outcomes.Count} of {total} done, {outcomes.Count / clock.Elapsed.TotalSeconds:F2}/s, {outcomes.Count(o => o.failure != null)} failed");
+        foreach (var child in children)
         {
-            var counts = outcomes.Where(o => o.file != null).SelectMany(o => pick(o.file!).Distinct())
-                .GroupBy(n => n).Select(g => (name: g.Key, count: g.Count())).OrderByDescending(g => g.count).ThenBy(g => g.name).ToList();
-            table.AppendLine();
-            table.AppendLine($"{what} held, most often: " + string.Join(", ", counts.Take(5).Select(c => $"{c.name} {c.count}")));
-            table.AppendLine($"{what} held, least often: " + string.Join(", ", counts.TakeLast(5).Select(c => $"{c.name} {c.count}")));
+            child.WaitForExit();
+            if (child.ExitCode != 0) problems.Add($"a job ended with exit code {child.ExitCode}");
+            child.Dispose();
         }
-        var text = $"Balance report: {outcomes.Count} bot runs ({outcomes.Count / Math.Max(1, characters.Count * 2)} per character and save)\n\n" + table;
-        File.WriteAllText(Path.Combine(folder, "report.md"), text);
-        output.Write(text);
-
-        var plot = new Plot();
-        var positions = Enumerable.Range(0, characters.Count).Select(i => (double)i).ToArray();
-        var bars = new List<ScottPlot.Bar>();
-        for (var i = 0; i < characters.Count; i++)
-        {
-            bars.Add(new ScottPlot.Bar { Position = i * 3, Value = fresh[i], FillColor = ScottPlot.Colors.SteelBlue });
-            bars.Add(new ScottPlot.Bar { Position = i * 3 + 1, Value = full[i], FillColor = ScottPlot.Colors.Orange });
-        }
-        plot.Add.Bars(bars);
-        plot.Axes.Bottom.SetTicks(positions.Select(p => p * 3 + 0.5).ToArray(), characters.ToArray());
-        plot.YLabel("runs won, % (blue: fresh save, orange: all upgrades)");
-        plot.Axes.SetLimitsY(0, 100);
-        plot.SavePng(Path.Combine(folder, "win-rate.png"), 900, 500);
-
-        var ends = outcomes.Where(o => !o.won).GroupBy(o => o.end).OrderBy(g => Place(g.Key)).ToList();
-        var endPlot = new Plot();
-        endPlot.Add.Bars(ends.Select(g => (double)g.Count()).ToArray());
-        endPlot.Axes.Bottom.SetTicks(Enumerable.Range(0, ends.Count).Select(i => (double)i).ToArray(), ends.Select(g => g.Key).ToArray());
-        endPlot.YLabel("lost runs ending there");
-        endPlot.XLabel("level-row");
-        endPlot.SavePng(Path.Combine(folder, "run-ends.png"), 900, 500);
-        output.WriteLine($"report and plots written to {folder}");
+        foreach (var problem in problems) output.WriteLine("job: " + problem);
+        foreach (var failed in outcomes.Where(o => o.failure != null)) output.WriteLine($"FAILED {failed.character} seed {failed.seed}: {failed.failure}");
+        if (outcomes.Count != total) output.WriteLine($"FAILED: {total - outcomes.Count} of {total} runs gave no outcome");
+        return outcomes.OrderBy(o => o.upgraded).ThenBy(o => o.character, StringComparer.Ordinal).ThenBy(o => o.seed).ToList();
     }
 }

@@ -86,13 +86,27 @@ if (args.Contains("--pointer-fuzz"))
     return;
 }
 
-// --balance N [--out DIR]: N bot runs per character on a fresh save and with every upgrade, as a balance report
-// (a table and plots) in DIR (default: a new folder in the temporary folder, named on the last line).
+// --balance N [--out DIR] [--jobs J] [--saves both|fresh|upgraded]: N bot runs per character on a fresh save and with
+// every upgrade, as a balance report (tables and plots) in DIR (default: a new folder in the temporary folder, named
+// on the last line); J child processes share the seeds (see BalanceBench). --balance-shard FIRST COUNT is one child;
+// --balance-report DIR writes the report in DIR again from the outcomes kept there.
+if (args.Contains("--balance-report"))
+{
+    Rollbound.Bench.BalanceBench.Rewrite(args.SkipWhile(a => a != "--balance-report").Skip(1).First(), Console.Out);
+    return;
+}
+if (args.Contains("--balance-shard"))
+{
+    var shard = args.SkipWhile(a => a != "--balance-shard").Skip(1).Take(2).Select(int.Parse).ToArray();
+    Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], BalanceSaves(), Console.Out);
+    return;
+}
 if (args.Contains("--balance"))
 {
     var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
+    var jobs = args.SkipWhile(a => a != "--jobs").Skip(1).Select(int.Parse).FirstOrDefault(1);
     var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
-    Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed);
+    Environment.ExitCode = Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed, jobs, BalanceSaves()) ? 0 : 1;
     return;
 }
 
@@ -122,12 +136,13 @@ if (args.Contains("--runs"))
     return;
 }
 
-// --scenes N [--shots DIR]: the title, a map and a battle in a window, then N scene changes (see SceneBench).
+// --scenes N [--shots DIR] [--no-msaa]: the title, a map and a battle in a window, then N scene changes, with where
+// the resident memory lies after them (see SceneBench).
 if (args.Contains("--scenes"))
 {
     var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
     var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, Console.Out);
+    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: !args.Contains("--no-msaa"), Console.Out);
     return;
 }
 
@@ -153,6 +168,9 @@ else
     var speed = CubeThrowSimulation.SimulatedSecondsPerRealSecond(throws: 20, cubes: 8);
     Console.WriteLine($"physics: eight cubes thrown to rest, {speed:0} simulated seconds per real second");
 }
+
+Rollbound.Bench.BalanceBench.Saves BalanceSaves() =>
+    Enum.Parse<Rollbound.Bench.BalanceBench.Saves>(args.SkipWhile(a => a != "--saves").Skip(1).FirstOrDefault("both"), ignoreCase: true);
 
 static void HeadlessFrames(int frames)
 {

@@ -8,9 +8,10 @@ namespace Rollbound.Engine.Raylib;
 /// The GPU copies of the pixel images a frame draws: uploaded on first use, uploaded again when the image's
 /// version changes, and unloaded once unused for <see cref="EvictAfterFrames"/> frames (the image may be gone).
 /// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
-/// pixels into an edge; the renderer blends accordingly. Art gets mipmaps, so it stays smooth when a small
-/// window shows it far below its size (<see cref="UseMipmaps"/>; nearer its size the full-size level alone is sharper
-/// and much cheaper under software OpenGL); glyph pages do not, so text keeps its sharp edges. An image marked
+/// pixels into an edge; the renderer blends accordingly (an image already <see cref="PixelImage.premultiplied"/>
+/// goes up as it is). Art gets mipmaps, so it stays smooth when a small window shows it far below its size
+/// (<see cref="UseMipmaps"/>; nearer its size the full-size level alone is sharper and much cheaper under software
+/// OpenGL); glyph pages do not, so text keeps its sharp edges. An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
 /// go: its texture is the only copy, so it is never evicted. A changed image has only the rows holding its changed
 /// rectangle uploaded again (a glyph page gains a glyph at a time), unless it has mipmaps, which are made again whole.
@@ -88,7 +89,7 @@ internal sealed class TextureCache : IDisposable
     private unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
         image.TakeChangedArea();
-        var pixels = image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
+        var pixels = image.premultiplied ? image.pixels : image.uploadOnce ? PremultipliedInPlace(image) : Premultiplied(image);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -111,18 +112,24 @@ internal sealed class TextureCache : IDisposable
         if (area.width == 0 || area.height == 0) return;
         if (entry.mipmapped || (area.width == image.width && area.height == image.height))
         {
-            var pixels = Premultiplied(image);
+            var pixels = image.premultiplied ? image.pixels : Premultiplied(image);
             fixed (byte* data = pixels) UpdateTexture(entry.texture, data);
             if (entry.mipmapped) GenTextureMipmaps(ref entry.texture);
             return;
         }
         // The rows holding the change, whole: in memory one run of pixels, so nothing is gathered row by row.
         var rowBytes = image.width * 4;
+        var start = area.y * rowBytes;
+        var rows = new Rectangle(0, area.y, image.width, area.height);
+        if (image.premultiplied)
+        {
+            fixed (byte* data = &image.pixels[start]) UpdateTextureRec(entry.texture, rows, data);
+            return;
+        }
         var bytes = area.height * rowBytes;
         if (scratch.Length < bytes) scratch = new byte[bytes];
-        Premultiply(image.pixels, area.y * rowBytes, scratch, 0, bytes);
-        fixed (byte* data = scratch)
-            UpdateTextureRec(entry.texture, new Rectangle(0, area.y, image.width, area.height), data);
+        Premultiply(image.pixels, start, scratch, 0, bytes);
+        fixed (byte* data = scratch) UpdateTextureRec(entry.texture, rows, data);
     }
 
     private byte[] Premultiplied(PixelImage image)

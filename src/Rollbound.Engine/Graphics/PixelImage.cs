@@ -1,7 +1,8 @@
 namespace Rollbound.Engine.Graphics;
 
 /// <summary>
-/// A CPU-side RGBA image, 8 bits a channel, not premultiplied, row 0 at the top. Art drawn by code
+/// A CPU-side RGBA image, 8 bits a channel, not premultiplied unless marked <see cref="premultiplied"/>, row 0
+/// at the top. Art drawn by code
 /// and glyph pages live here; a backend uploads it to the GPU and re-uploads when <see cref="version"/>
 /// changes. An image marked <see cref="uploadOnce"/> is final: once its texture is made, the backend
 /// lets go of its pixels (<see cref="ReleasePixels"/>), so the picture lives on the GPU alone.
@@ -19,6 +20,12 @@ public sealed class PixelImage
 
     /// <summary>Whether the image is final: its GPU copy is made once and its pixels then released.</summary>
     public bool uploadOnce { get; init; }
+
+    /// <summary>
+    /// Whether the colours are already multiplied by alpha, as the renderer blends them: the backend then uploads
+    /// the pixels as they are, with no premultiplied copy beside them (the glyph pages, which change often).
+    /// </summary>
+    public bool premultiplied { get; init; }
 
     /// <summary>
     /// A pixel of opaque white inside a block of them, or null: a renderer can draw solid colours by

@@ -23,7 +23,7 @@ public static class RunSummaryView
     public static readonly Vector2 PanelSize = new(1760, 780);
     public const int PlotWidth = 400;
     public const int PlotHeight = 250;
-    public const float PlotFontSize = 19f;
+    public const float PlotFontSize = 25f;
 
     /// <summary>
     /// Puts the finished run's summary and plots where a run-end panel shows its totals text, carrying that text
