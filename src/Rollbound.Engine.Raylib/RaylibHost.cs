@@ -272,6 +272,16 @@ public sealed class RaylibHost : GameHost
     private long memoryReturnFrame = -1;
     private int scenesLoaded;
 
+    /// <summary>
+    /// Hands unused memory back now instead of at the frame it is due, for a program that knows a moment when a
+    /// pause shows nothing (the start, under its closed cover): due later, it could fall in the cover's sweep.
+    /// </summary>
+    public void ReturnUnusedMemoryNow()
+    {
+        memoryReturnFrame = -1;
+        ReturnUnusedMemory();
+    }
+
     /// <summary>Hands unused memory back a number of frames from now, or later if a later return is already due.</summary>
     private void ReturnMemoryAfter(int frames) => memoryReturnFrame = Math.Max(memoryReturnFrame, time.frameCount + frames);
 

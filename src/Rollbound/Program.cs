@@ -105,6 +105,9 @@ internal static class Program
         }
     }
 
+    /// <summary>How much of the first cover's wait must be left for the memory to be handed back under it.</summary>
+    private const double QuietCollectionSeconds = 0.1;
+
     /// <summary>
     /// Puts the first cover up the moment the window is open and draws frames under it while the pictures, sounds
     /// and the data check are made on the thread pool and the title is loaded beneath; returns false when the
@@ -118,6 +121,7 @@ internal static class Program
         var start = new GameStart(host.assets, ArtCache.OpenDefault());
         var longest = host.longestFrameSeconds;
         host.longestFrameSeconds = SceneChangeCanvas.FirstOpenDelay;
+        var coverUp = host.time.scaledTime;
         start.ShowCover();
         // The cover is drawn before anything is handed over: the art's upload and the title's first frame are long.
         do
@@ -128,7 +132,11 @@ internal static class Program
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         host.RunFrame();
         titleDrawn?.Invoke();
-        // The cover opens only after this frame too (see SceneChangeCanvas.SceneFramesBeforeFirstOpen).
+        // What making the art and sounds left behind goes back to the system while the cover's wait still runs,
+        // where the pause shows nothing; with the title late, it goes at its own time, after the sweep.
+        if (host.time.scaledTime - coverUp < SceneChangeCanvas.FirstOpenDelay - QuietCollectionSeconds) host.ReturnUnusedMemoryNow();
+        // This frame counts the title's first one and the collection in full; the cover opens after it at the
+        // earliest (see SceneChangeCanvas.SceneFramesBeforeFirstOpen), in a frame of ordinary length.
         host.RunFrame();
         host.longestFrameSeconds = longest;
         return true;

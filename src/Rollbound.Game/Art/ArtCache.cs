@@ -88,8 +88,21 @@ public sealed class ArtCache
         return sprites;
     }
 
+    /// <summary>
+    /// Copies the pages' pixels now and writes the art from the copy on the thread pool, so the pages may be
+    /// uploaded meanwhile (an upload lets their pixels go); the copy is garbage once the file is written.
+    /// </summary>
+    public Task StoreInBackground(IReadOnlyDictionary<string, Sprite> sprites)
+    {
+        var pixels = new Dictionary<PixelImage, byte[]>(ReferenceEqualityComparer.Instance);
+        foreach (var sprite in sprites.Values) pixels.TryAdd(sprite.image, sprite.image.pixels.ToArray());
+        return Task.Run(() => Store(sprites, pixels));
+    }
+
     /// <summary>Writes the art for this build (replacing the file whole) and removes the files of other builds.</summary>
-    public void Store(IReadOnlyDictionary<string, Sprite> sprites)
+    public void Store(IReadOnlyDictionary<string, Sprite> sprites) => Store(sprites, null);
+
+    private void Store(IReadOnlyDictionary<string, Sprite> sprites, IReadOnlyDictionary<PixelImage, byte[]>? pixels)
     {
         try
         {
@@ -98,7 +111,7 @@ public sealed class ArtCache
                 if (!string.Equals(old, file, StringComparison.Ordinal)) File.Delete(old);
             var temporary = file + ".tmp";
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-                Write(stream, sprites);
+                Write(stream, sprites, pixels);
             File.Move(temporary, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -122,7 +135,7 @@ public sealed class ArtCache
 
     private const int MaxHeadLength = 1 << 24;
 
-    private void Write(Stream stream, IReadOnlyDictionary<string, Sprite> sprites)
+    private void Write(Stream stream, IReadOnlyDictionary<string, Sprite> sprites, IReadOnlyDictionary<PixelImage, byte[]>? pixels)
     {
         var pages = sprites.Values.Select(s => s.image).Distinct().ToList();
         var head = new MemoryStream();
@@ -159,7 +172,7 @@ public sealed class ArtCache
         BinaryPrimitives.WriteInt32LittleEndian(length, (int)head.Length);
         Put(length);
         Put(head.GetBuffer().AsSpan(0, (int)head.Length));
-        foreach (var page in pages) Put(page.pixels);
+        foreach (var page in pages) Put(pixels?[page] ?? page.pixels);
         stream.Write(hash.GetHashAndReset());
     }
 

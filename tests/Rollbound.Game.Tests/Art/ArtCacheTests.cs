@@ -60,6 +60,23 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task Art_stored_in_the_background_reads_back_as_made_though_its_pages_were_changed_and_let_go_meanwhile()
+    {
+        var made = Pages();
+        var page = made["b"].image;
+        var original = page.pixels.ToArray();
+        var storing = new ArtCache(folder, "build-1").StoreInBackground(made);
+        // What an upload does to a page: premultiplied in place, then its pixels let go.
+        Array.Fill(page.pixels, (byte)7);
+        page.ReleasePixels();
+        await storing;
+
+        var back = new ArtCache(folder, "build-1").TryLoad();
+        Assert.NotNull(back);
+        Assert.Equal(original, back["b"].image.pixels);
+    }
+
+    [Fact]
     public void Another_build_draws_again_and_its_file_replaces_the_old_one()
     {
         new ArtCache(folder, "build-1").LoadOrMake(Make);

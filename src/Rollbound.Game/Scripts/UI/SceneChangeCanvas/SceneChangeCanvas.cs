@@ -53,7 +53,10 @@ public sealed class SceneChangeCanvas : Component
         StartRoutine(OpenFirstCover());
     }
 
-    /// <summary>Opens 1 s of scaled time after the set-up, once a scene lies under the cover.</summary>
+    /// <summary>
+    /// Opens 1 s of scaled time after the set-up, and never onto an empty screen: put up before any scene, it also
+    /// waits until the first scene has been drawn under it (see <see cref="SceneFramesBeforeFirstOpen"/>).
+    /// </summary>
     private IEnumerator OpenFirstCover()
     {
         yield return new WaitForSeconds(FirstOpenDelay);
