@@ -17,6 +17,8 @@ using Rollbound.Showcase;
 // the title and to the start button taking clicks, for a first start (empty art cache) and the next ones (see
 // StartupBench; xvfb-run where there is no screen).
 
+// As the game does first thing: the window modes measure the process the game is.
+RaylibHost.PrepareNativeHeap();
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
 var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);

@@ -21,6 +21,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        RaylibHost.PrepareNativeHeap();
         var autoplay = AutoplayOptions.Parse(args, out var usage);
         if (usage != null)
         {
