@@ -173,21 +173,16 @@ public static class BalanceReport
         plot.Axes.Bottom.SetTicks(places.Select((_, i) => (double)i).ToArray(), places.Select(p => $"{p.level}-{p.row}").ToArray());
         plot.Axes.Bottom.TickLabelStyle.Rotation = -90;
         plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
-        plot.Axes.Bottom.MinimumSize = 50;
+        plot.Axes.Bottom.MinimumSize = 85;
         // Where one level ends and the next begins.
         for (var i = 1; i < places.Count; i++)
             if (places[i].level != places[i - 1].level)
-            {
-                var line = plot.Add.VerticalLine(i - 0.5, 1, Colors.Gray);
-                line.LinePattern = LinePattern.Dashed;
-                line.Text = LevelName(places[i].level);
-                line.LabelOppositeAxis = true;
-            }
+                plot.Add.VerticalLine(i - 0.5, 1, Colors.Gray).LinePattern = LinePattern.Dashed;
         plot.Axes.SetLimitsX(-1, Math.Max(1, places.Count));
         plot.Axes.SetLimitsY(0, Math.Max(1, places.Count == 0 ? 1 : places.Max(p => lost.Count(o => (o.level, o.row) == p))) * 1.15);
         plot.Title($"Where the {lost.Count} lost runs ended");
         plot.YLabel("lost runs");
-        plot.XLabel("level-row (1 forest, 2 cave, 3 volcano)");
+        plot.XLabel("level-row (1 forest, 2 cave, 3 volcano; dashed lines between levels)");
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "fresh save", FillColor = freshColour });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "all upgrades", FillColor = upgradedColour });
         plot.Legend.Orientation = Orientation.Horizontal;

@@ -109,6 +109,7 @@ internal sealed class DrawListRenderer : IDisposable
                 quad = default;
                 return false;
             }
+            if (!image.mipmapped && Shrunk(q)) textures.AddMipmaps(image);
             textureId = texture.Id;
             boundImage = image;
             u0 = q.srcX / (float)image.width;
@@ -135,6 +136,17 @@ internal sealed class DrawListRenderer : IDisposable
             new Vector4(u0, v0, u1, v1), Premultiplied(q.tint), Premultiplied(q.tint, q.bottomAlpha), scissor);
         return true;
     }
+
+    /// <summary>
+    /// Source texels per window pixel beyond which a texture without mipmaps is given them: up to here bilinear
+    /// filtering shrinks a picture cleanly (and more sharply than trilinear would); past it, it starts to shimmer.
+    /// </summary>
+    private const float ShrinkWithoutMipmaps = 1.5f;
+
+    /// <summary>Whether the quad shows its source rectangle shrunk past <see cref="ShrinkWithoutMipmaps"/> along either side.</summary>
+    private bool Shrunk(in DrawQuad q) =>
+        q.srcWidth > ShrinkWithoutMipmaps * Vector2.Distance(q.topLeft, q.topRight) * box.scale ||
+        q.srcHeight > ShrinkWithoutMipmaps * Vector2.Distance(q.topLeft, q.bottomLeft) * box.scale;
 
     /// <summary>
     /// One quad into raylib's batch, which draws when the texture changes or it is full. An unblended quad is drawn

@@ -11,7 +11,9 @@ namespace Rollbound.Engine.Raylib;
 /// pixels into an edge; the renderer blends accordingly (an image already <see cref="PixelImage.premultiplied"/>
 /// goes up as it is). Art gets mipmaps, so it stays smooth when a small window shows it far below its size
 /// (<see cref="UseMipmaps"/>; nearer its size the full-size level alone is sharper and much cheaper under software
-/// OpenGL); glyph pages do not, so text keeps its sharp edges. An image marked
+/// OpenGL); glyph pages do not, so text keeps its sharp edges, and nor does a page of pictures drawn at or above
+/// their size (not <see cref="PixelImage.mipmapped"/>) until a frame draws it shrunk (<see cref="AddMipmaps"/>).
+/// An image marked
 /// <see cref="PixelImage.uploadOnce"/> (the art's pages) is premultiplied in place, uploaded, and its pixels let
 /// go: its texture is the only copy, so it is never evicted. A changed image has only the rows holding its changed
 /// rectangle uploaded again (a glyph page gains a glyph at a time), unless it has mipmaps, which are made again whole.
@@ -49,6 +51,18 @@ internal sealed class TextureCache : IDisposable
             if (entry.mipmapped) SetTextureFilter(entry.texture, ArtFilter());
     }
 
+    /// <summary>
+    /// Gives a page uploaded without mipmaps (<see cref="PixelImage.mipmapped"/> off) its mipmaps, made on the GPU
+    /// from the texture itself, and the art's filtering: for a frame that draws it well below its size.
+    /// </summary>
+    public void AddMipmaps(PixelImage image)
+    {
+        if (!entries.TryGetValue(image, out var entry) || entry.mipmapped) return;
+        GenTextureMipmaps(ref entry.texture);
+        entry.mipmapped = true;
+        SetTextureFilter(entry.texture, ArtFilter());
+    }
+
     private TextureFilter ArtFilter() => mipmapsInUse ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     /// <summary>Marks the start of a frame and drops textures no frame has used for a while.</summary>
@@ -73,7 +87,8 @@ internal sealed class TextureCache : IDisposable
         if (!entries.TryGetValue(image, out var entry))
         {
             if (!image.hasPixels) return null;
-            entry = new Entry { texture = Upload(image, !sharp), version = image.version, mipmapped = !sharp };
+            var mipmapped = !sharp && image.mipmapped;
+            entry = new Entry { texture = Upload(image, mipmapped), version = image.version, mipmapped = mipmapped };
             entries.Add(image, entry);
             if (image.uploadOnce) image.ReleasePixels();
         }

@@ -22,6 +22,12 @@ public sealed class PixelImage
     public bool uploadOnce { get; init; }
 
     /// <summary>
+    /// Whether the backend gives the texture mipmaps from the start. Off for a page of pictures drawn at or above
+    /// their size: it gets them only if it is ever drawn shrunk.
+    /// </summary>
+    public bool mipmapped { get; init; } = true;
+
+    /// <summary>
     /// Whether the colours are already multiplied by alpha, as the renderer blends them: the backend then uploads
     /// the pixels as they are, with no premultiplied copy beside them (the glyph pages, which change often).
     /// </summary>

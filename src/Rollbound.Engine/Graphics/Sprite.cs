@@ -14,6 +14,12 @@ public sealed class Sprite
     public float pixelsPerUnit = 100f;
     /// <summary>Borders kept unstretched when the sprite is drawn as a nine-slice panel; none for plain pictures.</summary>
     public NineSlice border = NineSlice.none;
+    /// <summary>
+    /// Whether the picture is drawn smaller than its own size, so its page needs mipmaps to stay smooth. A picture
+    /// drawn only at or above its size (the backgrounds, drawn at twice theirs) goes on a page without them, which
+    /// holds a quarter less memory; the renderer still makes them should a very small window shrink it.
+    /// </summary>
+    public bool needsMipmaps = true;
 
     public Sprite(string name, PixelImage image) : this(name, image, 0, 0, image.width, image.height) { }
 

@@ -48,15 +48,11 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Awake and able to push or be pushed this step: kinematic, or dynamic and not frozen on every axis. A frozen
-    /// cube waits for its next throw; while no body moves, a step would change nothing.
+    /// Awake in the world: a body that is not static and has not fallen asleep. A cube frozen where it rests stays
+    /// awake for the half second its body takes to fall asleep, as it would if the world went on stepping; while
+    /// every body sleeps, a step changes nothing.
     /// </summary>
-    internal bool isMoving => body.IsActive && body.MotionType switch
-    {
-        MotionType.Kinematic => true,
-        MotionType.Dynamic => body.AllowedMotion != MotionAxes.None,
-        _ => false,
-    };
+    internal bool isAwake => body.IsActive && body.MotionType != MotionType.Static;
 
     internal bool isDynamic => body.MotionType == MotionType.Dynamic;
     internal bool isSleeping => isDynamic && !body.IsActive;
@@ -170,6 +166,7 @@ internal sealed class PhysicsBody
             syncedScale = scale;
             for (var i = 0; i < shapes.Count; i++) shapes[i].Size = EdgeLengths(colliders[i]);
             if (isDynamic) body.SetMassInertia(rigidBody!.mass);
+            physics.StepNeeded();
         }
         var position = owner.position;
         var rotation = owner.rotation;
@@ -178,6 +175,9 @@ internal sealed class PhysicsBody
         body.Orientation = rotation;
         syncedPosition = position;
         syncedRotation = rotation;
+        // A body put somewhere by hand is woken by the world at its next step (a sleeping cube moved with its
+        // card wakes for another half second), so that step must run.
+        physics.StepNeeded();
     }
 
     /// <summary>Turns gathered pushes into velocity, caps the spin and sets damping, ahead of a step.</summary>

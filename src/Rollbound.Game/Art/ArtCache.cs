@@ -18,7 +18,7 @@ public sealed class ArtCache
     public const string SwitchVariable = "ROLLBOUND_ART_CACHE";
 
     private const uint Magic = 0x52424152; // "RBAR"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int HashLength = 32;
 
     public readonly string folder;
@@ -153,6 +153,7 @@ public sealed class ArtCache
             {
                 var white = page.whiteTexel ?? (-1, -1);
                 w.Write(page.width); w.Write(page.height); w.Write(white.x); w.Write(white.y);
+                w.Write(page.mipmapped);
             }
             w.Write(sprites.Count);
             foreach (var (key, s) in sprites)
@@ -205,9 +206,10 @@ public sealed class ArtCache
             for (var i = 0; i < pages.Length; i++)
             {
                 int width = r.ReadInt32(), height = r.ReadInt32(), wx = r.ReadInt32(), wy = r.ReadInt32();
+                var mipmapped = r.ReadBoolean();
                 if (width is <= 0 or > 16384 || height is <= 0 or > 16384) return null;
                 pixelBytes += 4L * width * height;
-                pages[i] = new PixelImage(width, height) { uploadOnce = true, whiteTexel = wx >= 0 ? (wx, wy) : null };
+                pages[i] = new PixelImage(width, height) { uploadOnce = true, mipmapped = mipmapped, whiteTexel = wx >= 0 ? (wx, wy) : null };
             }
             // The file must be exactly this long before a page's pixels are read: nothing is allocated for a lie.
             if (4 + headLength + pixelBytes + HashLength != stream.Length) return null;
@@ -223,7 +225,10 @@ public sealed class ArtCache
                 var pixelsPerUnit = r.ReadSingle();
                 var border = new NineSlice(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > page.width || y + height > page.height) return null;
-                sprites[key] = new Sprite(name, page, x, y, width, height) { pixelsPerUnit = pixelsPerUnit, border = border };
+                sprites[key] = new Sprite(name, page, x, y, width, height)
+                {
+                    pixelsPerUnit = pixelsPerUnit, border = border, needsMipmaps = page.mipmapped,
+                };
             }
             foreach (var page in pages)
             {

@@ -289,6 +289,24 @@ public class PhysicsWorldTests
         Assert.Equal("floor", table.sceneObject.name);
     }
 
+    [Fact]
+    public void A_sleeping_frozen_cube_moved_by_hand_wakes_for_a_while_as_in_a_world_that_never_stands_still()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var cube = MakeCube("cube", Vector3.Zero);
+        cube.constraints = RigidBodyConstraints.FreezeAll;
+        host.RunSeconds(2);
+        Assert.True(cube.isSleeping);
+
+        // Carried with its card: the world wakes a body it is given a new place, and then lets it sleep again.
+        cube.sceneObject.position = new Vector3(1, 0, 0);
+        host.RunFrames(1);
+        Assert.False(cube.isSleeping);
+        host.RunSeconds(1);
+        Assert.True(cube.isSleeping);
+    }
+
     public enum AncestorChange { Move, Turn, Scale, NewParent }
 
     [Theory]

@@ -9,17 +9,23 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>Two small pictures on a page, one with a border and its own pixels per unit.</summary>
+    /// <summary>
+    /// Two small pictures on a page, one with a border and its own pixels per unit, and a background on a page
+    /// without mipmaps.
+    /// </summary>
     private static Dictionary<string, Sprite> Pages()
     {
         var a = new PixelImage(6, 4);
         var b = new PixelImage(3, 3);
+        var c = new PixelImage(5, 2);
         for (var i = 0; i < 6; i++) a.SetPixel(i, i % 4, Color.FromBytes((byte)(40 * i), 200, 90, (byte)(255 - 30 * i)));
         b.SetPixel(1, 1, Color.red);
+        c.SetPixel(4, 1, Color.blue);
         return SpritePages.Pack(new Dictionary<string, Sprite>
         {
             ["ui/a"] = new("a", a) { border = new NineSlice(1, 2, 3, 0) },
             ["b"] = new("b", b) { pixelsPerUnit = 32 },
+            ["bg/c"] = new("c", c) { needsMipmaps = false },
         });
     }
 
@@ -46,9 +52,11 @@ public sealed class ArtCacheTests : IDisposable
             Assert.Equal((s.name, s.x, s.y, s.width, s.height, s.pixelsPerUnit, s.border), (back.name, back.x, back.y, back.width, back.height, back.pixelsPerUnit, back.border));
             Assert.Equal(s.image.pixels, back.image.pixels);
             Assert.Equal(s.image.whiteTexel, back.image.whiteTexel);
+            Assert.Equal((s.needsMipmaps, s.image.mipmapped), (back.needsMipmaps, back.image.mipmapped));
             Assert.True(back.image.uploadOnce);
         }
         Assert.Same(second["ui/a"].image, second["B"].image);
+        Assert.False(second["bg/c"].image.mipmapped);
     }
 
     [Fact]

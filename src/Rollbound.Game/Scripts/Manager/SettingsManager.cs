@@ -102,6 +102,7 @@ public sealed class SettingsManager : Component
         settings = next;
         Apply(windowChanged);
         Save();
+        changed?.Invoke();
     }
 
     public void SetMusicVolume(float volume) => Change(s => s.musicVolume = volume);
@@ -114,6 +115,9 @@ public sealed class SettingsManager : Component
 
     /// <summary>The stored multisampling choice differs from the open window's, so it waits for the next start.</summary>
     public bool multisamplingAtNextStart => settings.multisampling != Host.window.multisampling;
+
+    /// <summary>Raised after every change, whoever made it (a panel, F11, the speed plate), so what shows it can follow.</summary>
+    public event Action? changed;
 
     /// <summary>
     /// The settings as stored, read before the game (and its window) is set up; the defaults when there are none or
