@@ -192,10 +192,12 @@ static void HeadlessFrames(int frames)
 // from its output.
 static void Startup()
 {
+    var artCache = Rollbound.Game.Art.ArtCache.OpenDefault();
+    var media = Rollbound.Program.MediaBeforeWindow(artCache);
     var preferences = PreferenceStore.OpenDefault();
     using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
-    Rollbound.Program.OpenTitle(host, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    Rollbound.Program.OpenTitle(host, media ?? new GameMedia(artCache), () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
     var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
     var clicked = click switch
     {
