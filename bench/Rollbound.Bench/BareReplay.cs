@@ -29,6 +29,12 @@ public static class BareReplay
                 scissor = q.scissor;
                 BeginScissorMode(scissor.x, scissor.y, scissor.width, scissor.height);
             }
+            if (!q.blended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Rlgl.ColorMask(true, true, true, false);
+            }
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(q.texture);
             Rlgl.Begin(Quads);
@@ -40,6 +46,12 @@ public static class BareReplay
             Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
             Vertex(q.uv.Z, q.uv.Y, q.topRight);
             Rlgl.End();
+            if (!q.blended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(true, true, true, true);
+                Rlgl.EnableColorBlend();
+            }
         }
         Rlgl.SetTexture(0);
         EndScissorMode();

@@ -26,6 +26,7 @@ public static class BattleBench
         var failures = new List<string>();
         long rounds = 0, frames = 0;
         var clock = Stopwatch.StartNew();
+        var cpu = Figures.ProcessorTime();
         var progress = new BenchProgress(output, "battles", battles, ProgressSeconds);
         void Fail(string failure)
         {
@@ -62,7 +63,7 @@ public static class BattleBench
             Directory.Delete(folder, true);
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine($"battles: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}) in {seconds:F1} s = {battles / seconds:F2} battles/s");
+        output.WriteLine($"battles: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}) in {seconds:F1} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:F1} s CPU = {battles / seconds:F2} battles/s");
         output.WriteLine($"rounds: {rounds} ({(double)rounds / battles:F1} per battle), frames: {frames} ({frames / seconds:F0} frames/s)");
         output.WriteLine("outcomes: " + string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key} {o.Value}")));
         output.WriteLine("battles by character: " + string.Join(", ", characters.Select(c => $"{c.Key} {c.Value}")));

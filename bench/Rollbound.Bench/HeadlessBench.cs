@@ -7,7 +7,10 @@ namespace Rollbound.Bench;
 /// <summary>
 /// How much faster than real time the game plays headless at its own 1/60 s step: seeded battles and whole bot runs,
 /// each as game time over wall time (and over CPU time, which a busy machine disturbs less), with the frame's cost
-/// and the memory a steady battle frame allocates.
+/// and the memory a steady battle frame allocates. The same battles are played three times: cold, in a fresh process
+/// whose code the runtime is still compiling and profiling (it goes on compiling its faster versions for several
+/// seconds), a second pass, and warm, once it has mostly settled; each pass says how long the runtime spent
+/// compiling, the warm pass gives the distributions, and the runs follow it.
 /// </summary>
 public static class HeadlessBench
 {
@@ -22,7 +25,9 @@ public static class HeadlessBench
         {
             using var sampler = allocationTypes ? new AllocationSampler() : null;
             sampler?.Start();
-            Battles(battles, firstSeed, content, folder, output, sampler);
+            Battles("cold", battles, firstSeed, content, folder, output, null);
+            Battles("second pass", battles, firstSeed, content, folder, output, null);
+            Battles("warm", battles, firstSeed, content, folder, output, sampler);
             if (sampler != null)
             {
                 output.WriteLine("allocated in the steady battle frames, by type (sampled):");
@@ -36,8 +41,9 @@ public static class HeadlessBench
         }
     }
 
-    private static void Battles(int battles, int firstSeed, AssetDatabase content, string folder, TextWriter output, AllocationSampler? sampler)
+    private static void Battles(string pass, int battles, int firstSeed, AssetDatabase content, string folder, TextWriter output, AllocationSampler? sampler)
     {
+        var compiling = System.Runtime.JitInfo.GetCompilationTime();
         var speeds = new List<double>();
         var frameMs = new List<double>();
         var frameBytes = new List<double>();
@@ -84,8 +90,10 @@ public static class HeadlessBench
             wallSeconds += wall;
             speeds.Add(played / wall);
         }
-        output.WriteLine($"headless battles: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}), {gameSeconds:0} s of game time in " +
-                         $"{wallSeconds:0.0} s wall, {cpuSeconds:0.0} s CPU: {gameSeconds / wallSeconds:0}x real time by the wall clock, {gameSeconds / cpuSeconds:0}x by CPU time");
+        output.WriteLine($"headless battles, {pass}: {battles} (seeds {firstSeed} to {firstSeed + battles - 1}), {gameSeconds:0} s of game time in " +
+                         $"{wallSeconds:0.0} s wall, {cpuSeconds:0.0} s CPU: {gameSeconds / wallSeconds:0}x real time by the wall clock, {gameSeconds / cpuSeconds:0}x by CPU time; " +
+                         $"{(System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalSeconds:0.00} s compiling code");
+        if (pass != "warm") return;
         Figures.Distribution(output, "headless battle speed, game time / wall time, per battle", speeds, "x", "0");
         Figures.Distribution(output, "headless steady battle frame, wall", frameMs, "ms");
         Figures.Distribution(output, "headless steady battle frame, allocated", frameBytes, "bytes", "0");
@@ -96,6 +104,7 @@ public static class HeadlessBench
         if (runs <= 0) return;
         var speeds = new List<double>();
         double gameSeconds = 0, wallSeconds = 0, cpuSeconds = 0;
+        var compiling = System.Runtime.JitInfo.GetCompilationTime();
         for (var seed = firstSeed; seed < firstSeed + runs; seed++)
         {
             var run = new SeededRun(seed);
@@ -109,7 +118,8 @@ public static class HeadlessBench
             speeds.Add(run.gameSeconds / clock.Elapsed.TotalSeconds);
         }
         output.WriteLine($"headless bot runs: {runs} (seeds {firstSeed} to {firstSeed + runs - 1}), {gameSeconds:0} s of game time in " +
-                         $"{wallSeconds:0.0} s wall, {cpuSeconds:0.0} s CPU: {gameSeconds / wallSeconds:0}x real time by the wall clock, {gameSeconds / cpuSeconds:0}x by CPU time");
+                         $"{wallSeconds:0.0} s wall, {cpuSeconds:0.0} s CPU: {gameSeconds / wallSeconds:0}x real time by the wall clock, {gameSeconds / cpuSeconds:0}x by CPU time; " +
+                         $"{(System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalSeconds:0.00} s compiling code");
         Figures.Distribution(output, "headless bot run speed, game time / wall time, per run", speeds, "x", "0");
     }
 }

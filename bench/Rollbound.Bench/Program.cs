@@ -31,7 +31,8 @@ if (args.Contains("--battles"))
 }
 
 // --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
-// play at the game's own 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench);
+// play at the game's own 1/60 s step (the battles three times, from cold to warm), with the steady battle frame's cost
+// and allocation (see HeadlessBench);
 // --allocation-types adds the types the battles allocate most, from the runtime's samples.
 if (args.Contains("--headless"))
 {
@@ -41,13 +42,14 @@ if (args.Contains("--headless"))
     return;
 }
 
-// --window-battle [--frames N] [--no-msaa]: the heaviest battle in a real 1280x720 window, uncapped, its frame split
+// --window-battle [--frames N] [--msaa]: the heaviest battle in a real 1280x720 window, uncapped (without multisampling,
+// as the game opens by default; --msaa asks for it, --no-msaa is the default and still accepted), its frame split
 // into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
 // (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
 // the battle there every 150 frames; --allocation-types as for --headless.
 if (args.Contains("--window-battle"))
 {
-    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: !args.Contains("--no-msaa"), Console.Out, args.Contains("--allocation-types"),
+    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: args.Contains("--msaa"), Console.Out, args.Contains("--allocation-types"),
         args.SkipWhile(a => a != "--largest").Skip(1).Select(int.Parse).FirstOrDefault(0), args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault());
     return;
 }
@@ -134,17 +136,19 @@ if (args.Contains("--runs"))
     return;
 }
 
-// --scenes N [--shots DIR]: the title, a map and a battle in a window, then N scene changes (see SceneBench).
+// --scenes N [--shots DIR] [--no-msaa]: the title, a map and a battle in a window, then N scene changes, with where
+// the resident memory lies after them (see SceneBench).
 if (args.Contains("--scenes"))
 {
     var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
     var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, Console.Out);
+    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: !args.Contains("--no-msaa"), Console.Out);
     return;
 }
 
-// --startup [--starts N]: N fresh processes, each started like the game, on one scratch save and art cache (the
-// first start fills the cache, the later ones use it); --startup-once is one such start in this process.
+// --startup [--starts N] [--msaa]: N fresh processes, each started like the game, on one scratch save and art cache
+// (the first start fills the cache, the later ones use it); --msaa stores the multisampling setting on first;
+// --startup-once is one such start in this process.
 if (args.Contains("--startup-once"))
 {
     Startup();
@@ -153,7 +157,7 @@ if (args.Contains("--startup-once"))
 if (args.Contains("--startup"))
 {
     var starts = args.SkipWhile(a => a != "--starts").Skip(1).Select(int.Parse).FirstOrDefault(2);
-    Rollbound.Bench.StartupBench.Run(starts, Console.Out);
+    Rollbound.Bench.StartupBench.Run(starts, multisampling: args.Contains("--msaa"), Console.Out);
     return;
 }
 
@@ -186,11 +190,10 @@ static void HeadlessFrames(int frames)
 // from its output.
 static void Startup()
 {
-    var content = GameBoot.OpenContent();
-    var start = new GameStart(content, Rollbound.Game.Art.ArtCache.OpenDefault());
-    using var host = RaylibHost.Open(new HostServices(content, PreferenceStore.OpenDefault()));
+    var preferences = PreferenceStore.OpenDefault();
+    using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
-    Rollbound.Program.OpenTitle(host, start, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    Rollbound.Program.OpenTitle(host, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
     var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
     var clicked = click switch
     {

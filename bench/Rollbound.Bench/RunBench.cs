@@ -31,6 +31,7 @@ public static class RunBench
         double gameSeconds = 0;
         var deepest = new int[3];
         var clock = Stopwatch.StartNew();
+        var cpu = Figures.ProcessorTime();
         var progress = new BenchProgress(output, "runs", runs, ProgressSeconds);
         void Fail(string failure)
         {
@@ -81,7 +82,7 @@ public static class RunBench
             Directory.Delete(folder, true);
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine($"runs: {runs} (seeds {firstSeed} to {firstSeed + runs - 1}) in {seconds:F1} s = {runs / seconds:F2} runs/s");
+        output.WriteLine($"runs: {runs} (seeds {firstSeed} to {firstSeed + runs - 1}) in {seconds:F1} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:F1} s CPU = {runs / seconds:F2} runs/s");
         output.WriteLine($"rooms: {rooms} ({(double)rooms / runs:F1} per run), fights won: {fights}, frames: {frames} ({frames / seconds:F0} frames/s)");
         output.WriteLine($"game time: {gameSeconds:F0} s, {gameSeconds / seconds:F0}x faster than real time");
         output.WriteLine("runs by character (victories): " + string.Join(", ", played.Select(p => $"{p.Key} {p.Value.runs} ({p.Value.victories})")));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Rollbound.Engine.Assets;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Hosting;
@@ -12,14 +13,15 @@ namespace Rollbound.Bench;
 /// <summary>
 /// The game in a window: the title, the map of a new run and a battle, each with the textures its frame moves
 /// between (and a screenshot when a folder is given), then many scene changes with the memory the process holds
-/// after them. Run it under xvfb-run where there is no screen, with ROLLBOUND_DATA_DIR set to a scratch folder.
+/// after them and where it lies (see ResidentBreakdown). Run it under xvfb-run where there is no screen, with
+/// ROLLBOUND_DATA_DIR set to a scratch folder.
 /// </summary>
 public static class SceneBench
 {
-    public static void Run(int sceneChanges, string? shots, TextWriter output)
+    public static void Run(int sceneChanges, string? shots, bool multisampling, TextWriter output)
     {
         using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()),
-            new WindowSettings { sound = false }, seed: 7);
+            new WindowSettings { sound = false, multisampling = multisampling }, seed: 7);
         host.scenes.LoadNow(GameBoot.Install(host));
         Frames(host, 60);
         Report(host, "title", shots, output);
@@ -53,7 +55,8 @@ public static class SceneBench
         output.WriteLine($"after {sceneChanges} scene changes ({clock.Elapsed.TotalSeconds:0.0} s wall, {(Figures.ProcessorTime() - cpu).TotalSeconds:0.0} s CPU): " +
                          $"{resident / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed " +
                          $"({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed by the collector), {host.textureCount} textures");
-        output.WriteLine($"growth over the second half of the changes: {(resident - halfway) / (1024.0 * 1024):+0.0;-0.0} MB resident");
+        output.WriteLine($"growth over the second half of the changes: {(resident - halfway) / (1024.0 * 1024):+0.0;-0.0;+0.0} MB resident");
+        ResidentBreakdown.Write(output);
     }
 
     /// <summary>The process's resident memory once the garbage it can let go of is collected.</summary>
@@ -85,6 +88,26 @@ public static class SceneBench
         return switches;
     }
 
+    /// <summary>
+    /// How far each quad drawn from an art page is shrunk on screen (its source texels per window pixel, along its
+    /// more shrunk side): above about 1.5 a texture needs its mipmaps to stay smooth.
+    /// </summary>
+    private static List<double> ArtShrink(DrawList list, float windowScale)
+    {
+        var glyphPages = Rollbound.Engine.UI.Text.fontSystem?.pages ?? [];
+        var shrink = new List<double>();
+        foreach (var command in list.items)
+        {
+            if (command.kind != DrawList.Kind.Quad || command.quad.image is not { } image || glyphPages.Contains(image)) continue;
+            var q = command.quad;
+            var across = Vector2.Distance(q.topLeft, q.topRight) * windowScale;
+            var down = Vector2.Distance(q.topLeft, q.bottomLeft) * windowScale;
+            if (across <= 0 || down <= 0) continue;
+            shrink.Add(Math.Max(q.srcWidth / across, q.srcHeight / down));
+        }
+        return shrink;
+    }
+
     private static void Frames(RaylibHost host, int count)
     {
         for (var i = 0; i < count; i++) host.RunFrame(1.0 / 60);
@@ -98,6 +121,7 @@ public static class SceneBench
         using var process = Process.GetCurrentProcess();
         output.WriteLine($"{what}: {quads} quads from {images} images, {TextureSwitches(list)} texture switches, " +
                          $"{process.WorkingSet64 / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed");
+        Figures.Distribution(output, $"{what}: art texels per window pixel", ArtShrink(list, host.letterbox.scale), "", "0.00");
         if (shots != null)
         {
             Directory.CreateDirectory(shots);

@@ -2,24 +2,28 @@ using System.Diagnostics;
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Raylib;
+using Rollbound.Engine.Storage;
 using Rollbound.Engine.UI;
 using Rollbound.Game;
 
 namespace Rollbound.Bench;
 
 /// <summary>
-/// Starts the game the way a player does, several times in fresh processes sharing one scratch save folder and
-/// art cache, and reports for each start the time from the process start to the first title frame and to the
-/// start button taking clicks: the first start makes the art, the later ones find it cached.
+/// Starts the game the way a player does, several times in fresh processes sharing one scratch save folder (with
+/// the multisampling setting stored on, when asked) and art cache, and reports for each start the time from the
+/// process start to the first title frame and to the start button taking a click: the first start makes the art,
+/// the later ones find it cached.
 /// </summary>
 public static class StartupBench
 {
-    public static void Run(int starts, TextWriter output)
+    public static void Run(int starts, bool multisampling, TextWriter output)
     {
         var data = Directory.CreateTempSubdirectory("rollbound-startup-data-").FullName;
         var cache = Directory.CreateTempSubdirectory("rollbound-startup-cache-").FullName;
         try
         {
+            if (multisampling)
+                new PreferenceStore(Path.Combine(data, PreferenceStore.FileName)).SetString(SettingsManager.StoreKey, new GameSettings { multisampling = true }.Write());
             for (var i = 1; i <= starts; i++)
             {
                 var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };

@@ -11,9 +11,10 @@ namespace Rollbound.Bench;
 /// The heaviest battle the game draws, in a real 1280x720 window run uncapped: the volcano, its largest monster
 /// group, a full bag of dice and several relics, played by the <see cref="AutoBattler"/> (a new battle starts when
 /// one ends). Each frame is split into the game's update, building the draw list, drawing it and presenting it,
-/// with the memory it allocates. One frame is captured once the battle is warm, and between the game's frames it is
+/// with the memory it allocates. The fullest frame of the warm-up is captured, and between the game's frames it is
 /// drawn again twice: with raylib's own calls alone (the floor for that frame on this machine), and through the
-/// game's renderer from its draw list; the game's frame is set against both. The captured frame's census (draw
+/// game's renderer from its draw list; the game's frame is set against both. An empty frame (cleared and presented)
+/// is timed beside them: what the window costs with nothing drawn. The captured frame's census (draw
 /// calls, texture switches, overdraw) is printed too. Run it under xvfb-run where there is no screen.
 /// </summary>
 public static class WindowBattleBench
@@ -47,10 +48,12 @@ public static class WindowBattleBench
         var bytes = new List<double>();
         var bare = new List<double>();
         var replay = new List<double>();
+        var empty = new List<double>();
         var battles = 1;
         var cpu = TimeSpan.Zero;
         var bareCpu = TimeSpan.Zero;
         var replayCpu = TimeSpan.Zero;
+        var emptyCpu = TimeSpan.Zero;
         var wall = new Stopwatch();
         var msPerTick = 1000.0 / Stopwatch.Frequency;
         List<RaylibQuad>? recorded = null;
@@ -64,11 +67,11 @@ public static class WindowBattleBench
                 StartBattle(host, monsters);
                 battles++;
             }
+            if (i < Warmup && host.BuildDrawList() is var list && (captured == null || list.items.Count > captured.items.Count))
+                captured = Copy(list); // the frame every replay draws: the warm-up's fullest
             if (i == Warmup)
             {
-                // The frame every replay draws: the battle as it stands once warm, cubes on the table.
-                captured = Copy(host.BuildDrawList());
-                recorded = host.Record(captured);
+                recorded = host.Record(captured!);
                 wall.Start();
                 sampler?.Start();
             }
@@ -99,12 +102,12 @@ public static class WindowBattleBench
             // Between the game's frames, so a busy machine weighs on all three alike.
             bare.Add(Timed(() => BareReplay.Frame(recorded!), ref bareCpu) * msPerTick);
             replay.Add(Timed(() => host.Replay(captured!), ref replayCpu) * msPerTick);
+            empty.Add(Timed(() => BareReplay.Frame([]), ref emptyCpu) * msPerTick);
             if (sampler != null) sampler.listening = true;
         }
         wall.Stop();
         if (sampler != null) sampler.listening = false;
-        var list = host.BuildDrawList();
-        var quads = list.items.Count(c => c.kind == DrawList.Kind.Quad);
+        var quads = host.BuildDrawList().items.Count(c => c.kind == DrawList.Kind.Quad);
         output.WriteLine($"window battle at {host.letterbox.windowWidth}x{host.letterbox.windowHeight}, multisampling {(multisampling ? "on" : "off")}: " +
                          $"{frames} frames over {battles} battles against {string.Join(", ", monsters)}, {quads} quads a frame; " +
                          $"{cpu.TotalMilliseconds / frames:0.000} ms CPU a game frame on average");
@@ -123,6 +126,7 @@ public static class WindowBattleBench
         DrawCensus.Report(recorded!, host.letterbox.windowWidth, host.letterbox.windowHeight, output, census);
         Figures.Distribution(output, $"bare raylib replay of the captured frame ({bareCpu.TotalMilliseconds / frames:0.000} ms CPU on average)", bare, "ms");
         Figures.Distribution(output, $"renderer replay of the captured frame ({replayCpu.TotalMilliseconds / frames:0.000} ms CPU on average)", replay, "ms");
+        Figures.Distribution(output, $"empty frame, cleared and presented ({emptyCpu.TotalMilliseconds / frames:0.000} ms CPU on average)", empty, "ms");
         output.WriteLine($"window battle / bare raylib replay: {Ratios(total, bare)}");
         output.WriteLine($"window battle / renderer replay: {Ratios(total, replay)}");
     }

@@ -13,10 +13,19 @@ namespace Rollbound.Engine.Raylib;
 /// virtual units to window pixels through the letterbox, so edges, rotated cube faces and text are drawn at the
 /// window's own resolution with its multisampling, and nothing is resampled a second time. Clip rectangles
 /// become scissor rectangles, always within the letterboxed area so nothing spills onto the bars.
+/// The frame is cleared to black first. The first quad lands on nothing but that black, where blending it or not
+/// gives the same colour, so it is drawn unblended (software OpenGL then never reads those pixels back): with the
+/// background first, that is most of the window.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
     private const int Quads = 0x0007;
+
+    /// <summary>
+    /// Below this many window pixels per virtual unit (a window under 1152 by 648) the art is filtered through its
+    /// mipmaps; at and above it the art is shown at no less than 0.6 of its size, which its full-size level draws well.
+    /// </summary>
+    public const float MipmapScale = 0.6f;
 
     private readonly TextureCache textures = new();
     private readonly HashSet<PixelImage> sharpImages = new(ReferenceEqualityComparer.Instance);
@@ -30,7 +39,7 @@ internal sealed class DrawListRenderer : IDisposable
     private (int x, int y, int width, int height) scissor;
 
     /// <summary>
-    /// Draws the list. <paramref name="glyphPages"/> are the text system's atlas pages, filtered without
+    /// Clears the frame and draws the list. <paramref name="glyphPages"/> are the text system's atlas pages, filtered without
     /// mipmaps so small text stays crisp. With a <paramref name="record"/>, every quad is also added to it as
     /// raylib was given it, so the same frame can be drawn again with nothing of the game in between.
     /// </summary>
@@ -39,24 +48,30 @@ internal sealed class DrawListRenderer : IDisposable
         box = letterbox;
         viewport = letterbox.viewport;
         textures.BeginFrame();
+        textures.UseMipmaps(letterbox.scale < MipmapScale);
         sharpImages.Clear();
         foreach (var page in glyphPages) sharpImages.Add(page);
 
         boundTexture = 0;
         boundImage = null;
+        ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
         scissor = Scissor(viewport);
 
         var depth = 0;
+        var first = true;
         foreach (var command in list.items)
         {
             switch (command.kind)
             {
                 case DrawList.Kind.Quad:
                     if (!Resolve(command.quad, out var quad)) break;
+                    if (first) quad = quad with { blended = false };
                     Draw(quad);
+                    if (first) EndUnblended();
+                    first = false;
                     record?.Add(quad);
                     break;
                 case DrawList.Kind.PushClip:
@@ -94,6 +109,7 @@ internal sealed class DrawListRenderer : IDisposable
                 quad = default;
                 return false;
             }
+            if (!image.mipmapped && Shrunk(q)) textures.AddMipmaps(image);
             textureId = texture.Id;
             boundImage = image;
             u0 = q.srcX / (float)image.width;
@@ -121,9 +137,29 @@ internal sealed class DrawListRenderer : IDisposable
         return true;
     }
 
-    /// <summary>One quad into raylib's batch, which draws when the texture changes or it is full.</summary>
+    /// <summary>
+    /// Source texels per window pixel beyond which a texture without mipmaps is given them: up to here bilinear
+    /// filtering shrinks a picture cleanly (and more sharply than trilinear would); past it, it starts to shimmer.
+    /// </summary>
+    private const float ShrinkWithoutMipmaps = 1.5f;
+
+    /// <summary>Whether the quad shows its source rectangle shrunk past <see cref="ShrinkWithoutMipmaps"/> along either side.</summary>
+    private bool Shrunk(in DrawQuad q) =>
+        q.srcWidth > ShrinkWithoutMipmaps * Vector2.Distance(q.topLeft, q.topRight) * box.scale ||
+        q.srcHeight > ShrinkWithoutMipmaps * Vector2.Distance(q.topLeft, q.bottomLeft) * box.scale;
+
+    /// <summary>
+    /// One quad into raylib's batch, which draws when the texture changes or it is full. An unblended quad is drawn
+    /// in a batch of its own, leaving the frame's alpha as the clear left it; <see cref="EndUnblended"/> follows it.
+    /// </summary>
     internal static void Draw(in RaylibQuad q)
     {
+        if (!q.blended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Rlgl.ColorMask(true, true, true, false);
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(q.texture);
         Rlgl.Begin(Quads);
@@ -136,6 +172,14 @@ internal sealed class DrawListRenderer : IDisposable
         Vertex(q.uv.Z, q.uv.Y, q.topRight);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws the unblended quad now and turns blending back on for the quads after it.</summary>
+    internal static void EndUnblended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableColorBlend();
     }
 
     private static void Vertex(float u, float v, Vector2 p)

@@ -198,7 +198,6 @@ public sealed class RaylibHost : GameHost
     public void Replay(DrawList list)
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, letterbox, fonts.current.pages);
         EndDrawing();
     }
@@ -211,7 +210,6 @@ public sealed class RaylibHost : GameHost
     {
         var quads = new List<RaylibQuad>(list.items.Count);
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, letterbox, fonts.current.pages, quads);
         EndDrawing();
         return quads;
@@ -229,9 +227,14 @@ public sealed class RaylibHost : GameHost
             // New art is uploaded at once, so its pages' pixels are let go now and not when first shown.
             renderer.Upload(sprites.values.Select(s => s.image));
             spritesUploaded = sprites.count;
-            memoryReturnFrame = time.frameCount + MemoryReturnDelayFrames;
+            ReturnMemoryAfter(MemoryReturnDelayFrames);
         }
-        if (time.frameCount == memoryReturnFrame) ReturnStartupMemory();
+        if (scenes.loadCount != scenesLoaded)
+        {
+            scenesLoaded = scenes.loadCount;
+            ReturnMemoryAfter(1);
+        }
+        if (time.frameCount == memoryReturnFrame) ReturnUnusedMemory();
         var built = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!drawEveryFrame && !captureRequested)
         {
@@ -241,7 +244,6 @@ public sealed class RaylibHost : GameHost
             return;
         }
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(list, box, fonts.current.pages);
         notices.Draw(box.windowWidth, time.realTime);
         if (captureRequested)
@@ -261,16 +263,32 @@ public sealed class RaylibHost : GameHost
     public const int MemoryReturnDelayFrames = 45;
 
     private long memoryReturnFrame = -1;
+    private int scenesLoaded;
+
+    /// <summary>
+    /// Hands unused memory back now instead of at the frame it is due, for a program that knows a moment when a
+    /// pause shows nothing (the start, under its closed cover): due later, it could fall in the cover's sweep.
+    /// </summary>
+    public void ReturnUnusedMemoryNow()
+    {
+        memoryReturnFrame = -1;
+        ReturnUnusedMemory();
+    }
+
+    /// <summary>Hands unused memory back a number of frames from now, or later if a later return is already due.</summary>
+    private void ReturnMemoryAfter(int frames) => memoryReturnFrame = Math.Max(memoryReturnFrame, time.frameCount + frames);
 
     /// <summary>
     /// Making the art and sounds leaves a few hundred megabytes the collector keeps for later even once they
-    /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers). One
-    /// compacting collection a little after the art is uploaded (about 40 ms, once) hands that memory back to the
-    /// system.
+    /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers), and a
+    /// scene change leaves the old scene's objects and the physics world's buffers. One compacting collection
+    /// and a trim of the native heap hand that memory back to the system: a little after the art is uploaded
+    /// (about 40 ms, once), and in the frame after each scene load, while the scene-change cover hides the screen.
     /// </summary>
-    private static void ReturnStartupMemory()
+    private static void ReturnUnusedMemory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     public override void Dispose()

@@ -84,7 +84,7 @@ public static class GameBoot
     /// Loads every data asset once and resolves every name they use, for one another and for the pictures and
     /// sounds the game makes (and any the <paramref name="host"/> holds besides), so a broken one is reported at
     /// start-up and not in the middle of a run. Needs no host: the program runs it on the thread pool while its
-    /// window opens, and nothing else reads <paramref name="content"/> until it is done.
+    /// first cover stands, and nothing else reads <paramref name="content"/> until it is done.
     /// </summary>
     public static IReadOnlyList<DataAssetException> CheckContent(AssetDatabase content, GameHost? host = null)
     {

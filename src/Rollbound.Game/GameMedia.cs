@@ -25,18 +25,15 @@ public sealed class GameMedia
         {
             if (artCache?.TryLoad() is { } cached) return cached;
             var made = SpritePages.Pack(GameArtLibrary.CreateAll());
-            // Writing the cache takes a while; the game sets itself up meanwhile (see WaitUntilStored).
-            if (artCache != null) stored = Task.Run(() => artCache.Store(made));
+            // Writing the cache takes a while; the pages are uploaded and the game set up meanwhile.
+            if (artCache != null) stored = artCache.StoreInBackground(made);
             return made;
         });
         effects = Task.Run(GameSoundLibrary.CreateEffects);
     }
 
-    /// <summary>
-    /// True once the pictures are packed and any newly drawn ones are in the art cache, so <see cref="Pictures"/>
-    /// no longer waits and their pages may be uploaded (which lets their pixels go).
-    /// </summary>
-    public bool picturesReady => pictures.IsCompleted && stored.IsCompleted;
+    /// <summary>True once the pictures are packed, so <see cref="Pictures"/> no longer waits.</summary>
+    public bool picturesReady => pictures.IsCompleted;
 
     /// <summary>True once <see cref="Effects"/> no longer waits.</summary>
     public bool effectsReady => effects.IsCompleted;
@@ -45,8 +42,8 @@ public sealed class GameMedia
     public Dictionary<string, Sprite> Pictures() => pictures.GetAwaiter().GetResult();
 
     /// <summary>
-    /// Waits until newly drawn pictures are in the art cache. The pages' pixels are let go once they are uploaded,
-    /// so this must return before the first frame is drawn.
+    /// Waits until newly drawn pictures are in the art cache (written from a copy of the pages, so they may be
+    /// uploaded meanwhile): for a start-up that wants the cache whole before it goes on.
     /// </summary>
     public void WaitUntilStored() => stored.GetAwaiter().GetResult();
 

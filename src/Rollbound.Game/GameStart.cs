@@ -5,11 +5,11 @@ using Rollbound.Game.Art;
 namespace Rollbound.Game;
 
 /// <summary>
-/// The program's start behind its first cover. Made before the window opens, it has the pictures drawn (or read
-/// from the art cache), the sounds synthesized and the data assets checked on the thread pool. As soon as there is
-/// a window, <see cref="ShowCover"/> puts the scene-change cover up, so the cover's one-second wait runs while
-/// the rest is made; <see cref="TryLoadTitle"/>, called between the window's frames, hands each part to the host
-/// as it is ready and loads the title under the cover once all are.
+/// The program's start behind its first cover. Made the moment the window is open, it has the pictures drawn (or
+/// read from the art cache), the sounds synthesized and the data assets checked on the thread pool, while
+/// <see cref="ShowCover"/> puts the scene-change cover up, so the cover's one-second wait runs while they are made;
+/// <see cref="TryLoadTitle"/>, called between the window's frames, hands each part to the host as it is ready and
+/// loads the title under the cover once all are.
 /// </summary>
 public sealed class GameStart
 {
@@ -33,8 +33,11 @@ public sealed class GameStart
     /// <summary>True once the title is loaded.</summary>
     public bool titleLoaded { get; private set; }
 
-    /// <summary>Puts the closed cover up over the still empty window; it opens once the title lies under it.</summary>
-    public void ShowCover() => SceneChangeCanvas.Create();
+    /// <summary>
+    /// Puts the closed cover up over the still empty window, with the window at its stored size; the cover opens
+    /// once the title lies under it.
+    /// </summary>
+    public void ShowCover() => GameScenes.BuildStartObjects();
 
     /// <summary>
     /// Installs whatever has become ready since the last call and, once everything is, loads the title and returns

@@ -28,17 +28,14 @@ internal static class Program
             return 2;
         }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
-        var content = GameBoot.OpenContent();
-        // The pictures, sounds and the data check are made while the window opens and its first cover stands.
-        var start = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1" ? null : new GameStart(content, ArtCache.OpenDefault());
+        var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
         var preferences = PreferenceStore.OpenDefault();
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
         {
-            // The window is made with the stored multisampling choice; a window that cannot have it is made without.
-            var settings = new WindowSettings { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
-            var services = new HostServices(content, preferences);
+            var settings = WindowFor(preferences, plainWindow);
+            var services = new HostServices(GameBoot.OpenContent(), preferences);
             host = autoplay == null ? RaylibHost.Open(services, settings)
                 : RaylibHost.Open(services, settings with { targetFps = AutoplayOptions.FramesPerSecond }, autoplay.seed);
         }
@@ -52,12 +49,12 @@ internal static class Program
 
         try
         {
-            if (start == null)
+            if (showcase)
             {
                 ShowcaseScenes.Install(host);
                 host.scenes.LoadNow(ShowcaseScenes.first);
             }
-            else if (!OpenTitle(host, start))
+            else if (!OpenTitle(host))
             {
                 host.Dispose();
                 return 0;
@@ -76,6 +73,10 @@ internal static class Program
         host.Dispose();
         return 0;
     }
+
+    /// <summary>How the window opens: with the stored multisampling choice, except in the retry made without it.</summary>
+    internal static WindowSettings WindowFor(PreferenceStore preferences, bool plainWindow) =>
+        new() { multisampling = SettingsManager.ReadStored(preferences).multisampling && !plainWindow };
 
     /// <summary>
     /// Runs the game once more in a fresh process that asks for a window without multisampling: the window
@@ -103,26 +104,38 @@ internal static class Program
         }
     }
 
+    /// <summary>How much of the first cover's wait must be left for the memory to be handed back under it.</summary>
+    private const double QuietCollectionSeconds = 0.1;
+
     /// <summary>
-    /// Puts the first cover up the moment the window is open and draws frames under it until the game is made and
-    /// the title loaded beneath; returns false when the player closes the window first. Until the title has been
-    /// drawn twice, a frame counts all of its wall-clock length: nothing moves under the closed cover but its
-    /// wait, which so lasts its second however long the frames that upload the art and the title's glyphs are.
+    /// Puts the first cover up the moment the window is open and draws frames under it while the pictures, sounds
+    /// and the data check are made on the thread pool and the title is loaded beneath; returns false when the
+    /// player closes the window first. That work starts only now: begun before, it takes the processor from the
+    /// window's own opening, which then comes later. Until the title has been drawn twice, a frame counts all of
+    /// its wall-clock length: nothing moves under the closed cover but its wait, which so lasts its second however
+    /// long the frames that upload the art and the title's glyphs are.
     /// </summary>
-    internal static bool OpenTitle(RaylibHost host, GameStart start, Action? titleDrawn = null)
+    internal static bool OpenTitle(RaylibHost host, Action? titleDrawn = null)
     {
+        var start = new GameStart(host.assets, ArtCache.OpenDefault());
         var longest = host.longestFrameSeconds;
         host.longestFrameSeconds = SceneChangeCanvas.FirstOpenDelay;
+        var coverUp = host.time.scaledTime;
         start.ShowCover();
-        while (!start.TryLoadTitle(host))
+        // The cover is drawn before anything is handed over: the art's upload and the title's first frame are long.
+        do
         {
             if (host.closeRequested) return false;
             host.RunFrame();
-        }
+        } while (!start.TryLoadTitle(host));
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         host.RunFrame();
         titleDrawn?.Invoke();
-        // The cover opens only after this frame too (see SceneChangeCanvas.SceneFramesBeforeFirstOpen).
+        // What making the art and sounds left behind goes back to the system while the cover's wait still runs,
+        // where the pause shows nothing; with the title late, it goes at its own time, after the sweep.
+        if (host.time.scaledTime - coverUp < SceneChangeCanvas.FirstOpenDelay - QuietCollectionSeconds) host.ReturnUnusedMemoryNow();
+        // This frame counts the title's first one and the collection in full; the cover opens after it at the
+        // earliest (see SceneChangeCanvas.SceneFramesBeforeFirstOpen), in a frame of ordinary length.
         host.RunFrame();
         host.longestFrameSeconds = longest;
         return true;

@@ -41,6 +41,26 @@ public sealed class ShowcaseWindowTests(WindowSession window)
 
     [WindowTheory]
     [InlineData(1280, 720)]
+    public void Glyphs_made_after_their_page_was_uploaded_are_drawn_and_the_older_ones_kept(int width, int height)
+    {
+        window.Run(host =>
+        {
+            host.UseWindowSize(width, height);
+            host.Load(ShowcaseScenes.first);
+            Screenshot.Take(host);
+            // Characters no earlier frame needed: their glyphs go onto a page already on the GPU, uploaded in part.
+            const string later = "鹦鹉螺藻";
+            var title = FindText(host, ShowcaseScenes.chineseTitle);
+            title.text = later;
+            var shot = Screenshot.Take(host);
+            var kept = shot.Keep($"later-glyphs-{width}x{height}");
+            GlyphSamples.Check(title, shot).AssertDrawn(later.Length, kept);
+            GlyphSamples.Check(FindText(host, ShowcaseScenes.richLine), shot).AssertDrawn(11, kept);
+        });
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
     [InlineData(1000, 1000)]
     public void Each_die_shows_the_face_read_when_it_came_to_rest(int width, int height)
     {

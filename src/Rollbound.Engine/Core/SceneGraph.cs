@@ -38,6 +38,9 @@ public sealed class SceneGraph
 
     internal SceneGraph(Hosting.GameHost host) => this.host = host;
 
+    /// <summary>Counts transform changes of this graph's objects (see <see cref="SceneObject.worldPoseStamp"/>).</summary>
+    internal long transformClock;
+
     public IReadOnlyList<SceneObject> rootObjects => roots;
 
     internal void AddRoot(SceneObject o) => roots.Add(o);

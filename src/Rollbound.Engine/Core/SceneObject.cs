@@ -66,6 +66,7 @@ public sealed class SceneObject
         if (parentObject != null) parentObject.children.Remove(this);
         else graph.RemoveRoot(this);
         parentObject = newParent;
+        TransformChanged();
         if (newParent != null) newParent.children.Add(this);
         else graph.AddRoot(this);
 
@@ -209,29 +210,80 @@ public sealed class SceneObject
 
     // ---------------------------------------------------------------- transform
 
+    /// <summary>When the local transform was last set, on the graph's clock of transform changes.</summary>
+    private long transformStamp;
+
+    private void TransformChanged() => transformStamp = ++graph.transformClock;
+
+    /// <summary>The same bits: setting a transform to what it already is (a cube kept over its slot every step) is no change.</summary>
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    /// <summary>
+    /// A number that changes whenever the world pose of this object may have changed: the latest transform change
+    /// of the object and its ancestors. Every change takes a stamp later than all before it, so any change along
+    /// the chain, or a new parent, gives a number never returned before. Cheaper than the pose itself, for callers
+    /// that only need to know whether to read it again (the physics bodies, every step).
+    /// </summary>
+    internal long worldPoseStamp
+    {
+        get
+        {
+            var latest = transformStamp;
+            for (var p = parentObject; p != null; p = p.parentObject)
+                if (p.transformStamp > latest) latest = p.transformStamp;
+            return latest;
+        }
+    }
+
     public Vector3 localPosition
     {
         get => localPos;
-        set => localPos = value;
+        set
+        {
+            if (Same(localPos, value)) return;
+            localPos = value;
+            TransformChanged();
+        }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set => localRot = Quaternion.Normalize(value);
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (Same(localRot, normalized)) return;
+            localRot = normalized;
+            TransformChanged();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set => localScl = value;
+        set
+        {
+            if (Same(localScl, value)) return;
+            localScl = value;
+            TransformChanged();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 localEulerAngles
     {
         get => EulerAngles.FromQuaternion(localRot);
-        set => localRot = EulerAngles.ToQuaternion(value);
+        set
+        {
+            localRot = EulerAngles.ToQuaternion(value);
+            TransformChanged();
+        }
     }
 
     public Vector3 eulerAngles
@@ -250,9 +302,15 @@ public sealed class SceneObject
         get => parentObject == null ? localPos : Vector3.Transform(localPos, parentObject.localToWorld);
         set
         {
-            if (parentObject == null) { localPos = value; return; }
-            Matrix4x4.Invert(parentObject.localToWorld, out var inv);
-            localPos = Vector3.Transform(value, inv);
+            var local = value;
+            if (parentObject != null)
+            {
+                Matrix4x4.Invert(parentObject.localToWorld, out var inv);
+                local = Vector3.Transform(value, inv);
+            }
+            if (Same(localPos, local)) return;
+            localPos = local;
+            TransformChanged();
         }
     }
 

@@ -1,7 +1,8 @@
 namespace Rollbound.Engine.Graphics;
 
 /// <summary>
-/// A CPU-side RGBA image, 8 bits a channel, not premultiplied, row 0 at the top. Art drawn by code
+/// A CPU-side RGBA image, 8 bits a channel, not premultiplied unless marked <see cref="premultiplied"/>, row 0
+/// at the top. Art drawn by code
 /// and glyph pages live here; a backend uploads it to the GPU and re-uploads when <see cref="version"/>
 /// changes. An image marked <see cref="uploadOnce"/> is final: once its texture is made, the backend
 /// lets go of its pixels (<see cref="ReleasePixels"/>), so the picture lives on the GPU alone.
@@ -21,6 +22,18 @@ public sealed class PixelImage
     public bool uploadOnce { get; init; }
 
     /// <summary>
+    /// Whether the backend gives the texture mipmaps from the start. Off for a page of pictures drawn at or above
+    /// their size: it gets them only if it is ever drawn shrunk.
+    /// </summary>
+    public bool mipmapped { get; init; } = true;
+
+    /// <summary>
+    /// Whether the colours are already multiplied by alpha, as the renderer blends them: the backend then uploads
+    /// the pixels as they are, with no premultiplied copy beside them (the glyph pages, which change often).
+    /// </summary>
+    public bool premultiplied { get; init; }
+
+    /// <summary>
     /// A pixel of opaque white inside a block of them, or null: a renderer can draw solid colours by
     /// sampling it, so a plain rectangle needs no switch away from this image's texture.
     /// </summary>
@@ -36,7 +49,41 @@ public sealed class PixelImage
         pixels = new byte[width * height * 4];
     }
 
-    public void MarkChanged() => version++;
+    /// <summary>
+    /// The rectangle (left, top, width, height) holding every change since the backend last took it, or null when
+    /// nothing has changed: a backend whose texture is stale uploads only this part (a glyph page gains one glyph at
+    /// a time).
+    /// </summary>
+    public (int x, int y, int width, int height)? changedArea { get; private set; }
+
+    /// <summary>The whole image has changed.</summary>
+    public void MarkChanged() => MarkChanged(0, 0, width, height);
+
+    /// <summary>The pixels of a rectangle (left, top, width, height) have changed; the rest are as they were.</summary>
+    public void MarkChanged(int x, int y, int changedWidth, int changedHeight)
+    {
+        version++;
+        var x0 = Math.Clamp(x, 0, width);
+        var y0 = Math.Clamp(y, 0, height);
+        var x1 = Math.Clamp(x + changedWidth, 0, width);
+        var y1 = Math.Clamp(y + changedHeight, 0, height);
+        if (changedArea is { } before)
+        {
+            x0 = Math.Min(x0, before.x);
+            y0 = Math.Min(y0, before.y);
+            x1 = Math.Max(x1, before.x + before.width);
+            y1 = Math.Max(y1, before.y + before.height);
+        }
+        changedArea = (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Takes the changed rectangle for an upload: the next change starts a new one.</summary>
+    public (int x, int y, int width, int height)? TakeChangedArea()
+    {
+        var area = changedArea;
+        changedArea = null;
+        return area;
+    }
 
     /// <summary>Drops the CPU copy of the pixels (after the backend uploaded them); reading them then gives nothing.</summary>
     public void ReleasePixels() => pixels = [];

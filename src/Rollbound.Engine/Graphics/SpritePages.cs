@@ -6,7 +6,8 @@ namespace Rollbound.Engine.Graphics;
 /// image and rectangle change. Around every picture its own edge pixels are repeated for
 /// <see cref="Gutter"/> pixels, so filtering at its border (and in the first mipmap levels) sees the
 /// picture's own colours, as it would at the edge of a texture of its own. Every page also carries a
-/// small block of white, so a renderer can draw plain rectangles without leaving the page.
+/// small block of white, so a renderer can draw plain rectangles without leaving the page. Pictures that need no
+/// mipmaps (<see cref="Sprite.needsMipmaps"/>) share pages of their own, made without them.
 /// Pages are final (<see cref="PixelImage.uploadOnce"/>): the backend keeps no copy of their pixels.
 /// </summary>
 public static class SpritePages
@@ -30,31 +31,37 @@ public static class SpritePages
             var h = Slot(sprite.height);
             if (w + 2 * Gutter > pageSize || h + 2 * Gutter > pageSize)
             {
-                var own = new PageLayout(w + 2 * Gutter, h + 2 * Gutter + WhiteCell, pageSize);
+                var own = new PageLayout(w + 2 * Gutter, h + 2 * Gutter + WhiteCell, pageSize, sprite.needsMipmaps);
                 own.Place(w, h, out var ox, out var oy);
                 placed.Add((key, sprite, pages.Count, ox, oy));
                 pages.Add(own);
                 continue;
             }
-            var index = pages.FindIndex(p => !p.isOwn && p.Fits(w, h));
+            var index = pages.FindIndex(p => !p.isOwn && p.mipmapped == sprite.needsMipmaps && p.Fits(w, h));
             if (index < 0)
             {
                 index = pages.Count;
-                pages.Add(new PageLayout(pageSize, pageSize, pageSize));
+                pages.Add(new PageLayout(pageSize, pageSize, pageSize, sprite.needsMipmaps));
             }
             pages[index].Place(w, h, out var x, out var y);
             placed.Add((key, sprite, index, x, y));
         }
 
         var images = pages.Select(p => p.Allocate()).ToList();
+        // Every picture writes only its own cell (gutters never overlap), so they are copied on all cores.
+        Parallel.For(0, placed.Count, i =>
+        {
+            var (_, sprite, page, x, y) = placed[i];
+            Copy(sprite, images[page], x, y);
+        });
         var result = new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase);
         foreach (var (key, sprite, page, x, y) in placed)
         {
-            Copy(sprite, images[page], x, y);
             result[key] = new Sprite(sprite.name, images[page], x, y, sprite.width, sprite.height)
             {
                 pixelsPerUnit = sprite.pixelsPerUnit,
                 border = sprite.border,
+                needsMipmaps = sprite.needsMipmaps,
             };
         }
         for (var i = 0; i < images.Count; i++) pages[i].AddWhite(images[i]);
@@ -88,8 +95,9 @@ public static class SpritePages
     /// Shelves of a page: rows as tall as their first (tallest) picture, filled left to right. Each
     /// picture takes a cell of its size plus a gutter on every side; cells touch, gutters never overlap.
     /// </summary>
-    private sealed class PageLayout(int width, int height, int pageSize)
+    private sealed class PageLayout(int width, int height, int pageSize, bool mipmapped)
     {
+        public readonly bool mipmapped = mipmapped;
         private int shelfY, shelfHeight, nextX, usedHeight;
         private (int x, int y) white;
 
@@ -117,7 +125,7 @@ public static class SpritePages
         public PixelImage Allocate()
         {
             white = (Gutter, usedHeight + Gutter);
-            return new PixelImage(width, Math.Min(height, usedHeight + WhiteCell)) { uploadOnce = true };
+            return new PixelImage(width, Math.Min(height, usedHeight + WhiteCell)) { uploadOnce = true, mipmapped = mipmapped };
         }
 
         public void AddWhite(PixelImage page)

@@ -27,6 +27,8 @@ internal sealed class PhysicsBody
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
     private Vector3 syncedScale;
+    /// <summary>The object's <see cref="SceneObject.worldPoseStamp"/> at the last exchange: unchanged, nothing moved it.</summary>
+    private long syncedStamp = -1;
 
     internal PhysicsBody(SceneObject owner, PhysicsWorld physics, World world)
     {
@@ -46,15 +48,11 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Awake and able to push or be pushed this step: kinematic, or dynamic and not frozen on every axis. A frozen
-    /// cube waits for its next throw; while no body moves, a step would change nothing.
+    /// Awake in the world: a body that is not static and has not fallen asleep. A cube frozen where it rests stays
+    /// awake for the half second its body takes to fall asleep, as it would if the world went on stepping; while
+    /// every body sleeps, a step changes nothing.
     /// </summary>
-    internal bool isMoving => body.IsActive && body.MotionType switch
-    {
-        MotionType.Kinematic => true,
-        MotionType.Dynamic => body.AllowedMotion != MotionAxes.None,
-        _ => false,
-    };
+    internal bool isAwake => body.IsActive && body.MotionType != MotionType.Static;
 
     internal bool isDynamic => body.MotionType == MotionType.Dynamic;
     internal bool isSleeping => isDynamic && !body.IsActive;
@@ -139,6 +137,7 @@ internal sealed class PhysicsBody
         body.Orientation = owner.rotation;
         syncedPosition = owner.position;
         syncedRotation = owner.rotation;
+        syncedStamp = owner.worldPoseStamp;
     }
 
     private Vector3 EdgeLengths(BoxCollider collider) => Vector3.Max(collider.worldSize, new Vector3(MinimumEdge));
@@ -158,12 +157,16 @@ internal sealed class PhysicsBody
     /// <summary>Takes over a pose or scale the object was given by hand since the last exchange.</summary>
     internal void PullFromObject()
     {
+        var stamp = owner.worldPoseStamp;
+        if (stamp == syncedStamp) return;
+        syncedStamp = stamp;
         var scale = owner.lossyScale;
         if (scale != syncedScale)
         {
             syncedScale = scale;
             for (var i = 0; i < shapes.Count; i++) shapes[i].Size = EdgeLengths(colliders[i]);
             if (isDynamic) body.SetMassInertia(rigidBody!.mass);
+            physics.StepNeeded();
         }
         var position = owner.position;
         var rotation = owner.rotation;
@@ -172,6 +175,9 @@ internal sealed class PhysicsBody
         body.Orientation = rotation;
         syncedPosition = position;
         syncedRotation = rotation;
+        // A body put somewhere by hand is woken by the world at its next step (a sleeping cube moved with its
+        // card wakes for another half second), so that step must run.
+        physics.StepNeeded();
     }
 
     /// <summary>Turns gathered pushes into velocity, caps the spin and sets damping, ahead of a step.</summary>
@@ -218,5 +224,6 @@ internal sealed class PhysicsBody
         owner.rotation = body.Orientation;
         syncedPosition = owner.position;
         syncedRotation = owner.rotation;
+        syncedStamp = owner.worldPoseStamp;
     }
 }

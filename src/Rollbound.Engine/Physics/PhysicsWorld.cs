@@ -178,9 +178,9 @@ public sealed class PhysicsWorld
     internal void StepNeeded() => stepNeeded = true;
 
     /// <summary>
-    /// Advances the world by <paramref name="dt"/>. While no body moves (every cube asleep or frozen where it
-    /// rests, as between throws), the world is not stepped at all: nothing it could compute would change, and a
-    /// body moved by hand is found by ray casts at once all the same.
+    /// Advances the world by <paramref name="dt"/>. While every body sleeps (the cubes frozen where they rest,
+    /// between throws), the world is not stepped at all: nothing it could compute would change, and a body moved
+    /// by hand is found by ray casts at once all the same.
     /// </summary>
     internal void Step(float dt)
     {
@@ -191,7 +191,7 @@ public sealed class PhysicsWorld
             b.PullFromObject();
             // May ask for a wake, which the step below must carry out.
             b.PrepareStep(dt);
-            moving |= b.isMoving;
+            moving |= b.isAwake;
         }
         if (moving || stepNeeded) world.Step(dt, multiThread: false);
         stepNeeded = false;

@@ -13,7 +13,8 @@ namespace Rollbound.Engine.Rendering;
 /// by how squarely it faces the viewer: a face seen head on is at full brightness, steep sides darker. The
 /// orthographic projection keeps each face a parallelogram, so one quad per face maps its picture exactly.
 /// Round the cube's outline (and its shadow's) runs a strip a window pixel wide that fades from the edge's colour
-/// to nothing, so the outline is smooth without multisampling.
+/// to nothing, and where two faces meet the nearer one's colour fades over the farther one the same way, so the
+/// edges are smooth without multisampling.
 /// </summary>
 public sealed class CubeRenderer : Component, IWorldDrawable, IHasColor
 {
@@ -60,9 +61,40 @@ public sealed class CubeRenderer : Component, IWorldDrawable, IHasColor
                 list.Quad(new DrawQuad(sprite.image, sprite.x, sprite.y, sprite.width, sprite.height,
                     f.tl, f.tr, f.br, f.bl, faceTints[(int)f.face] * Shade(f) * color));
         }
-        if (softEdges)
-            for (var i = 0; i < hullCount; i++)
-                DrawEdgeStrip(list, i, Vector2.Zero, BodyColor(visible[edgeFace[i]]));
+        if (!softEdges) return;
+        DrawInnerEdges(list, context.unitsPerPixel);
+        for (var i = 0; i < hullCount; i++) DrawEdgeStrip(list, i, Vector2.Zero, BodyColor(visible[edgeFace[i]]));
+    }
+
+    /// <summary>Where two visible faces meet, a strip of the nearer face's colour fading out over the farther one.</summary>
+    private void DrawInnerEdges(DrawList list, float width)
+    {
+        for (var near = 1; near < visible.Count; near++)
+        for (var far = 0; far < near; far++)
+        {
+            var f = visible[near];
+            if (!SharedEdge(f, visible[far], out var a, out var b)) continue;
+            var outward = Outward(a, b);
+            if (Vector2.Dot(outward, (f.tl + f.br) / 2 - a) > 0) outward = -outward;
+            list.Quad(new DrawQuad(null, 0, 0, 0, 0, a, b, b + outward * width, a + outward * width, BodyColor(f), bottomAlpha: 0f));
+        }
+    }
+
+    /// <summary>The two corners the faces have in common, when they share an edge.</summary>
+    private static bool SharedEdge(in VisibleFace p, in VisibleFace q, out Vector2 a, out Vector2 b)
+    {
+        a = b = default;
+        var found = 0;
+        ReadOnlySpan<Vector2> ours = [p.tl, p.tr, p.br, p.bl];
+        ReadOnlySpan<Vector2> theirs = [q.tl, q.tr, q.br, q.bl];
+        foreach (var c in ours)
+        foreach (var d in theirs)
+        {
+            if (Vector2.DistanceSquared(c, d) > 1e-6f) continue;
+            if (found++ == 0) a = c;
+            else b = c;
+        }
+        return found == 2;
     }
 
     private Color Shade(in VisibleFace f)

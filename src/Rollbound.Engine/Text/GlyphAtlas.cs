@@ -7,7 +7,9 @@ internal readonly record struct AtlasRegion(PixelImage page, int x, int y, int w
 
 /// <summary>
 /// Packs glyph bitmaps into pages of <see cref="pageSize"/> pixels on shelves (rows of similar height).
-/// Pages are white with the glyph coverage in alpha, so a renderer tints them by multiplying with the text colour.
+/// Pages are white with the glyph coverage in alpha, so a renderer tints them by multiplying with the text colour;
+/// they are kept premultiplied (every channel holds the coverage), the form the renderer uploads, so it needs no
+/// copy of a page to upload it.
 /// Each page starts with a small opaque block (its <see cref="PixelImage.whiteTexel"/>), so plain rectangles
 /// between runs of text are drawn from the same page. Regions are never moved or freed: a layout that refers to
 /// one stays valid.
@@ -39,10 +41,18 @@ internal sealed class GlyphAtlas
         for (var row = 0; row < height; row++)
         {
             var source = coverage.Slice(row * width, width);
-            var target = ((y + row) * pageSize + x) * 4 + 3;
-            for (var col = 0; col < width; col++) page.pixels[target + col * 4] = source[col];
+            var target = ((y + row) * pageSize + x) * 4;
+            for (var col = 0; col < width; col++)
+            {
+                var covered = source[col];
+                var at = target + col * 4;
+                page.pixels[at] = covered;
+                page.pixels[at + 1] = covered;
+                page.pixels[at + 2] = covered;
+                page.pixels[at + 3] = covered;
+            }
         }
-        page.MarkChanged();
+        page.MarkChanged(x, y, width, height);
         return new AtlasRegion(page, x, y, width, height);
     }
 
@@ -71,13 +81,12 @@ internal sealed class GlyphAtlas
 
     private void StartPage()
     {
-        var page = new PixelImage(pageSize, pageSize);
-        // White everywhere, coverage 0: filtering at glyph edges then blends towards transparent white, not black.
+        // Transparent everywhere (premultiplied white with coverage 0), so filtering at glyph edges fades the text
+        // colour out rather than darkening it.
+        var page = new PixelImage(pageSize, pageSize) { premultiplied = true };
         var pixels = page.pixels;
-        for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
         for (var y = padding; y < padding + whiteBlock; y++)
-            for (var x = padding; x < padding + whiteBlock; x++)
-                pixels[(y * pageSize + x) * 4 + 3] = 255;
+            pixels.AsSpan((y * pageSize + padding) * 4, whiteBlock * 4).Fill(255);
         page.whiteTexel = (padding + whiteBlock / 2, padding + whiteBlock / 2);
         page.MarkChanged();
         pageList.Add(page);

@@ -18,7 +18,7 @@ public sealed class ArtCache
     public const string SwitchVariable = "ROLLBOUND_ART_CACHE";
 
     private const uint Magic = 0x52424152; // "RBAR"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int HashLength = 32;
 
     public readonly string folder;
@@ -88,8 +88,21 @@ public sealed class ArtCache
         return sprites;
     }
 
+    /// <summary>
+    /// Copies the pages' pixels now and writes the art from the copy on the thread pool, so the pages may be
+    /// uploaded meanwhile (an upload lets their pixels go); the copy is garbage once the file is written.
+    /// </summary>
+    public Task StoreInBackground(IReadOnlyDictionary<string, Sprite> sprites)
+    {
+        var pixels = new Dictionary<PixelImage, byte[]>(ReferenceEqualityComparer.Instance);
+        foreach (var sprite in sprites.Values) pixels.TryAdd(sprite.image, sprite.image.pixels.ToArray());
+        return Task.Run(() => Store(sprites, pixels));
+    }
+
     /// <summary>Writes the art for this build (replacing the file whole) and removes the files of other builds.</summary>
-    public void Store(IReadOnlyDictionary<string, Sprite> sprites)
+    public void Store(IReadOnlyDictionary<string, Sprite> sprites) => Store(sprites, null);
+
+    private void Store(IReadOnlyDictionary<string, Sprite> sprites, IReadOnlyDictionary<PixelImage, byte[]>? pixels)
     {
         try
         {
@@ -98,7 +111,7 @@ public sealed class ArtCache
                 if (!string.Equals(old, file, StringComparison.Ordinal)) File.Delete(old);
             var temporary = file + ".tmp";
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-                Write(stream, sprites);
+                Write(stream, sprites, pixels);
             File.Move(temporary, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -122,7 +135,7 @@ public sealed class ArtCache
 
     private const int MaxHeadLength = 1 << 24;
 
-    private void Write(Stream stream, IReadOnlyDictionary<string, Sprite> sprites)
+    private void Write(Stream stream, IReadOnlyDictionary<string, Sprite> sprites, IReadOnlyDictionary<PixelImage, byte[]>? pixels)
     {
         var pages = sprites.Values.Select(s => s.image).Distinct().ToList();
         var head = new MemoryStream();
@@ -136,6 +149,7 @@ public sealed class ArtCache
             {
                 var white = page.whiteTexel ?? (-1, -1);
                 w.Write(page.width); w.Write(page.height); w.Write(white.x); w.Write(white.y);
+                w.Write(page.mipmapped);
             }
             w.Write(sprites.Count);
             foreach (var (key, s) in sprites)
@@ -158,7 +172,7 @@ public sealed class ArtCache
         BinaryPrimitives.WriteInt32LittleEndian(length, (int)head.Length);
         Put(length);
         Put(head.GetBuffer().AsSpan(0, (int)head.Length));
-        foreach (var page in pages) Put(page.pixels);
+        foreach (var page in pages) Put(pixels?[page] ?? page.pixels);
         stream.Write(hash.GetHashAndReset());
     }
 
@@ -188,9 +202,10 @@ public sealed class ArtCache
             for (var i = 0; i < pages.Length; i++)
             {
                 int width = r.ReadInt32(), height = r.ReadInt32(), wx = r.ReadInt32(), wy = r.ReadInt32();
+                var mipmapped = r.ReadBoolean();
                 if (width is <= 0 or > 16384 || height is <= 0 or > 16384) return null;
                 pixelBytes += 4L * width * height;
-                pages[i] = new PixelImage(width, height) { uploadOnce = true, whiteTexel = wx >= 0 ? (wx, wy) : null };
+                pages[i] = new PixelImage(width, height) { uploadOnce = true, mipmapped = mipmapped, whiteTexel = wx >= 0 ? (wx, wy) : null };
             }
             // The file must be exactly this long before a page's pixels are read: nothing is allocated for a lie.
             if (4 + headLength + pixelBytes + HashLength != stream.Length) return null;
@@ -206,7 +221,10 @@ public sealed class ArtCache
                 var pixelsPerUnit = r.ReadSingle();
                 var border = new NineSlice(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > page.width || y + height > page.height) return null;
-                sprites[key] = new Sprite(name, page, x, y, width, height) { pixelsPerUnit = pixelsPerUnit, border = border };
+                sprites[key] = new Sprite(name, page, x, y, width, height)
+                {
+                    pixelsPerUnit = pixelsPerUnit, border = border, needsMipmaps = page.mipmapped,
+                };
             }
             foreach (var page in pages)
             {

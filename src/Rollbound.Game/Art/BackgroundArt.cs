@@ -21,7 +21,10 @@ internal static class BackgroundArt
         {
             var c = new ArtCanvas(Width, Height, Width, Height);
             draw(c);
-            return c.Finish(key, outline: false);
+            var sprite = c.Finish(key, outline: false);
+            // Drawn across the whole screen, at twice its size or more in any window of 960 by 540 or larger.
+            sprite.needsMipmaps = false;
+            return sprite;
         });
         Add("bg/forest", Forest);
         Add("bg/cave", Cave);

@@ -9,7 +9,7 @@ namespace Rollbound.Game.Art;
 /// ("character/00 knight", "monster/green slime", "dice/face/3", "weapon/sword", "buff/burn",
 /// "intent/attack", "room/shop", "relic/fang", "potion/red", "ui/panel", "bg/forest"...) and are
 /// looked up without regard to letter case. Pictures are independent of each other, so they
-/// are drawn on all cores; each one is drawn the same way every time.
+/// are drawn on all cores but one; each one is drawn the same way every time.
 /// </summary>
 public static class GameArtLibrary
 {
@@ -19,7 +19,9 @@ public static class GameArtLibrary
         var sprites = new Sprite[book.all.Count];
         // One picture per work item, biggest first, so no core is left with a queue of backgrounds at the end.
         var order = Enumerable.Range(0, sprites.Length).Reverse().ToList();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => sprites[i] = book.all[i].draw());
+        // One core is left to the window's thread, which opens the window and draws the cover meanwhile.
+        var cores = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), cores, i => sprites[i] = book.all[i].draw());
         var result = new Dictionary<string, Sprite>(sprites.Length, StringComparer.OrdinalIgnoreCase);
         for (var i = 0; i < sprites.Length; i++) result[book.all[i].key] = sprites[i];
         return new ReadOnlyDictionary<string, Sprite>(result);

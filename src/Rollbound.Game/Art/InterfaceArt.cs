@@ -104,7 +104,8 @@ internal static class InterfaceArt
 
     private static void DescBox(ArtCanvas c)
     {
-        c.Flat(Box(0, 0, 128, 128, 18), ink.WithAlpha(0.92f));
+        // Opaque: a text under the box would otherwise show through the box's own text.
+        c.Flat(Box(0, 0, 128, 128, 18), ink);
         c.Line(Box(5, 5, 118, 118, 14), 2f, parchmentDark.WithAlpha(0.8f));
     }
 

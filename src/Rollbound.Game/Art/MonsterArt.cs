@@ -6,17 +6,26 @@ namespace Rollbound.Game.Art;
 
 /// <summary>
 /// The monsters of the three levels, facing left toward the player, standing on the bottom of
-/// the picture. The picture size follows the monster's size: small beasts 224 pixels, common
-/// monsters 256 to 288, elites 352, bosses 416, so a monster's sprite height is its body height.
-/// Each is drawn facing right and mirrored, the same way the characters are drawn.
+/// the picture. The body's size follows the monster's size: small beasts 224 pixels, common
+/// monsters 256 to 288, elites 352, bosses 416. Each is drawn facing right and mirrored, the same
+/// way the characters are drawn.
 /// </summary>
 internal static partial class MonsterArt
 {
     private const int Small = 224, Medium = 256, Common = 288, Elite = 352, Boss = 416;
 
+    /// <summary>
+    /// Empty sky above a body of <paramref name="size"/> pixels. The life bar stands 0.6 plus 0.008 × the
+    /// picture's height above the feet, and the intention 50 units under the bar: over a picture the body
+    /// fills, both would sit on the head, and lower the taller the monster. A quarter of the body's height,
+    /// and a little more for the smallest ones, lifts them clear of every head at every monster scale.
+    /// </summary>
+    public static int Headroom(int size) => size / 4 + 28;
+
     public static void Register(ArtBook book)
     {
-        void Add(string name, int size, Action<ArtCanvas> draw) => book.Add("monster/" + name, size, size, draw, mirrored: true);
+        void Add(string name, int size, Action<ArtCanvas> draw) =>
+            book.Add("monster/" + name, size, size, draw, mirrored: true, headroom: Headroom(size));
 
         Add("green slime", Small, c => Slime(c, leaf, forest, lava: false));
         Add("wild wolf", Common, c => Wolf(c, Color.Hex("#8F8A84"), Color.Hex("#D8CFC0"), fire: false));

@@ -19,7 +19,10 @@ internal static class TitleBackgroundArt
         {
             var c = new ArtCanvas(Width, Height, Width, Height);
             draw(c);
-            return c.Finish(key, outline: false);
+            var sprite = c.Finish(key, outline: false);
+            // Drawn across the whole screen, at twice its size or more in any window of 960 by 540 or larger.
+            sprite.needsMipmaps = false;
+            return sprite;
         });
         Add("bg/village", Village);
         Add("bg/sanctuary", Sanctuary);

@@ -33,8 +33,20 @@ internal static class WeaponArt
         ("whip", false, Whip),
         ("gauntlet", false, Gauntlet),
         ("shield", false, Shield),
+        ("spikedShield", false, SpikedShield),
+        ("gildedShield", false, GildedShield),
+        ("healingShield", false, HealingShield),
+        ("growthShield", false, GrowthShield),
+        ("manaShield", false, ManaShield),
         ("towerShield", false, TowerShield),
+        ("armorBreakShield", false, ArmorBreakShield),
+        ("guardianShield", false, GuardianShield),
+        ("soulShield", false, SoulShield),
         ("buckler", false, Buckler),
+        ("leatherShield", false, LeatherShield),
+        ("thornMask", false, ThornMask),
+        ("hornHelmet", false, HornHelmet),
+        ("spartanHelmet", false, SpartanHelmet),
     ];
 
     public static IReadOnlyList<string> kinds => weapons.Select(w => w.kind).ToList();
@@ -237,6 +249,62 @@ internal static class WeaponArt
         c.Part(Rect(30, 38, 40, 8), gold, shade: 0.3f);
     }
 
+    /// <summary>A heater shield with a rim of <paramref name="rim"/> round a field of <paramref name="field"/>, its emblem left to the caller.</summary>
+    private static void HeaterBase(ArtCanvas c, Color field, Color rim)
+    {
+        c.Part(HeaterShield(16, 8, 68, 86), field);
+        c.Part(HeaterShield(16, 8, 68, 86).Append(HeaterShield(22, 13, 56, 74)), rim, shade: 0.3f, holes: true);
+    }
+
+    private static void SpikedShield(ArtCanvas c)
+    {
+        // Spikes out of the rim, each a triangle whose base lies across its direction.
+        foreach (var (x, y, dx, dy) in new[] { (18f, 10f, -9f, -6f), (82f, 10f, 9f, -6f), (17f, 40f, -10f, 0f), (83f, 40f, 10f, 0f), (28f, 72f, -8f, 7f), (72f, 72f, 8f, 7f), (50f, 92f, 0f, 10f) })
+        {
+            var length = MathF.Sqrt(dx * dx + dy * dy);
+            float bx = -dy / length * 4.5f, by = dx / length * 4.5f;
+            c.Part(Poly(x - bx, y - by, x + bx, y + by, x + dx, y + dy), silver, shade: 0.3f);
+        }
+        HeaterBase(c, iron, steel);
+        c.Part(Circle(50, 44, 13), steel);
+        c.Part(Poly(44, 44, 50, 24, 56, 44, 50, 40), silver, shade: 0.3f);
+        c.Flat(Circle(50, 44, 3), ink);
+    }
+
+    private static void GildedShield(ArtCanvas c)
+    {
+        HeaterBase(c, blood, gold);
+        c.Part(HeaterShield(28, 20, 44, 58), red, shade: 0.25f, line: false);
+        c.Part(Star(50, 44, 16, 7), gold, shade: 0.3f);
+        c.Flat(Circle(45, 39, 2.5f), white.WithAlpha(0.8f));
+    }
+
+    private static void HealingShield(ArtCanvas c)
+    {
+        HeaterBase(c, white, leaf);
+        c.Part(Box(43, 24, 14, 46, 3), leaf, shade: 0.25f);
+        c.Part(Box(30, 38, 40, 14, 3), leaf, shade: 0.25f);
+        c.Glow(50, 45, 22, poison, 0.35f);
+    }
+
+    private static void GrowthShield(ArtCanvas c)
+    {
+        HeaterBase(c, forest, woodLight);
+        c.Line(Curve(50, 78, 49, 60, 52, 40), 3f, woodDark);
+        c.Part(Blob(52, 44, 62, 30, 74, 28, 70, 40, 58, 48), leaf, shade: 0.25f);
+        c.Part(Blob(49, 56, 40, 44, 27, 42, 31, 54, 44, 60), poison, shade: 0.25f);
+        c.Part(Circle(52, 36, 4), leaf);
+    }
+
+    private static void ManaShield(ArtCanvas c)
+    {
+        HeaterBase(c, violet, silver);
+        c.Glow(50, 44, 24, sky, 0.55f);
+        c.Line(Circle(50, 44, 15), 2.5f, ice);
+        c.Part(Star(50, 44, 12, 5, 4), ice, shade: 0.2f);
+        c.Flat(Circle(50, 44, 3), white);
+    }
+
     private static void TowerShield(ArtCanvas c)
     {
         c.Part(Box(20, 4, 60, 92, 10), wood);
@@ -249,6 +317,90 @@ internal static class WeaponArt
         foreach (var x in new[] { 26f, 74f })
             foreach (var y in new[] { 22f, 78f })
                 c.Flat(Circle(x, y, 1.8f), silver);
+    }
+
+    /// <summary>A tower shield's planks, bands and rivets, its emblem left to the caller.</summary>
+    private static void TowerBase(ArtCanvas c, Color planks, Color bands)
+    {
+        c.Part(Box(20, 4, 60, 92, 10), planks);
+        c.Line(Seg(40, 8, 40, 92), 2f, ArtPalette.Shade(planks, 0.35f));
+        c.Line(Seg(60, 8, 60, 92), 2f, ArtPalette.Shade(planks, 0.35f));
+        c.Part(Box(20, 18, 60, 8, 2), bands, shade: 0.2f);
+        c.Part(Box(20, 74, 60, 8, 2), bands, shade: 0.2f);
+    }
+
+    private static void ArmorBreakShield(ArtCanvas c)
+    {
+        TowerBase(c, ArtPalette.Shade(iron, 0.1f), steel);
+        c.Part(Poly(50, 26, 60, 50, 50, 74, 40, 50), silver, shade: 0.35f);
+        c.Line(Lines(32, 34, 38, 42, 34, 48), 2f, ink);
+        c.Line(Lines(68, 56, 62, 62, 67, 68), 2f, ink);
+    }
+
+    private static void GuardianShield(ArtCanvas c)
+    {
+        TowerBase(c, navy, gold);
+        c.Part(Box(45, 30, 10, 40, 2), white, shade: 0.2f);
+        c.Part(Box(34, 40, 32, 10, 2), white, shade: 0.2f);
+        c.Line(Curve(30, 66, 36, 72, 50, 72), 2.5f, gold);
+        c.Line(Curve(70, 66, 64, 72, 50, 72), 2.5f, gold);
+    }
+
+    private static void SoulShield(ArtCanvas c)
+    {
+        TowerBase(c, ash, violet);
+        c.Glow(50, 48, 22, purple, 0.6f);
+        c.Part(Blob(38, 40, 50, 30, 62, 40, 60, 54, 54, 58, 46, 58, 40, 54), bone, shade: 0.25f);
+        c.Flat(Circle(45, 45, 4), violet);
+        c.Flat(Circle(55, 45, 4), violet);
+        c.Part(Box(44, 58, 12, 8, 2), bone, shade: 0.2f);
+    }
+
+    private static void LeatherShield(ArtCanvas c)
+    {
+        c.Part(Circle(50, 50, 38), leather);
+        c.Part(Ring(50, 50, 38, 32), woodDark, shade: 0.25f, holes: true);
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i * MathF.Tau / 16;
+            c.Line(Seg(50 + 27 * MathF.Cos(a), 50 + 27 * MathF.Sin(a), 50 + 30 * MathF.Cos(a + 0.12f), 50 + 30 * MathF.Sin(a + 0.12f)), 1.5f, parchment);
+        }
+        c.Part(Circle(50, 50, 11), brown);
+        c.Line(Seg(36, 36, 64, 64), 2f, woodDark);
+    }
+
+    private static void ThornMask(ArtCanvas c)
+    {
+        c.Part(Blob(18, 46, 26, 22, 50, 16, 74, 22, 82, 46, 70, 74, 50, 86, 30, 74), bone);
+        c.Flat(Ellipse(37, 48, 8, 6), ink);
+        c.Flat(Ellipse(63, 48, 8, 6), ink);
+        c.Line(Curve(38, 70, 50, 66, 62, 70), 2.5f, ink);
+        // A thorny vine bound round the brow.
+        c.Line(Curve(16, 36, 50, 28, 84, 36), 4.5f, forest);
+        foreach (var (x, y) in new[] { (22f, 33f), (34f, 30f), (50f, 28f), (66f, 30f), (78f, 33f) })
+        {
+            c.Part(Poly(x - 4, y, x + 4, y, x + 1, y - 11), leaf, shade: 0.2f);
+            c.Part(Poly(x - 3, y + 1, x + 3, y + 1, x - 1, y + 9), leaf, shade: 0.2f);
+        }
+    }
+
+    private static void HornHelmet(ArtCanvas c)
+    {
+        c.Part(Blob(24, 44, 12, 28, 8, 10, 20, 22, 30, 36), bone, shade: 0.3f);
+        c.Part(Blob(76, 44, 88, 28, 92, 10, 80, 22, 70, 36), bone, shade: 0.3f);
+        c.Part(Blob(22, 70, 22, 44, 34, 28, 50, 24, 66, 28, 78, 44, 78, 70), steel);
+        c.Part(Box(20, 64, 60, 12, 4), goldDark, shade: 0.25f);
+        c.Part(Box(46, 40, 8, 40, 3), iron, shade: 0.2f);
+        foreach (var x in new[] { 28f, 38f, 62f, 72f }) c.Flat(Circle(x, 70, 1.8f), gold);
+    }
+
+    private static void SpartanHelmet(ArtCanvas c)
+    {
+        c.Part(Blob(30, 30, 36, 10, 60, 6, 80, 14, 84, 30, 66, 24, 50, 22), red, shade: 0.3f);
+        c.Part(Blob(24, 90, 22, 50, 34, 30, 50, 26, 66, 30, 78, 50, 76, 90, 60, 90, 58, 64, 42, 64, 40, 90), goldDark);
+        c.Part(Box(32, 46, 36, 8, 3), ink, shade: 0);
+        c.Part(Box(46, 46, 8, 26, 3), ink, shade: 0);
+        c.Line(Curve(30, 40, 50, 34, 70, 40), 2f, gold);
     }
 
     private static void Buckler(ArtCanvas c)

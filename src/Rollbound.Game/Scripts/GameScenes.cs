@@ -63,6 +63,17 @@ public static class GameScenes
         BattleSceneSetup.Build(camera);
     }
 
+    /// <summary>
+    /// What the program puts up the moment its window is open, before any scene: the settings, so the window takes
+    /// its stored size and the game its speed at once, and the closed scene-change cover. The first scene's own
+    /// copies find these and remove themselves.
+    /// </summary>
+    public static void BuildStartObjects()
+    {
+        new SceneObject("settingsManager").AddComponent<SettingsManager>();
+        SceneChangeCanvas.Create();
+    }
+
     /// <summary>The save manager first: every later object may read the save when it is created.</summary>
     private static void BuildProgramObjects()
     {

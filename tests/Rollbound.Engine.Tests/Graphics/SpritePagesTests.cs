@@ -54,6 +54,26 @@ public class SpritePagesTests
     }
 
     [Fact]
+    public void Pictures_that_need_no_mipmaps_share_pages_of_their_own_made_without_them()
+    {
+        var input = new Dictionary<string, Sprite>();
+        for (var i = 0; i < 12; i++)
+            input["art/" + i] = Picture("art " + i, 60, 40, Color.grey);
+        for (var i = 0; i < 6; i++)
+            input["bg/" + i] = new Sprite("bg " + i, new PixelImage(120, 70)) { needsMipmaps = false };
+
+        var pages = SpritePages.Pack(input, pageSize: 256);
+
+        foreach (var (key, packed) in pages)
+        {
+            Assert.Equal(input[key].needsMipmaps, packed.needsMipmaps);
+            Assert.Equal(packed.needsMipmaps, packed.image.mipmapped);
+        }
+        // No page mixes the kinds (above), and the six backgrounds fill one page rather than a corner of several.
+        Assert.Single(pages.Values.Where(s => !s.needsMipmaps).Select(s => s.image).Distinct());
+    }
+
+    [Fact]
     public void Edges_repeat_into_the_gutter_and_every_page_has_a_white_texel()
     {
         var pages = SpritePages.Pack(new Dictionary<string, Sprite> { ["a"] = Picture("a", 10, 6, Color.green), ["b"] = Picture("b", 8, 8, Color.cyan) });

@@ -115,10 +115,16 @@ public class CubeRendererTests
         var faces = quads.Where(q => q.image != null).ToList();
         var strips = quads.Where(q => q.bottomAlpha == 0f).ToList();
         var shadowStrips = strips.Where(q => q.tint == renderer.shadowColor).ToList();
-        var outline = strips.Except(shadowStrips).ToList();
-        Assert.Equal(outline.Count, shadowStrips.Count);
+        var cubeStrips = strips.Except(shadowStrips).ToList();
+        var outline = cubeStrips.TakeLast(shadowStrips.Count).ToList();
+        var inner = cubeStrips.SkipLast(shadowStrips.Count).ToList();
         Assert.InRange(outline.Count, 4, 6);
         Assert.True(quads.IndexOf(shadowStrips[^1]) < quads.IndexOf(faces[0]), "the shadow's strips go under the faces");
+        // Two faces in view meet at one edge, three at three.
+        Assert.Equal(faces.Count == 3 ? 3 : faces.Count - 1, inner.Count);
+        foreach (var s in inner)
+            Assert.All(new[] { s.topLeft, s.topRight }, end => Assert.InRange(faces.Count(f =>
+                new[] { f.topLeft, f.topRight, f.bottomRight, f.bottomLeft }.Any(c => Vector2.Distance(c, end) < 1e-3f)), 2, 3));
 
         for (var i = 0; i < outline.Count; i++)
         {

@@ -133,6 +133,7 @@ public class PhysicsWorldTests
         switch (wake)
         {
             case Wake.ThrowASleepingCube:
+                // A re-roll of a cube asleep from its last throw: given speed, it must be woken to use it.
                 woken = sleeper;
                 sleeper.velocity = new Vector3(2, 0, 0);
                 break;
@@ -286,6 +287,60 @@ public class PhysicsWorldTests
         Assert.False(RaycastFromScreen(camera, gap, LayerMask.Of(diceLayer), out _));
         Assert.True(RaycastFromScreen(camera, gap, allLayers, out var table));
         Assert.Equal("floor", table.sceneObject.name);
+    }
+
+    [Fact]
+    public void A_sleeping_frozen_cube_moved_by_hand_wakes_for_a_while_as_in_a_world_that_never_stands_still()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var cube = MakeCube("cube", Vector3.Zero);
+        cube.constraints = RigidBodyConstraints.FreezeAll;
+        host.RunSeconds(2);
+        Assert.True(cube.isSleeping);
+
+        // Carried with its card: the world wakes a body it is given a new place, and then lets it sleep again.
+        cube.sceneObject.position = new Vector3(1, 0, 0);
+        host.RunFrames(1);
+        Assert.False(cube.isSleeping);
+        host.RunSeconds(1);
+        Assert.True(cube.isSleeping);
+    }
+
+    public enum AncestorChange { Move, Turn, Scale, NewParent }
+
+    [Theory]
+    [InlineData(AncestorChange.Move)]
+    [InlineData(AncestorChange.Turn)]
+    [InlineData(AncestorChange.Scale)]
+    [InlineData(AncestorChange.NewParent)]
+    public void A_collider_is_found_where_a_change_of_its_ancestors_puts_it(AncestorChange change)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent", grandparent);
+        var cube = MakeCube("cube", new Vector3(2, 0, 0));
+        cube.sceneObject.SetParent(parent);
+        cube.constraints = RigidBodyConstraints.FreezeAll;
+        host.RunFrames(3);
+        Assert.True(Raycast(new Ray(new Vector3(2, 0, -10), Vector3.UnitZ), out _));
+
+        var elsewhere = new SceneObject("elsewhere") { position = new Vector3(0, 3, 0) };
+        switch (change)
+        {
+            case AncestorChange.Move: grandparent.position = new Vector3(0, 3, 0); break;
+            case AncestorChange.Turn: grandparent.eulerAngles = new Vector3(0, 0, 90); break;
+            case AncestorChange.Scale: grandparent.localScale = new Vector3(2, 2, 2); break;
+            default: cube.sceneObject.SetParent(elsewhere, keepWorldTransform: false); break;
+        }
+        var now = cube.sceneObject.position;
+        Assert.NotEqual(new Vector3(2, 0, 0), now);
+        Assert.True(Raycast(new Ray(now with { Z = -10 }, Vector3.UnitZ), out var hit), $"{change}: nothing at {now}");
+        Assert.Same(cube.sceneObject, hit.sceneObject);
+        Assert.False(Raycast(new Ray(new Vector3(2, 0, -10), Vector3.UnitZ), out _), $"{change}: still found where it was");
+        host.RunFrames(3);
+        Assert.Equal(now, cube.sceneObject.position);
     }
 
     [Fact]

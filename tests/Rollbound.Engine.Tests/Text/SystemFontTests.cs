@@ -94,15 +94,20 @@ public class SystemFontTests
     }
 
     [CjkFontFact]
-    public void Glyph_pages_are_white_with_coverage_in_alpha()
+    public void Glyph_pages_are_premultiplied_white_with_coverage_in_alpha()
     {
         var quad = TextLayout.Create(SystemFonts.fonts, "黑", box).quads.Single();
+        Assert.True(quad.page.premultiplied);
         for (var y = quad.sourceY; y < quad.sourceY + quad.sourceHeight; y++)
             for (var x = quad.sourceX; x < quad.sourceX + quad.sourceWidth; x++)
             {
                 var i = (y * quad.page.width + x) * 4;
-                Assert.Equal((255, 255, 255), (quad.page.pixels[i], quad.page.pixels[i + 1], quad.page.pixels[i + 2]));
+                var alpha = quad.page.pixels[i + 3];
+                Assert.Equal((alpha, alpha, alpha), (quad.page.pixels[i], quad.page.pixels[i + 1], quad.page.pixels[i + 2]));
             }
+        Assert.True(Coverage(quad) > 0);
+        var (wx, wy) = quad.page.whiteTexel!.Value;
+        Assert.Equal(Color.white, quad.page.GetPixel(wx, wy));
     }
 
     private static readonly Color RichTextCyan = Color.FromBytes(0, 255, 255);

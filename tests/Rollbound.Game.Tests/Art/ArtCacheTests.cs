@@ -9,17 +9,23 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>Two small pictures on a page, one with a border and its own pixels per unit.</summary>
+    /// <summary>
+    /// Two small pictures on a page, one with a border and its own pixels per unit, and a background on a page
+    /// without mipmaps.
+    /// </summary>
     private static Dictionary<string, Sprite> Pages()
     {
         var a = new PixelImage(6, 4);
         var b = new PixelImage(3, 3);
+        var c = new PixelImage(5, 2);
         for (var i = 0; i < 6; i++) a.SetPixel(i, i % 4, Color.FromBytes((byte)(40 * i), 200, 90, (byte)(255 - 30 * i)));
         b.SetPixel(1, 1, Color.red);
+        c.SetPixel(4, 1, Color.blue);
         return SpritePages.Pack(new Dictionary<string, Sprite>
         {
             ["ui/a"] = new("a", a) { border = new NineSlice(1, 2, 3, 0) },
             ["b"] = new("b", b) { pixelsPerUnit = 32 },
+            ["bg/c"] = new("c", c) { needsMipmaps = false },
         });
     }
 
@@ -46,9 +52,28 @@ public sealed class ArtCacheTests : IDisposable
             Assert.Equal((s.name, s.x, s.y, s.width, s.height, s.pixelsPerUnit, s.border), (back.name, back.x, back.y, back.width, back.height, back.pixelsPerUnit, back.border));
             Assert.Equal(s.image.pixels, back.image.pixels);
             Assert.Equal(s.image.whiteTexel, back.image.whiteTexel);
+            Assert.Equal((s.needsMipmaps, s.image.mipmapped), (back.needsMipmaps, back.image.mipmapped));
             Assert.True(back.image.uploadOnce);
         }
         Assert.Same(second["ui/a"].image, second["B"].image);
+        Assert.False(second["bg/c"].image.mipmapped);
+    }
+
+    [Fact]
+    public async Task Art_stored_in_the_background_reads_back_as_made_though_its_pages_were_changed_and_let_go_meanwhile()
+    {
+        var made = Pages();
+        var page = made["b"].image;
+        var original = page.pixels.ToArray();
+        var storing = new ArtCache(folder, "build-1").StoreInBackground(made);
+        // What an upload does to a page: premultiplied in place, then its pixels let go.
+        Array.Fill(page.pixels, (byte)7);
+        page.ReleasePixels();
+        await storing;
+
+        var back = new ArtCache(folder, "build-1").TryLoad();
+        Assert.NotNull(back);
+        Assert.Equal(original, back["b"].image.pixels);
     }
 
     [Fact]

@@ -188,12 +188,16 @@ public sealed class DiceBattleTests
         Assert.Equal((0, 0), (round.battle.player.strength, held.diceSingle.usedTimeInThisBattle));
     }
 
-    /// <summary>Screen points off the table: over the top interface row, left of the table, and over the bottom row.</summary>
+    /// <summary>
+    /// Screen points off the table: over the top interface row, left of the table, and over the bottom row; let go at
+    /// once, or held until the other cubes of the throw have come to rest.
+    /// </summary>
     [Theory]
-    [InlineData(960, 1060)]
-    [InlineData(15, 540)]
-    [InlineData(1500, 30)]
-    public void A_cube_caught_mid_throw_and_let_go_off_the_table_comes_to_rest_on_it(float x, float y)
+    [InlineData(960, 1060, 0)]
+    [InlineData(15, 540, 0)]
+    [InlineData(1500, 30, 0)]
+    [InlineData(960, 1050, 3)]
+    public void A_cube_caught_mid_throw_and_let_go_off_the_table_comes_to_rest_on_it(float x, float y, double holdSeconds)
     {
         using var round = new Round(7, "00 short sword");
         round.battle.game.BattleStart();
@@ -202,7 +206,10 @@ public sealed class DiceBattleTests
         round.host.script.MoveTo(round.ScreenOf(cube)).Press();
         round.host.RunScript();
         Assert.Same(cube, DragManager.instance!.currentPickedDiceCube);
-        round.host.script.MoveTo(x, y).Wait(2).Release();
+        round.host.script.MoveTo(x, y);
+        round.host.RunScript();
+        round.host.RunSeconds(holdSeconds);
+        round.host.script.Release();
         round.host.RunScript();
 
         // The whole throw comes to rest and ends, the caught cube on the table among the others.

@@ -15,6 +15,8 @@ public class ContentTests
     [
         "sword", "greatsword", "dagger", "axe", "hammer", "spear", "bow", "crossbow", "staff", "wand", "shield",
         "towerShield", "buckler", "gauntlet", "scythe", "mace", "whip", "flail",
+        "spikedShield", "gildedShield", "healingShield", "growthShield", "manaShield", "armorBreakShield", "guardianShield",
+        "soulShield", "leatherShield", "thornMask", "hornHelmet", "spartanHelmet",
     ];
 
     private static readonly Dictionary<string, (string[] normal, string[] elite, string boss)> rosters = new()

@@ -94,4 +94,29 @@ public sealed class BattleScreenTests
         Assert.Equal(gold + 2 * (start - 1), MoneyManager.instance.goldCount);
         Assert.False(panel.confirmPanel.activeSelfFlag);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_battle_card_keeps_its_slots_inside_and_its_name_clear_of_the_hands_text(int slotCount)
+    {
+        using var battle = new CombatHost();
+        var card = WeaponContainerView.NewFightCard(GameCanvas.instance!.basePanel.sceneObject);
+        card.transform.position = new System.Numerics.Vector3(900, 170, 0);
+        var face = card.containerImage.sceneObject.screenRect;
+        var slots = card.view.SpawnDiceSlots(slotCount);
+        Assert.All(slots, slot =>
+        {
+            var r = slot.sceneObject.screenRect;
+            Assert.True(r.x >= face.x && r.xMax <= face.xMax && r.y >= face.y && r.yMax <= face.yMax, $"slot {r} lies off the card {face}");
+        });
+
+        card.view.ShowCardTypeText("五条 ：×20");
+        battle.host.RunSeconds(0.3);
+        var hand = card.view.currentCardTypeEffect!.plate.sceneObject.screenRect;
+        var name = card.view.nameText!.sceneObject.screenRect;
+        Assert.True(hand.y > name.yMax, $"the hand's text {hand} covers the name {name}");
+        Assert.All(slots, slot => Assert.True(slot.sceneObject.screenRect.y > name.yMax, "a slot covers the name"));
+    }
 }

@@ -77,6 +77,24 @@ public sealed class KeyTests
     }
 
     [Fact]
+    public void F11_pressed_over_the_open_settings_panel_shows_there_at_once()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Title);
+        var panel = SettingsPanel.Open()!;
+        shell.host.RunFrames(2);
+        string Shown() => panel.fullScreenButton.sceneObject.Find("Text")!.GetComponent<Engine.UI.Text>()!.text;
+
+        shell.host.script.KeyPress(Key.F11);
+        shell.host.RunScript();
+        Assert.True(shell.host.window.fullScreen);
+        Assert.Equal(SettingsPanel.OnLabel, Shown());
+        shell.host.script.KeyPress(Key.F11);
+        shell.host.RunScript();
+        Assert.Equal(SettingsPanel.OffLabel, Shown());
+    }
+
+    [Fact]
     public void Enter_alone_does_not_switch_full_screen()
     {
         using var shell = new ShellHost();

@@ -94,7 +94,7 @@ public sealed class PanelTests
         public override void OnClickExit(PointerEvent e)
         {
             base.OnClickExit(e);
-            EffectCanvas.instance!.HideDesc();
+            EffectCanvas.instance!.HideDesc(this);
         }
     }
 
@@ -127,6 +127,27 @@ public sealed class PanelTests
         shell.host.RunFrame();
         Assert.False(canvas.descPanel.sceneObject.activeSelfFlag);
         Assert.Null(canvas.descOwner);
+    }
+
+    [Fact]
+    public void Moving_straight_from_one_entry_onto_the_next_shows_the_next_ones_box()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        var parent = GameCanvas.instance!.basePanel.sceneObject;
+        new SceneObject("first", parent) { size = new Vector2(100, 100), localPosition = new Vector3(700, 400, 0) }.AddComponent<DescribedEntry>();
+        var second = new SceneObject("second", parent) { size = new Vector2(100, 100), localPosition = new Vector3(800, 400, 0) }
+            .AddComponent<DescribedEntry>();
+        // One frame leaves the first and enters the second.
+        shell.host.script.MoveTo(700, 400).Wait(2).MoveTo(800, 400).Wait(2);
+        shell.host.RunScript();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+        Assert.Same(second, canvas.descOwner);
+
+        shell.host.script.MoveTo(1200, 400).Wait(2);
+        shell.host.RunScript();
+        Assert.False(canvas.descPanel.sceneObject.activeSelfFlag);
     }
 
     [Fact]

@@ -37,6 +37,10 @@ public sealed class PointerFuzzTests
     [Theory]
     // A cube caught mid-throw and let go off the table fell for ever, and the bot waited on the throw.
     [InlineData(5131, "fight")]
+    // The map left scrolled away from the rooms to choose: the bot did not drag it back.
+    [InlineData(1020, "event addWeaponPanel")]
+    // The sword unequipped before the fight: with only a shield the fight goes on round after round.
+    [InlineData(3412, "equip")]
     public void A_sequence_that_once_found_a_fault_now_leaves_a_way_on(int seed, string panel)
     {
         Assert.Equal(panel, PointerFuzz.PanelFor(seed - 1));

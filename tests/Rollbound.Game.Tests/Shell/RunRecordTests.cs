@@ -172,7 +172,11 @@ public sealed class RunRecordTests
         Assert.StartsWith("关卡：0/0\n击杀：", text);
         Assert.Contains("总伤害：", text);
         for (var i = 0; i < 3; i++)
-            Assert.NotNull(summary.Find($"plotFrame{i}/plot{i}")!.GetComponent<Engine.UI.Image>()!.sprite);
+        {
+            // The plot is drawn when its pixels are first asked for, at the size the panel gives it.
+            var plot = summary.Find($"plotFrame{i}/plot{i}")!.GetComponent<Engine.UI.Image>()!.sprite!;
+            Assert.Equal((RunSummaryView.PlotWidth, RunSummaryView.PlotHeight), (plot.image.width, plot.image.height));
+        }
         Assert.Equal(SeedDisplay.Label(RunSeed.current), summary.Find("seedText")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.False(panel.dataText.sceneObject.activeInHierarchy);
     }

@@ -82,6 +82,28 @@ public sealed class ScreenTests
         protected override void OnEnabled() => enabled();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_that_ends_the_battle_takes_the_flying_damage_numbers_with_it_and_a_run_end_the_tip(bool runEnds)
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        var tips = TipManager.instance!;
+        var tip = tips.dragDiceTipEffectPanel = TipEffectPanel.NewTipEffectPanel();
+        var number = DamageValueText.NewDamageValueText()!;
+
+        if (runEnds) GameCanvas.instance!.SpawnGameOverPanel();
+        else GameCanvas.instance!.SpawnGameWinPanel();
+        shell.host.RunFrame();
+
+        Assert.True(number.isDestroyed);
+        // The reward panel leaves the tip up until the first drag; after the run's end no drag can come.
+        Assert.Equal(runEnds, tip!.isDestroyed);
+        Assert.Equal(runEnds, tips.dragDiceTipEffectPanel == null);
+        Assert.False(GameFileManager.instance!.GetTipIfCompleted(TipManager.DragDiceTipName));
+    }
+
     [Fact]
     public void The_tip_joins_its_two_points_and_is_skipped_while_there_is_nothing_to_point_at()
     {

@@ -52,6 +52,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_game_speed_other_than_normal_is_shown_under_the_pause_button_during_play()
+    {
+        using var shell = new ShellHost();
+        shell.Load(GameScenes.Game);
+        var badge = shell.host.graph.FindObjectsOfType<GameSpeedBadge>(includeInactive: true).Single();
+        Assert.False(badge.plate.activeInHierarchy);
+
+        SettingsManager.instance!.SetGameSpeed(1.5f);
+        shell.host.RunFrame();
+        Assert.True(badge.plate.activeInHierarchy);
+        Assert.Equal("速度 1.5x", badge.label.text);
+
+        SettingsManager.instance.SetGameSpeed(1f);
+        shell.host.RunFrame();
+        Assert.False(badge.plate.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_settings_live_under_their_own_key_and_never_touch_the_save_record()
     {
         var save = ValidSave(12);

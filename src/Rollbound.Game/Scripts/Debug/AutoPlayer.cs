@@ -170,8 +170,20 @@ public sealed partial class AutoPlayer : Component
         if (!Settled(map, MapPanel.ScrollSeconds + 0.2f)) return;
         var rooms = map.currentChooseRoomContainerList.Where(c => c.canChoose).ToList();
         if (rooms.Count == 0) return;
+        // A map moved away from the rooms to choose (a player may look ahead) is dragged back with the secondary button.
+        var away = rooms.Select(r => r.sceneObject.position.X).FirstOrDefault(x => x < RoomMargin || x > Screen.width - RoomMargin, float.NaN);
+        if (!float.IsNaN(away))
+        {
+            var shift = Math.Clamp(MapPanel.ChoosableRoomX - away, -Screen.width / 2f, Screen.width / 2f);
+            var from = new Vector2(Screen.width / 2f - shift / 2, Screen.height / 2f);
+            Drag(from, from + new Vector2(shift, 0), button: 1);
+            return;
+        }
         Click(rooms[choice.Next(rooms.Count)].sceneObject);
     }
+
+    /// <summary>How far inside the screen's side edges a room must lie for the bot to click it.</summary>
+    private const float RoomMargin = 100f;
 
     private void LeaveReadyPanel(FightReadyPanel ready)
     {
@@ -311,18 +323,18 @@ public sealed partial class AutoPlayer : Component
         steps.Enqueue(p => p.Release());
     }
 
-    private void Drag(Vector2 from, Vector2 to)
+    private void Drag(Vector2 from, Vector2 to, int button = 0)
     {
         steps.Enqueue(p => p.MoveTo(from));
         steps.Enqueue(_ => { });
-        steps.Enqueue(p => p.Press());
+        steps.Enqueue(p => p.Press(button));
         for (var i = 1; i <= DragFrames; i++)
         {
             var at = Vector2.Lerp(from, to, i / (float)DragFrames);
             steps.Enqueue(p => p.MoveTo(at));
         }
         steps.Enqueue(_ => { });
-        steps.Enqueue(p => p.Release());
+        steps.Enqueue(p => p.Release(button));
     }
 
     private static Vector2 Centre(SceneObject o) => new(o.position.X, o.position.Y);

@@ -12,8 +12,8 @@ namespace Rollbound.Game;
 /// One random pointer sequence (moves, presses, drags, releases, wheel turns, keys) on one panel of the game, headless,
 /// on a fresh host: the panel is opened the way a player reaches it, the sequence is played on it, and then the
 /// <see cref="AutoPlayer"/> takes over to prove the game was not left stranded: from the title it must set out, and
-/// in a run it must finish a room or end the run, within <see cref="WayOnSeconds"/> of game time. The same seed plays
-/// the same sequence.
+/// in a run it must finish a room, end the run or play a round of the fight to its end, within
+/// <see cref="WayOnSeconds"/> of game time. The same seed plays the same sequence.
 /// </summary>
 public static class PointerFuzz
 {
@@ -69,7 +69,7 @@ public static class PointerFuzz
         }
     }
 
-    /// <summary>A save with souls to spend and a past run to list, so the title's panels have something to press.</summary>
+    /// <summary>A save with souls to spend, so that the upgrade tree's buy box can buy.</summary>
     private static GameFile SaveForFuzz()
     {
         var file = new GameFile();
@@ -102,17 +102,26 @@ public static class PointerFuzz
         host.RunSeconds(1);
     }
 
-    /// <summary>Null when the bot, from where the sequence left the game, sets out, finishes a room or ends the run.</summary>
+    /// <summary>
+    /// Null when the bot, from where the sequence left the game, sets out, finishes a room, ends the run, or plays a
+    /// round of the fight to its end (a fight with only shields equipped is the player's choice, and goes on).
+    /// </summary>
     private static string? WayOn(HeadlessHost host, int seed)
     {
         var startScene = host.scenes.activeSceneName;
         var bot = AutoPlayer.Start(seed, null);
         var roomsBefore = bot.roomsFinished;
+        // A round ends when the enemy round begins: seen as a change into it, not as a game already there.
+        var enemyRound = GameManager.instance?.thisGameState == GameManager.GameState.EnemyRound;
+        var roundEnded = false;
         bool Moved() =>
-            host.scenes.activeSceneName != startScene || bot.roomsFinished > roomsBefore || bot.result != null || bot.finished;
+            host.scenes.activeSceneName != startScene || bot.roomsFinished > roomsBefore || bot.result != null || bot.finished || roundEnded;
         var moved = host.RunUntil(() =>
         {
             if (DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
+            var nowEnemy = GameManager.instance?.thisGameState == GameManager.GameState.EnemyRound;
+            roundEnded |= nowEnemy && !enemyRound;
+            enemyRound = nowEnemy;
             return Moved();
         }, WayOnSeconds);
         return moved ? null : StuckWatch.Place(host);

@@ -102,6 +102,7 @@ public sealed class SettingsManager : Component
         settings = next;
         Apply(windowChanged);
         Save();
+        changed?.Invoke();
     }
 
     public void SetMusicVolume(float volume) => Change(s => s.musicVolume = volume);
@@ -115,12 +116,17 @@ public sealed class SettingsManager : Component
     /// <summary>The stored multisampling choice differs from the open window's, so it waits for the next start.</summary>
     public bool multisamplingAtNextStart => settings.multisampling != Host.window.multisampling;
 
+    /// <summary>Raised after every change, whoever made it (a panel, F11, the speed plate), so what shows it can follow.</summary>
+    public event Action? changed;
+
     /// <summary>
     /// The settings as stored, read before the game (and its window) is set up; the defaults when there are none or
     /// they cannot be read (the manager tells the player and keeps the damaged text once the game runs).
     /// </summary>
     public static GameSettings ReadStored(PreferenceStore store) =>
-        GameSettings.TryRead(store.GetString(StoreKey), out var read) ? read : new GameSettings();
+        // No record (a first start) is the defaults at once, not a failed read: the first exception thrown in a
+        // process is slow, and this runs before the window opens.
+        store.GetString(StoreKey) is { Length: > 0 } text && GameSettings.TryRead(text, out var read) ? read : new GameSettings();
 
     /// <summary>The next speed of the offered ones, back to 1x after the fastest.</summary>
     public void CycleGameSpeed()

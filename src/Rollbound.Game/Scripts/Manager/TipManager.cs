@@ -53,6 +53,17 @@ public sealed class TipManager : Component
         return (card?.transform.position, cubePoint);
     }
 
+    /// <summary>
+    /// The run has ended on its loss or victory panel: no dice will be dragged in this scene, so the tip leaves
+    /// the screen instead of lying over the panel. It is not learnt: the next run shows it again.
+    /// </summary>
+    public void RunOver()
+    {
+        if (dragDiceTipEffectPanel == null) return;
+        SceneObject.Destroy(dragDiceTipEffectPanel.sceneObject);
+        dragDiceTipEffectPanel = null;
+    }
+
     /// <summary>Called when a dice cube is dropped on a weapon card: the shown tip is learnt for good.</summary>
     public void DragDiceCubeToWeaponContainer()
     {

@@ -97,7 +97,7 @@ public static class RunPlots
         var every = Math.Max(1, values.Length / 10);
         var shown = Enumerable.Range(0, values.Length).Where(i => i % every == 0).Select(i => (double)i).ToArray();
         plot.Axes.Bottom.SetTicks(shown, shown.Select(x => ((int)x + 1).ToString()).ToArray());
-        plot.Axes.Margins(bottom: 0);
+        FromZero(plot, most);
         return Render(plot, "plot/damage", width, height);
     }
 
@@ -113,8 +113,15 @@ public static class RunPlots
             StyleBar(bars.Bars[i], types[i] == run.bestCardType ? ArtPalette.gold : ArtPalette.Rarity(Math.Min(5, ((int)types[i] + 1) / 2)));
         var positions = Enumerable.Range(0, types.Count).Select(i => (double)i).ToArray();
         plot.Axes.Bottom.SetTicks(positions, types.Select(RunRecord.CardTypeName).ToArray());
-        plot.Axes.Margins(bottom: 0);
+        FromZero(plot, values.Max());
         return Render(plot, "plot/cardTypes", width, height);
+    }
+
+    /// <summary>Bars stand on 0; with nothing but zeros the axis still runs from 0 up, not around 0 into negatives.</summary>
+    private static void FromZero(Plot plot, double most)
+    {
+        plot.Axes.Margins(bottom: 0);
+        if (most <= 0) plot.Axes.SetLimitsY(0, 1.2);
     }
 
     /// <summary>A line of points in the plots' stroke and marker size.</summary>

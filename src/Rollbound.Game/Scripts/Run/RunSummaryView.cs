@@ -23,7 +23,7 @@ public static class RunSummaryView
     public static readonly Vector2 PanelSize = new(1760, 780);
     public const int PlotWidth = 400;
     public const int PlotHeight = 250;
-    public const float PlotFontSize = 19f;
+    public const float PlotFontSize = 25f;
 
     /// <summary>
     /// Puts the finished run's summary and plots where a run-end panel shows its totals text, carrying that text
@@ -60,17 +60,19 @@ public static class RunSummaryView
         numbers.verticalAlignment = TextVerticalAlignment.Top;
         numbers.lineSpacing = 1.15f;
 
-        var plots = new (string caption, Func<Sprite> draw)[]
+        var plots = new (string caption, string name, Func<Sprite> draw)[]
         {
-            (LifeAndGoldCaption, () => RunPlots.LifeAndGold(run, PlotWidth, PlotHeight, PlotFontSize)),
-            (DamageCaption, () => RunPlots.DamagePerBattle(run, PlotWidth, PlotHeight, PlotFontSize)),
-            (CardTypesCaption, () => RunPlots.CardTypes(run, PlotWidth, PlotHeight, PlotFontSize)),
+            (LifeAndGoldCaption, "plot/lifeAndGold", () => RunPlots.LifeAndGold(run, PlotWidth, PlotHeight, PlotFontSize)),
+            (DamageCaption, "plot/damage", () => RunPlots.DamagePerBattle(run, PlotWidth, PlotHeight, PlotFontSize)),
+            (CardTypesCaption, "plot/cardTypes", () => RunPlots.CardTypes(run, PlotWidth, PlotHeight, PlotFontSize)),
         };
         for (var i = 0; i < plots.Length; i++)
         {
             var x = left + 420 + PlotWidth / 2f + i * (PlotWidth + 20);
             UiStyle.DarkText(root, "caption" + i, plots[i].caption, UiStyle.BodyFontSize, new Vector2(PlotWidth, 44)).At(x, 160);
-            var sprite = plots[i].draw();
+            // Drawn when first shown: a headless game never pays for the plots.
+            var draw = plots[i].draw;
+            var sprite = Sprite.Deferred(plots[i].name, PlotWidth, PlotHeight, () => draw().image);
             var frame = Ui.Image(root, "plotFrame" + i, new Vector2(PlotWidth + 8, PlotHeight + 8), color: UiStyle.woodDark).At(x, -10);
             frame.raycastTarget = false;
             Ui.Image(frame.sceneObject, "plot" + i, new Vector2(PlotWidth, PlotHeight), sprite).raycastTarget = false;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Rollbound.Game;
 
@@ -44,13 +43,7 @@ public sealed class GameSettings
 
     // ---------------------------------------------------------------- the stored text
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
-    public string Write() => JsonSerializer.Serialize(this, options);
+    public string Write() => JsonSerializer.Serialize(this, GameSettingsJson.Default.GameSettings);
 
     /// <summary>Reads a stored text; false when it is not a settings record at all.</summary>
     public static bool TryRead(string text, out GameSettings settings)
@@ -58,7 +51,7 @@ public sealed class GameSettings
         settings = new GameSettings();
         try
         {
-            var read = JsonSerializer.Deserialize<GameSettings>(text, options);
+            var read = JsonSerializer.Deserialize(text, GameSettingsJson.Default.GameSettings);
             if (read == null) return false;
             read.Sanitize();
             settings = read;

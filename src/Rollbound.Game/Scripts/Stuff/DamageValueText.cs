@@ -23,6 +23,9 @@ public sealed class DamageValueText : Component
     public float gravity = 1;
     public float timer;
 
+    /// <summary>The numbers in flight, so that a panel which ends the battle can take them off the screen.</summary>
+    private static readonly List<DamageValueText> flying = new();
+
     public static DamageValueText? NewDamageValueText()
     {
         var canvas = EffectCanvas.instance;
@@ -31,8 +34,19 @@ public sealed class DamageValueText : Component
         return made.GetComponent<DamageValueText>();
     }
 
+    /// <summary>
+    /// Removes every number still in flight. The digits are drawn on the effect canvas, over every panel: a
+    /// battle's last blows would otherwise fly over the reward, loss or victory panel that follows it.
+    /// </summary>
+    public static void ClearAll()
+    {
+        foreach (var number in flying.ToArray()) SceneObject.Destroy(number.sceneObject);
+        flying.Clear();
+    }
+
     protected override void OnCreated()
     {
+        flying.Add(this);
         SceneObject.Destroy(sceneObject, 5f);
         textMesh.sceneObject.ShakeRotation(0.5f, 60, 60, 40, true);
         flyingSpeed = 1;
@@ -63,7 +77,11 @@ public sealed class DamageValueText : Component
         if (camera != null) textMesh.sceneObject.position = camera.WorldToScreenPoint(transform.position) with { Z = 0 };
     }
 
-    protected override void OnDestroyed() => SceneObject.Destroy(textMesh.sceneObject);
+    protected override void OnDestroyed()
+    {
+        flying.Remove(this);
+        SceneObject.Destroy(textMesh.sceneObject);
+    }
 
     /// <summary>The world point that flies, and its digits on the effect canvas.</summary>
     public static SceneObject CreateTemplate(SceneObject canvas)

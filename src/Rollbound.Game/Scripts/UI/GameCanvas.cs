@@ -52,6 +52,7 @@ public sealed class GameCanvas : Component
     {
         HideFightPanel();
         EffectCanvas.instance?.HideDesc();
+        DamageValueText.ClearAll();
         Spawn(GameWinPanelKey, basePanel.sceneObject);
     }
 
@@ -62,6 +63,8 @@ public sealed class GameCanvas : Component
         basePanel.sceneObject.SetActive(true);
         HideFightPanel();
         EffectCanvas.instance?.HideDesc();
+        DamageValueText.ClearAll();
+        TipManager.instance?.RunOver();
         Spawn(GameOverPanelKey, basePanel.sceneObject);
     }
 
@@ -69,6 +72,8 @@ public sealed class GameCanvas : Component
     {
         Spawn(AdventureWinPanelKey, sceneObject);
         HideFightPanel();
+        DamageValueText.ClearAll();
+        TipManager.instance?.RunOver();
     }
 
     // ---------------------------------------------------------------- full-screen choice panels

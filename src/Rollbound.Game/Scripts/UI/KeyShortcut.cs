@@ -40,6 +40,6 @@ public sealed class KeyShortcut : Component, IPointerEnterHandler, IPointerExitH
 
     public void OnPointerExit(PointerEvent e)
     {
-        if (hint) EffectCanvas.instance?.HideDesc();
+        if (hint) EffectCanvas.instance?.HideDesc(this);
     }
 }

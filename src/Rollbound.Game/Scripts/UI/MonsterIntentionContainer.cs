@@ -62,7 +62,7 @@ public sealed class MonsterIntentionContainer : Component, IPointerEnterHandler,
     public void OnPointerEnter(PointerEvent e) =>
         EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(-230, 60, 0), description, this);
 
-    public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc();
+    public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc(this);
 
     /// <summary>
     /// Gone with its monster, dead or removed (a flight, the end of the fight). Checked every frame, so a

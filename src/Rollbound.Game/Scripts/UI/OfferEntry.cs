@@ -57,7 +57,7 @@ public abstract class OfferEntry : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        if (thisContainerType == ContainerType.Debug) EffectCanvas.instance?.HideDesc();
+        if (thisContainerType == ContainerType.Debug) EffectCanvas.instance?.HideDesc(this);
     }
 
     /// <summary>

@@ -59,6 +59,7 @@ public sealed class OverCanvas : Component
         var over = new OverCanvas { basePanel = basePanel, backpackPanel = backpack };
         var pause = UiStyle.Button(root, "pauseButton", new Vector2(150, 76), PauseLabel, over.PauseButtonClick).At(1820, 1030);
         InputManager.Bind(pause, Engine.Input.Key.Escape);
+        GameSpeedBadge.Create(root, new Vector2(1820, 966));
         // Detail panels, reminders and tips open above the bar.
         basePanel.SetAsLastSibling();
         return root.AddComponent(over);

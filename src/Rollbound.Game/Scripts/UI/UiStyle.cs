@@ -35,7 +35,7 @@ public static class UiStyle
     /// <summary>Text on wood, on ink plates and over the game.</summary>
     public static readonly Color textLight = ArtPalette.parchmentLight;
     /// <summary>Ink plates when there is no picture: dark and slightly see-through.</summary>
-    public static readonly Color plate = ArtPalette.ink.WithAlpha(0.9f);
+    public static readonly Color plate = ArtPalette.ink;
     /// <summary>Dims the game behind a modal panel.</summary>
     public static readonly Color dim = new(0.06f, 0.04f, 0.05f, 0.62f);
     /// <summary>The scene-change cover and its leading edge.</summary>

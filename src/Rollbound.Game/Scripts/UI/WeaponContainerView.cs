@@ -16,9 +16,10 @@ namespace Rollbound.Game;
 public sealed class WeaponContainerView : ContainerBase
 {
     public static readonly Vector2 FightCardSize = new(180, 250);
+    public const float FightIconSize = 90f;
     public static readonly Vector2 SlotSize = new(50, 50);
     public const float SlotSpacing = 56f;
-    public const int SlotsPerRow = 4;
+    public const int SlotsPerRow = 3;
     public const float CardTypeTextRise = 80f;
     public static readonly Color WorkedTint = new(0.5f, 0.5f, 0.5f, 1f);
     public const string CanMergeText = "可合成";
@@ -60,7 +61,7 @@ public sealed class WeaponContainerView : ContainerBase
         {
             case WeaponContainer.ContainerType.fightPanel:
                 if (descText != null) descText.text = weaponSingle.GetDesc();
-                GameEngine.FixImage(iconImage, 100);
+                GameEngine.FixImage(iconImage, FightIconSize);
                 break;
             case WeaponContainer.ContainerType.weaponEquipPanel:
                 GameEngine.FixImage(iconImage, 150);
@@ -109,7 +110,7 @@ public sealed class WeaponContainerView : ContainerBase
         return colors.GetColor((WeaponDataSO.WeaponLevel)rarity);
     }
 
-    /// <summary>One active copy of the slot template per dice slot, beside it, in rows under the icon.</summary>
+    /// <summary>One active copy of the slot template per dice slot, beside it; more rows stack upward, toward the icon.</summary>
     public List<WeaponDiceContainer> SpawnDiceSlots(int count)
     {
         var slots = new List<WeaponDiceContainer>();
@@ -122,7 +123,7 @@ public sealed class WeaponContainerView : ContainerBase
             var row = i / SlotsPerRow;
             var inRow = Math.Min(SlotsPerRow, count - row * SlotsPerRow);
             slotObject.localPosition = template.sceneObject.localPosition
-                + new Vector3(SlotSpacing * (i % SlotsPerRow - (inRow - 1) / 2f), -SlotSpacing * row, 0);
+                + new Vector3(SlotSpacing * (i % SlotsPerRow - (inRow - 1) / 2f), SlotSpacing * row, 0);
             slots.Add(slotObject.GetComponent<WeaponDiceContainer>()!);
         }
         return slots;
@@ -232,7 +233,7 @@ public sealed class WeaponContainerView : ContainerBase
         if (type == WeaponContainer.ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
         HideWeaponFunctionToDoContainer();
         if (type == WeaponContainer.ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(card);
-        if (type != WeaponContainer.ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc();
+        if (type != WeaponContainer.ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc(this);
     }
 
     private static bool Dragging() =>
@@ -270,19 +271,23 @@ public sealed class WeaponContainerView : ContainerBase
     }
 
     /// <summary>
-    /// A battle-row card: a framed background, the weapon's name and picture, and a hidden slot template whose
-    /// copies are laid out in rows under the picture.
+    /// A battle-row card: a framed background, the weapon's picture at the top, a hidden slot template whose
+    /// copies are laid out in rows under the picture, and the weapon's name along the bottom. The name keeps to
+    /// the bottom edge because the top half is where the hand's text pops up and where the drag tip's line
+    /// leaves the card: the name stays readable under both.
     /// </summary>
     public static WeaponContainer NewFightCard(SceneObject parent)
     {
         var card = UiStyle.Panel(parent, "weaponContainer", FightCardSize);
         // The rarity colours are light: on the parchment face the name reads only on a dark band.
-        UiStyle.Plate(card.sceneObject, "nameBand", new Vector2(FightCardSize.X - 24, 34)).At(0, FightCardSize.Y / 2 - 32);
+        var nameY = -FightCardSize.Y / 2 + 27;
+        UiStyle.Plate(card.sceneObject, "nameBand", new Vector2(FightCardSize.X - 24, 34)).At(0, nameY);
         var name = CardName(card.sceneObject, FightCardSize.X - 24);
-        name.At(0, FightCardSize.Y / 2 - 32);
-        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(100, 100)).At(0, 20);
+        name.At(0, nameY);
+        var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(FightIconSize, FightIconSize)).At(0, 74);
         icon.raycastTarget = false;
-        var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -FightCardSize.Y / 2 + 62);
+        // Two rows of slots fill the card between the name and the picture.
+        var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -52);
         var template = WeaponDiceContainerTemplate(slots);
         return Attach(card.sceneObject, WeaponContainer.ContainerType.fightPanel, new WeaponContainerView
         {

@@ -122,7 +122,7 @@ public sealed class AddRelicContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        if (thisContainerType == ContainerType.Debug) EffectCanvas.instance?.HideDesc();
+        if (thisContainerType == ContainerType.Debug) EffectCanvas.instance?.HideDesc(this);
     }
 
     /// <summary>A reward card (icon, title, text) or a small debug icon.</summary>

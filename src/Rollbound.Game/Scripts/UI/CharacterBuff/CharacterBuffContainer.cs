@@ -30,7 +30,7 @@ public sealed class CharacterBuffContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
     }
 
     /// <summary>The icon with its value in its lower right corner.</summary>

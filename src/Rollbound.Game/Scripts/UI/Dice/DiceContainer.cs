@@ -130,7 +130,7 @@ public sealed class DiceContainer : ContainerBase
         base.OnClickExit(e);
         if (thisContainerType != ContainerType.BackpackDisplayPanel || diceSingle == null) return;
         BackpackDiceDisplayPanel.instance?.CancelTargetDiceContainer();
-        if (BackpackDiceDisplayPanel.instance?.currentPickedDiceContainer == null) EffectCanvas.instance?.HideDesc();
+        if (BackpackDiceDisplayPanel.instance?.currentPickedDiceContainer == null) EffectCanvas.instance?.HideDesc(this);
     }
 
     /// <summary>A square entry: a framed plate with the dice's picture and, for the fight row, its number.</summary>

@@ -98,7 +98,7 @@ public sealed class DiceSideEffectContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
     }
 
     public static SceneObject CreateTemplate(SceneObject? parent)

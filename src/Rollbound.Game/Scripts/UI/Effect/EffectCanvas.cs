@@ -38,6 +38,9 @@ public sealed class EffectCanvas : Component
     /// </summary>
     public Component? descOwner { get; private set; }
 
+    /// <summary>An element whose box is to go at the end of the frame, unless another element shows its own first.</summary>
+    private Component? leavingOwner;
+
     private int shownFrame = -1;
 
     protected override void OnCreated()
@@ -65,7 +68,8 @@ public sealed class EffectCanvas : Component
 
     protected override void OnAfterFrame()
     {
-        if (descOwner != null && !IsShown(descOwner)) tryHideDesc = true;
+        if (descOwner != null && (!IsShown(descOwner) || descOwner == leavingOwner)) tryHideDesc = true;
+        leavingOwner = null;
         if (!tryHideDesc) return;
         tryHideDesc = false;
         descOwner = null;
@@ -80,7 +84,7 @@ public sealed class EffectCanvas : Component
     public void ShowDesc(Vector3 pos, string text) => ShowDesc(pos, text, null);
 
     /// <summary>
-    /// Shows the box for <paramref name="owner"/>: besides <see cref="HideDesc"/>, it goes by itself at the end of
+    /// Shows the box for <paramref name="owner"/>: besides <see cref="HideDesc()"/>, it goes by itself at the end of
     /// the first frame in which the owner is destroyed, hidden or switched off.
     /// </summary>
     public void ShowDesc(Vector3 pos, string text, Component? owner)
@@ -98,6 +102,15 @@ public sealed class EffectCanvas : Component
     }
 
     public void HideDesc() => tryHideDesc = true;
+
+    /// <summary>
+    /// Hides the box if it is <paramref name="owner"/>'s, for an element the pointer leaves. The pointer leaves one
+    /// element and enters the next in the same frame: the next element's box, shown after this call, stays.
+    /// </summary>
+    public void HideDesc(Component owner)
+    {
+        if (descOwner == owner) leavingOwner = owner;
+    }
 
     /// <summary>Registers a new event text, moved up past the texts already near it.</summary>
     public void SpawnEventTextEffect(EventTextEffect eventTextEffect)

@@ -61,7 +61,7 @@ public sealed class LootContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
     }
 
     public override void OnClickDown(PointerEvent e)

@@ -110,7 +110,7 @@ public sealed class RoomContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
     }
 
     public override void OnClickDown(PointerEvent e)

@@ -35,7 +35,7 @@ public sealed class RelicContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
     }
 
     public static RelicContainer Create(SceneObject parent)

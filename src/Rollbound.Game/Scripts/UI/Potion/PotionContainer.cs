@@ -39,7 +39,7 @@ public sealed class PotionContainer : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
     }
 
     public override void OnClickDown(PointerEvent e)

@@ -26,6 +26,7 @@ public sealed class SceneChangeCanvas : Component
     public const float EdgeWidth = 10f;
     public const float EmblemHalfWidth = 300f;
     public const string EmblemDieArt = "dice/face/5";
+    public const float EmblemDieFadeSeconds = 0.25f;
     /// <summary>
     /// Frames the first scene is drawn under the first cover before it opens. A scene's first frame is a long one
     /// (its art and glyphs go to the screen); an opening begun in the frame that counts it would jump ahead.
@@ -52,7 +53,10 @@ public sealed class SceneChangeCanvas : Component
         StartRoutine(OpenFirstCover());
     }
 
-    /// <summary>Opens 1 s of scaled time after the set-up, once a scene lies under the cover.</summary>
+    /// <summary>
+    /// Opens 1 s of scaled time after the set-up, and never onto an empty screen: put up before any scene, it also
+    /// waits until the first scene has been drawn under it (see <see cref="SceneFramesBeforeFirstOpen"/>).
+    /// </summary>
     private IEnumerator OpenFirstCover()
     {
         yield return new WaitForSeconds(FirstOpenDelay);
@@ -76,13 +80,16 @@ public sealed class SceneChangeCanvas : Component
         if (emblemDie.sprite == null && Host.sprites.count != spritesSeen) ShowEmblemDie();
     }
 
-    /// <summary>Put up before the art is made, the cover shows its die as soon as the art arrives.</summary>
+    /// <summary>Put up before the art is made, the cover fades its die in as soon as the art arrives.</summary>
     private void ShowEmblemDie()
     {
         spritesSeen = Host.sprites.count;
         if (UiStyle.Art(EmblemDieArt) is not { } die) return;
         emblemDie.sprite = die;
         emblemDie.sceneObject.SetActive(true);
+        var shown = emblemDie.color;
+        emblemDie.color = shown.WithAlpha(0);
+        emblemDie.TweenColor(shown, EmblemDieFadeSeconds).SetRealTime();
     }
 
     public void MaskFull()

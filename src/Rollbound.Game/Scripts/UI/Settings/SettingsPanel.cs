@@ -43,6 +43,7 @@ public sealed class SettingsPanel : PanelBase
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+        if (SettingsManager.instance is { } manager) manager.changed -= Refresh;
     }
 
     /// <summary>Opens the panel over everything, or leaves the one already open.</summary>
@@ -58,6 +59,8 @@ public sealed class SettingsPanel : PanelBase
     protected override void OnStart()
     {
         EffectCanvas.instance?.HideDesc();
+        // A change made elsewhere while the panel is open (F11 switching full screen) shows here too.
+        if (SettingsManager.instance is { } manager) manager.changed += Refresh;
         Refresh();
     }
 

@@ -122,7 +122,7 @@ public sealed class BuyStuffContainer : ContainerBase
 
     public override void OnClickExit(PointerEvent e)
     {
-        EffectCanvas.instance?.HideDesc();
+        EffectCanvas.instance?.HideDesc(this);
         if (!bought) base.OnClickExit(e);
     }
 

@@ -162,7 +162,8 @@ public sealed class ShopPanel : PanelBase
         shop.buyPotionsPanel.localPosition = new Vector3(350, -165, 0);
         UiStyle.Button(frame, "leaveShopButton", new Vector2(300, 84), LeaveLabel, shop.LeaveShopButtonClick).At(0, -350);
 
-        var box = UiStyle.Plate(root, "buyPanel", new Vector2(480, 300)).sceneObject;
+        // An opaque tray: the cards under the box must not show through its text and buttons.
+        var box = UiStyle.DarkPanel(root, "buyPanel", new Vector2(480, 300)).sceneObject;
         box.GetComponent<Image>()!.raycastTarget = true;
         shop.buyStuffContentText = UiStyle.LightText(box, "buyStuffContentText", "", UiStyle.SmallFontSize, new Vector2(440, 180)).At(0, 40);
         shop.buyStuffContentText.raycastTarget = false;

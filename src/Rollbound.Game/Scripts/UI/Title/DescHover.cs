@@ -14,5 +14,5 @@ public sealed class DescHover : Component, IPointerEnterHandler, IPointerExitHan
         if (shown.Length > 0) EffectCanvas.instance?.ShowDesc(transform.position, shown, this);
     }
 
-    public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc();
+    public void OnPointerExit(PointerEvent e) => EffectCanvas.instance?.HideDesc(this);
 }
