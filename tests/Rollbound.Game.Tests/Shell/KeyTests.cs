@@ -173,6 +173,25 @@ public sealed class KeyTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_closes_a_backpack_page_and_does_not_pause_the_game(bool dicePage)
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        if (dicePage) OverCanvas.instance!.SpawnBackpackDiceDisplayPanel();
+        else OverCanvas.instance!.SpawnBackpackWeaponDisplayPanel();
+        shell.host.RunSeconds(0.3);
+        var page = Assert.Single(shell.host.graph.FindObjectsOfType<BackpackMergePage>());
+
+        shell.host.script.KeyPress(Key.Escape);
+        shell.host.RunScript();
+        shell.host.RunSeconds(0.5);
+        Assert.True(page.isDestroyed);
+        Assert.Empty(shell.host.graph.FindObjectsOfType<PausePanel>());
+    }
+
+    [Theory]
     [InlineData("overCanvas/pauseButton", "Esc")]
     [InlineData("overCanvas/backpackPanel/showWeaponsButton", "Tab")]
     public void A_button_tells_its_key_under_the_pointer(string path, string keyName)
