@@ -138,14 +138,16 @@ if (args.Contains("--runs"))
     return;
 }
 
-// --scenes N [--shots DIR] [--msaa]: the title, a map and a battle in a window, then N scene changes, with where
-// the resident memory lies after them (see SceneBench); without multisampling, as the game opens by default, unless
-// --msaa asks for it (--no-msaa is the default and still accepted).
+// --scenes N [--shots DIR] [--msaa] [--size WxH|full]: the title, a map and a battle in a window (at the stored
+// window setting unless --size sets it, as the settings panel would), then N scene changes, with where the resident
+// memory lies after them (see SceneBench); without multisampling, as the game opens by default, unless --msaa asks
+// for it (--no-msaa is the default and still accepted).
 if (args.Contains("--scenes"))
 {
     var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
     var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: args.Contains("--msaa"), Console.Out);
+    var size = args.SkipWhile(a => a != "--size").Skip(1).FirstOrDefault();
+    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: args.Contains("--msaa"), Console.Out, size);
     return;
 }
 

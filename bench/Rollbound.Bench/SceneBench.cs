@@ -18,11 +18,13 @@ namespace Rollbound.Bench;
 /// </summary>
 public static class SceneBench
 {
-    public static void Run(int sceneChanges, string? shots, bool multisampling, TextWriter output)
+    /// <param name="size">The window's size, as the player would set it; null keeps the stored setting, "full" is full screen.</param>
+    public static void Run(int sceneChanges, string? shots, bool multisampling, TextWriter output, string? size = null)
     {
         using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), PreferenceStore.OpenDefault()),
             new WindowSettings { sound = false, multisampling = multisampling }, seed: 7);
         host.scenes.LoadNow(GameBoot.Install(host));
+        if (size != null) SetWindow(size);
         Frames(host, 60);
         Report(host, "title", shots, output);
 
@@ -106,6 +108,18 @@ public static class SceneBench
             shrink.Add(Math.Max(q.srcWidth / across, q.srcHeight / down));
         }
         return shrink;
+    }
+
+    private static void SetWindow(string size)
+    {
+        var settings = SettingsManager.instance!;
+        if (size == "full")
+        {
+            settings.SetFullScreen(true);
+            return;
+        }
+        var parts = size.Split('x').Select(int.Parse).ToArray();
+        settings.Change(s => { s.windowWidth = parts[0]; s.windowHeight = parts[1]; });
     }
 
     private static void Frames(RaylibHost host, int count)

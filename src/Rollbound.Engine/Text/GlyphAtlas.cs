@@ -6,7 +6,9 @@ namespace Rollbound.Engine.Text;
 internal readonly record struct AtlasRegion(PixelImage page, int x, int y, int width, int height);
 
 /// <summary>
-/// Packs glyph bitmaps into pages of <see cref="pageSize"/> pixels on shelves (rows of similar height).
+/// Packs glyph bitmaps into pages of <see cref="pageWidth"/> by <see cref="pageHeight"/> pixels on shelves (rows of
+/// similar height). A page is half as tall as it is wide: the title and a battle at full HD fill about 300 rows, so a
+/// session that needs few glyphs holds little, and one that needs many gets more pages.
 /// Pages are white with the glyph coverage in alpha, so a renderer tints them by multiplying with the text colour;
 /// they are kept premultiplied as grey with alpha, both holding the coverage (two bytes a pixel, half of RGBA),
 /// the form the renderer uploads, so it needs no copy of a page to upload it.
@@ -16,7 +18,8 @@ internal readonly record struct AtlasRegion(PixelImage page, int x, int y, int w
 /// </summary>
 internal sealed class GlyphAtlas
 {
-    public const int pageSize = 1024;
+    public const int pageWidth = 1024;
+    public const int pageHeight = 512;
     // Transparent pixels around each glyph, so filtering at a reduced size never picks up a neighbour.
     private const int padding = 2;
     private const int whiteBlock = 6;
@@ -30,7 +33,7 @@ internal sealed class GlyphAtlas
     /// <summary>Copies a coverage bitmap (one byte a pixel, rows top to bottom) into a page; null when it cannot fit any page.</summary>
     public AtlasRegion? Add(ReadOnlySpan<byte> coverage, int width, int height)
     {
-        if (width <= 0 || height <= 0 || width + 2 * padding > pageSize || height + 2 * padding > pageSize) return null;
+        if (width <= 0 || height <= 0 || width + 2 * padding > pageWidth || height + 2 * padding > pageHeight) return null;
         if (pageList.Count == 0 || !TryPlace(width, height, out var x, out var y))
         {
             StartPage();
@@ -41,7 +44,7 @@ internal sealed class GlyphAtlas
         for (var row = 0; row < height; row++)
         {
             var source = coverage.Slice(row * width, width);
-            var target = ((y + row) * pageSize + x) * 2;
+            var target = ((y + row) * pageWidth + x) * 2;
             for (var col = 0; col < width; col++)
             {
                 var covered = source[col];
@@ -58,11 +61,11 @@ internal sealed class GlyphAtlas
     {
         Shelf? best = null;
         foreach (var shelf in shelves)
-            if (shelf.height >= height && shelf.nextX + width + padding <= pageSize && (best is null || shelf.height < best.height))
+            if (shelf.height >= height && shelf.nextX + width + padding <= pageWidth && (best is null || shelf.height < best.height))
                 best = shelf;
 
         // A much taller shelf would waste its height on a small glyph: open a fitting one while the page has room.
-        var roomBelow = nextShelfY + height + padding <= pageSize;
+        var roomBelow = nextShelfY + height + padding <= pageHeight;
         if ((best is null || best.height > 2 * height + 4) && roomBelow)
         {
             best = new Shelf(nextShelfY, height);
@@ -81,10 +84,10 @@ internal sealed class GlyphAtlas
     {
         // Transparent everywhere (premultiplied white with coverage 0), so filtering at glyph edges fades the text
         // colour out rather than darkening it.
-        var page = new PixelImage(pageSize, pageSize, greyAlpha: true);
+        var page = new PixelImage(pageWidth, pageHeight, greyAlpha: true);
         var pixels = page.pixels;
         for (var y = padding; y < padding + whiteBlock; y++)
-            pixels.AsSpan((y * pageSize + padding) * 2, whiteBlock * 2).Fill(255);
+            pixels.AsSpan((y * pageWidth + padding) * 2, whiteBlock * 2).Fill(255);
         page.whiteTexel = (padding + whiteBlock / 2, padding + whiteBlock / 2);
         page.MarkChanged();
         pageList.Add(page);
