@@ -23,6 +23,10 @@ internal sealed class GlyphAtlas
     // Transparent pixels around each glyph, so filtering at a reduced size never picks up a neighbour.
     private const int padding = 2;
     private const int whiteBlock = 6;
+    // The first shelf starts below the white block.
+    private const int firstShelfY = padding + whiteBlock + padding;
+    /// <summary>The tallest glyph a page holds: one on a shelf of its own below the white block.</summary>
+    public const int tallestGlyph = pageHeight - firstShelfY - padding;
 
     private readonly List<PixelImage> pageList = [];
     private readonly List<Shelf> shelves = [];
@@ -33,7 +37,7 @@ internal sealed class GlyphAtlas
     /// <summary>Copies a coverage bitmap (one byte a pixel, rows top to bottom) into a page; null when it cannot fit any page.</summary>
     public AtlasRegion? Add(ReadOnlySpan<byte> coverage, int width, int height)
     {
-        if (width <= 0 || height <= 0 || width + 2 * padding > pageWidth || height + 2 * padding > pageHeight) return null;
+        if (width <= 0 || height <= 0 || width + 2 * padding > pageWidth || height > tallestGlyph) return null;
         if (pageList.Count == 0 || !TryPlace(width, height, out var x, out var y))
         {
             StartPage();
@@ -92,7 +96,7 @@ internal sealed class GlyphAtlas
         page.MarkChanged();
         pageList.Add(page);
         shelves.Clear();
-        nextShelfY = padding + whiteBlock + padding;
+        nextShelfY = firstShelfY;
     }
 
     private sealed class Shelf(int y, int height)
