@@ -138,13 +138,14 @@ if (args.Contains("--runs"))
     return;
 }
 
-// --scenes N [--shots DIR] [--no-msaa]: the title, a map and a battle in a window, then N scene changes, with where
-// the resident memory lies after them (see SceneBench).
+// --scenes N [--shots DIR] [--msaa]: the title, a map and a battle in a window, then N scene changes, with where
+// the resident memory lies after them (see SceneBench); without multisampling, as the game opens by default, unless
+// --msaa asks for it (--no-msaa is the default and still accepted).
 if (args.Contains("--scenes"))
 {
     var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
     var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: !args.Contains("--no-msaa"), Console.Out);
+    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: args.Contains("--msaa"), Console.Out);
     return;
 }
 

@@ -36,6 +36,28 @@ public sealed class KeyTests
     }
 
     [Fact]
+    public void Keys_wait_while_the_scene_change_cover_lies_over_the_screen()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var cover = SceneChangeCanvas.instance!;
+
+        cover.MaskIn();
+        shell.host.RunSeconds(0.5);
+        shell.host.script.KeyPress(Key.Escape);
+        shell.host.script.KeyPress(Key.F1);
+        shell.host.RunScript();
+        Assert.Empty(shell.host.graph.FindObjectsOfType<PausePanel>());
+        Assert.Null(SettingsPanel.instance);
+
+        cover.MaskOut();
+        shell.host.RunSeconds(0.5);
+        shell.host.script.KeyPress(Key.Escape);
+        shell.host.RunScript();
+        Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+    }
+
+    [Fact]
     public void F1_opens_the_settings_on_the_title_and_the_options_button_does_too()
     {
         using var shell = new ShellHost();
