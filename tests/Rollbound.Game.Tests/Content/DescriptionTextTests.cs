@@ -89,7 +89,7 @@ public class DescriptionTextTests
             "效果：<color=cyan>攻击</color>\n目标：<color=cyan>攻击完会切换到下一个目标</color>\n数值：<color=cyan>按骰子点数依次</color>"
             + "\n攻击次数：<color=cyan>骰子个数</color>\n"
             + "<color=cyan>无视护甲</color>\n治疗：<color=cyan>3</color>\n对有护甲的敌人<color=cyan>2 </color>倍伤害\n"
-            + "造成：<color=cyan>3</color>倍伤害\n每次攻击随机掉落1到5金币\n<color=cyan>消耗所有护盾</color>\n"
+            + "造成：<color=cyan>3</color>倍伤害\n每次攻击随机掉落1到4金币\n<color=cyan>消耗所有护盾</color>\n"
             + "每击杀一个怪物额外获得<color=cyan>2</color>灵魂\n",
             weapon.GetDesc());
     }

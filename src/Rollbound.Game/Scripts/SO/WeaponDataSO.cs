@@ -210,8 +210,9 @@ public sealed class WeaponDataSO : DataAsset
         Line(text, killEnemyAddDamage, "击杀敌人后永久增加：<color=cyan>", "</color>伤害\n");
         Line(text, battleStartAdditionalDamageTemp, "战斗开始获得：<color=cyan>", "</color>临时伤害增加\n");
         Line(text, workReduceAdditionamDamageTemp, "触发后降低：<color=cyan>", "</color>临时伤害\n");
+        // The drop is drawn from an integer range that excludes its upper end: the most a strike drops is one less.
         if (attackDropRandomGold)
-            text.Append("每次攻击随机掉落").Append(dropGoldMin).Append("到").Append(dropGoldMax).Append("金币\n");
+            text.Append("每次攻击随机掉落").Append(dropGoldMin).Append("到").Append(dropGoldMax - 1).Append("金币\n");
         Line(text, addAdditionalDamageMultiplierForEachSix, "每个六伤害倍率增加<color=cyan>", "</color>\n");
         Line(text, battleStartAddTempAdditionalDamageForEachEnemy, "战斗开始每有一个敌人获得<color=cyan>", "</color>点临时伤害提升\n");
         Line(text, roundOverAddAdditionalDamageTemp, "每回合结束增加<color=cyan>", "</color>点伤害\n");
