@@ -7,8 +7,9 @@ internal readonly record struct AtlasRegion(PixelImage page, int x, int y, int w
 
 /// <summary>
 /// Packs glyph bitmaps into pages of <see cref="pageWidth"/> by <see cref="pageHeight"/> pixels on shelves (rows of
-/// similar height). A page is half as tall as it is wide: the title and a battle at full HD fill about 300 rows, so a
-/// session that needs few glyphs holds little, and one that needs many gets more pages.
+/// similar height). A page is half as tall as it is wide: the title, the map and a battle fill about 300 of its rows in
+/// a 1280x720 window and about 490 at full HD, so a session that needs few glyphs holds little, and one that needs
+/// many gets more pages.
 /// Pages are white with the glyph coverage in alpha, so a renderer tints them by multiplying with the text colour;
 /// they are kept premultiplied as grey with alpha, both holding the coverage (two bytes a pixel, half of RGBA),
 /// the form the renderer uploads, so it needs no copy of a page to upload it.
