@@ -17,6 +17,8 @@ using Rollbound.Showcase;
 // the title and to the start button taking clicks, for a first start (empty art cache) and the next ones (see
 // StartupBench; xvfb-run where there is no screen).
 
+// As the game does first thing: the window modes measure the process the game is.
+RaylibHost.PrepareNativeHeap();
 var window = args.Contains("--window");
 var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
 var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);
@@ -136,13 +138,14 @@ if (args.Contains("--runs"))
     return;
 }
 
-// --scenes N [--shots DIR] [--no-msaa]: the title, a map and a battle in a window, then N scene changes, with where
-// the resident memory lies after them (see SceneBench).
+// --scenes N [--shots DIR] [--msaa]: the title, a map and a battle in a window, then N scene changes, with where
+// the resident memory lies after them (see SceneBench); without multisampling, as the game opens by default, unless
+// --msaa asks for it (--no-msaa is the default and still accepted).
 if (args.Contains("--scenes"))
 {
     var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
     var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: !args.Contains("--no-msaa"), Console.Out);
+    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: args.Contains("--msaa"), Console.Out);
     return;
 }
 
@@ -190,10 +193,12 @@ static void HeadlessFrames(int frames)
 // from its output.
 static void Startup()
 {
+    var artCache = Rollbound.Game.Art.ArtCache.OpenDefault();
+    var media = Rollbound.Program.MediaBeforeWindow(artCache);
     var preferences = PreferenceStore.OpenDefault();
     using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
-    Rollbound.Program.OpenTitle(host, () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
+    Rollbound.Program.OpenTitle(host, media ?? new GameMedia(artCache), () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);
     var click = Rollbound.Bench.StartupBench.ClickStartButton(host);
     var clicked = click switch
     {

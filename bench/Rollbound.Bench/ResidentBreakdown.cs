@@ -29,6 +29,14 @@ public static class ResidentBreakdown
             var owner = Owner(region, managed);
             owners[owner] = owners.GetValueOrDefault(owner) + region.residentKb;
         }
+        // The walk round a managed object can take in malloc's blocks that happen to lie next to the collector's
+        // range: past what the collector says it has committed, the rest is counted as native.
+        var committedKb = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024;
+        if (owners.GetValueOrDefault(ManagedOwner) is var inRange && inRange > committedKb)
+        {
+            owners[ManagedOwner] = committedKb;
+            owners[NativeOwner] = owners.GetValueOrDefault(NativeOwner) + inRange - committedKb;
+        }
         var total = owners.Values.Sum();
         output.WriteLine($"resident by owner ({total / 1024.0:0.0} MB in all):");
         foreach (var (owner, kb) in owners.OrderByDescending(o => o.Value).Take(lines))
@@ -37,9 +45,12 @@ public static class ResidentBreakdown
         if (rest > 0) output.WriteLine($"  {rest / 1024.0,7:0.0} MB  {owners.Count - lines} smaller owners");
     }
 
+    private const string ManagedOwner = "managed heap (the collector)";
+    private const string NativeOwner = "native anonymous (malloc, driver, stacks)";
+
     private static string Owner(Region region, (ulong start, ulong end) managed)
     {
-        if (region.start >= managed.start && region.end <= managed.end) return "managed heap (the collector)";
+        if (region.start >= managed.start && region.end <= managed.end) return ManagedOwner;
         var name = region.name;
         if (name == "[heap]") return "native heap (malloc's main arena)";
         if (name.StartsWith("[stack", StringComparison.Ordinal)) return "main thread stack";
@@ -48,7 +59,7 @@ public static class ResidentBreakdown
         if (name.Length == 0)
         {
             // Threads' stacks sit on top of a guard page; everything else anonymous is malloc's.
-            return region.permissions.StartsWith("rw", StringComparison.Ordinal) ? "native anonymous (malloc, driver, stacks)" : "anonymous, other";
+            return region.permissions.StartsWith("rw", StringComparison.Ordinal) ? NativeOwner : "anonymous, other";
         }
         var file = Path.GetFileName(name.Replace(" (deleted)", ""));
         if (file.StartsWith("libLLVM", StringComparison.Ordinal)) return "libLLVM (the GL driver's shader compiler)";

@@ -56,6 +56,7 @@ public sealed class RaylibHost : GameHost
         // Finding the fonts runs fontconfig's tools, which takes about as long as the window takes to open.
         var loadedFonts = Task.Run(FontSystem.CreateDefault);
         SetTraceLogLevel(TraceLogLevel.Error);
+        PrepareNativeHeap();
         OpenWindow(settings);
         windowOpen = true;
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
@@ -100,6 +101,12 @@ public sealed class RaylibHost : GameHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.targetFps);
     }
+
+    /// <summary>
+    /// Sets the process's native heap up for a game in a window (few malloc arenas: see NativeHeap). Call it first
+    /// thing in the program, before other threads allocate; <see cref="Open"/> calls it too, for a program that did not.
+    /// </summary>
+    public static void PrepareNativeHeap() => NativeHeap.LimitArenas();
 
     private static Letterbox CurrentLetterbox() => new(GetScreenWidth(), GetScreenHeight());
 

@@ -9,7 +9,7 @@ namespace Rollbound.Engine.Raylib;
 /// version changes, and unloaded once unused for <see cref="EvictAfterFrames"/> frames (the image may be gone).
 /// Pixels are premultiplied by alpha on the way up, so bilinear filtering never drags the colour of transparent
 /// pixels into an edge; the renderer blends accordingly (an image already <see cref="PixelImage.premultiplied"/>
-/// goes up as it is). Art gets mipmaps, so it stays smooth when a small window shows it far below its size
+/// goes up as it is, a grey one with alpha in its own two bytes a pixel). Art gets mipmaps, so it stays smooth when a small window shows it far below its size
 /// (<see cref="UseMipmaps"/>; nearer its size the full-size level alone is sharper and much cheaper under software
 /// OpenGL); glyph pages do not, so text keeps its sharp edges, and nor does a page of pictures drawn at or above
 /// their size (not <see cref="PixelImage.mipmapped"/>) until a frame draws it shrunk (<see cref="AddMipmaps"/>).
@@ -111,7 +111,8 @@ internal sealed class TextureCache : IDisposable
             var cpu = new Image
             {
                 Data = data, Width = image.width, Height = image.height, Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                // Grey with alpha samples as (grey, grey, grey, alpha): the premultiplied colour the image stands for.
+                Format = image.greyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8,
             };
             texture = LoadTextureFromImage(cpu);
         }
@@ -133,7 +134,7 @@ internal sealed class TextureCache : IDisposable
             return;
         }
         // The rows holding the change, whole: in memory one run of pixels, so nothing is gathered row by row.
-        var rowBytes = image.width * 4;
+        var rowBytes = image.width * image.bytesPerPixel;
         var start = area.y * rowBytes;
         var rows = new Rectangle(0, area.y, image.width, area.height);
         if (image.premultiplied)

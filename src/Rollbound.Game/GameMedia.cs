@@ -38,6 +38,9 @@ public sealed class GameMedia
     /// <summary>True once <see cref="Effects"/> no longer waits.</summary>
     public bool effectsReady => effects.IsCompleted;
 
+    /// <summary>The making still under way (the pictures, the sound effects), for a caller that waits on it.</summary>
+    internal IEnumerable<Task> unfinished => new Task[] { pictures, effects }.Where(t => !t.IsCompleted);
+
     /// <summary>Waits for the pictures, packed on their pages.</summary>
     public Dictionary<string, Sprite> Pictures() => pictures.GetAwaiter().GetResult();
 

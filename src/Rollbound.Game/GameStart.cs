@@ -1,12 +1,11 @@
 using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
-using Rollbound.Game.Art;
 
 namespace Rollbound.Game;
 
 /// <summary>
-/// The program's start behind its first cover. Made the moment the window is open, it has the pictures drawn (or
-/// read from the art cache), the sounds synthesized and the data assets checked on the thread pool, while
+/// The program's start behind its first cover. Made the moment the window is open, it has the data assets checked
+/// on the thread pool while the pictures and sounds (<see cref="GameMedia"/>, perhaps begun earlier) are made, and
 /// <see cref="ShowCover"/> puts the scene-change cover up, so the cover's one-second wait runs while they are made;
 /// <see cref="TryLoadTitle"/>, called between the window's frames, hands each part to the host as it is ready and
 /// loads the title under the cover once all are.
@@ -20,13 +19,12 @@ public sealed class GameStart
     private bool gameInstalled;
 
     /// <summary>
-    /// Starts making everything for a host that will be built with <paramref name="content"/>; nothing else may
-    /// read it until the title is loaded. With an <paramref name="artCache"/> the pictures are read from it when it
-    /// holds this build's, and stored in it when not.
+    /// Starts checking <paramref name="content"/>, the host's data assets, which nothing else may read until the
+    /// title is loaded, and takes the pictures and sounds on their way.
     /// </summary>
-    public GameStart(AssetDatabase content, ArtCache? artCache)
+    public GameStart(AssetDatabase content, GameMedia media)
     {
-        media = new GameMedia(artCache);
+        this.media = media;
         check = Task.Run(() => GameBoot.CheckContent(content));
     }
 
@@ -38,6 +36,13 @@ public sealed class GameStart
     /// once the title lies under it.
     /// </summary>
     public void ShowCover() => GameScenes.BuildStartObjects();
+
+    /// <summary>Waits until some part is ready or <paramref name="longest"/> has passed, whichever comes first.</summary>
+    public void WaitForProgress(TimeSpan longest)
+    {
+        var unfinished = media.unfinished.Append(check).Where(t => !t.IsCompleted).ToArray();
+        if (unfinished.Length > 0) Task.WaitAny(unfinished, longest);
+    }
 
     /// <summary>
     /// Installs whatever has become ready since the last call and, once everything is, loads the title and returns

@@ -21,6 +21,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        RaylibHost.PrepareNativeHeap();
         var autoplay = AutoplayOptions.Parse(args, out var usage);
         if (usage != null)
         {
@@ -29,6 +30,8 @@ internal static class Program
         }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
+        var artCache = ArtCache.OpenDefault();
+        var media = showcase ? null : MediaBeforeWindow(artCache);
         var preferences = PreferenceStore.OpenDefault();
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
@@ -54,7 +57,7 @@ internal static class Program
                 ShowcaseScenes.Install(host);
                 host.scenes.LoadNow(ShowcaseScenes.first);
             }
-            else if (!OpenTitle(host))
+            else if (!OpenTitle(host, media ?? new GameMedia(artCache)))
             {
                 host.Dispose();
                 return 0;
@@ -104,29 +107,43 @@ internal static class Program
         }
     }
 
+    /// <summary>
+    /// The pictures and sounds, begun before the window opens when the pictures must be drawn anew (a first start,
+    /// or a new build): drawing them takes longer than the window and the cover's second together. Read from the
+    /// art cache they take a fraction of that, so they begin only once the window is open (null here), leaving the
+    /// processor to the window's own opening.
+    /// </summary>
+    internal static GameMedia? MediaBeforeWindow(ArtCache? artCache) => artCache?.holdsThisBuild == true ? null : new GameMedia(artCache);
+
+    /// <summary>The longest pause between frames under the closed first cover while the game is made.</summary>
+    private static readonly TimeSpan LoadingFramePause = TimeSpan.FromMilliseconds(100);
+
     /// <summary>How much of the first cover's wait must be left for the memory to be handed back under it.</summary>
     private const double QuietCollectionSeconds = 0.1;
 
     /// <summary>
-    /// Puts the first cover up the moment the window is open and draws frames under it while the pictures, sounds
-    /// and the data check are made on the thread pool and the title is loaded beneath; returns false when the
-    /// player closes the window first. That work starts only now: begun before, it takes the processor from the
-    /// window's own opening, which then comes later. Until the title has been drawn twice, a frame counts all of
-    /// its wall-clock length: nothing moves under the closed cover but its wait, which so lasts its second however
-    /// long the frames that upload the art and the title's glyphs are.
+    /// Puts the first cover up the moment the window is open and draws frames under it while the pictures and
+    /// sounds (<paramref name="media"/>) and the data check are made on the thread pool and the title is loaded
+    /// beneath; returns false when the player closes the window first. The data check starts only now: begun
+    /// before, it takes the processor from the window's own opening, which then comes later. Until the title has
+    /// been drawn twice, a frame counts all of its wall-clock length: nothing moves under the closed cover but its
+    /// wait, which so lasts its second however long the frames that upload the art and the title's glyphs are.
     /// </summary>
-    internal static bool OpenTitle(RaylibHost host, Action? titleDrawn = null)
+    internal static bool OpenTitle(RaylibHost host, GameMedia media, Action? titleDrawn = null)
     {
-        var start = new GameStart(host.assets, ArtCache.OpenDefault());
+        var start = new GameStart(host.assets, media);
         var longest = host.longestFrameSeconds;
         host.longestFrameSeconds = SceneChangeCanvas.FirstOpenDelay;
         var coverUp = host.time.scaledTime;
         start.ShowCover();
         // The cover is drawn before anything is handed over: the art's upload and the title's first frame are long.
+        // Nothing moves on the closed cover, so while the rest is made a few frames a second keep the window
+        // answering and leave the processor to the making (software drawing takes it from every core).
         do
         {
             if (host.closeRequested) return false;
             host.RunFrame();
+            start.WaitForProgress(LoadingFramePause);
         } while (!start.TryLoadTitle(host));
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
         host.RunFrame();

@@ -66,7 +66,7 @@ internal sealed class GlyphSamples
         for (var dy = -radius; dy <= radius; dy++)
         for (var dx = -radius; dx <= radius; dx++)
         {
-            var a = page.pixels[((y + dy) * page.width + x + dx) * 4 + 3];
+            var a = page.GetPixel(x + dx, y + dy).A8;
             min = Math.Min(min, a);
             max = Math.Max(max, a);
         }

@@ -24,6 +24,10 @@ internal static class WindowDriving
             for (var i = 0; i < 300 && (host.letterbox.windowWidth != width || host.letterbox.windowHeight != height); i++)
                 host.Frames(1);
             Assert.Equal((width, height), (host.letterbox.windowWidth, host.letterbox.windowHeight));
+            // The GL driver gives the window's buffers their new size only when a frame is drawn after the resize,
+            // and the session draws no frame unasked: one drawn and thrown away here, so the next screenshot has
+            // the whole window.
+            host.CaptureFrame(WindowSession.FrameSeconds);
         }
         host.windowPosition = (0, 0);
         // Glyphs are made again for the new size once it has held for a moment.

@@ -2,7 +2,8 @@ namespace Rollbound.Engine.Graphics;
 
 /// <summary>
 /// A CPU-side RGBA image, 8 bits a channel, not premultiplied unless marked <see cref="premultiplied"/>, row 0
-/// at the top. Art drawn by code
+/// at the top; or a grey one with alpha (<see cref="greyAlpha"/>, two bytes a pixel), which reads as the colour
+/// (grey, grey, grey, alpha) and is taken as premultiplied. Art drawn by code
 /// and glyph pages live here; a backend uploads it to the GPU and re-uploads when <see cref="version"/>
 /// changes. An image marked <see cref="uploadOnce"/> is final: once its texture is made, the backend
 /// lets go of its pixels (<see cref="ReleasePixels"/>), so the picture lives on the GPU alone.
@@ -12,8 +13,16 @@ public sealed class PixelImage
     public readonly int width;
     public readonly int height;
 
-    /// <summary>The pixels, four bytes each; empty once they have been released.</summary>
+    /// <summary>The pixels, <see cref="bytesPerPixel"/> bytes each; empty once they have been released.</summary>
     public byte[] pixels { get; private set; }
+
+    /// <summary>
+    /// Whether each pixel is two bytes, grey then alpha, standing for the premultiplied colour (grey, grey, grey,
+    /// alpha): white with coverage is grey = alpha, in half the bytes of RGBA (the glyph pages).
+    /// </summary>
+    public readonly bool greyAlpha;
+
+    public int bytesPerPixel => greyAlpha ? 2 : 4;
 
     /// <summary>Bumped on every change, so a backend knows when its texture is stale.</summary>
     public int version { get; private set; }
@@ -31,7 +40,12 @@ public sealed class PixelImage
     /// Whether the colours are already multiplied by alpha, as the renderer blends them: the backend then uploads
     /// the pixels as they are, with no premultiplied copy beside them (the glyph pages, which change often).
     /// </summary>
-    public bool premultiplied { get; init; }
+    public bool premultiplied
+    {
+        get => greyAlpha || premultipliedRgba;
+        init => premultipliedRgba = value;
+    }
+    private readonly bool premultipliedRgba;
 
     /// <summary>
     /// A pixel of opaque white inside a block of them, or null: a renderer can draw solid colours by
@@ -41,12 +55,13 @@ public sealed class PixelImage
 
     public bool hasPixels => pixels.Length > 0;
 
-    public PixelImage(int width, int height)
+    public PixelImage(int width, int height, bool greyAlpha = false)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an image needs a positive size");
         this.width = width;
         this.height = height;
-        pixels = new byte[width * height * 4];
+        this.greyAlpha = greyAlpha;
+        pixels = new byte[width * height * bytesPerPixel];
     }
 
     /// <summary>
@@ -90,14 +105,17 @@ public sealed class PixelImage
 
     public Color GetPixel(int x, int y)
     {
-        var i = (y * width + x) * 4;
+        var i = (y * width + x) * bytesPerPixel;
+        if (greyAlpha) return Color.FromBytes(pixels[i], pixels[i], pixels[i], pixels[i + 1]);
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
+    /// <summary>Sets a pixel; a grey image keeps the colour's red as its grey.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        var i = (y * width + x) * 4;
+        var i = (y * width + x) * bytesPerPixel;
+        if (greyAlpha) { pixels[i] = c.R8; pixels[i + 1] = c.A8; return; }
         pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
     }
 }

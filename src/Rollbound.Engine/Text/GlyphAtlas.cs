@@ -8,8 +8,8 @@ internal readonly record struct AtlasRegion(PixelImage page, int x, int y, int w
 /// <summary>
 /// Packs glyph bitmaps into pages of <see cref="pageSize"/> pixels on shelves (rows of similar height).
 /// Pages are white with the glyph coverage in alpha, so a renderer tints them by multiplying with the text colour;
-/// they are kept premultiplied (every channel holds the coverage), the form the renderer uploads, so it needs no
-/// copy of a page to upload it.
+/// they are kept premultiplied as grey with alpha, both holding the coverage (two bytes a pixel, half of RGBA),
+/// the form the renderer uploads, so it needs no copy of a page to upload it.
 /// Each page starts with a small opaque block (its <see cref="PixelImage.whiteTexel"/>), so plain rectangles
 /// between runs of text are drawn from the same page. Regions are never moved or freed: a layout that refers to
 /// one stays valid.
@@ -41,15 +41,13 @@ internal sealed class GlyphAtlas
         for (var row = 0; row < height; row++)
         {
             var source = coverage.Slice(row * width, width);
-            var target = ((y + row) * pageSize + x) * 4;
+            var target = ((y + row) * pageSize + x) * 2;
             for (var col = 0; col < width; col++)
             {
                 var covered = source[col];
-                var at = target + col * 4;
+                var at = target + col * 2;
                 page.pixels[at] = covered;
                 page.pixels[at + 1] = covered;
-                page.pixels[at + 2] = covered;
-                page.pixels[at + 3] = covered;
             }
         }
         page.MarkChanged(x, y, width, height);
@@ -83,10 +81,10 @@ internal sealed class GlyphAtlas
     {
         // Transparent everywhere (premultiplied white with coverage 0), so filtering at glyph edges fades the text
         // colour out rather than darkening it.
-        var page = new PixelImage(pageSize, pageSize) { premultiplied = true };
+        var page = new PixelImage(pageSize, pageSize, greyAlpha: true);
         var pixels = page.pixels;
         for (var y = padding; y < padding + whiteBlock; y++)
-            pixels.AsSpan((y * pageSize + padding) * 4, whiteBlock * 4).Fill(255);
+            pixels.AsSpan((y * pageSize + padding) * 2, whiteBlock * 2).Fill(255);
         page.whiteTexel = (padding + whiteBlock / 2, padding + whiteBlock / 2);
         page.MarkChanged();
         pageList.Add(page);

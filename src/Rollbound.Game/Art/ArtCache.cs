@@ -44,6 +44,9 @@ public sealed class ArtCache
     /// <summary>The file this build reads and writes.</summary>
     public string file => Path.Combine(folder, $"art-{build}.bin");
 
+    /// <summary>Whether this build's file is there (it may still turn out damaged when read).</summary>
+    public bool holdsThisBuild => File.Exists(file);
+
     /// <summary>
     /// The user's cache folder for the game: $XDG_CACHE_HOME/rollbound, or ~/.cache/rollbound; null when the
     /// cache is switched off or there is no home folder to put it in.
@@ -95,7 +98,8 @@ public sealed class ArtCache
     public Task StoreInBackground(IReadOnlyDictionary<string, Sprite> sprites)
     {
         var pixels = new Dictionary<PixelImage, byte[]>(ReferenceEqualityComparer.Instance);
-        foreach (var sprite in sprites.Values) pixels.TryAdd(sprite.image, sprite.image.pixels.ToArray());
+        foreach (var sprite in sprites.Values)
+            if (!pixels.ContainsKey(sprite.image)) pixels.Add(sprite.image, sprite.image.pixels.ToArray());
         return Task.Run(() => Store(sprites, pixels));
     }
 

@@ -101,9 +101,8 @@ public class SystemFontTests
         for (var y = quad.sourceY; y < quad.sourceY + quad.sourceHeight; y++)
             for (var x = quad.sourceX; x < quad.sourceX + quad.sourceWidth; x++)
             {
-                var i = (y * quad.page.width + x) * 4;
-                var alpha = quad.page.pixels[i + 3];
-                Assert.Equal((alpha, alpha, alpha), (quad.page.pixels[i], quad.page.pixels[i + 1], quad.page.pixels[i + 2]));
+                var pixel = quad.page.GetPixel(x, y);
+                Assert.Equal((pixel.A8, pixel.A8, pixel.A8), (pixel.R8, pixel.G8, pixel.B8));
             }
         Assert.True(Coverage(quad) > 0);
         var (wx, wy) = quad.page.whiteTexel!.Value;
@@ -117,7 +116,7 @@ public class SystemFontTests
         long sum = 0;
         for (var y = q.sourceY; y < q.sourceY + q.sourceHeight; y++)
             for (var x = q.sourceX; x < q.sourceX + q.sourceWidth; x++)
-                sum += q.page.pixels[(y * q.page.width + x) * 4 + 3];
+                sum += q.page.GetPixel(x, y).A8;
         return sum;
     }
 }

@@ -80,6 +80,7 @@ public sealed class BlackSmithTests
         Assert.Equal(before, (repaired.level, repaired.additionalDamage));
         Assert.Equal(count, WeaponManager.instance.weaponList.Count);
 
+        var sellSlot = Slot(smith.workSlots, WorkType.Sell);
         var sold = smith.weaponContainerList.Last().weaponSingle!;
         room.Drag(smith.weaponContainerList.Last().sceneObject, Slot(smith.workSlots, WorkType.Sell).sceneObject);
         Assert.Equal("+8", smith.blackSmithWorkingPanel.sellPriceContainer!.priceText.text);
@@ -87,6 +88,8 @@ public sealed class BlackSmithTests
         Assert.Equal(8, room.gold);
         Assert.DoesNotContain(sold, WeaponManager.instance.weaponList);
         Assert.Equal(count - 1, smith.weaponContainerList.Count);
+        // The drop hid the slot under the pointer: back on show, it has lost the growth of the pointer's visit.
+        Assert.Equal(System.Numerics.Vector3.One, sellSlot.transform.localScale);
     }
 
     [Fact]

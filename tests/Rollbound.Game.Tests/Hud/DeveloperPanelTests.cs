@@ -51,6 +51,13 @@ public sealed class DeveloperPanelTests
         var relic = relicPanel.relicContainerList[3].relicDataSO!.name;
         battle.host.ClickOn(relicPanel.relicContainerList[3]);
         Assert.Equal(1, RelicManager.instance!.GetRelicCount(relic));
+
+        // Esc closes a developer panel, as it closes any panel on top, and pauses nothing.
+        battle.host.script.KeyPress(Key.Escape);
+        battle.host.RunScript();
+        battle.host.RunSeconds(0.5);
+        Assert.True(relicPanel.isDestroyed);
+        Assert.Empty(battle.host.graph.FindObjectsOfType<PausePanel>());
     }
 
     [Fact]

@@ -40,6 +40,35 @@ public sealed class TitleScenarioTests
     }
 
     [Theory]
+    [InlineData("upgradeButton")]
+    [InlineData("targetsButton")]
+    [InlineData("libraryButton")]
+    public void Esc_steps_back_from_a_sanctuary_page_to_the_launch_panel_and_on_to_the_title_every_time(string open)
+    {
+        using var t = new TitleHost();
+        void Esc()
+        {
+            t.shell.host.script.KeyPress(Engine.Input.Key.Escape);
+            t.shell.host.RunScript();
+            t.shell.host.RunSeconds(TitleHost.SettleSeconds);
+        }
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            t.OpenLaunchPanel();
+            t.Press(t.title.launchPanel, open);
+            var page = new[] { t.title.upgradePanel, t.title.targetRewardPanel, t.title.libraryPanel }.Single(p => p.activeSelfFlag);
+            Esc();
+            Assert.False(page.activeSelfFlag);
+            Assert.True(t.title.launchPanel.activeSelfFlag);
+            Assert.True(TitleSceneBgManager.instance!.villageBg.activeSelfFlag);
+            Esc();
+            Assert.False(t.title.launchPanel.activeSelfFlag);
+            Assert.True(t.title.titlePanel.activeSelfFlag);
+        }
+    }
+
+    [Theory]
     [InlineData("upgradeButton", "backButton")]
     [InlineData("targetsButton", "backButton")]
     [InlineData("libraryButton", "closeButton")]

@@ -16,7 +16,7 @@ public sealed class GameStartTests
             var store = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
             store.SetString(SettingsManager.StoreKey, new GameSettings { windowWidth = 1600, windowHeight = 900 }.Write());
             using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store));
-            var start = new GameStart(host.assets, artCache: null);
+            var start = new GameStart(host.assets, new GameMedia());
             start.ShowCover();
             // The window takes its stored size before the cover is first drawn, not when the title comes.
             Assert.Equal((1600, 900), host.window.windowedSize);

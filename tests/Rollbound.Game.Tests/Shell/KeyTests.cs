@@ -36,6 +36,28 @@ public sealed class KeyTests
     }
 
     [Fact]
+    public void Keys_wait_while_the_scene_change_cover_lies_over_the_screen()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var cover = SceneChangeCanvas.instance!;
+
+        cover.MaskIn();
+        shell.host.RunSeconds(0.5);
+        shell.host.script.KeyPress(Key.Escape);
+        shell.host.script.KeyPress(Key.F1);
+        shell.host.RunScript();
+        Assert.Empty(shell.host.graph.FindObjectsOfType<PausePanel>());
+        Assert.Null(SettingsPanel.instance);
+
+        cover.MaskOut();
+        shell.host.RunSeconds(0.5);
+        shell.host.script.KeyPress(Key.Escape);
+        shell.host.RunScript();
+        Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+    }
+
+    [Fact]
     public void F1_opens_the_settings_on_the_title_and_the_options_button_does_too()
     {
         using var shell = new ShellHost();
@@ -170,6 +192,25 @@ public sealed class KeyTests
         shell.host.script.KeyPress(Key.Tab);
         shell.host.RunScript();
         Assert.Equal(1, opened);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_closes_a_backpack_page_and_does_not_pause_the_game(bool dicePage)
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        if (dicePage) OverCanvas.instance!.SpawnBackpackDiceDisplayPanel();
+        else OverCanvas.instance!.SpawnBackpackWeaponDisplayPanel();
+        shell.host.RunSeconds(0.3);
+        var page = Assert.Single(shell.host.graph.FindObjectsOfType<BackpackMergePage>());
+
+        shell.host.script.KeyPress(Key.Escape);
+        shell.host.RunScript();
+        shell.host.RunSeconds(0.5);
+        Assert.True(page.isDestroyed);
+        Assert.Empty(shell.host.graph.FindObjectsOfType<PausePanel>());
     }
 
     [Theory]

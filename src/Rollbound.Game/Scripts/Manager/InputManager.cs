@@ -99,6 +99,9 @@ public sealed class InputManager : Component
         }
         // Typing a seed: the keys are letters, not shortcuts.
         if (SeedField.anyTyping) return;
+        // Under the scene-change cover the player cannot see what a shortcut would press, and the pointer is
+        // held off by the cover too: the keys wait until it opens.
+        if (SceneChangeCanvas.instance is { coversScreen: true }) return;
         if (Input.GetKeyDown(Key.F1))
         {
             SettingsPanel.Open();

@@ -18,6 +18,7 @@ public static class DebugPanelLayout
         var (root, frame) = PanelLayout.Modal(parent, name, FrameSize, heading);
         var grid = Ui.Element(frame.sceneObject, "grid", new Vector2(Columns * Spacing, FrameSize.Y - 300)).At(0, 10);
         PanelLayout.BottomButton(frame, "closeButton", CloseLabel, close, 0);
+        EscapeClosable.Mark(root, close);
         return (root, grid);
     }
 

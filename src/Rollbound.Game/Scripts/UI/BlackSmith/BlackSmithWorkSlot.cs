@@ -67,6 +67,18 @@ public sealed class BlackSmithWorkSlot : ContainerBase
         CallLater(0.15f, RotationBack, Engine.Timing.TimeKind.Real);
     }
 
+    /// <summary>
+    /// A card dropped on the slot hides the slot's panel under the pointer, so the pointer's leave never comes: the
+    /// slot drops its hover growth as it goes, and is its own size when the panel comes back.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (used) return;
+        // Also replaces a grow still under way, which would otherwise finish on the hidden slot.
+        transform.TweenScale(1f, 0f).SetRealTime();
+        transform.localScale = Vector3.One;
+    }
+
     public override void OnClickEnter(PointerEvent e)
     {
         if (used) return;

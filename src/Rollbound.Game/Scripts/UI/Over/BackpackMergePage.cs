@@ -37,6 +37,7 @@ public abstract class BackpackMergePage : PanelBase
         fillContent(page.content);
         PanelLayout.BottomButton(frame, "backButton", BackLabel, page.BackButtonClick, 0);
         root.AddComponent(page);
+        EscapeClosable.Mark(root, page.BackButtonClick);
         root.SetActive(true);
         return root;
     }

@@ -117,39 +117,39 @@ public sealed class SettingsPanel : PanelBase
     {
         var root = new SceneObject("settingsPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
         UiStyle.Dimmer(root);
-        var frame = UiStyle.Panel(root, "frame", new Vector2(980, 930)).sceneObject;
-        UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 385);
+        var frame = UiStyle.Panel(root, "frame", new Vector2(980, 1000)).sceneObject;
+        UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 410);
         var panel = new SettingsPanel();
 
         const float labelX = -260, controlX = 150;
-        Label(frame, "musicLabel", MusicLabel, labelX, 265);
-        panel.musicSlider = VolumeSlider(frame, "musicSlider", controlX - 40, 265, panel.MusicChanged);
-        panel.musicValue = UiStyle.DarkText(frame, "musicValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 265);
-        Label(frame, "soundLabel", SoundLabel, labelX, 155);
-        panel.soundSlider = VolumeSlider(frame, "soundSlider", controlX - 40, 155, panel.SoundChanged);
-        panel.soundValue = UiStyle.DarkText(frame, "soundValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 155);
+        Label(frame, "musicLabel", MusicLabel, labelX, 290);
+        panel.musicSlider = VolumeSlider(frame, "musicSlider", controlX - 40, 290, panel.MusicChanged);
+        panel.musicValue = UiStyle.DarkText(frame, "musicValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 290);
+        Label(frame, "soundLabel", SoundLabel, labelX, 180);
+        panel.soundSlider = VolumeSlider(frame, "soundSlider", controlX - 40, 180, panel.SoundChanged);
+        panel.soundValue = UiStyle.DarkText(frame, "soundValue", "", UiStyle.BodyFontSize, new Vector2(110, 50)).At(controlX + 250, 180);
 
-        Label(frame, "speedLabel", SpeedLabel, labelX, 45);
+        Label(frame, "speedLabel", SpeedLabel, labelX, 70);
         for (var i = 0; i < GameSettings.speeds.Count; i++)
         {
             var index = i;
             panel.speedButtons.Add(UiStyle.Button(frame, "speedButton" + i, new Vector2(112, 74), SpeedText(GameSettings.speeds[i]),
-                () => panel.SpeedButtonClick(index), UiStyle.BodyFontSize).At(controlX - 190 + 126 * i, 45));
+                () => panel.SpeedButtonClick(index), UiStyle.BodyFontSize).At(controlX - 190 + 126 * i, 70));
         }
 
-        Label(frame, "fullScreenLabel", FullScreenLabel, labelX, -65);
+        Label(frame, "fullScreenLabel", FullScreenLabel, labelX, -40);
         panel.fullScreenButton = UiStyle.Button(frame, "fullScreenButton", new Vector2(150, 74), OffLabel, panel.FullScreenButtonClick,
-            UiStyle.BodyFontSize).At(controlX - 130, -65);
-        Label(frame, "shakeLabel", ShakeLabel, labelX, -175);
+            UiStyle.BodyFontSize).At(controlX - 130, -40);
+        Label(frame, "shakeLabel", ShakeLabel, labelX, -150);
         panel.shakeButton = UiStyle.Button(frame, "shakeButton", new Vector2(150, 74), OffLabel, panel.ShakeButtonClick,
-            UiStyle.BodyFontSize).At(controlX - 130, -175);
-        Label(frame, "multisamplingLabel", MultisamplingLabel, labelX, -285);
+            UiStyle.BodyFontSize).At(controlX - 130, -150);
+        Label(frame, "multisamplingLabel", MultisamplingLabel, labelX, -260);
         panel.multisamplingButton = UiStyle.Button(frame, "multisamplingButton", new Vector2(150, 74), OffLabel, panel.MultisamplingButtonClick,
-            UiStyle.BodyFontSize).At(controlX - 130, -285);
-        panel.multisamplingNote = UiStyle.DarkText(frame, "multisamplingNote", NextStartNote, UiStyle.SmallFontSize, new Vector2(260, 50)).At(controlX + 110, -285);
+            UiStyle.BodyFontSize).At(controlX - 130, -260);
+        panel.multisamplingNote = UiStyle.DarkText(frame, "multisamplingNote", NextStartNote, UiStyle.SmallFontSize, new Vector2(260, 50)).At(controlX + 110, -260);
         panel.multisamplingNote.alignment = TextAlignment.Left;
 
-        panel.closeButton = UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.CloseButtonClick).At(0, -390);
+        panel.closeButton = UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.CloseButtonClick).At(0, -385);
         InputManager.Bind(panel.closeButton, Engine.Input.Key.Escape);
         root.AddComponent(panel);
         EscapeClosable.Mark(root, panel.CloseButtonClick);

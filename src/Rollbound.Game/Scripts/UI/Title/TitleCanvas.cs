@@ -126,6 +126,8 @@ public sealed class TitleCanvas : Component
     {
         hide.SetActive(false);
         show.SetActive(true);
+        // Esc switches a panel's mark off as it closes it; these panels come back, and Esc with them.
+        if (show.GetComponent<EscapeClosable>() is { } escape) escape.enabled = true;
     }
 
     // ---------------------------------------------------------------- building
@@ -143,6 +145,11 @@ public sealed class TitleCanvas : Component
         title.upgradePanel = UpgradePanel.Create(root, title.UpgradeBackButtonClick).sceneObject.At(centre.X, centre.Y);
         title.targetRewardPanel = TargetRewardPanel.Create(root, title.TargetRewardBackButtonClick).sceneObject.At(centre.X, centre.Y);
         title.libraryPanel = LibraryPanel.Create(root, title.LibraryCloseButtonClick).sceneObject.At(centre.X, centre.Y);
+        // Esc steps back from each of them, as their back buttons do.
+        EscapeClosable.Mark(title.launchPanel, title.CancelButtonClick);
+        EscapeClosable.Mark(title.upgradePanel, title.UpgradeBackButtonClick);
+        EscapeClosable.Mark(title.targetRewardPanel, title.TargetRewardBackButtonClick);
+        EscapeClosable.Mark(title.libraryPanel, title.LibraryCloseButtonClick);
 
         // Top left, where no panel has a button.
         title.vertionText = UiStyle.LightText(root, "vertionText", "", UiStyle.SmallFontSize, new Vector2(300, 40)).At(165, 1055);
