@@ -58,7 +58,7 @@ public sealed class SoakBattleTests
     }
 
     [Fact]
-    public void A_hundred_seeded_battles_end_without_an_exception_or_a_stuck_state()
+    public void Three_hundred_seeded_battles_end_without_an_exception_or_a_stuck_state()
     {
         var content = Content();
         var folder = Directory.CreateTempSubdirectory("rollbound-soak-").FullName;
@@ -67,7 +67,7 @@ public sealed class SoakBattleTests
         var levels = new HashSet<int>();
         try
         {
-            for (var seed = 1; seed <= 100; seed++)
+            for (var seed = 1; seed <= 300; seed++)
             {
                 var battle = SeededBattle.Draw(seed, content);
                 battle.Play(folder, SoakFrameSeconds);
