@@ -16,7 +16,11 @@ internal sealed class ArtBook
     /// With <paramref name="mirrored"/> the drawing code's right is the picture's left; shading is
     /// worked out on the finished pixels, so the light still falls from the upper left.
     /// </summary>
-    /// <param name="headroom">Empty pixels added above the drawing: the picture grows by that much, the drawing keeps its size at the bottom.</param>
+    /// <param name="headroom">
+    /// Empty pixels kept above the drawing's highest pixel: the picture grows by that much over its box, the drawing
+    /// keeps its size at the bottom, and sky the drawing leaves in its own box (a flat slime in a square one) is cut
+    /// away, so every such picture has the same sky over its top whatever the shape drawn.
+    /// </param>
     public void Add(string key, int width, int height, Action<ArtCanvas> draw, bool outline = true, bool mirrored = false, int headroom = 0) =>
         entries.Add((key, () =>
         {
@@ -25,6 +29,21 @@ internal sealed class ArtBook
             canvas.painter.Translate(0, box - 100f);
             if (mirrored) canvas.painter.MirrorX(50);
             draw(canvas);
-            return canvas.Finish(key, outline);
+            var sprite = canvas.Finish(key, outline);
+            if (headroom <= 0) return sprite;
+            var cut = FirstDrawnRow(sprite.image) - headroom;
+            return cut <= 0 ? sprite : new Sprite(key, sprite.image, 0, cut, sprite.width, sprite.height - cut);
         }));
+
+    /// <summary>The first row from the top that holds a pixel not wholly transparent; the height for an empty picture.</summary>
+    private static int FirstDrawnRow(PixelImage image)
+    {
+        var step = image.bytesPerPixel;
+        var alpha = step - 1;
+        var row = image.width * step;
+        for (var y = 0; y < image.height; y++)
+            for (var i = y * row + alpha; i < (y + 1) * row; i += step)
+                if (image.pixels[i] != 0) return y;
+        return image.height;
+    }
 }

@@ -15,10 +15,11 @@ internal static partial class MonsterArt
     private const int Small = 224, Medium = 256, Common = 288, Elite = 352, Boss = 416;
 
     /// <summary>
-    /// Empty sky above a body of <paramref name="size"/> pixels. The life bar stands 0.6 plus 0.008 × the
-    /// picture's height above the feet, and the intention 50 units under the bar: over a picture the body
-    /// fills, both would sit on the head, and lower the taller the monster. A quarter of the body's height,
-    /// and a little more for the smallest ones, lifts them clear of every head at every monster scale.
+    /// Empty sky above the head of a body drawn in a box of <paramref name="size"/> pixels. The life bar stands
+    /// 0.6 plus 0.008 × the picture's height above the feet, and the intention 50 units under the bar: over a
+    /// picture the body fills, both would sit on the head, and lower the taller the monster. A quarter of the
+    /// box, and a little more for the smallest ones, lifts them clear of every head at every monster scale; a
+    /// flat body's own empty box above it is cut away first, so its bar does not float high over it.
     /// </summary>
     public static int Headroom(int size) => size / 4 + 28;
 
