@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rollbound.Engine.Raylib;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,13 +6,12 @@ namespace Rollbound.Bench;
 
 /// <summary>
 /// A recorded frame drawn again with raylib's own calls and nothing else: the same textures, corners, colours,
-/// scissors and blending the game gave raylib, with no scene, no draw list and no renderer in between. What the
-/// window's drawing costs at the least for that frame, on this machine.
+/// scissors and blending the game gave raylib (each quad handed over as the game hands it, <see cref="RaylibQuad.Submit"/>),
+/// with no scene, no draw list and no renderer in between. What the window's drawing costs at the least for that
+/// frame, on this machine.
 /// </summary>
 public static class BareReplay
 {
-    private const int Quads = 0x0007;
-
     public static void Frame(IReadOnlyList<RaylibQuad> quads)
     {
         BeginDrawing();
@@ -29,40 +27,11 @@ public static class BareReplay
                 scissor = q.scissor;
                 BeginScissorMode(scissor.x, scissor.y, scissor.width, scissor.height);
             }
-            if (!q.blended)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                Rlgl.ColorMask(true, true, true, false);
-            }
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(q.texture);
-            Rlgl.Begin(Quads);
-            Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
-            Vertex(q.uv.X, q.uv.Y, q.topLeft);
-            Rlgl.Color4ub(q.bottomColor.R, q.bottomColor.G, q.bottomColor.B, q.bottomColor.A);
-            Vertex(q.uv.X, q.uv.W, q.bottomLeft);
-            Vertex(q.uv.Z, q.uv.W, q.bottomRight);
-            Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
-            Vertex(q.uv.Z, q.uv.Y, q.topRight);
-            Rlgl.End();
-            if (!q.blended)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(true, true, true, true);
-                Rlgl.EnableColorBlend();
-            }
+            q.Submit();
         }
-        Rlgl.SetTexture(0);
         EndScissorMode();
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         EndDrawing();
-    }
-
-    private static void Vertex(float u, float v, Vector2 p)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -19,8 +19,6 @@ namespace Rollbound.Engine.Raylib;
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
-    private const int Quads = 0x0007;
-
     /// <summary>
     /// Below this many window pixels per virtual unit (a window under 1152 by 648) the art is filtered through its
     /// mipmaps; at and above it the art is shown at no less than 0.6 of its size, which its full-size level draws well.
@@ -69,8 +67,7 @@ internal sealed class DrawListRenderer : IDisposable
                 case DrawList.Kind.Quad:
                     if (!Resolve(command.quad, out var quad)) break;
                     if (first) quad = quad with { blended = false };
-                    Draw(quad);
-                    if (first) EndUnblended();
+                    quad.Submit();
                     first = false;
                     record?.Add(quad);
                     break;
@@ -147,46 +144,6 @@ internal sealed class DrawListRenderer : IDisposable
     private bool Shrunk(in DrawQuad q) =>
         q.srcWidth > ShrinkWithoutMipmaps * Vector2.Distance(q.topLeft, q.topRight) * box.scale ||
         q.srcHeight > ShrinkWithoutMipmaps * Vector2.Distance(q.topLeft, q.bottomLeft) * box.scale;
-
-    /// <summary>
-    /// One quad into raylib's batch, which draws when the texture changes or it is full. An unblended quad is drawn
-    /// in a batch of its own, leaving the frame's alpha as the clear left it; <see cref="EndUnblended"/> follows it.
-    /// </summary>
-    internal static void Draw(in RaylibQuad q)
-    {
-        if (!q.blended)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Rlgl.ColorMask(true, true, true, false);
-        }
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(q.texture);
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
-        Vertex(q.uv.X, q.uv.Y, q.topLeft);
-        Rlgl.Color4ub(q.bottomColor.R, q.bottomColor.G, q.bottomColor.B, q.bottomColor.A);
-        Vertex(q.uv.X, q.uv.W, q.bottomLeft);
-        Vertex(q.uv.Z, q.uv.W, q.bottomRight);
-        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
-        Vertex(q.uv.Z, q.uv.Y, q.topRight);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Draws the unblended quad now and turns blending back on for the quads after it.</summary>
-    internal static void EndUnblended()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.EnableColorBlend();
-    }
-
-    private static void Vertex(float u, float v, Vector2 p)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
 
     private static Raylib_cs.Color Premultiplied(EngineColor c, float share = 1f)
     {
