@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds Rollbound and starts it. Installs the Chinese font it needs when that is possible without asking.
+# Builds Rollbound when its sources changed and starts it. Installs the Chinese font it needs when that is possible without asking.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 . scripts/lib/system-packages.sh
@@ -14,5 +14,16 @@ if ! has_cjk_font; then
 fi
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
-dotnet build src/Rollbound/Rollbound.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
-exec dotnet src/Rollbound/bin/Release/net10.0/Rollbound.dll "$@"
+# The game is published (compiled ahead of time) into artifacts/play and started from there; it is published again
+# only when a source, data or build file changed since the last time.
+out=artifacts/play
+stamp=$out/.published
+if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Build.targets Directory.Packages.props \
+        -newer "$stamp" -type f -not -path '*/bin/*' -not -path '*/obj/*' -print -quit)" ]; then
+    rm -rf "$out"
+    mkdir -p artifacts
+    started=$(mktemp artifacts/.publishing.XXXXXX)
+    dotnet publish src/Rollbound/Rollbound.csproj -c Release -o "$out" -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
+    mv "$started" "$stamp"
+fi
+exec dotnet "$out/Rollbound.dll" "$@"

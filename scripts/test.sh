@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test of Rollbound. Installs what the tests need when it is missing (a virtual X display, the
 # software OpenGL driver, a Chinese font, a pointer driver for the window tests), then runs the whole solution
-# under a virtual display, so the window tests open a real window even on a machine without a screen.
+# under a virtual display, so the window tests open a real window even on a machine without a screen; last, it
+# makes the Linux release folder and starts it as a player would (scripts/check-package.sh).
 set -uo pipefail
 cd "$(dirname "$0")/.."
 . scripts/lib/system-packages.sh
@@ -25,6 +26,15 @@ log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 with_display dotnet test Rollbound.sln 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+
+# The release folder as a player gets it: packed, unpacked in a fresh folder and started with no .NET around it.
+if bash scripts/package.sh linux-x64; then
+    package=$(ls -t dist/rollbound-*-linux-x64.tar.gz | head -n 1)
+    with_display bash scripts/check-package.sh "$package" || status=1
+else
+    echo "The Linux release folder could not be made."
+    status=1
+fi
 
 # One closing line over all test projects, from the runners' own summaries.
 awk '
