@@ -197,7 +197,7 @@ static void Startup()
 {
     var artCache = Rollbound.Game.Art.ArtCache.OpenDefault();
     var media = Rollbound.Program.MediaBeforeWindow(artCache);
-    var preferences = PreferenceStore.OpenDefault();
+    var preferences = PreferenceStore.OpenDefault(GameVersion.full);
     using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences), Rollbound.Program.WindowFor(preferences, plainWindow: false));
     var firstFrame = TimeSpan.Zero;
     Rollbound.Program.OpenTitle(host, media ?? new GameMedia(artCache), () => firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime);

@@ -1,4 +1,5 @@
 using Rollbound.Engine.Storage;
+using Rollbound.Game;
 
 namespace Rollbound;
 
@@ -15,7 +16,7 @@ internal static class CrashReport
             var folder = PreferenceStore.DefaultFolder();
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
-            File.WriteAllText(path, $"Rollbound crash report, {DateTime.UtcNow:u}\n{error}\n");
+            File.WriteAllText(path, $"Rollbound {GameVersion.full} crash report, {DateTime.UtcNow:u}\n{error}\n");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,7 +32,7 @@ internal static class Program
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
         var artCache = ArtCache.OpenDefault();
         var media = showcase ? null : MediaBeforeWindow(artCache);
-        var preferences = PreferenceStore.OpenDefault();
+        var preferences = PreferenceStore.OpenDefault(GameVersion.full);
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try

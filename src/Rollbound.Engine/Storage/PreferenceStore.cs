@@ -11,7 +11,9 @@ namespace Rollbound.Engine.Storage;
 /// a fresh store starts; when it cannot be moved, it is left where it is and nothing is written over it until the program starts again.
 /// <see cref="recoveryNotice"/> then says what happened so the player can be told. A save that fails keeps the
 /// values in memory, raises <see cref="saveFailed"/> and is tried again at the next change. No error of the
-/// file system escapes the store.
+/// file system escapes the store. Opened with the program's version, the store writes that version into the file
+/// and refuses a file written by a newer version (left untouched, never saved over), whose records this program
+/// could read wrongly; a file without a version is read as before.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -22,6 +24,8 @@ public sealed class PreferenceStore
     public const long DefaultMaxFileBytes = 64L << 20;
     /// <summary>Backup names tried before giving up on moving a damaged file aside.</summary>
     public const int BackupNameAttempts = 100;
+    /// <summary>The key under which the version of the program that last wrote the file is kept.</summary>
+    public const string VersionKey = "writtenByVersion";
 
     private static readonly JsonSerializerOptions readOptions = new() { AllowDuplicateProperties = false };
     private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
@@ -31,6 +35,11 @@ public sealed class PreferenceStore
 
     public readonly string path;
     public readonly long maxFileBytes;
+    /// <summary>The version of the running program ("1.2.0", a '+' and build data may follow), or null.</summary>
+    public readonly string? programVersion;
+
+    /// <summary>The version a refused file names when it was written by a newer (or an unknown) version, or null.</summary>
+    public string? newerVersion { get; private set; }
 
     /// <summary>Why the store started fresh (damaged file kept aside or left in place, folder unreadable), or null.</summary>
     public string? recoveryNotice { get; private set; }
@@ -53,12 +62,14 @@ public sealed class PreferenceStore
     /// <summary>Raised when a save succeeds after one or more failed ones.</summary>
     public event Action? saveRecovered;
 
-    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes)
+    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes, string? programVersion = null)
     {
         this.path = Path.GetFullPath(path);
         this.maxFileBytes = maxFileBytes;
+        this.programVersion = programVersion;
         RemoveLeftoverTemporaryFiles();
         Load();
+        if (programVersion != null && !savingDisabled) values[VersionKey] = programVersion;
     }
 
     /// <summary>The player's data folder: the override variable, else XDG data home, else the application-data folder.</summary>
@@ -76,7 +87,15 @@ public sealed class PreferenceStore
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Rollbound");
     }
 
-    public static PreferenceStore OpenDefault() => new(Path.Combine(DefaultFolder(), FileName));
+    public static PreferenceStore OpenDefault(string? programVersion = null) =>
+        new(Path.Combine(DefaultFolder(), FileName), programVersion: programVersion);
+
+    /// <summary>The release number of a version text ("1.2.0" of "1.2.0-beta+abc"), or null when it names none.</summary>
+    public static Version? ReleaseNumber(string text)
+    {
+        var end = text.IndexOfAny(['+', '-']);
+        return Version.TryParse(end < 0 ? text : text[..end], out var v) ? v : null;
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -146,7 +165,26 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             KeepAside($"was damaged ({e.Message})");
+            return;
         }
+        RefuseNewerVersion();
+    }
+
+    /// <summary>
+    /// A file written by a newer version may hold records this one reads wrongly, and saving would lose what that
+    /// version added: it is left exactly as it is. A version text that names no release number counts as newer.
+    /// </summary>
+    private void RefuseNewerVersion()
+    {
+        if (programVersion == null || ReleaseNumber(programVersion) is not { } ours) return;
+        if (!values.TryGetValue(VersionKey, out var written)) return;
+        if (ReleaseNumber(written) is { } theirs && theirs <= ours) return;
+        newerVersion = written;
+        values.Clear();
+        savingDisabled = true;
+        recoveryNotice = $"The saved settings file {path} was written by version {written} of the game, which this version " +
+                         $"({programVersion}) cannot read. It is left exactly as it is and nothing is saved over it: " +
+                         $"start version {written} or a newer one to play on with it.";
     }
 
     /// <summary>Moves the unreadable file to the first free backup name; leaves it in place when none can be made.</summary>

@@ -52,4 +52,39 @@ public class PreferenceStoreTests
         Assert.Equal("first", File.ReadAllText(a.backupPath!));
         Assert.Equal("second", File.ReadAllText(b.backupPath!));
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("0.9.3", false)]
+    [InlineData("1.2.0+0f3c", false)]
+    [InlineData("1.2.1", true)]
+    [InlineData("2.0.0-beta", true)]
+    [InlineData("not a version", true)]
+    public void A_file_written_by_a_newer_version_is_left_untouched_and_an_older_or_unversioned_one_is_read(string? writtenBy, bool refused)
+    {
+        using var dir = new TempFolder();
+        var stored = new Dictionary<string, string> { ["gameFile"] = "{\"soul\":3}" };
+        if (writtenBy != null) stored[PreferenceStore.VersionKey] = writtenBy;
+        var text = System.Text.Json.JsonSerializer.Serialize(stored);
+        var path = dir.File("preferences.json", text);
+
+        var store = new PreferenceStore(path, programVersion: "1.2.0+9a8b");
+        store.SetString("gameFile", "{\"soul\":4}");
+
+        Assert.Equal(refused, store.savingDisabled);
+        Assert.Equal(refused ? writtenBy : null, store.newerVersion);
+        if (refused)
+        {
+            Assert.Contains(writtenBy!, store.recoveryNotice);
+            Assert.Equal(text, File.ReadAllText(path));
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+        }
+        else
+        {
+            Assert.Null(store.recoveryNotice);
+            var reopened = new PreferenceStore(path);
+            Assert.Equal("{\"soul\":4}", reopened.GetString("gameFile"));
+            Assert.Equal("1.2.0+9a8b", reopened.GetString(PreferenceStore.VersionKey));
+        }
+    }
 }

@@ -11,7 +11,9 @@ public sealed class TitleScenarioTests
         using var t = new TitleHost();
         Assert.True(t.title.titlePanel.activeSelfFlag);
         Assert.False(t.title.launchPanel.activeSelfFlag);
-        Assert.StartsWith(TitleCanvas.VersionPrefix, t.title.vertionText.text);
+        // The build's version, without the commit it was made from.
+        Assert.Matches(@"^版本：\d+\.\d+\.\d+$", t.title.vertionText.text);
+        Assert.StartsWith(GameVersion.release + "+", GameVersion.full);
         Assert.True(TitleSceneBgManager.instance!.villageBg.activeSelfFlag);
 
         GameFileManager.instance!.backFromAdventure = true;

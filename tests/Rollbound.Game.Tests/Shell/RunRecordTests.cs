@@ -85,7 +85,19 @@ public sealed class RunRecordTests
         Assert.Equal(RunHistory.Capacity, history.Count);
         Assert.Equal(RunHistory.Capacity + 5, history[0].seed);
         Assert.Equal(6, history[^1].seed);
+        Assert.All(history, e => Assert.Equal(GameVersion.full, e.version));
         Assert.Equal("{\"soul\":3}", store.GetString(GameFileManager.StoreKey));
+    }
+
+    [Fact]
+    public void A_history_entry_written_before_entries_carried_a_version_still_reads()
+    {
+        using var temp = new TempStore();
+        var store = Store(temp);
+        store.SetString(RunHistory.StoreKey,
+            "[{\"character\":\"00 knight\",\"characterName\":\"骑士\",\"seed\":7,\"level\":1,\"row\":3,\"result\":\"Defeat\",\"seconds\":61.5}]");
+        var entry = Assert.Single(RunHistory.Read(store));
+        Assert.Equal((7, RunRecord.Result.Defeat, ""), (entry.seed, entry.result, entry.version));
     }
 
     [Theory]

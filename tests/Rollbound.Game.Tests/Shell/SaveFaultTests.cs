@@ -118,6 +118,24 @@ public sealed class SaveFaultTests
     }
 
     [Fact]
+    public void A_store_written_by_a_newer_version_is_not_read_nor_saved_over_and_the_player_is_told_which_version_to_use()
+    {
+        var stored = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            [GameFileManager.StoreKey] = RecordWith(_ => { }),
+            [Engine.Storage.PreferenceStore.VersionKey] = "9999.0.0",
+        });
+        using var shell = new ShellHost(stored, programVersion: GameVersion.full);
+        shell.Load(GameScenes.Title);
+        shell.host.RunFrame();
+
+        Assert.Equal(string.Format(GameFileManager.NewerStoreNotice, "9999.0.0", GameVersion.release), Assert.Single(Notices(shell)));
+        Assert.Equal(0, GameFileManager.instance!.currentGameFile.soul);
+        GameFileManager.instance.AddSoul(5);
+        Assert.Equal(stored, File.ReadAllText(shell.storePath));
+    }
+
+    [Fact]
     public void A_damaged_store_that_cannot_be_moved_aside_is_never_saved_over_and_the_player_is_told()
     {
         const string damaged = "{\"gameFile\": \"{\\\"soul\\\":99";

@@ -19,12 +19,13 @@ internal sealed class ShellHost : IDisposable
     /// <param name="storeFile">Text of the store file before the game starts, or none for a first start.</param>
     /// <param name="prepareFolder">Changes to the data folder before the store is opened.</param>
     /// <param name="contentRoot">A content folder of the test's own instead of the shipped one.</param>
-    public ShellHost(string? storeFile = null, Action<string>? prepareFolder = null, string? contentRoot = null)
+    /// <param name="programVersion">The version the store is opened with, as the game opens it; none by default.</param>
+    public ShellHost(string? storeFile = null, Action<string>? prepareFolder = null, string? contentRoot = null, string? programVersion = null)
     {
         if (storeFile != null) File.WriteAllText(storePath, storeFile);
         prepareFolder?.Invoke(folder);
         var assets = contentRoot != null ? new Rollbound.Engine.Assets.AssetDatabase(contentRoot) : GameBoot.OpenContent();
-        host = new HeadlessHost(new HostServices(assets, new PreferenceStore(storePath)));
+        host = new HeadlessHost(new HostServices(assets, new PreferenceStore(storePath, programVersion: programVersion)));
         foreach (var key in ClipKeys) host.clips.Add(key, Silence(key, 0.2f));
         GameBoot.InstallGame(host);
     }

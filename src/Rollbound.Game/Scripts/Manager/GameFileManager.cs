@@ -18,6 +18,7 @@ public sealed class GameFileManager : Component
 
     public const string DamagedSaveNotice = "存档已损坏，无法读取，已从新的存档开始。\n原存档已另存为 {0}，没有丢失。";
     public const string DamagedStoreNotice = "存档文件已损坏，无法读取，已从新的存档开始。\n原文件已另存为 {0}，没有丢失。";
+    public const string NewerStoreNotice = "存档文件是由更新的版本（{0}）保存的，本版本（{1}）无法正确读取，所以没有读取它。\n原文件保持原样，本次游戏也不会覆盖它：请用 {0} 或更新的版本继续游戏。";
     public const string UnreadableStoreNotice = "存档文件无法读取，也无法移到一旁，已从新的存档开始。\n原文件保持原样：本次游戏不会保存进度，也不会覆盖它。";
     public const string RepairedSaveNotice = "存档中有无法使用的数值，已换成默认值：\n{0}\n原存档已另存为 {1}，没有丢失。";
     public const string SaveFailedNotice = "进度无法保存：\n{0}\n下次有变化时会再试。";
@@ -83,7 +84,9 @@ public sealed class GameFileManager : Component
 
     public void LoadGameFile()
     {
-        if (store?.recoveryNotice != null)
+        if (store?.newerVersion is { } newer)
+            pendingNotices.Enqueue(string.Format(NewerStoreNotice, GameVersion.Release(newer), GameVersion.release));
+        else if (store?.recoveryNotice != null)
             pendingNotices.Enqueue(store.backupPath != null
                 ? string.Format(DamagedStoreNotice, Path.GetFileName(store.backupPath))
                 : UnreadableStoreNotice);

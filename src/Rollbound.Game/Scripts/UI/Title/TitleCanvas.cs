@@ -73,11 +73,7 @@ public sealed class TitleCanvas : Component
         NoticePanel.ShowListNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
     }
 
-    public static string VersionString()
-    {
-        var v = typeof(TitleCanvas).Assembly.GetName().Version ?? new Version(1, 0, 0);
-        return $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
-    }
+    public static string VersionString() => GameVersion.release;
 
     // ---------------------------------------------------------------- buttons
 
