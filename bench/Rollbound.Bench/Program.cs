@@ -1,181 +1,157 @@
+using System.CommandLine;
 using System.Diagnostics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;
+using Rollbound.Bench;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
 using Rollbound.Showcase;
 
-// Frame cost of the showcase with dice rolling: headless (update, physics and the draw list), and with
-// --window the real window's frame (drawing included; run it under xvfb-run where there is no screen;
-// --no-msaa turns multisampling off). --frames N sets how many frames are measured.
-// Also the physics alone: simulated seconds of cube throwing per real second.
-// With --battles N, seeded battles instead (see BattleBench); with --runs N, whole runs (see RunBench); with --meta N,
-// a series of runs with souls spent between them (see MetaBench). --first-seed S starts the battle or run soak at
-// seed S (default 1), so a failure printed with its seed can be replayed; --trace prints the lives at every round's start.
-// With --startup, the game's own start in a window, in fresh processes: from process start to the first frame of
-// the title and to the start button taking clicks, for a first start (empty art cache) and the next ones (see
-// StartupBench; xvfb-run where there is no screen).
+// The bench's modes, chosen by one option each (see BenchCommandLine): soaks that play seeded battles and runs,
+// the figures the game is held to (headless, in a window, the start, memory across scene changes), the balance
+// report, the store soaks, and with no mode the showcase's frame cost and the physics alone. The window modes need
+// a display: xvfb-run where there is none. A new mode is one entry in the list below, with its options above it.
 
 // As the game does first thing: the window modes measure the process the game is.
 RaylibHost.PrepareNativeHeap();
-var window = args.Contains("--window");
-var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(2000);
-var firstSeed = args.SkipWhile(a => a != "--first-seed").Skip(1).Select(int.Parse).FirstOrDefault(1);
 
-// --battles N: seeded battles played headless by the battle bot, reported as battles per second, with the battles
-// of each character; a battle whose game state stops changing for ten minutes of game time is reported as stuck.
-if (args.Contains("--battles"))
+// Options more than one mode reads.
+var firstSeed = BenchCommandLine.Number("--first-seed", "S", 1, "the first seed of a soak, so a failure printed with its seed can be replayed", positive: false);
+var trace = BenchCommandLine.Flag("--trace", "print the lives at every round's start");
+var frames = BenchCommandLine.Number("--frames", "N", 2000, "how many frames are measured");
+var msaa = BenchCommandLine.Flag("--msaa", "with multisampling (the game opens without it by default)");
+var noMsaa = BenchCommandLine.Flag("--no-msaa", "without multisampling (the default of the window modes, still accepted)");
+var allocationTypes = BenchCommandLine.Flag("--allocation-types", "also the types the measured frames allocate most");
+var shots = BenchCommandLine.Text("--shots", "DIR", "save screenshots into DIR");
+var saves = new Option<Rollbound.Bench.BalanceBench.Saves>("--saves")
 {
-    var battles = args.SkipWhile(a => a != "--battles").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.BattleBench.Run(battles, Console.Out, firstSeed, args.Contains("--trace")) ? 0 : 1;
-    return;
-}
+    Description = "which saves the balance runs start from",
+    DefaultValueFactory = _ => Rollbound.Bench.BalanceBench.Saves.Both,
+};
 
-// --headless [--battles-count N] [--runs-count M]: how many times faster than real time battles and whole bot runs
-// play at the game's own 1/60 s step (the battles three times, from cold to warm), with the steady battle frame's cost
-// and allocation (see HeadlessBench);
-// --allocation-types adds the types the battles allocate most, from the runtime's samples.
-if (args.Contains("--headless"))
+// Options of one mode.
+var window = BenchCommandLine.Flag("--window", "the showcase in a real window (drawing included), not headless");
+var battlesCount = BenchCommandLine.Number("--battles-count", "N", 50, "battles measured");
+var runsCount = BenchCommandLine.Number("--runs-count", "M", 5, "bot runs measured");
+var largest = BenchCommandLine.Number("--largest", "N", 0, "list the captured frame's N largest quads", positive: false);
+var rooms = BenchCommandLine.Flag("--rooms", "print every room");
+var jobs = BenchCommandLine.Number("--jobs", "J", 1, "child processes sharing the seeds");
+var into = BenchCommandLine.Text("--out", "DIR", "the report's folder (default: a new folder in the temporary folder)");
+var character = BenchCommandLine.Text("--character", "NAME", "only this character (\"04 witch\")");
+var size = BenchCommandLine.Text("--size", "WxH|full", "the window's size (1920x1080, or full for full screen), as the settings panel sets it");
+size.Validators.Add(result =>
 {
-    var battles = args.SkipWhile(a => a != "--battles-count").Skip(1).Select(int.Parse).FirstOrDefault(50);
-    var runs = args.SkipWhile(a => a != "--runs-count").Skip(1).Select(int.Parse).FirstOrDefault(5);
-    Rollbound.Bench.HeadlessBench.Run(battles, runs, Console.Out, firstSeed, args.Contains("--allocation-types"));
-    return;
-}
+    var text = result.GetValueOrDefault<string?>() ?? "";
+    var parts = text.Split('x');
+    if (text != "full" && !(parts.Length == 2 && parts.All(p => int.TryParse(p, out var n) && n > 0)))
+        result.AddError($"--size: '{text}' is neither WxH (1920x1080) nor full");
+});
+var starts = BenchCommandLine.Number("--starts", "N", 2, "how many fresh starts");
 
-// --window-battle [--frames N] [--msaa]: the heaviest battle in a real 1280x720 window, uncapped (without multisampling,
-// as the game opens by default; --msaa asks for it, --no-msaa is the default and still accepted), its frame split
-// into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
-// (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
-// the battle there every 150 frames; --allocation-types as for --headless.
-if (args.Contains("--window-battle"))
-{
-    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: args.Contains("--msaa"), Console.Out, args.Contains("--allocation-types"),
-        args.SkipWhile(a => a != "--largest").Skip(1).Select(int.Parse).FirstOrDefault(0), args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault());
-    return;
-}
+// The modes' choices.
+var battles = BenchCommandLine.Count("--battles", 1000,
+    "seeded battles played headless by the battle bot, as battles per second, with those of each character; a battle whose state stops changing for ten minutes of game time is reported as stuck (see BattleBench)");
+var headless = BenchCommandLine.Flag("--headless",
+    "how many times faster than real time battles and whole bot runs play at the game's 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench)");
+var windowBattle = BenchCommandLine.Flag("--window-battle",
+    "the heaviest battle in an uncapped 1280x720 window, its frame split into update, draw list, drawing and present, beside bare raylib and renderer replays of one captured frame (see WindowBattleBench)");
+var damagedStores = BenchCommandLine.Count("--damaged-stores", 50, "seeded cases of every kind of damaged store file and record, the game started on each (see DamagedStoreSoak)");
+var killSaving = BenchCommandLine.Count("--kill-saving", 200, "a child process saving in a loop, killed at a random moment N times (see KillSavingSoak)");
+var killSavingChild = BenchCommandLine.Text("--kill-saving-child", "PATH", "the saving child of --kill-saving");
+killSavingChild.Hidden = true;
+var pointerFuzz = BenchCommandLine.Count("--pointer-fuzz", 1000, "random pointer and key sequences on every panel in turn, headless, each followed by the bot finding a way on (see PointerFuzzBench)");
+var balance = BenchCommandLine.Count("--balance", 20, "N bot runs per character on a fresh save and with every upgrade, as a balance report with tables and plots (see BalanceBench)");
+var balanceShard = new Option<int[]>("--balance-shard") { Description = "one child of --balance: FIRST COUNT", Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true, Hidden = true };
+var balanceReport = BenchCommandLine.Text("--balance-report", "DIR", "writes the balance report in DIR again from the outcomes kept there");
+var meta = BenchCommandLine.Count("--meta", 30, "N runs from one fresh save, spending souls between them, with after which run each character was unlocked (see MetaBench)");
+var winRate = BenchCommandLine.Count("--win-rate", 40, "N unassisted runs per character, each on a fresh save (see WinRateBench)");
+var runs = BenchCommandLine.Count("--runs", 200, "seeded whole runs played headless by the autoplay bot, the characters in turn, with runs per second and how many times faster than real time (see RunBench)");
+var scenes = BenchCommandLine.Count("--scenes", 100,
+    "the title, a map and a battle in a window, then N scene changes, with where the resident memory lies after them and its growth (see SceneBench)");
+var startupOnce = BenchCommandLine.Flag("--startup-once", "one start of the game in this process, for --startup");
+startupOnce.Hidden = true;
+var startup = BenchCommandLine.Flag("--startup",
+    "fresh processes started like the game on one scratch save and art cache: to the first title frame and to the start button taking clicks, for the first start and the later ones (see StartupBench)");
 
-// --damaged-stores N: N seeded cases of every kind of damaged store file and record, the game started on each (see
-// DamagedStoreSoak).
-if (args.Contains("--damaged-stores"))
-{
-    var perKind = args.SkipWhile(a => a != "--damaged-stores").Skip(1).Select(int.Parse).FirstOrDefault(50);
-    Environment.ExitCode = Rollbound.Bench.DamagedStoreSoak.Run(perKind, Console.Out, firstSeed) ? 0 : 1;
-    return;
-}
+BenchMode[] modes =
+[
+    new(battles, [firstSeed, trace], r =>
+        Rollbound.Bench.BattleBench.Run(r.GetValue(battles), Console.Out, r.GetValue(firstSeed), r.GetValue(trace)) ? 0 : 1),
+    new(headless, [battlesCount, runsCount, firstSeed, allocationTypes], r =>
+    {
+        Rollbound.Bench.HeadlessBench.Run(r.GetValue(battlesCount), r.GetValue(runsCount), Console.Out, r.GetValue(firstSeed), r.GetValue(allocationTypes));
+        return 0;
+    }),
+    new(windowBattle, [frames, msaa, noMsaa, allocationTypes, largest, shots], r =>
+    {
+        Rollbound.Bench.WindowBattleBench.Run(r.GetValue(frames), multisampling: r.GetValue(msaa), Console.Out, r.GetValue(allocationTypes),
+            r.GetValue(largest), r.GetValue(shots));
+        return 0;
+    }),
+    new(damagedStores, [firstSeed], r => Rollbound.Bench.DamagedStoreSoak.Run(r.GetValue(damagedStores), Console.Out, r.GetValue(firstSeed)) ? 0 : 1),
+    new(killSavingChild, [], r =>
+    {
+        Rollbound.Bench.KillSavingSoak.Child(r.GetValue(killSavingChild)!);
+        return 0;
+    }),
+    new(killSaving, [firstSeed], r =>
+        Rollbound.Bench.KillSavingSoak.Run(r.GetValue(killSaving), Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, r.GetValue(firstSeed)) ? 0 : 1),
+    new(pointerFuzz, [firstSeed, trace], r =>
+        Rollbound.Bench.PointerFuzzBench.Run(r.GetValue(pointerFuzz), Console.Out, r.GetValue(firstSeed), r.GetValue(trace)) ? 0 : 1),
+    new(balanceReport, [], r =>
+    {
+        Rollbound.Bench.BalanceBench.Rewrite(r.GetValue(balanceReport)!, Console.Out);
+        return 0;
+    }),
+    new(balanceShard, [saves], r =>
+    {
+        var shard = r.GetValue(balanceShard)!;
+        Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], r.GetValue(saves), Console.Out);
+        return 0;
+    }),
+    new(balance, [into, jobs, saves, firstSeed], r =>
+    {
+        var folder = r.GetValue(into) ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
+        return Rollbound.Bench.BalanceBench.Run(r.GetValue(balance), folder, Console.Out, r.GetValue(firstSeed), r.GetValue(jobs), r.GetValue(saves)) ? 0 : 1;
+    }),
+    new(meta, [], r => Rollbound.Bench.MetaBench.Run(r.GetValue(meta), Console.Out) ? 0 : 1),
+    new(winRate, [character, firstSeed], r =>
+        Rollbound.Bench.WinRateBench.Run(r.GetValue(winRate), Console.Out, r.GetValue(firstSeed), r.GetValue(character) is { } only ? [only] : null) ? 0 : 1),
+    new(runs, [rooms, firstSeed], r => Rollbound.Bench.RunBench.Run(r.GetValue(runs), Console.Out, r.GetValue(rooms), r.GetValue(firstSeed)) ? 0 : 1),
+    new(scenes, [shots, msaa, noMsaa, size], r =>
+    {
+        Rollbound.Bench.SceneBench.Run(r.GetValue(scenes), r.GetValue(shots), multisampling: r.GetValue(msaa), Console.Out, r.GetValue(size));
+        return 0;
+    }),
+    new(startupOnce, [], _ =>
+    {
+        Startup();
+        return 0;
+    }),
+    new(startup, [starts, msaa], r =>
+    {
+        Rollbound.Bench.StartupBench.Run(r.GetValue(starts), multisampling: r.GetValue(msaa), Console.Out);
+        return 0;
+    }),
+];
 
-// --kill-saving N: a child process saving in a loop, killed at a random moment N times (see KillSavingSoak);
-// --kill-saving-child PATH is that child.
-if (args.Contains("--kill-saving-child"))
+// No mode: the showcase with dice rolling, headless (update, physics and the draw list) or in a real window
+// (drawing included; multisampled unless --no-msaa), then the physics alone: simulated seconds of cube throwing
+// per real second.
+var showcase = new BenchMode(window, [window, frames, noMsaa], r =>
 {
-    Rollbound.Bench.KillSavingSoak.Child(args.SkipWhile(a => a != "--kill-saving-child").Skip(1).First());
-    return;
-}
-if (args.Contains("--kill-saving"))
-{
-    var kills = args.SkipWhile(a => a != "--kill-saving").Skip(1).Select(int.Parse).FirstOrDefault(200);
-    Environment.ExitCode = Rollbound.Bench.KillSavingSoak.Run(kills, Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, firstSeed) ? 0 : 1;
-    return;
-}
+    if (r.GetValue(window)) WindowFrames(r.GetValue(frames), multisampling: !r.GetValue(noMsaa));
+    else
+    {
+        HeadlessFrames(r.GetValue(frames));
+        var speed = CubeThrowSimulation.SimulatedSecondsPerRealSecond(throws: 20, cubes: 8);
+        Console.WriteLine($"physics: eight cubes thrown to rest, {speed:0} simulated seconds per real second");
+    }
+    return 0;
+});
 
-// --pointer-fuzz N: N random pointer and key sequences on every panel of the game in turn, headless, each followed by
-// the bot finding a way on (see PointerFuzzBench).
-if (args.Contains("--pointer-fuzz"))
-{
-    var sequences = args.SkipWhile(a => a != "--pointer-fuzz").Skip(1).Select(int.Parse).FirstOrDefault(1000);
-    Environment.ExitCode = Rollbound.Bench.PointerFuzzBench.Run(sequences, Console.Out, firstSeed, args.Contains("--trace")) ? 0 : 1;
-    return;
-}
-
-// --balance N [--out DIR] [--jobs J] [--saves both|fresh|upgraded]: N bot runs per character on a fresh save and with
-// every upgrade, as a balance report (tables and plots) in DIR (default: a new folder in the temporary folder, named
-// on the last line); J child processes share the seeds (see BalanceBench). --balance-shard FIRST COUNT is one child;
-// --balance-report DIR writes the report in DIR again from the outcomes kept there.
-if (args.Contains("--balance-report"))
-{
-    Rollbound.Bench.BalanceBench.Rewrite(args.SkipWhile(a => a != "--balance-report").Skip(1).First(), Console.Out);
-    return;
-}
-if (args.Contains("--balance-shard"))
-{
-    var shard = args.SkipWhile(a => a != "--balance-shard").Skip(1).Take(2).Select(int.Parse).ToArray();
-    Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], BalanceSaves(), Console.Out);
-    return;
-}
-if (args.Contains("--balance"))
-{
-    var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
-    var jobs = args.SkipWhile(a => a != "--jobs").Skip(1).Select(int.Parse).FirstOrDefault(1);
-    var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
-    Environment.ExitCode = Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed, jobs, BalanceSaves()) ? 0 : 1;
-    return;
-}
-
-// --meta N: N runs from one fresh save, spending souls between them (see MetaBench).
-if (args.Contains("--meta"))
-{
-    var runs = args.SkipWhile(a => a != "--meta").Skip(1).Select(int.Parse).FirstOrDefault(30);
-    Environment.ExitCode = Rollbound.Bench.MetaBench.Run(runs, Console.Out) ? 0 : 1;
-    return;
-}
-
-// --win-rate N [--character NAME]: N unassisted runs per character, each on a fresh save (see WinRateBench).
-if (args.Contains("--win-rate"))
-{
-    var runs = args.SkipWhile(a => a != "--win-rate").Skip(1).Select(int.Parse).FirstOrDefault(40);
-    var only = args.SkipWhile(a => a != "--character").Skip(1).Take(1).ToList();
-    Environment.ExitCode = Rollbound.Bench.WinRateBench.Run(runs, Console.Out, firstSeed, only.Count > 0 ? only : null) ? 0 : 1;
-    return;
-}
-
-// --runs N: seeded whole runs played headless by the autoplay bot, the characters in turn (see RunBench); --rooms
-// prints every room.
-if (args.Contains("--runs"))
-{
-    var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(200);
-    Environment.ExitCode = Rollbound.Bench.RunBench.Run(runs, Console.Out, args.Contains("--rooms"), firstSeed) ? 0 : 1;
-    return;
-}
-
-// --scenes N [--shots DIR] [--msaa] [--size WxH|full]: the title, a map and a battle in a window (at the stored
-// window setting unless --size sets it, as the settings panel would), then N scene changes, with where the resident
-// memory lies after them (see SceneBench); without multisampling, as the game opens by default, unless --msaa asks
-// for it (--no-msaa is the default and still accepted).
-if (args.Contains("--scenes"))
-{
-    var changes = args.SkipWhile(a => a != "--scenes").Skip(1).Select(int.Parse).FirstOrDefault(100);
-    var shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-    var size = args.SkipWhile(a => a != "--size").Skip(1).FirstOrDefault();
-    Rollbound.Bench.SceneBench.Run(changes, shots, multisampling: args.Contains("--msaa"), Console.Out, size);
-    return;
-}
-
-// --startup [--starts N] [--msaa]: N fresh processes, each started like the game, on one scratch save and art cache
-// (the first start fills the cache, the later ones use it); --msaa stores the multisampling setting on first;
-// --startup-once is one such start in this process.
-if (args.Contains("--startup-once"))
-{
-    Startup();
-    return;
-}
-if (args.Contains("--startup"))
-{
-    var starts = args.SkipWhile(a => a != "--starts").Skip(1).Select(int.Parse).FirstOrDefault(2);
-    Rollbound.Bench.StartupBench.Run(starts, multisampling: args.Contains("--msaa"), Console.Out);
-    return;
-}
-
-if (window) WindowFrames(frames, multisampling: !args.Contains("--no-msaa"));
-else
-{
-    HeadlessFrames(frames);
-    var speed = CubeThrowSimulation.SimulatedSecondsPerRealSecond(throws: 20, cubes: 8);
-    Console.WriteLine($"physics: eight cubes thrown to rest, {speed:0} simulated seconds per real second");
-}
-
-Rollbound.Bench.BalanceBench.Saves BalanceSaves() =>
-    Enum.Parse<Rollbound.Bench.BalanceBench.Saves>(args.SkipWhile(a => a != "--saves").Skip(1).FirstOrDefault("both"), ignoreCase: true);
+return BenchCommandLine.Build("Rollbound's benchmarks and soaks.", modes, showcase).Parse(args).Invoke();
 
 static void HeadlessFrames(int frames)
 {

@@ -15,7 +15,9 @@ internal static partial class NativeStderr
     public static T WhileSilenced<T>(Func<T> action)
     {
         if (OperatingSystem.IsWindows()) return action();
+#pragma warning disable RS0030 // what the program wrote so far must leave before the error output is redirected
         Console.Error.Flush();
+#pragma warning restore RS0030
         int saved, devNull;
         try
         {

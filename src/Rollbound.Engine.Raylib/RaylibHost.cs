@@ -38,7 +38,9 @@ public sealed class RaylibHost : GameHost
         fonts = new WindowFonts(loadedFonts, letterbox.scale);
         foreach (var problem in fonts.problems)
         {
+#pragma warning disable RS0030 // the window layer is the program's own platform: a font problem also goes to its error output
             Console.Error.WriteLine(problem);
+#pragma warning restore RS0030
             ShowNotice(problem);
         }
     }
@@ -62,7 +64,9 @@ public sealed class RaylibHost : GameHost
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
         try
         {
+#pragma warning disable RS0030 // the fonts were found while the window opened; the host cannot start without them
             return new RaylibHost(services, settings, sound, loadedFonts.GetAwaiter().GetResult(), new WallClock(), seed ?? Environment.TickCount);
+#pragma warning restore RS0030
         }
         catch
         {

@@ -41,6 +41,9 @@ public sealed class GameMedia
     /// <summary>The making still under way (the pictures, the sound effects), for a caller that waits on it.</summary>
     internal IEnumerable<Task> unfinished => new Task[] { pictures, effects }.Where(t => !t.IsCompleted);
 
+    // The start-up's joins with the making it started: called before the title's first frame, or once the part is
+    // ready (picturesReady, effectsReady), never from a frame that must keep its pace.
+#pragma warning disable RS0030
     /// <summary>Waits for the pictures, packed on their pages.</summary>
     public Dictionary<string, Sprite> Pictures() => pictures.GetAwaiter().GetResult();
 
@@ -52,4 +55,5 @@ public sealed class GameMedia
 
     /// <summary>Waits for the sound effects.</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects() => effects.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 }

@@ -41,7 +41,9 @@ public sealed class GameStart
     public void WaitForProgress(TimeSpan longest)
     {
         var unfinished = media.unfinished.Append(check).Where(t => !t.IsCompleted).ToArray();
+#pragma warning disable RS0030 // the start-up's wait for its loads, bounded, before the title's first frame
         if (unfinished.Length > 0) Task.WaitAny(unfinished, longest);
+#pragma warning restore RS0030
     }
 
     /// <summary>
@@ -63,7 +65,9 @@ public sealed class GameStart
         }
         if (!gameInstalled && check.IsCompleted)
         {
+#pragma warning disable RS0030 // the check has finished (IsCompleted): this only reads its result
             GameBoot.InstallChecked(host, check.GetAwaiter().GetResult());
+#pragma warning restore RS0030
             gameInstalled = true;
         }
         if (!soundsInstalled || !picturesInstalled || !gameInstalled) return false;

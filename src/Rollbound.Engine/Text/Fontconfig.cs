@@ -60,7 +60,10 @@ internal sealed class SystemFontconfig : IFontconfig
                 process.Kill();
                 return null;
             }
+            // The process has ended, so its output is complete: this read does not wait on the tool.
+#pragma warning disable RS0030
             return process.ExitCode == 0 ? Parse(output.Result) : null;
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {

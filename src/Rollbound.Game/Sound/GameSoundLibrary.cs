@@ -111,7 +111,9 @@ public static class GameSoundLibrary
         var music = CreateMusic();
         var rendering = Task.WhenAll(music.Values.Select(theme => Task.Run(() => theme.Value)));
         var clips = new Dictionary<string, AudioClip>(CreateEffects(), StringComparer.OrdinalIgnoreCase);
+#pragma warning disable RS0030 // the music renders on the other cores meanwhile; nothing runs before the sounds are made
         rendering.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         foreach (var (key, theme) in music) clips[key] = theme.Value;
         return clips;
     }

@@ -68,7 +68,9 @@ public sealed class GameFileManager : Component
     /// <summary>Tells the player when saving starts to fail, and again when the reason changes; not at every change.</summary>
     private void OnSaveFailed(string reason)
     {
+#pragma warning disable RS0030 // the whole reason, with its path, for whoever started the game from a terminal
         Console.Error.WriteLine("Rollbound: " + reason);
+#pragma warning restore RS0030
         if (reason == reportedSaveProblem) return;
         reportedSaveProblem = reason;
         pendingNotices.Enqueue(string.Format(SaveFailedNotice, reason));

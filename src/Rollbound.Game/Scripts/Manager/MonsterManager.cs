@@ -43,7 +43,9 @@ public sealed class MonsterManager : Component
             var key = TemplateFolder + "/" + monsterName;
             if (!templates.Contains(key))
             {
+#pragma warning disable RS0030 // a room naming a monster the data lacks: said on the output, the room goes on without it
                 Console.WriteLine("no " + monsterName);
+#pragma warning restore RS0030
                 continue;
             }
             for (var i = 0; i < copies; i++)
