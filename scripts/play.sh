@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds Rollbound when its sources changed and starts it. Installs the Chinese font it needs when that is possible without asking.
+# Builds Rollbound when its sources changed and starts it. Installs the Chinese font it needs when that is
+# possible without asking.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 . scripts/lib/system-packages.sh
@@ -23,7 +24,8 @@ if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Build.t
     rm -rf "$out"
     mkdir -p artifacts
     started=$(mktemp artifacts/.publishing.XXXXXX)
-    dotnet publish src/Rollbound/Rollbound.csproj -c Release -o "$out" -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
+    dotnet publish src/Rollbound/Rollbound.csproj -c Release -o "$out" -nologo -v quiet "-clp:ErrorsOnly;NoSummary" ||
+        { rm -f "$started"; exit 1; }
     mv "$started" "$stamp"
 fi
 exec dotnet "$out/Rollbound.dll" "$@"
