@@ -8,7 +8,7 @@ namespace Rollbound.Engine.Tests.Storage;
 /// </summary>
 public sealed class KillSavingTests
 {
-    private static string? BenchProgram()
+    internal static string? BenchProgram()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Rollbound.sln"))) dir = dir.Parent;
@@ -19,7 +19,7 @@ public sealed class KillSavingTests
         return File.Exists(dll) ? dll : null;
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
     [Fact]
