@@ -81,11 +81,9 @@ for rid in "${platforms[@]}"; do
         -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
         --artifacts-path "$work/build-$rid" -o "$stage/game" -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
 
-    # The packages' native debug symbols (Skia's alone are hundreds of megabytes on Windows) are no use to a player.
-    find "$stage/game" -name '*.pdb' -delete
-
+    # The libraries the game loads by name, and every native file its dependency list names, are in the folder.
     missing=()
-    for library in $(native_libraries "$rid"); do
+    for library in $(native_libraries "$rid") $(jq -r '.targets[] | .[] | (.native // {}) | keys[]' "$stage/game/Rollbound.deps.json" | xargs -rn1 basename); do
         [ -f "$stage/game/$library" ] || missing+=("$library")
     done
     [ ${#missing[@]} -eq 0 ] || { echo "package: $name lacks ${missing[*]}" >&2; exit 1; }
