@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Rollbound.Bench;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Physics;
 using Rollbound.Engine.Raylib;
-using Rollbound.Bench;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
 using Rollbound.Showcase;
