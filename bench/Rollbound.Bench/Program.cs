@@ -65,6 +65,24 @@ if (args.Contains("--damaged-stores"))
     return;
 }
 
+// --close-window PID SECONDS: waits for the window of process PID, then SECONDS after it appeared asks it to close as
+// a window manager's close button does (see WindowClose); the start soak sends real closes at random moments with it.
+if (args.Contains("--close-window"))
+{
+    var rest = args.SkipWhile(a => a != "--close-window").Skip(1).ToArray();
+    using var target = Process.GetProcessById(int.Parse(rest[0]));
+    var delay = double.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture);
+    if (Rollbound.Bench.WindowClose.WaitForWindow(target, TimeSpan.FromSeconds(60)) is not { } shown)
+    {
+        Console.WriteLine("close-window: no window appeared");
+        Environment.ExitCode = 1;
+        return;
+    }
+    Thread.Sleep(TimeSpan.FromSeconds(delay));
+    Environment.ExitCode = Rollbound.Bench.WindowClose.Request(shown) ? 0 : 1;
+    return;
+}
+
 // --kill-saving N: a child process saving in a loop, killed at a random moment N times (see KillSavingSoak);
 // --kill-saving-child PATH is that child.
 if (args.Contains("--kill-saving-child"))

@@ -53,11 +53,15 @@ public sealed class PreferenceStore
     /// <summary>Raised when a save succeeds after one or more failed ones.</summary>
     public event Action? saveRecovered;
 
-    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes)
+    /// <param name="folderLock">
+    /// The lock this program holds on the store's folder, if any: with it held, no other copy of the game saves
+    /// there, so every temporary file found is a leftover.
+    /// </param>
+    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes, DataFolderLock? folderLock = null)
     {
         this.path = Path.GetFullPath(path);
         this.maxFileBytes = maxFileBytes;
-        RemoveLeftoverTemporaryFiles();
+        RemoveLeftoverTemporaryFiles(folderLock);
         Load();
     }
 
@@ -76,7 +80,7 @@ public sealed class PreferenceStore
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Rollbound");
     }
 
-    public static PreferenceStore OpenDefault() => new(Path.Combine(DefaultFolder(), FileName));
+    public static PreferenceStore OpenDefault(DataFolderLock? folderLock = null) => new(Path.Combine(DefaultFolder(), FileName), folderLock: folderLock);
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -97,6 +101,76 @@ public sealed class PreferenceStore
         if (values.Remove(key)) Save();
     }
 
+    /// <summary>
+    /// Sets several keys and saves once, so that either all of the changes reach the file or none do: for values
+    /// that belong together (a finished run's result and the souls it earned, say).
+    /// </summary>
+    public void SetStrings(IEnumerable<KeyValuePair<string, string>> changes)
+    {
+        var changed = false;
+        foreach (var (key, value) in changes)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) continue;
+            values[key] = value;
+            changed = true;
+        }
+        if (changed) Save();
+    }
+
+    /// <summary>
+    /// Keeps a stored text the program cannot use, so it is never lost, and removes it from under
+    /// <paramref name="key"/>. It goes to a file of its own beside the store (the first free of
+    /// <c>key.damaged-1.json</c>, <c>-2</c>, ...), written once and never again, however often the store is
+    /// saved afterwards; when that file cannot be written, it is kept in the store under such a key instead.
+    /// Returns the name it was kept under, for the player.
+    /// </summary>
+    public string KeepTextAside(string key, string text)
+    {
+        for (var n = 1; n <= BackupNameAttempts * 10; n++)
+        {
+            var name = $"{key}.damaged-{n}";
+            var file = Path.Combine(folder, name + ".json");
+            if (values.ContainsKey(name) || File.Exists(file) || Directory.Exists(file)) continue;
+            if (!savingDisabled && TryWriteNewFile(file, text))
+            {
+                DeleteKey(key);
+                return Path.GetFileName(file);
+            }
+            values.Remove(key);
+            values[name] = text;
+            Save();
+            return name;
+        }
+        // Every name is taken: the text stays where it is, and the caller's fresh value will not replace it on disk.
+        savingDisabled = true;
+        return key;
+    }
+
+    /// <summary>Writes a file that must not exist yet, through a temporary file; false when it cannot be done.</summary>
+    private bool TryWriteNewFile(string file, string text)
+    {
+        var temp = TemporaryPath(Environment.ProcessId);
+        try
+        {
+            // A text with a broken surrogate pair cannot be UTF-8: it stays in the store, which escapes it.
+            var bytes = strictUtf8.GetBytes(text);
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, file, overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (IsFileError(e) || e is ArgumentException or NotSupportedException)
+        {
+            // EncoderFallbackException is an ArgumentException.
+            TryDelete(temp);
+            return false;
+        }
+    }
+
     private string folder => Path.GetDirectoryName(path)!;
 
     private void Load()
@@ -114,6 +188,13 @@ public sealed class PreferenceStore
             return;
         }
 
+        if (StoreFiles.KindOf(path) is { } kind)
+        {
+            // A named pipe would hold the start until something writes into it, a device would read without end.
+            KeepAside($"is {kind}, not a regular file");
+            return;
+        }
+
         string text;
         try
         {
@@ -124,6 +205,8 @@ public sealed class PreferenceStore
                 return;
             }
             text = strictUtf8.GetString(File.ReadAllBytes(path));
+            // Some editors begin a UTF-8 file with a byte-order mark; the text after it is what counts.
+            if (text.StartsWith('\uFEFF')) text = text[1..];
         }
         catch (DecoderFallbackException)
         {
@@ -198,17 +281,25 @@ public sealed class PreferenceStore
 
     private string TemporaryPath(int processId) => Path.Combine(folder, $".{Path.GetFileName(path)}.{processId}.tmp");
 
-    /// <summary>Removes the temporary files of saves cut short, except those of a copy of the game still running.</summary>
-    private void RemoveLeftoverTemporaryFiles()
+    /// <summary>
+    /// Removes the temporary files of saves cut short. While a copy of the game holds the folder's lock, its own
+    /// may be under way: then only those of processes no longer running go. With the lock held here, or free,
+    /// no copy of the game is saving in the folder, and every one goes, whatever program its number now belongs to.
+    /// </summary>
+    private void RemoveLeftoverTemporaryFiles(DataFolderLock? folderLock)
     {
         try
         {
             if (!Directory.Exists(folder)) return;
             var prefix = $".{Path.GetFileName(path)}.";
-            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            var leftovers = Directory.GetFiles(folder, prefix + "*.tmp");
+            if (leftovers.Length == 0) return;
+            var noCopySaving = folderLock?.folder == folder || DataFolderLock.IsFree(folder);
+            foreach (var file in leftovers)
             {
                 var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
-                if (!int.TryParse(id, out var pid) || (pid != Environment.ProcessId && IsRunning(pid))) continue;
+                if (!int.TryParse(id, out var pid)) continue;
+                if (!noCopySaving && pid != Environment.ProcessId && IsRunning(pid)) continue;
                 File.Delete(file);
             }
         }
