@@ -187,7 +187,7 @@ public static class DamagedStoreSoak
         // An empty text holds nothing to keep and starts like a first start; other damage the reader may take as it is.
         if ((readable || damaged.Length == 0) && notices.Length == 0) return null;
         var prefix = key == GameFileManager.StoreKey ? GameFileManager.DamagedKeyPrefix : SettingsManager.DamagedKeyPrefix;
-        if (after.GetString(prefix + 1, defaultValue: "\0missing") != damaged && !readable) return "the damaged text was not kept aside";
+        if (after.ReadKeptAside(prefix + "1.json") != damaged && !readable) return "the damaged text was not kept aside";
         return notices.Length > 0 ? null : "the player was not told";
     }
 

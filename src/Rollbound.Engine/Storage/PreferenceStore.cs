@@ -146,6 +146,22 @@ public sealed class PreferenceStore
         return key;
     }
 
+    /// <summary>The text kept aside under a name <see cref="KeepTextAside"/> gave, or null when there is none.</summary>
+    public string? ReadKeptAside(string name)
+    {
+        if (values.TryGetValue(name, out var kept)) return kept;
+        var file = Path.Combine(folder, Path.GetFileName(name));
+        if (!StoreFiles.IsRegularFile(file)) return null;
+        try
+        {
+            return strictUtf8.GetString(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (IsFileError(e) || e is DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Writes a file that must not exist yet, through a temporary file; false when it cannot be done.</summary>
     private bool TryWriteNewFile(string file, string text)
     {

@@ -42,10 +42,10 @@ public sealed class SaveFaultTests
         Assert.True(repaired(GameFileManager.instance!.currentGameFile));
         var notice = Assert.Single(Notices(shell));
         Assert.Contains(told, notice);
-        Assert.Contains(GameFileManager.DamagedKeyPrefix + 1, notice);
+        Assert.Contains(GameFileManager.DamagedKeyPrefix + "1.json", notice);
 
         var store = shell.ReopenStore();
-        Assert.Equal(stored, store.GetString(GameFileManager.DamagedKeyPrefix + 1));
+        Assert.Equal(stored, store.ReadKeptAside(GameFileManager.DamagedKeyPrefix + "1.json"));
         Assert.True(GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var saved, out _));
         Assert.True(repaired(saved));
         Assert.Empty(GameFileCheck.Repair(saved, shell.host.assets!));

@@ -42,9 +42,14 @@ public sealed class RunHistoryPanel : PanelBase
         return made.GetComponent<RunHistoryPanel>();
     }
 
-    protected override void OnStart() => ShowEntries(RunHistory.Read(Host.preferences));
+    protected override void OnStart()
+    {
+        ShowEntries(RunHistory.Read(Host.preferences, out var keptAside));
+        if (keptAside != null) NoticePanel.ShowNotice(string.Format(RunHistory.DamagedNotice, keptAside));
+    }
 
-    public static string ReachedText(RunHistory.Entry entry) => $"{entry.level + 1}-{entry.row + 1}";
+    /// <summary>"2-5": the level and the row, counted from 1 (in wide numbers, so a damaged value cannot wrap round).</summary>
+    public static string ReachedText(RunHistory.Entry entry) => $"{(long)entry.level + 1}-{(long)entry.row + 1}";
 
     public static Color ResultColor(RunRecord.Result result) => result switch
     {
