@@ -65,6 +65,21 @@ if (args.Contains("--damaged-stores"))
     return;
 }
 
+// --run-end-kill N: the game played headless in a child process, killed on the loss panel N times: the run's history
+// entry and its souls must both have been saved (see RunEndKill); --run-end-child FOLDER SEED is that child.
+if (args.Contains("--run-end-child"))
+{
+    var rest = args.SkipWhile(a => a != "--run-end-child").Skip(1).ToArray();
+    Rollbound.Bench.RunEndKill.Child(rest[0], int.Parse(rest[1]));
+    return;
+}
+if (args.Contains("--run-end-kill"))
+{
+    var kills = args.SkipWhile(a => a != "--run-end-kill").Skip(1).Select(int.Parse).FirstOrDefault(20);
+    Environment.ExitCode = Rollbound.Bench.RunEndKill.Run(kills, Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
 // --close-window PID SECONDS: waits for the window of process PID, then SECONDS after it appeared asks it to close as
 // a window manager's close button does (see WindowClose); the start soak sends real closes at random moments with it.
 if (args.Contains("--close-window"))
