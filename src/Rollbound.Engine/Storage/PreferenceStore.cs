@@ -171,7 +171,9 @@ public sealed class PreferenceStore
             // A text with a broken surrogate pair cannot be UTF-8: it stays in the store, which escapes it.
             var bytes = strictUtf8.GetBytes(text);
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened as found: whatever stands there (a named pipe, say) is not written into.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -353,7 +355,9 @@ public sealed class PreferenceStore
             if (bytes.LongLength > maxFileBytes)
                 throw new IOException($"the settings would take {Megabytes(bytes.LongLength)}, more than the {Megabytes(maxFileBytes)} a settings file may hold");
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened as found: whatever stands there (a named pipe, say) is not written into.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
