@@ -234,6 +234,20 @@ public sealed class RunRecordTests
     }
 
     [Fact]
+    public void A_history_that_is_no_list_opens_empty_and_tells_where_it_was_kept()
+    {
+        using var shell = new ShellHost(System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [RunHistory.StoreKey] = "{\"seconds\": 1e308" }));
+        shell.LoadAndOpen(GameScenes.Title);
+        shell.host.graph.FindObjectOfType<TitleCanvas>()!.titlePanel.Find("historyButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        shell.host.RunFrames(2);
+
+        Assert.Empty(RunHistoryPanel.instance!.rows);
+        var notice = Assert.Single(shell.host.graph.FindObjectsOfType<NoticePanel>());
+        Assert.Equal(string.Format(RunHistory.DamagedNotice, "runHistory.damaged-1.json"), notice.contentText.text);
+        Assert.Equal("{\"seconds\": 1e308", shell.ReopenStore().ReadKeptAside("runHistory.damaged-1.json"));
+    }
+
+    [Fact]
     public void The_titles_history_button_lists_the_stored_runs_and_Esc_closes_it()
     {
         string storeText;
