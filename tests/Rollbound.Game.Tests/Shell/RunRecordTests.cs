@@ -115,8 +115,9 @@ public sealed class RunRecordTests
     [InlineData("\"seconds\": 1e308", "100:00:00", "8-4", "胜利")]
     [InlineData("\"seconds\": -5", "0:00", "8-4", "胜利")]
     [InlineData("\"characterName\": null", "", "8-4", "胜利")]
-    [InlineData("\"level\": 2147483647, \"row\": 2147483647", "", "2147483648-2147483648", "胜利")]
-    [InlineData("\"level\": 1e40", "", "1-4", "胜利")]
+    [InlineData("\"level\": 2147483647, \"row\": 2147483647", "", RunHistoryPanel.UnknownPlaceText, "胜利")]
+    [InlineData("\"level\": 1e40", "", RunHistoryPanel.UnknownPlaceText, "胜利")]
+    [InlineData("\"row\": -3", "", RunHistoryPanel.UnknownPlaceText, "胜利")]
     [InlineData("\"result\": 9", "", "8-4", RunRecord.UnknownResultText)]
     [InlineData("\"result\": \"Surrendered\"", "", "8-4", RunRecord.UnknownResultText)]
     public void A_history_entry_with_a_value_out_of_its_kind_is_read_safely(string field, string duration, string reached, string result)

@@ -21,6 +21,10 @@ public static class RunHistory
 
     /// <summary>The most seconds an entry says a run lasted: longer is a damaged value, shown as this.</summary>
     public const double LongestSeconds = 360000;
+    /// <summary>The highest level or row index an entry may name; past it (or missing) the place reads as <see cref="UnknownPlace"/>.</summary>
+    public const int LastPlace = 99;
+    /// <summary>The level or row of an entry whose stored one is damaged.</summary>
+    public const int UnknownPlace = -1;
 
     public static Entry EntryOf(RunRecord run) =>
         new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1));
@@ -108,8 +112,11 @@ public static class RunHistory
             ? Math.Clamp(read, 0, LongestSeconds)
             : 0;
         return new Entry(character, Text(entry, nameof(Entry.characterName)) ?? "", seed,
-            Whole(entry, nameof(Entry.level)) ?? 0, Whole(entry, nameof(Entry.row)) ?? 0, result, seconds);
+            Place(entry, nameof(Entry.level)), Place(entry, nameof(Entry.row)), result, seconds);
     }
+
+    private static int Place(JsonObject entry, string field) =>
+        Whole(entry, field) is { } place && place is >= 0 and <= LastPlace ? place : UnknownPlace;
 
     private static string? Text(JsonObject entry, string field) =>
         entry[field] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
