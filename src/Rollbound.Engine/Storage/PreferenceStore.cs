@@ -126,7 +126,7 @@ public sealed class PreferenceStore
     /// </summary>
     public string KeepTextAside(string key, string text)
     {
-        for (var n = 1; n <= BackupNameAttempts * 10; n++)
+        for (var n = 1; n <= BackupNameAttempts; n++)
         {
             var name = $"{key}.damaged-{n}";
             var file = Path.Combine(folder, name + ".json");
@@ -136,14 +136,18 @@ public sealed class PreferenceStore
                 DeleteKey(key);
                 return Path.GetFileName(file);
             }
-            values.Remove(key);
-            values[name] = text;
-            Save();
-            return name;
+            return KeepInStore(key, name, text);
         }
-        // Every name is taken: the text stays where it is, and the caller's fresh value will not replace it on disk.
-        savingDisabled = true;
-        return key;
+        // Every numbered name is taken: a name of its own in the store, made from the moment.
+        return KeepInStore(key, $"{key}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}", text);
+    }
+
+    private string KeepInStore(string key, string name, string text)
+    {
+        values.Remove(key);
+        values[name] = text;
+        Save();
+        return name;
     }
 
     /// <summary>The text kept aside under a name <see cref="KeepTextAside"/> gave, or null when there is none.</summary>
