@@ -32,12 +32,18 @@ public sealed class AssetDatabase
             // A key written twice would otherwise let the last one win in silence.
             AllowDuplicateProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            Converters = { new DefinedEnumConverter() },
+            Converters = { new DefinedEnumConverter(), new BoundedWholeNumberConverter(this) },
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InlineMarkedMembers, ReadMembersAsReferences } },
         };
     }
 
     public string contentRoot => root;
+
+    /// <summary>
+    /// The largest whole number, either way, an asset's field may hold (see <see cref="BoundedWholeNumberConverter"/>);
+    /// a game sets the bound its rules can use.
+    /// </summary>
+    public int largestWholeNumber { get; set; } = int.MaxValue;
 
     /// <summary>Binds a record type to its folder; references of that type are looked up there.</summary>
     public void RegisterFolder<T>(string folder) where T : DataAsset

@@ -6,6 +6,8 @@ namespace Rollbound.Game;
 /// </summary>
 public static class RuleRanges
 {
+    /// <summary>The largest whole number, either way, any field of a data asset may hold.</summary>
+    public const int LargestWholeNumber = 1_000_000;
     /// <summary>The most life a character or a monster starts with.</summary>
     public const int MaxLife = 99_999;
     /// <summary>The largest amount one monster move deals, heals or blocks.</summary>
