@@ -97,13 +97,20 @@ public sealed class AssetCheckTests : IDisposable
         Assert.Contains("not valid UTF-8", named.problem);
     }
 
-    /// <summary>A folder the game needs, gone or emptied, or the whole data folder gone.</summary>
+    /// <summary>Every folder the game needs, gone (and emptied, every other one), and the whole data folder gone.</summary>
+    public static TheoryData<string, bool, string> MissingFolders()
+    {
+        var data = new TheoryData<string, bool, string>();
+        var folders = new Engine.Assets.AssetDatabase(shipped);
+        GameAssetFolders.Register(folders);
+        var i = 0;
+        foreach (var folder in folders.registeredFolders.Order(StringComparer.Ordinal)) data.Add(folder, i++ % 2 == 1, folder);
+        data.Add("", false, "the game data folder is missing");
+        return data;
+    }
+
     [Theory]
-    [InlineData("characterDataSOs", false, "characterDataSOs")]
-    [InlineData("levelDataSOs", true, "levelDataSOs")]
-    [InlineData("bonfireDataSOs", false, "bonfireDataSOs")]
-    [InlineData("gameTargetDataSOs", true, "gameTargetDataSOs")]
-    [InlineData("", false, "the game data folder is missing")]
+    [MemberData(nameof(MissingFolders))]
     public void A_missing_or_empty_content_folder_is_named_and_the_start_disabled(string folder, bool keepEmptyFolder, string named)
     {
         var path = Path.Combine(root, folder);
