@@ -24,7 +24,16 @@ public static class DamagedStoreSoak
         "read-only folder",
         "save truncated", "save random text", "save wrong types", "save empty object",
         "settings truncated", "settings random text", "settings wrong types",
+        "history value out of kind", "history not a list",
+        "file a named pipe", "file a link to a device", "file with a byte-order mark",
+        "upgrade level past the top", "souls near the limit", "huge name",
     ];
+
+    /// <summary>Kinds that need a Linux file system (named pipes, /dev/zero); skipped elsewhere.</summary>
+    public static bool NeedsLinux(string kind) => kind is "file a named pipe" or "file a link to a device";
+
+    /// <summary>The size of the huge name: ten megabytes, as a save edited by hand or by a broken tool may hold.</summary>
+    public const int HugeNameLength = 10 << 20;
 
     public static bool runningAsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
 
@@ -37,6 +46,11 @@ public static class DamagedStoreSoak
             if (kind == "read-only folder" && runningAsRoot)
             {
                 output.WriteLine($"{kind}: skipped (running as root: a read-only folder does not stop root)");
+                continue;
+            }
+            if (NeedsLinux(kind) && !OperatingSystem.IsLinux())
+            {
+                output.WriteLine($"{kind}: skipped (needs a Linux file system)");
                 continue;
             }
             int ok = 0, failed = 0;
@@ -96,6 +110,14 @@ public static class DamagedStoreSoak
                 "settings truncated" => RecordDamage(path, SettingsManager.StoreKey, Truncated(GoodSettings(), random)),
                 "settings random text" => RecordDamage(path, SettingsManager.StoreKey, RandomText(random)),
                 "settings wrong types" => RecordDamage(path, SettingsManager.StoreKey, WrongRecordTypes(GoodSettings(), random)),
+                "history value out of kind" => HistoryOutOfKind(path, random),
+                "history not a list" => HistoryNotAList(path, random),
+                "file a named pipe" => NotAFile(path, fifo: true),
+                "file a link to a device" => NotAFile(path, fifo: false),
+                "file with a byte-order mark" => ByteOrderMark(path, good),
+                "upgrade level past the top" => UpgradePastTop(path, random),
+                "souls near the limit" => SoulsNearLimit(path, random),
+                "huge name" => HugeName(path, random),
                 _ => throw new ArgumentException($"no damage kind '{kind}'"),
             };
         }
@@ -187,13 +209,145 @@ public static class DamagedStoreSoak
         // An empty text holds nothing to keep and starts like a first start; other damage the reader may take as it is.
         if ((readable || damaged.Length == 0) && notices.Length == 0) return null;
         var prefix = key == GameFileManager.StoreKey ? GameFileManager.DamagedKeyPrefix : SettingsManager.DamagedKeyPrefix;
-        if (after.GetString(prefix + 1, defaultValue: "\0missing") != damaged && !readable) return "the damaged text was not kept aside";
+        if (after.ReadKeptAside(prefix + "1.json") != damaged && !readable) return "the damaged text was not kept aside";
         return notices.Length > 0 ? null : "the player was not told";
+    }
+
+    // ---------------------------------------------------------------- the history, other files, values past the rules
+
+    private static string GoodHistoryEntry(int seed) =>
+        $"{{\"character\":\"00 knight\",\"characterName\":\"骑士\",\"seed\":{seed},\"level\":1,\"row\":4,\"result\":\"Defeat\",\"seconds\":95.5}}";
+
+    private static void SetKey(string path, string key, string value)
+    {
+        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))!;
+        values[key] = value;
+        File.WriteAllText(path, JsonSerializer.Serialize(values));
+    }
+
+    /// <summary>One entry among good ones given a value of the wrong kind or past any rule: the panel opens, the good entries show, nothing is lost.</summary>
+    private static string? HistoryOutOfKind(string path, Random random)
+    {
+        string[] damage =
+        [
+            "\"seconds\":1e308", "\"seconds\":-1e308", "\"seconds\":\"long\"", "\"characterName\":null", "\"characterName\":5",
+            "\"level\":2147483647", "\"row\":-2147483648", "\"level\":1e40", "\"result\":99", "\"result\":\"Surrendered\"",
+            "\"result\":null", "\"seed\":\"x\"", "\"character\":null", "\"character\":[1]", "\"level\":{}",
+        ];
+        var field = damage[random.Next(damage.Length)];
+        var name = field[1..field.IndexOf('"', 1)];
+        var node = System.Text.Json.Nodes.JsonNode.Parse(GoodHistoryEntry(2))!.AsObject();
+        node[name] = System.Text.Json.Nodes.JsonNode.Parse("{" + field + "}")![name]?.DeepClone();
+        var odd = node.ToJsonString();
+        var stored = $"[{GoodHistoryEntry(1)},{odd},{GoodHistoryEntry(3)}]";
+        SetKey(path, RunHistory.StoreKey, stored);
+        var (_, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes, openHistory: true);
+        if (problem != null) return problem;
+        if (notices.Length > 0) return $"the player was told something of a readable history: {notices[0]}";
+        var shown = RunHistory.Read(new PreferenceStore(path)).Select(e => e.seed).ToList();
+        if (!shown.Contains(1) || !shown.Contains(3)) return $"good entries were lost ({field})";
+        return new PreferenceStore(path).GetString(RunHistory.StoreKey) == stored ? null : "the stored history was changed by reading it";
+    }
+
+    private static string? HistoryNotAList(string path, Random random)
+    {
+        var damaged = random.Next(3) switch { 0 => RandomText(random), 1 => "{\"seconds\":1e308}", _ => Truncated($"[{GoodHistoryEntry(1)}]", random) };
+        if (damaged.Length == 0) damaged = "{";
+        SetKey(path, RunHistory.StoreKey, damaged);
+        var (_, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes, openHistory: true);
+        if (problem != null) return problem;
+        var after = new PreferenceStore(path);
+        if (IsList(damaged)) return notices.Length == 0 ? null : "the player was told something of a readable history";
+        if (after.ReadKeptAside(RunHistory.StoreKey + ".damaged-1.json") != damaged) return "the damaged history was not kept aside";
+        return notices.Contains(string.Format(RunHistory.DamagedNotice, RunHistory.StoreKey + ".damaged-1.json")) ? null : "the player was not told";
+    }
+
+    private static bool IsList(string text)
+    {
+        try { return System.Text.Json.Nodes.JsonNode.Parse(text) is System.Text.Json.Nodes.JsonArray; }
+        catch (JsonException) { return false; }
+    }
+
+    private static string? NotAFile(string path, bool fifo)
+    {
+        File.Delete(path);
+        if (fifo) System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        var start = Task.Run(() => StartGame(path, PreferenceStore.DefaultMaxFileBytes));
+#pragma warning disable RS0030 // a start that hangs on the file is what this case looks for: wait for it with a limit
+        if (!start.Wait(TimeSpan.FromSeconds(30))) return "the start waited on it";
+        var (store, notices, problem) = start.Result;
+#pragma warning restore RS0030
+        if (problem != null) return problem;
+        if (store.backupPath == null) return "it was not moved aside";
+        if (fifo ? StoreFiles.KindOf(store.backupPath) != "a named pipe" : File.ResolveLinkTarget(store.backupPath, false)?.FullName != "/dev/zero")
+            return "what was kept aside is not what stood there";
+        return notices.Contains(string.Format(GameFileManager.DamagedStoreNotice, Path.GetFileName(store.backupPath))) ? null : "the player was not told";
+    }
+
+    private static string? ByteOrderMark(string path, byte[] good)
+    {
+        File.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. good]);
+        var (store, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes);
+        if (problem != null) return problem;
+        if (store.recoveryNotice != null || notices.Length > 0) return "a good store with a byte-order mark was taken as damaged";
+        if (store.GetString(OtherKey) != OtherValue) return "a value of the store was lost";
+        return GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var saved, out _) && saved.soul == 37 ? null : "the save record was lost";
+    }
+
+    private static GameFile GoodFile()
+    {
+        GameFileJson.TryRead(GoodSave(), out var file, out _);
+        return file;
+    }
+
+    private static string? UpgradePastTop(string path, Random random)
+    {
+        var file = GoodFile();
+        var level = random.Next(2) == 0 ? int.MaxValue : 6 + random.Next(1000);
+        file.upgradeBranches.Add(new UpgradeBranch { upgradeName = "00 knight additional life", upgradeLevel = level });
+        SetKey(path, GameFileManager.StoreKey, GameFileJson.Write(file));
+        var (_, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes);
+        if (problem != null) return problem;
+        var after = new PreferenceStore(path);
+        if (!GameFileJson.TryRead(after.GetString(GameFileManager.StoreKey), out var saved, out _)) return "the repaired record does not read";
+        if (saved.upgradeBranches.Single().upgradeLevel != 5) return $"the level stands at {saved.upgradeBranches.Single().upgradeLevel}, past the top of 5";
+        return notices.Any(n => n.Contains($"at level {level} → 5")) ? null : "the player was not told";
+    }
+
+    private static string? SoulsNearLimit(string path, Random random)
+    {
+        var file = GoodFile();
+        file.soul = int.MaxValue - random.Next(100);
+        SetKey(path, GameFileManager.StoreKey, GameFileJson.Write(file));
+        var (store, _, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes, afterTitle: () => GameFileManager.instance!.AddSoul(64 + random.Next(1000)));
+        if (problem != null) return problem;
+        return GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var saved, out _) && saved.soul == int.MaxValue
+            ? null : "the souls wrapped round instead of stopping at the most a record holds";
+    }
+
+    private static string? HugeName(string path, Random random)
+    {
+        var file = GoodFile();
+        file.currentChoosedCharacter = new string((char)('a' + random.Next(26)), HugeNameLength);
+        var text = GameFileJson.Write(file);
+        SetKey(path, GameFileManager.StoreKey, text);
+        var (store, notices, problem) = StartGame(path, PreferenceStore.DefaultMaxFileBytes, afterTitle: () =>
+        {
+            for (var i = 0; i < 3; i++) GameFileManager.instance!.AddSoul(1);
+        });
+        if (problem != null) return problem;
+        if (notices.Length != 1 || notices[0].Length > 500) return $"the notice runs to {notices.Sum(n => n.Length)} characters";
+        var kept = Path.Combine(Path.GetDirectoryName(path)!, GameFileManager.DamagedKeyPrefix + "1.json");
+        if (store.ReadKeptAside(Path.GetFileName(kept)) != text) return "the record was not kept aside as it was";
+        if (new FileInfo(path).Length > 1 << 16) return "the huge value is still saved with the store at every change";
+        return null;
     }
 
     // ---------------------------------------------------------------- the game's start
 
-    private static (PreferenceStore store, string[] notices, string? problem) StartGame(string path, long maxFileBytes)
+    private static (PreferenceStore store, string[] notices, string? problem) StartGame(string path, long maxFileBytes,
+        bool openHistory = false, Action? afterTitle = null)
     {
         var store = new PreferenceStore(path, maxFileBytes);
         using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store));
@@ -201,6 +355,13 @@ public static class DamagedStoreSoak
         host.scenes.LoadNow(GameScenes.Title);
         host.RunFrames(3);
         if (GameFileManager.instance == null) return (store, [], "the game did not start");
+        if (openHistory)
+        {
+            RunHistoryPanel.Open(TitleCanvas.instance!.sceneObject);
+            host.RunFrames(3);
+            if (RunHistoryPanel.instance == null) return (store, [], "the history panel did not open");
+        }
+        afterTitle?.Invoke();
         var notices = host.graph.FindObjectsOfType<NoticePanel>().Select(n => n.contentText.text).ToArray();
         return (store, notices, null);
     }

@@ -69,6 +69,15 @@ var winRate = BenchCommandLine.Count("--win-rate", 40, "N unassisted runs per ch
 var runs = BenchCommandLine.Count("--runs", 200, "seeded whole runs played headless by the autoplay bot, the characters in turn, with runs per second and how many times faster than real time (see RunBench)");
 var scenes = BenchCommandLine.Count("--scenes", 100,
     "the title, a map and a battle in a window, then N scene changes, with where the resident memory lies after them and its growth (see SceneBench)");
+var runEndKill = BenchCommandLine.Count("--run-end-kill", 20,
+    "the game played headless in a child process and killed on the loss panel N times: the run's history entry and its souls must both have been saved (see RunEndKill)");
+var runEndChild = new Option<string[]>("--run-end-child") { Description = "one child of --run-end-kill: FOLDER SEED", Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true, Hidden = true };
+var closeWindow = new Option<string[]>("--close-window")
+{
+    Description = "waits for the window of process PID, then SECONDS after it appeared asks it to close as a window manager's close button does (see WindowClose): PID SECONDS",
+    Arity = new ArgumentArity(2, 2),
+    AllowMultipleArgumentsPerToken = true,
+};
 var startupOnce = BenchCommandLine.Flag("--startup-once", "one start of the game in this process, for --startup");
 startupOnce.Hidden = true;
 var startup = BenchCommandLine.Flag("--startup",
@@ -115,6 +124,15 @@ BenchMode[] modes =
         var folder = r.GetValue(into) ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
         return Rollbound.Bench.BalanceBench.Run(r.GetValue(balance), folder, Console.Out, r.GetValue(firstSeed), r.GetValue(jobs), r.GetValue(saves)) ? 0 : 1;
     }),
+    new(runEndChild, [], r =>
+    {
+        var child = r.GetValue(runEndChild)!;
+        Rollbound.Bench.RunEndKill.Child(child[0], int.Parse(child[1]));
+        return 0;
+    }),
+    new(runEndKill, [firstSeed], r =>
+        Rollbound.Bench.RunEndKill.Run(r.GetValue(runEndKill), Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, r.GetValue(firstSeed)) ? 0 : 1),
+    new(closeWindow, [], r => CloseWindow(r.GetValue(closeWindow)!)),
     new(meta, [], r => Rollbound.Bench.MetaBench.Run(r.GetValue(meta), Console.Out) ? 0 : 1),
     new(winRate, [character, firstSeed], r =>
         Rollbound.Bench.WinRateBench.Run(r.GetValue(winRate), Console.Out, r.GetValue(firstSeed), r.GetValue(character) is { } only ? [only] : null) ? 0 : 1),
@@ -152,6 +170,19 @@ var showcase = new BenchMode(window, [window, frames, noMsaa], r =>
 });
 
 return BenchCommandLine.Build("Rollbound's benchmarks and soaks.", modes, showcase).Parse(args).Invoke();
+
+static int CloseWindow(string[] pidAndSeconds)
+{
+    using var target = Process.GetProcessById(int.Parse(pidAndSeconds[0]));
+    var delay = double.Parse(pidAndSeconds[1], System.Globalization.CultureInfo.InvariantCulture);
+    if (Rollbound.Bench.WindowClose.WaitForWindow(target, TimeSpan.FromSeconds(60)) is not { } shown)
+    {
+        Console.WriteLine("close-window: no window appeared");
+        return 1;
+    }
+    Thread.Sleep(TimeSpan.FromSeconds(delay));
+    return Rollbound.Bench.WindowClose.Request(shown) ? 0 : 1;
+}
 
 static void HeadlessFrames(int frames)
 {

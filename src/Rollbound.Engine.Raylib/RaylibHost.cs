@@ -135,8 +135,19 @@ public sealed class RaylibHost : GameHost
         set => wallClock.maxFrameSeconds = value;
     }
 
-    /// <summary>True once the player has asked to close the window.</summary>
-    public bool closeRequested => WindowShouldClose();
+    /// <summary>
+    /// True once the player has asked to close the window. raylib says so only until its next read of the
+    /// window's events, so every frame's read is noted here: a close that came during a frame nobody asked about
+    /// (a long one while the game loads, say) is still seen by the next question.
+    /// </summary>
+    public bool closeRequested => closeSeen || WindowShouldClose();
+
+    private bool closeSeen;
+
+    private void NoteClose()
+    {
+        if (WindowShouldClose()) closeSeen = true;
+    }
 
     /// <summary>Runs frames until the player closes the window.</summary>
     public void Run()
@@ -173,6 +184,33 @@ public sealed class RaylibHost : GameHost
             ClearBackground(new Raylib_cs.Color(24, 16, 14, 255));
             ErrorScreen.Draw(title, message, GetScreenWidth());
             EndDrawing();
+        }
+    }
+
+    /// <summary>
+    /// Opens a plain window that shows a message until the player closes it, for a program that stops before the
+    /// game is set up. Throws <see cref="WindowUnavailableException"/> when no window can be opened.
+    /// </summary>
+    public static void ShowErrorWindow(string title, string message)
+    {
+        if (windowOpen) throw new InvalidOperationException("a raylib window is already open in this process");
+        SetTraceLogLevel(TraceLogLevel.Error);
+        OpenWindow(new WindowSettings { width = 960, height = 420, title = "Rollbound", targetFps = 30 });
+        windowOpen = true;
+        try
+        {
+            while (!WindowShouldClose())
+            {
+                BeginDrawing();
+                ClearBackground(new Raylib_cs.Color(24, 16, 14, 255));
+                ErrorScreen.Draw(title, message, GetScreenWidth());
+                EndDrawing();
+            }
+        }
+        finally
+        {
+            CloseWindow();
+            windowOpen = false;
         }
     }
 
@@ -251,6 +289,7 @@ public sealed class RaylibHost : GameHost
         {
             // What EndDrawing would do for input: the window's events are read, so presses, moves and resizes show.
             PollInputEvents();
+            NoteClose();
             lastDrawTicks = (built - started, 0, System.Diagnostics.Stopwatch.GetTimestamp() - built);
             return;
         }
@@ -264,6 +303,7 @@ public sealed class RaylibHost : GameHost
         }
         var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        NoteClose();
         lastDrawTicks = (built - started, drawn - built, System.Diagnostics.Stopwatch.GetTimestamp() - drawn);
     }
 

@@ -96,6 +96,24 @@ public static class GameBoot
             [ResourceKeyAttribute.Sprites] = key => sprites.Contains(key) || host?.sprites.Contains(key) == true,
             [ResourceKeyAttribute.Sounds] = key => sounds.Contains(key) || host?.clips.Contains(key) == true,
         };
-        return content.CheckEverything(libraries);
+        if (!Directory.Exists(content.contentRoot))
+            return [new DataAssetException(Path.GetFileName(content.contentRoot), null, "the game data folder is missing; reinstall the game")];
+        return [.. MissingFolders(content), .. content.CheckEverything(libraries)];
+    }
+
+    /// <summary>
+    /// Every kind of asset is needed, each by at least one asset (a character to play, a level, its rooms, ...):
+    /// a folder that is missing or empty would play a silently wrong game.
+    /// </summary>
+    private static IEnumerable<DataAssetException> MissingFolders(AssetDatabase content)
+    {
+        foreach (var folder in content.registeredFolders.Order(StringComparer.OrdinalIgnoreCase))
+        {
+            IReadOnlyList<string>? names;
+            try { names = content.AssetNamesOfKind(content.KindOfFolder(folder)); }
+            catch (DataAssetException) { continue; } // the folder itself is broken, and CheckEverything names it
+            if (names is { Count: > 0 }) continue;
+            yield return new DataAssetException(folder, null, "the folder is missing or holds no asset; the game needs at least one");
+        }
     }
 }

@@ -30,9 +30,14 @@ internal static class Program
         }
         var plainWindow = Environment.GetEnvironmentVariable(PlainWindowVariable) == "1";
         var showcase = Environment.GetEnvironmentVariable(ShowcaseVariable) == "1";
+        var dataFolder = PreferenceStore.DefaultFolder();
+        var locking = DataFolderLock.TryTake(dataFolder, out var taken, out var holder, out var lockProblem);
+        using var folderLock = taken;
+        if (locking == DataFolderLock.Outcome.HeldElsewhere) return RefuseSecondCopy(dataFolder, holder);
+        if (lockProblem != null) Console.Error.WriteLine($"Rollbound: the save folder {dataFolder} could not be locked ({lockProblem}).");
         var artCache = ArtCache.OpenDefault();
         var media = showcase ? null : MediaBeforeWindow(artCache);
-        var preferences = PreferenceStore.OpenDefault(GameVersion.full);
+        var preferences = PreferenceStore.OpenDefault(GameVersion.full, folderLock);
         if (preferences.recoveryNotice is { } notice) Console.Error.WriteLine("Rollbound: " + notice);
         RaylibHost host;
         try
@@ -44,7 +49,12 @@ internal static class Program
         }
         catch (WindowUnavailableException e)
         {
-            if (e.retryWithoutMultisampling && !plainWindow && StartPlainWindow(args) is { } exitCode) return exitCode;
+            // The second process takes the save folder over: this one only waits for it.
+            if (e.retryWithoutMultisampling && !plainWindow)
+            {
+                folderLock?.Dispose();
+                if (StartPlainWindow(args) is { } exitCode) return exitCode;
+            }
             Console.Error.WriteLine("Rollbound: " + e.Message);
             if (CrashReport.Write(e) is { } report) Console.Error.WriteLine("Rollbound: this was also written to " + report);
             return 2;
@@ -75,6 +85,31 @@ internal static class Program
         }
         host.Dispose();
         return 0;
+    }
+
+    /// <summary>The exit code of a copy that did not start because another one plays on the same save.</summary>
+    public const int SecondCopyExitCode = 3;
+
+    /// <summary>
+    /// Another copy of the game holds the save folder: this one stops before it reads or writes anything, and says
+    /// so on the terminal and in a window of its own, naming the folder and the copy that holds it.
+    /// </summary>
+    private static int RefuseSecondCopy(string folder, int? holder)
+    {
+        var who = holder is { } pid ? $"Another copy of Rollbound (process {pid})" : "Another copy of Rollbound";
+        var message = $"{who} is already running with the save folder\n{folder}\n\n" +
+                      "Two copies on one save would overwrite each other's progress, so this one did not start. " +
+                      $"Play on in the window that is already open, or close it first. To play a second game at the same time, set {PreferenceStore.DataFolderVariable} to another folder.";
+        Console.Error.WriteLine("Rollbound: " + message.Replace("\n\n", " ").Replace('\n', ' '));
+        try
+        {
+            RaylibHost.ShowErrorWindow("Rollbound is already running", message);
+        }
+        catch (WindowUnavailableException)
+        {
+            // No window here: the terminal has the message.
+        }
+        return SecondCopyExitCode;
     }
 
     /// <summary>How the window opens: with the stored multisampling choice, except in the retry made without it.</summary>
@@ -139,15 +174,19 @@ internal static class Program
         // The cover is drawn before anything is handed over: the art's upload and the title's first frame are long.
         // Nothing moves on the closed cover, so while the rest is made a few frames a second keep the window
         // answering and leave the processor to the making (software drawing takes it from every core).
+        // A close is honoured after every frame and every step of the making, however long it took.
         do
         {
             if (host.closeRequested) return false;
             host.RunFrame();
+            if (host.closeRequested) return false;
             start.WaitForProgress(LoadingFramePause);
         } while (!start.TryLoadTitle(host));
         foreach (var problem in GameBoot.contentProblems) Console.Error.WriteLine("Rollbound: broken game data: " + problem.Message);
+        if (host.closeRequested) return false;
         host.RunFrame();
         titleDrawn?.Invoke();
+        if (host.closeRequested) return false;
         // What making the art and sounds left behind goes back to the system while the cover's wait still runs,
         // where the pause shows nothing; with the title late, it goes at its own time, after the sweep.
         if (host.time.scaledTime - coverUp < SceneChangeCanvas.FirstOpenDelay - QuietCollectionSeconds) host.ReturnUnusedMemoryNow();

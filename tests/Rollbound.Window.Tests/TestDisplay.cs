@@ -77,6 +77,17 @@ public sealed class PointerTheoryAttribute : TheoryAttribute
     }
 }
 
+/// <summary>A window test that needs xdotool (to drive the pointer, or to find a process's window); skipped like <see cref="PointerTheoryAttribute"/>.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute()
+    {
+        if (TestDisplay.unavailableReason is { } reason) Skip = reason;
+        else if (TestDisplay.FindProgram("xdotool") == null)
+            Skip = "xdotool is not installed: the pointer tests drive the real X pointer with it. Install xdotool (or run ./scripts/test.sh).";
+    }
+}
+
 /// <summary>A window test over a table of cases; skipped like <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Rollbound.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -31,12 +32,18 @@ public sealed class AssetDatabase
             // A key written twice would otherwise let the last one win in silence.
             AllowDuplicateProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            Converters = { new JsonStringEnumConverter() },
+            Converters = { new DefinedEnumConverter(), new BoundedWholeNumberConverter(this) },
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InlineMarkedMembers, ReadMembersAsReferences } },
         };
     }
 
     public string contentRoot => root;
+
+    /// <summary>
+    /// The largest whole number, either way, an asset's field may hold (see <see cref="BoundedWholeNumberConverter"/>);
+    /// a game sets the bound its rules can use.
+    /// </summary>
+    public int largestWholeNumber { get; set; } = int.MaxValue;
 
     /// <summary>Binds a record type to its folder; references of that type are looked up there.</summary>
     public void RegisterFolder<T>(string folder) where T : DataAsset
@@ -46,6 +53,9 @@ public sealed class AssetDatabase
     }
 
     public IEnumerable<string> registeredFolders => typeOfFolder.Keys;
+
+    /// <summary>The name of the record type registered for <paramref name="folder"/> (say "CharacterDataSO").</summary>
+    public string KindOfFolder(string folder) => typeOfFolder[folder].Name;
 
     /// <summary>
     /// The names of every asset of the registered record type of that name (say "CharacterDataSO"), without
@@ -171,9 +181,14 @@ public sealed class AssetDatabase
         loadingFiles.Push(relative);
         try
         {
-            string text;
-            try { text = File.ReadAllText(file); }
-            catch (IOException e) { throw new DataAssetException(relative, null, "cannot be read: " + e.Message, e); }
+            if (StoreFiles.KindOf(file) is { } kind) throw new DataAssetException(relative, null, $"is {kind}, not a regular file");
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new DataAssetException(relative, null, "cannot be read: " + e.Message, e);
+            }
+            var text = ContentText.Decode(bytes, relative);
 
             DataAsset? asset;
             try { asset = (DataAsset?)JsonSerializer.Deserialize(text, type, options); }

@@ -62,12 +62,17 @@ public sealed class PreferenceStore
     /// <summary>Raised when a save succeeds after one or more failed ones.</summary>
     public event Action? saveRecovered;
 
-    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes, string? programVersion = null)
+    /// <param name="folderLock">
+    /// The lock this program holds on the store's folder, if any: with it held, no other copy of the game saves
+    /// there, so every temporary file found is a leftover.
+    /// </param>
+    public PreferenceStore(string path, long maxFileBytes = DefaultMaxFileBytes, string? programVersion = null,
+        DataFolderLock? folderLock = null)
     {
         this.path = Path.GetFullPath(path);
         this.maxFileBytes = maxFileBytes;
         this.programVersion = programVersion;
-        RemoveLeftoverTemporaryFiles();
+        RemoveLeftoverTemporaryFiles(folderLock);
         Load();
         if (programVersion != null && !savingDisabled) values[VersionKey] = programVersion;
     }
@@ -87,8 +92,8 @@ public sealed class PreferenceStore
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Rollbound");
     }
 
-    public static PreferenceStore OpenDefault(string? programVersion = null) =>
-        new(Path.Combine(DefaultFolder(), FileName), programVersion: programVersion);
+    public static PreferenceStore OpenDefault(string? programVersion = null, DataFolderLock? folderLock = null) =>
+        new(Path.Combine(DefaultFolder(), FileName), programVersion: programVersion, folderLock: folderLock);
 
     /// <summary>The release number of a version text ("1.2.0" of "1.2.0-beta+abc"), or null when it names none.</summary>
     public static Version? ReleaseNumber(string text)
@@ -116,6 +121,98 @@ public sealed class PreferenceStore
         if (values.Remove(key)) Save();
     }
 
+    /// <summary>
+    /// Sets several keys and saves once, so that either all of the changes reach the file or none do: for values
+    /// that belong together (a finished run's result and the souls it earned, say).
+    /// </summary>
+    public void SetStrings(IEnumerable<KeyValuePair<string, string>> changes)
+    {
+        var changed = false;
+        foreach (var (key, value) in changes)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) continue;
+            values[key] = value;
+            changed = true;
+        }
+        if (changed) Save();
+    }
+
+    /// <summary>
+    /// Keeps a stored text the program cannot use, so it is never lost, and removes it from under
+    /// <paramref name="key"/>. It goes to a file of its own beside the store (the first free of
+    /// <c>key.damaged-1.json</c>, <c>-2</c>, ...), written once and never again, however often the store is
+    /// saved afterwards; when that file cannot be written, it is kept in the store under such a key instead.
+    /// Returns the name it was kept under, for the player.
+    /// </summary>
+    public string KeepTextAside(string key, string text)
+    {
+        for (var n = 1; n <= BackupNameAttempts; n++)
+        {
+            var name = $"{key}.damaged-{n}";
+            var file = Path.Combine(folder, name + ".json");
+            if (values.ContainsKey(name) || File.Exists(file) || Directory.Exists(file)) continue;
+            if (!savingDisabled && TryWriteNewFile(file, text))
+            {
+                DeleteKey(key);
+                return Path.GetFileName(file);
+            }
+            return KeepInStore(key, name, text);
+        }
+        // Every numbered name is taken: a name of its own in the store, made from the moment.
+        return KeepInStore(key, $"{key}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}", text);
+    }
+
+    private string KeepInStore(string key, string name, string text)
+    {
+        values.Remove(key);
+        values[name] = text;
+        Save();
+        return name;
+    }
+
+    /// <summary>The text kept aside under a name <see cref="KeepTextAside"/> gave, or null when there is none.</summary>
+    public string? ReadKeptAside(string name)
+    {
+        if (values.TryGetValue(name, out var kept)) return kept;
+        var file = Path.Combine(folder, Path.GetFileName(name));
+        if (!StoreFiles.IsRegularFile(file)) return null;
+        try
+        {
+            return strictUtf8.GetString(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (IsFileError(e) || e is DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes a file that must not exist yet, through a temporary file; false when it cannot be done.</summary>
+    private bool TryWriteNewFile(string file, string text)
+    {
+        var temp = TemporaryPath(Environment.ProcessId);
+        try
+        {
+            // A text with a broken surrogate pair cannot be UTF-8: it stays in the store, which escapes it.
+            var bytes = strictUtf8.GetBytes(text);
+            Directory.CreateDirectory(folder);
+            // Made anew, never opened as found: whatever stands there (a named pipe, say) is not written into.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, file, overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (IsFileError(e) || e is ArgumentException or NotSupportedException)
+        {
+            // EncoderFallbackException is an ArgumentException.
+            TryDelete(temp);
+            return false;
+        }
+    }
+
     private string folder => Path.GetDirectoryName(path)!;
 
     private void Load()
@@ -133,6 +230,13 @@ public sealed class PreferenceStore
             return;
         }
 
+        if (StoreFiles.KindOf(path) is { } kind)
+        {
+            // A named pipe would hold the start until something writes into it, a device would read without end.
+            KeepAside($"is {kind}, not a regular file");
+            return;
+        }
+
         string text;
         try
         {
@@ -143,6 +247,8 @@ public sealed class PreferenceStore
                 return;
             }
             text = strictUtf8.GetString(File.ReadAllBytes(path));
+            // Some editors begin a UTF-8 file with a byte-order mark; the text after it is what counts.
+            if (text.StartsWith('\uFEFF')) text = text[1..];
         }
         catch (DecoderFallbackException)
         {
@@ -236,17 +342,25 @@ public sealed class PreferenceStore
 
     private string TemporaryPath(int processId) => Path.Combine(folder, $".{Path.GetFileName(path)}.{processId}.tmp");
 
-    /// <summary>Removes the temporary files of saves cut short, except those of a copy of the game still running.</summary>
-    private void RemoveLeftoverTemporaryFiles()
+    /// <summary>
+    /// Removes the temporary files of saves cut short. While a copy of the game holds the folder's lock, its own
+    /// may be under way: then only those of processes no longer running go. With the lock held here, or free,
+    /// no copy of the game is saving in the folder, and every one goes, whatever program its number now belongs to.
+    /// </summary>
+    private void RemoveLeftoverTemporaryFiles(DataFolderLock? folderLock)
     {
         try
         {
             if (!Directory.Exists(folder)) return;
             var prefix = $".{Path.GetFileName(path)}.";
-            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            var leftovers = Directory.GetFiles(folder, prefix + "*.tmp");
+            if (leftovers.Length == 0) return;
+            var noCopySaving = folderLock?.folder == folder || DataFolderLock.IsFree(folder);
+            foreach (var file in leftovers)
             {
                 var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
-                if (!int.TryParse(id, out var pid) || (pid != Environment.ProcessId && IsRunning(pid))) continue;
+                if (!int.TryParse(id, out var pid)) continue;
+                if (!noCopySaving && pid != Environment.ProcessId && IsRunning(pid)) continue;
                 File.Delete(file);
             }
         }
@@ -284,7 +398,9 @@ public sealed class PreferenceStore
             if (bytes.LongLength > maxFileBytes)
                 throw new IOException($"the settings would take {Megabytes(bytes.LongLength)}, more than the {Megabytes(maxFileBytes)} a settings file may hold");
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened as found: whatever stands there (a named pipe, say) is not written into.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using Rollbound.Engine.Graphics;
+using Rollbound.Engine.Storage;
 
 namespace Rollbound.Game.Art;
 
@@ -45,7 +46,7 @@ public sealed class ArtCache
     public string file => Path.Combine(folder, $"art-{build}.bin");
 
     /// <summary>Whether this build's file is there (it may still turn out damaged when read).</summary>
-    public bool holdsThisBuild => File.Exists(file);
+    public bool holdsThisBuild => StoreFiles.IsRegularFile(file);
 
     /// <summary>
     /// The user's cache folder for the game: $XDG_CACHE_HOME/rollbound, or ~/.cache/rollbound; null when the
@@ -80,6 +81,12 @@ public sealed class ArtCache
         try
         {
             if (!File.Exists(file)) return null;
+            // Anything but a regular file (a named pipe would be waited on for ever) is put out of the way.
+            if (!StoreFiles.IsRegularFile(file))
+            {
+                Forget();
+                return null;
+            }
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
             sprites = Read(stream);
         }
@@ -114,7 +121,9 @@ public sealed class ArtCache
             foreach (var old in Directory.EnumerateFiles(folder, "art-*.bin"))
                 if (!string.Equals(old, file, StringComparison.Ordinal)) File.Delete(old);
             var temporary = file + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened as found: whatever stands there (a named pipe, say) is not written into.
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 Write(stream, sprites, pixels);
             File.Move(temporary, file, overwrite: true);
         }

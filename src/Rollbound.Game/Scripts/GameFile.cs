@@ -23,6 +23,9 @@ public sealed class GameFile
     public List<string> usedRelicList = new();
     public List<string> usedRemindRelicList = new();
 
+    /// <summary>Souls after a gain (or a loss), kept between 0 and the largest count a record holds, never wrapped round.</summary>
+    public static int SoulsAfterAdding(int souls, int gain) => (int)Math.Clamp((long)souls + gain, 0, int.MaxValue);
+
     /// <summary>The record of a first start: no souls, the knight chosen and unlocked, nothing else.</summary>
     public void Reset()
     {

@@ -112,6 +112,22 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotNull(cache.TryLoad());
     }
 
+    /// <summary>A named pipe where the cache file or its temporary file belongs: neither is waited on.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(".tmp")]
+    public async Task A_named_pipe_in_the_cache_is_passed_over_and_the_art_made_and_stored(string suffix)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var cache = new ArtCache(folder, "build-1");
+        System.Diagnostics.Process.Start("mkfifo", cache.file + suffix)!.WaitForExit();
+        Assert.False(cache.holdsThisBuild);
+        // A cache that waited on the pipe would stop the test here with a timeout.
+        await Task.Run(() => cache.LoadOrMake(Make)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(1, made);
+        Assert.NotNull(cache.TryLoad());
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_only_costs_the_drawing()
     {

@@ -166,6 +166,16 @@ public sealed class SeededRunTests
         Assert.Equal("dragon", field.text);
         Assert.False(field.typing);
 
+        // Backspace takes a whole emoji; sixteen wide characters are drawn small enough to stay in the box.
+        shell.host.script.Click(new System.Numerics.Vector2(field.transform.position.X, field.transform.position.Y))
+            .Type("😀").KeyPress(Engine.Input.Key.Backspace).KeyPress(Engine.Input.Key.Enter);
+        shell.host.RunScript();
+        Assert.Equal("dragon", field.text);
+        field.SetText(new string('W', SeedField.MaxLength + 4));
+        Assert.Equal(SeedField.MaxLength, field.text.Length);
+        Assert.InRange(field.valueText.preferredSize.X, 1, SeedField.TextWidth);
+        field.SetText("dragon");
+
         title.LaunchButtonClick();
         shell.host.RunSeconds(1.5);
         Assert.Equal(GameScenes.Game, shell.host.scenes.activeSceneName);

@@ -22,7 +22,10 @@ public sealed class AssetCheckTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
 
     /// <summary>Starts the game on the copied content, as the program does, and returns what it found.</summary>
     private IReadOnlyList<DataAssetException> Boot()
@@ -51,6 +54,13 @@ public sealed class AssetCheckTests : IDisposable
     [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "", "characterBaseLife", "is missing")]
     [InlineData("monsterDataSOs/green slime.json", "\"maxLife\": 16,", "", "maxLife", "is missing")]
     [InlineData("monsterDataSOs/green slime.json", "\"thisMoveState\": \"Attack\",\n      \"value\": 4", "\"thisMoveState\": \"Attack\"", "monsterMoveLogicList[0].value", "is missing")]
+    [InlineData("roomDataSOs/00 forest.json", "\"thisMonsterLevel\": \"Normal\"", "\"thisMonsterLevel\": 7", "thisMonsterLevel", "7 is not one of Normal, Elite, Boss")]
+    // Numbers the rules cannot add up without wrapping round.
+    [InlineData("monsterDataSOs/green slime.json", "\"maxLife\": 16,", "\"maxLife\": 2147483000,", "maxLife", "outside the range -1000000 to 1000000")]
+    [InlineData("monsterDataSOs/green slime.json", "\"thisMoveState\": \"Attack\",\n      \"value\": 4", "\"thisMoveState\": \"Attack\",\n      \"value\": 10000", "monsterMoveLogicList[0].value", "outside the range 0 to 9999")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 2147483647,", "characterBaseLife", "outside the range -1000000 to 1000000")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 100000,", "characterBaseLife", "outside the range 1 to 99999")]
+    [InlineData("weaponDataSOs/00 short sword.json", "\"weaponIcon\"", "\"heal\": -2147483648, \"weaponIcon\"", "heal", "outside the range -1000000 to 1000000")]
     // Names of other assets.
     [InlineData("roomDataSOs/00 forest.json", "\"goblin scout\"", "\"goblin scout,ghost king\"", "monsterList[1]", "'ghost king'")]
     [InlineData("characterDataSOs/00 knight.json", "\"01 wooden shield\"", "\"99 glass shield\"", "beginWeaponList", "'99 glass shield'")]
@@ -68,6 +78,51 @@ public sealed class AssetCheckTests : IDisposable
         Assert.StartsWith(field, named.field);
         Assert.Contains(problem, named.problem);
         Assert.Contains(file, GameBoot.contentProblem);
+    }
+
+    [Fact]
+    public void Text_that_is_not_UTF8_is_refused_with_its_field_and_a_byte_order_mark_is_read()
+    {
+        var monster = Path.Combine(root, "monsterDataSOs/green slime.json");
+        var bytes = File.ReadAllBytes(monster);
+        var name = System.Text.Encoding.UTF8.GetBytes("绿史莱姆");
+        var at = bytes.AsSpan().IndexOf(name);
+        bytes[at + 1] = 0xFF;
+        File.WriteAllBytes(monster, bytes);
+        var knight = Path.Combine(root, "characterDataSOs/00 knight.json");
+        File.WriteAllBytes(knight, [.. System.Text.Encoding.UTF8.Preamble, .. File.ReadAllBytes(knight)]);
+
+        var named = Assert.Single(Boot());
+        Assert.Equal(("monsterDataSOs/green slime.json", "monsterNameCH"), (named.file, named.field));
+        Assert.Contains("not valid UTF-8", named.problem);
+    }
+
+    /// <summary>Every folder the game needs, gone (and emptied, every other one), and the whole data folder gone.</summary>
+    public static TheoryData<string, bool, string> MissingFolders()
+    {
+        var data = new TheoryData<string, bool, string>();
+        var folders = new Engine.Assets.AssetDatabase(shipped);
+        GameAssetFolders.Register(folders);
+        var i = 0;
+        foreach (var folder in folders.registeredFolders.Order(StringComparer.Ordinal)) data.Add(folder, i++ % 2 == 1, folder);
+        data.Add("", false, "the game data folder is missing");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MissingFolders))]
+    public void A_missing_or_empty_content_folder_is_named_and_the_start_disabled(string folder, bool keepEmptyFolder, string named)
+    {
+        var path = Path.Combine(root, folder);
+        Directory.Delete(path, recursive: true);
+        if (keepEmptyFolder) Directory.CreateDirectory(path);
+
+        using var shell = new Shell.ShellHost(contentRoot: root);
+        shell.Load(GameScenes.Title);
+        shell.host.RunFrame();
+        Assert.False(TitleCanvas.instance!.launchButton.interactable);
+        Assert.Contains(named, GameBoot.contentProblems[0].Message);
+        Assert.Contains(named, Assert.Single(shell.host.graph.FindObjectsOfType<NoticePanel>()).contentText.text);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class BrokenAssetTests : IDisposable
     [InlineData(""", "characterBaseLife": "lots" """, "characterBaseLife", "")]
     [InlineData(""", "beginDiceList": ["00 normal", "99 missing"] """, "beginDiceList", "99 missing")]
     [InlineData(""", "beginWeaponList": "00 short sword" """, "beginWeaponList", "list")]
-    [InlineData(""", "characterBaseLife": 0 """, "characterBaseLife", "above 0")]
+    [InlineData(""", "characterBaseLife": 0 """, "characterBaseLife", "outside the range 1 to 99999")]
     [InlineData(""", "beginDiceList": [] """, "beginDiceList", "at least one dice")]
     public void BrokenCharacterNamesFileAndField(string members, string field, string problem)
     {

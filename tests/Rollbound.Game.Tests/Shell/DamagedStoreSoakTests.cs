@@ -12,6 +12,7 @@ public sealed class DamagedStoreSoakTests
     public void Every_kind_of_damage_is_recovered_kept_aside_and_told(string kind)
     {
         if (kind == "read-only folder" && (DamagedStoreSoak.runningAsRoot || OperatingSystem.IsWindows())) return; // root is never refused
+        if (DamagedStoreSoak.NeedsLinux(kind) && !OperatingSystem.IsLinux()) return;
         for (var seed = 1; seed <= 4; seed++)
             Assert.Null(DamagedStoreSoak.Check(kind, seed));
     }

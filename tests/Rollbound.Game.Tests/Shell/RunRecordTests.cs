@@ -102,17 +102,59 @@ public sealed class RunRecordTests
 
     [Theory]
     [InlineData("{broken")]
-    [InlineData("[null]")]
     [InlineData("{\"a\":1}")]
-    public void A_damaged_history_is_kept_aside_and_a_new_one_starts(string damaged)
+    [InlineData("null")]
+    public void A_damaged_history_is_kept_aside_in_numbered_copies_and_a_new_one_starts(string damaged)
     {
         using var temp = new TempStore();
         var store = Store(temp);
         store.SetString(RunHistory.StoreKey, damaged);
-        Assert.Empty(RunHistory.Read(store));
-        Assert.Equal(damaged, store.GetString(RunHistory.DamagedKey));
+        Assert.Empty(RunHistory.Read(store, out var kept));
+        Assert.Equal("runHistory.damaged-1.json", kept);
+        Assert.Equal(damaged, store.ReadKeptAside(kept!));
         RunHistory.Add(store, new RunRecord { seed = 9, character = "00 knight" });
         Assert.Equal(9, Assert.Single(RunHistory.Read(store)).seed);
+
+        // A second damaged history is kept beside the first, not over it.
+        store.SetString(RunHistory.StoreKey, damaged + " again");
+        RunHistory.Read(store, out var second);
+        Assert.Equal("runHistory.damaged-2.json", second);
+        Assert.Equal(damaged, store.ReadKeptAside(kept!));
+    }
+
+    /// <summary>Entries whose fields cannot be shown as they are: each is read safely, the rest of the history with it.</summary>
+    [Theory]
+    [InlineData("\"seconds\": 1e308", "100:00:00", "8-4", "胜利")]
+    [InlineData("\"seconds\": -5", "0:00", "8-4", "胜利")]
+    [InlineData("\"characterName\": null", "", "8-4", "胜利")]
+    [InlineData("\"level\": 2147483647, \"row\": 2147483647", "", RunHistoryPanel.UnknownPlaceText, "胜利")]
+    [InlineData("\"level\": 1e40", "", RunHistoryPanel.UnknownPlaceText, "胜利")]
+    [InlineData("\"row\": -3", "", RunHistoryPanel.UnknownPlaceText, "胜利")]
+    [InlineData("\"result\": 9", "", "8-4", RunRecord.UnknownResultText)]
+    [InlineData("\"result\": \"Surrendered\"", "", "8-4", RunRecord.UnknownResultText)]
+    public void A_history_entry_with_a_value_out_of_its_kind_is_read_safely(string field, string duration, string reached, string result)
+    {
+        using var temp = new TempStore();
+        var store = Store(temp);
+        var good = "{\"character\":\"00 knight\",\"characterName\":\"骑士\",\"seed\":5,\"level\":7,\"row\":3,\"result\":\"Victory\",\"seconds\":61}";
+        var odd = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+        foreach (var (name, value) in System.Text.Json.Nodes.JsonNode.Parse("{" + field + "}")!.AsObject()) odd[name] = value?.DeepClone();
+        var stored = $"[{odd.ToJsonString()}, {{\"seed\": \"no character\"}}, {{\"character\": \"twice\", \"character\": \"twice\"}}, {good}]";
+        store.SetString(RunHistory.StoreKey, stored);
+
+        var entries = RunHistory.Read(store, out var kept);
+        Assert.Null(kept);
+        Assert.Equal(2, entries.Count);
+        if (duration.Length > 0) Assert.Equal(duration, RunRecord.DurationText(entries[0].seconds));
+        Assert.Equal(reached, RunHistoryPanel.ReachedText(entries[0]));
+        Assert.Equal(result, RunRecord.ResultText(entries[0].result));
+        Assert.Equal(field.Contains("characterName") ? "" : "骑士", entries[0].characterName);
+        Assert.Equal(stored, store.GetString(RunHistory.StoreKey));
+
+        // A new run goes at the head and every stored entry stays, the one that cannot be shown too.
+        RunHistory.Add(store, new RunRecord { seed = 9, character = "00 knight" });
+        Assert.Equal([9, 5, 5], RunHistory.Read(store).Select(e => e.seed));
+        Assert.Contains("no character", store.GetString(RunHistory.StoreKey));
     }
 
     private static RunRecord SampleRun()
@@ -202,6 +244,20 @@ public sealed class RunRecordTests
         var panel = battle.host.graph.FindObjectOfType<AdventureWinPanel>()!;
         Assert.NotNull(panel.sceneObject.Find("frame/runSummary"));
         Assert.Equal(RunRecord.Result.Victory, RunHistory.Read(battle.host.preferences)[0].result);
+    }
+
+    [Fact]
+    public void A_history_that_is_no_list_opens_empty_and_tells_where_it_was_kept()
+    {
+        using var shell = new ShellHost(System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [RunHistory.StoreKey] = "{\"seconds\": 1e308" }));
+        shell.LoadAndOpen(GameScenes.Title);
+        shell.host.graph.FindObjectOfType<TitleCanvas>()!.titlePanel.Find("historyButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        shell.host.RunFrames(2);
+
+        Assert.Empty(RunHistoryPanel.instance!.rows);
+        var notice = Assert.Single(shell.host.graph.FindObjectsOfType<NoticePanel>());
+        Assert.Equal(string.Format(RunHistory.DamagedNotice, "runHistory.damaged-1.json"), notice.contentText.text);
+        Assert.Equal("{\"seconds\": 1e308", shell.ReopenStore().ReadKeptAside("runHistory.damaged-1.json"));
     }
 
     [Fact]

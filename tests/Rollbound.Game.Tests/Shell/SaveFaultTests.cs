@@ -28,6 +28,10 @@ public sealed class SaveFaultTests
         { RecordWith(f => f.soul = -40), "soul: -40 → 0", f => f.soul == 0 && f.currentChoosedCharacter == "01 thief" },
         { RecordWith(f => f.currentChoosedCharacter = "99 ghost"), "'99 ghost' → '00 knight'", f => f.currentChoosedCharacter == "00 knight" && f.soul == 12 },
         { RecordWith(f => f.upgradeBranches[0].upgradeLevel = -1), "at level -1, removed", f => f.upgradeBranches.Count == 0 && f.soul == 12 },
+        { RecordWith(f => f.upgradeBranches[0].upgradeLevel = int.MaxValue), "at level 2147483647 → 5", f => f.upgradeBranches[0].upgradeLevel == 5 },
+        // A huge name is quoted by its start only.
+        { RecordWith(f => f.currentChoosedCharacter = new string('x', 200_000)), $"'{new string('x', GameFileCheck.ExcerptLength)}…（共 200000 个字符）' → '00 knight'",
+            f => f.currentChoosedCharacter == "00 knight" },
     };
 
     [Theory]
@@ -42,14 +46,22 @@ public sealed class SaveFaultTests
         Assert.True(repaired(GameFileManager.instance!.currentGameFile));
         var notice = Assert.Single(Notices(shell));
         Assert.Contains(told, notice);
-        Assert.Contains(GameFileManager.DamagedKeyPrefix + 1, notice);
+        Assert.Contains(GameFileManager.DamagedKeyPrefix + "1.json", notice);
+        Assert.True(notice.Length < 500, $"the notice runs to {notice.Length} characters");
 
         var store = shell.ReopenStore();
-        Assert.Equal(stored, store.GetString(GameFileManager.DamagedKeyPrefix + 1));
+        Assert.Equal(stored, store.ReadKeptAside(GameFileManager.DamagedKeyPrefix + "1.json"));
         Assert.True(GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var saved, out _));
         Assert.True(repaired(saved));
         Assert.Empty(GameFileCheck.Repair(saved, shell.host.assets!));
     }
+
+    [Theory]
+    [InlineData(10, 64, 74)]
+    [InlineData(int.MaxValue - 7, 64, int.MaxValue)]
+    [InlineData(5, -10, 0)]
+    public void Souls_add_up_without_wrapping_round(int souls, int gain, int after) =>
+        Assert.Equal(after, GameFile.SoulsAfterAdding(souls, gain));
 
     [Fact]
     public void A_sound_record_is_read_as_it_is_with_no_notice()

@@ -147,11 +147,11 @@ public sealed class SaveManagerTests
         Assert.Equal(0, manager.currentGameFile.soul);
         Assert.Equal(["00 knight"], manager.currentGameFile.unlockedCharacters);
         var store = shell.ReopenStore();
-        Assert.Equal(damaged, store.GetString(GameFileManager.DamagedKeyPrefix + 1));
+        Assert.Equal(damaged, store.ReadKeptAside(GameFileManager.DamagedKeyPrefix + "1.json"));
         Assert.False(store.HasKey(GameFileManager.StoreKey));
 
         var notice = Assert.Single(shell.host.graph.FindObjectsOfType<NoticePanel>());
-        Assert.Contains(GameFileManager.DamagedKeyPrefix + 1, notice.contentText.text);
+        Assert.Contains(GameFileManager.DamagedKeyPrefix + "1.json", notice.contentText.text);
 
         // Told once: closing it and changing scenes brings no second notice.
         notice.ClosePanel();
@@ -172,7 +172,7 @@ public sealed class SaveManagerTests
         StartManager();
         var reopened = shell.ReopenStore();
         Assert.Equal("older damage", reopened.GetString(GameFileManager.DamagedKeyPrefix + 1));
-        Assert.Equal("[]", reopened.GetString(GameFileManager.DamagedKeyPrefix + 2));
+        Assert.Equal("[]", reopened.ReadKeptAside(GameFileManager.DamagedKeyPrefix + "2.json"));
     }
 
     [Fact]

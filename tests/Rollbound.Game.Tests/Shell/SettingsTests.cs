@@ -110,7 +110,7 @@ public sealed class SettingsTests
         Assert.Equal(save, store.GetString(GameFileManager.StoreKey));
         // The defaults replaced the damaged text, so the next start is clean, and the damaged text is kept as it was.
         Assert.True(GameSettings.TryRead(store.GetString(SettingsManager.StoreKey), out _));
-        Assert.Equal(damaged, store.GetString(SettingsManager.DamagedKeyPrefix + 1));
+        Assert.Equal(damaged, store.ReadKeptAside(SettingsManager.DamagedKeyPrefix + "1.json"));
     }
 
     [Theory]

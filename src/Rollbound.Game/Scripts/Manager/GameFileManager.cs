@@ -13,7 +13,10 @@ namespace Rollbound.Game;
 public sealed class GameFileManager : Component
 {
     public const string StoreKey = "gameFile";
-    /// <summary>Damaged texts are kept under this prefix followed by 1, 2, ...</summary>
+    /// <summary>
+    /// Damaged texts are kept under this prefix followed by 1, 2, ...: a file of that name with ".json" beside the
+    /// store, or a key of the store when no file can be written.
+    /// </summary>
     public const string DamagedKeyPrefix = "gameFile.damaged-";
 
     public const string DamagedSaveNotice = "存档已损坏，无法读取，已从新的存档开始。\n原存档已另存为 {0}，没有丢失。";
@@ -117,16 +120,8 @@ public sealed class GameFileManager : Component
         SaveGameFile();
     }
 
-    /// <summary>Copies a text the game cannot play on to a key of its own, so it is kept and the next start does not stumble on it.</summary>
-    private string KeepDamagedTextAside(string text)
-    {
-        var n = 1;
-        while (store!.HasKey(DamagedKeyPrefix + n)) n++;
-        var key = DamagedKeyPrefix + n;
-        store.SetString(key, text);
-        store.DeleteKey(StoreKey);
-        return key;
-    }
+    /// <summary>Keeps a text the game cannot play on aside (a numbered copy of its own), so it is kept and the next start does not stumble on it.</summary>
+    private string KeepDamagedTextAside(string text) => store!.KeepTextAside(StoreKey, text);
 
     private static GameFile NewResetRecord()
     {
@@ -147,8 +142,22 @@ public sealed class GameFileManager : Component
 
     public void AddSoul(int value)
     {
-        currentGameFile.soul += value;
+        currentGameFile.soul = GameFile.SoulsAfterAdding(currentGameFile.soul, value);
         SaveGameFile();
+    }
+
+    /// <summary>
+    /// The end of a run, saved in one write: the souls it earned join the record (with every target it reached,
+    /// already in it) and its entry heads the run history, so a game killed on the run-end panel keeps both or,
+    /// cut short before, neither.
+    /// </summary>
+    public void SaveRunEnd(int souls, RunRecord run)
+    {
+        currentGameFile.soul = GameFile.SoulsAfterAdding(currentGameFile.soul, souls);
+        if (store == null) return;
+        var history = RunHistory.TextWith(store, run, out var keptAside);
+        if (keptAside != null) pendingNotices.Enqueue(string.Format(RunHistory.DamagedNotice, keptAside));
+        store.SetStrings([new(StoreKey, GameFileJson.Write(currentGameFile)), new(RunHistory.StoreKey, history)]);
     }
 
     /// <summary>The souls earned in an adventure; the same as <see cref="AddSoul"/>.</summary>

@@ -57,12 +57,24 @@ public sealed class MoneyManager : Component
         Changed();
     }
 
-    /// <summary>Leaving the adventure: its souls are added to the save record, both counters go to 0.</summary>
+    /// <summary>Souls of this adventure already in the save record: those saved with the run's result when it ended.</summary>
+    private int soulsSaved;
+
+    /// <summary>The run has ended: the souls earned and not yet saved, which the caller saves with its result.</summary>
+    public int TakeUnsavedSouls()
+    {
+        var unsaved = soulCount - soulsSaved;
+        soulsSaved = soulCount;
+        return unsaved;
+    }
+
+    /// <summary>Leaving the adventure: its souls not saved yet are added to the save record, both counters go to 0.</summary>
     public void AdventureEnd()
     {
-        GameFileManager.instance?.GetSoul(soulCount);
+        GameFileManager.instance?.GetSoul(soulCount - soulsSaved);
         goldCount = 0;
         soulCount = 0;
+        soulsSaved = 0;
         Changed();
     }
 

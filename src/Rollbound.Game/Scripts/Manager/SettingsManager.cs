@@ -15,7 +15,10 @@ public sealed class SettingsManager : Component
 {
     public const string StoreKey = "settings";
     public const string DamagedSettingsNotice = "设置记录已损坏，无法读取，已恢复为默认设置。\n存档没有受到影响。";
-    /// <summary>Keys a damaged settings text is kept under (the first free of -1, -2, ...), so it is never lost.</summary>
+    /// <summary>
+    /// The name a damaged settings text is kept under (the first free of -1, -2, ..., a file of that name with
+    /// ".json" beside the store, or a key of the store when no file can be written), so it is never lost.
+    /// </summary>
     public const string DamagedKeyPrefix = "settings.damaged-";
     /// <summary>A window resized by the player is remembered once it has kept its size this long (real seconds).</summary>
     public const float WindowSizeSettleSeconds = 0.5f;
@@ -63,10 +66,8 @@ public sealed class SettingsManager : Component
         }
         settings = new GameSettings();
         noticeForPlayer = DamagedSettingsNotice;
-        // The damaged text is kept under a key of its own and the defaults take its place, so the next start reads cleanly.
-        var n = 1;
-        while (store!.HasKey(DamagedKeyPrefix + n)) n++;
-        store.SetString(DamagedKeyPrefix + n, text);
+        // The damaged text is kept aside (a numbered copy of its own) and the defaults take its place, so the next start reads cleanly.
+        store!.KeepTextAside(StoreKey, text);
         Save();
     }
 

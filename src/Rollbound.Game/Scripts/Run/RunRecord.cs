@@ -47,13 +47,18 @@ public sealed class RunRecord
         Result.Victory => "胜利",
         Result.Defeat => "失败",
         Result.Abandoned => "放弃",
-        _ => "进行中",
+        Result.Playing => "进行中",
+        _ => UnknownResultText,
     };
+
+    /// <summary>A result code this build does not know (from a damaged or a newer history).</summary>
+    public const string UnknownResultText = "未知";
 
     /// <summary>"12:05" for minutes and seconds, "1:02:03" past an hour.</summary>
     public static string DurationText(double seconds)
     {
-        var t = TimeSpan.FromSeconds(Math.Max(0, Math.Floor(seconds)));
+        // Past about a hundred days the count is a damaged one: it is shown at that bound, never thrown on.
+        var t = TimeSpan.FromSeconds(double.IsFinite(seconds) ? Math.Clamp(Math.Floor(seconds), 0, 1e7) : 0);
         return t.TotalHours >= 1 ? $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}" : $"{t.Minutes}:{t.Seconds:00}";
     }
 

@@ -89,6 +89,9 @@ public sealed class RunRecorder : Component
         if (result != RunRecord.Result.Abandoned) AddPoint(PointLabel());
         record.result = result;
         lastFinished = record;
-        RunHistory.Add(Host.preferences, record);
+        // The souls earned so far are saved with the result, in one write; any earned later follow when the run is left.
+        var souls = MoneyManager.instance?.TakeUnsavedSouls() ?? 0;
+        if (GameFileManager.instance is { } saves) saves.SaveRunEnd(souls, record);
+        else RunHistory.Add(Host.preferences, record);
     }
 }

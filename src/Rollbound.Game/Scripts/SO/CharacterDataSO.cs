@@ -31,7 +31,7 @@ public sealed class CharacterDataSO : DataAsset
     {
         if (string.IsNullOrWhiteSpace(characterNameCH)) yield return "characterNameCH: a character needs a shown name";
         if (string.IsNullOrWhiteSpace(icon)) yield return "icon: a character needs a picture key";
-        if (characterBaseLife <= 0) yield return "characterBaseLife: must be above 0";
+        if (RuleRanges.Outside("characterBaseLife", characterBaseLife, 1, RuleRanges.MaxLife) is { } life) yield return life;
         if (beginWeaponList is null || beginWeaponList.Count == 0) yield return "beginWeaponList: a character starts with at least one weapon";
         if (beginDiceList is null || beginDiceList.Count == 0) yield return "beginDiceList: a character starts with at least one dice";
     }

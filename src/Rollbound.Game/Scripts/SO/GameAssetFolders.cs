@@ -23,6 +23,7 @@ public static class GameAssetFolders
     /// <summary>Binds each record type to its folder, so that references between assets resolve.</summary>
     public static void Register(AssetDatabase db)
     {
+        db.largestWholeNumber = RuleRanges.LargestWholeNumber;
         db.RegisterFolder<CharacterDataSO>(characterDataSOs);
         db.RegisterFolder<BuffDataSO>(buffDataSOs);
         db.RegisterFolder<DiceDataSO>(diceDataSOs);

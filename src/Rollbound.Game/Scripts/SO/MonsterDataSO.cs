@@ -31,7 +31,7 @@ public sealed class MonsterDataSO : DataAsset
     {
         if (monsterName != name) yield return $"monsterName: must equal the file name '{name}', rooms find monsters by it";
         if (string.IsNullOrWhiteSpace(monsterNameCH)) yield return "monsterNameCH: a monster needs a shown name";
-        if (maxLife <= 0) yield return "maxLife: must be above 0";
+        if (RuleRanges.Outside("maxLife", maxLife, 1, RuleRanges.MaxLife) is { } life) yield return life;
         if (string.IsNullOrWhiteSpace(monsterSprite)) yield return "monsterSprite: a monster needs a sprite key";
         if (!(spriteScale > 0)) yield return "spriteScale: must be above 0";
         if (monsterMoveLogicList is null || monsterMoveLogicList.Count == 0)
@@ -44,7 +44,7 @@ public sealed class MonsterDataSO : DataAsset
             var move = monsterMoveLogicList[i];
             if (move is null) yield return $"monsterMoveLogicList[{i}]: is empty";
             else if (!Enum.IsDefined(move.thisMoveState)) yield return $"monsterMoveLogicList[{i}].thisMoveState: {(int)move.thisMoveState} is not Attack, Heal or Defence";
-            else if (move.value < 0) yield return $"monsterMoveLogicList[{i}].value: must not be negative";
+            else if (RuleRanges.Outside($"monsterMoveLogicList[{i}].value", move.value, 0, RuleRanges.MaxMoveValue) is { } value) yield return value;
         }
     }
 }

@@ -240,6 +240,7 @@ public sealed class WeaponDataSO : DataAsset
     public override IEnumerable<string> Validate()
     {
         if (string.IsNullOrWhiteSpace(weaponIcon)) yield return "weaponIcon: a weapon needs an icon key";
+        if (RuleRanges.Outside("valueFix", valueFix, -RuleRanges.MaxValueFix, RuleRanges.MaxValueFix) is { } fix) yield return fix;
         if (thisWeaponNameDataSO is null) yield return "thisWeaponNameDataSO: a weapon needs its name asset";
         else if (thisWeaponNameDataSO.thisWeaponName != ThisWeaponName)
             yield return $"thisWeaponNameDataSO: '{thisWeaponNameDataSO.name}' names {thisWeaponNameDataSO.thisWeaponName}, but the weapon is {ThisWeaponName}";

@@ -13,6 +13,12 @@ public sealed class NoticePanel : PanelBase
 
     public Text contentText = null!;
 
+    /// <summary>
+    /// The most characters a notice shows: more than a full screen of lines, far less than a damaged value can
+    /// hold, which would take the text's layout seconds a frame.
+    /// </summary>
+    public const int MaxTextLength = 4000;
+
     /// <summary>Shows a notice over everything; false when there is no effect canvas to show it on yet.</summary>
     public static bool ShowNotice(string text) => Make(text) != null;
 
@@ -41,7 +47,7 @@ public sealed class NoticePanel : PanelBase
         if (canvas == null) return null;
         var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey, canvas.sceneObject) ?? CreateTemplate(canvas.sceneObject);
         var panel = made.GetComponent<NoticePanel>()!;
-        panel.contentText.text = text;
+        panel.contentText.text = text.Length <= MaxTextLength ? text : text[..MaxTextLength] + "…";
         return panel;
     }
 

@@ -42,9 +42,19 @@ public sealed class RunHistoryPanel : PanelBase
         return made.GetComponent<RunHistoryPanel>();
     }
 
-    protected override void OnStart() => ShowEntries(RunHistory.Read(Host.preferences));
+    protected override void OnStart()
+    {
+        ShowEntries(RunHistory.Read(Host.preferences, out var keptAside));
+        if (keptAside != null) NoticePanel.ShowNotice(string.Format(RunHistory.DamagedNotice, keptAside));
+    }
 
-    public static string ReachedText(RunHistory.Entry entry) => $"{entry.level + 1}-{entry.row + 1}";
+    /// <summary>"2-5": the level and the row, counted from 1; "?" for a place the stored entry no longer says.</summary>
+    public static string ReachedText(RunHistory.Entry entry) =>
+        entry.level < 0 || entry.row < 0 || entry.level > RunHistory.LastPlace || entry.row > RunHistory.LastPlace
+            ? UnknownPlaceText
+            : $"{entry.level + 1}-{entry.row + 1}";
+
+    public const string UnknownPlaceText = "?";
 
     public static Color ResultColor(RunRecord.Result result) => result switch
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Hosting;
@@ -17,7 +18,10 @@ public sealed class SeedField : Component, IPointerClickHandler
 {
     public const string LabelText = "种子";
     public const string PlaceholderText = "随机";
+    /// <summary>The most characters the field takes, counted as the player sees them (an emoji is one).</summary>
     public const int MaxLength = 16;
+    /// <summary>The width the value has inside the box; a longer one is drawn smaller to fit.</summary>
+    public const float TextWidth = 180f;
     public const float CaretBlinkSeconds = 0.5f;
 
     public static SeedField? instance;
@@ -46,8 +50,16 @@ public sealed class SeedField : Component, IPointerClickHandler
 
     public void SetText(string value)
     {
-        text = value.Length > MaxLength ? value[..MaxLength] : value;
+        var characters = new StringInfo(value);
+        text = characters.LengthInTextElements > MaxLength ? characters.SubstringByTextElements(0, MaxLength) : value;
         Show();
+    }
+
+    /// <summary>The text without its last character as the player sees it: a whole emoji or accented letter goes at once.</summary>
+    private static string WithoutLast(string value)
+    {
+        var characters = new StringInfo(value);
+        return characters.LengthInTextElements <= 1 ? "" : characters.SubstringByTextElements(0, characters.LengthInTextElements - 1);
     }
 
     protected override void OnUpdate()
@@ -56,7 +68,7 @@ public sealed class SeedField : Component, IPointerClickHandler
         {
             var typed = Input.inputString;
             if (typed.Length > 0) SetText(text + typed.Trim());
-            if (Input.GetKeyDown(Key.Backspace) && text.Length > 0) SetText(text[..^1]);
+            if (Input.GetKeyDown(Key.Backspace) && text.Length > 0) SetText(WithoutLast(text));
             if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)
                 || (Input.GetMouseButtonDown(0) && !Host.pointerEvents.IsPointerOver(sceneObject)))
                 typing = false;
@@ -68,8 +80,24 @@ public sealed class SeedField : Component, IPointerClickHandler
     {
         var caret = typing && (int)(Time.unscaledTime / CaretBlinkSeconds) % 2 == 0 ? "|" : "";
         valueText.text = text.Length == 0 && !typing ? PlaceholderText : text + caret;
+        FitText();
         valueText.color = text.Length == 0 && !typing ? UiStyle.woodLight : UiStyle.textDark;
         box.color = typing ? UiStyle.parchmentLight : UiStyle.parchment;
+    }
+
+    private string fittedFor = "";
+
+    /// <summary>Draws the value smaller when it would run past the box, measured once per text (with room for the caret).</summary>
+    private void FitText()
+    {
+        if (text == fittedFor) return;
+        fittedFor = text;
+        valueText.fontSize = UiStyle.BodyFontSize;
+        var shown = valueText.text;
+        valueText.text = text + "|";
+        var width = valueText.preferredSize.X;
+        valueText.text = shown;
+        if (width > TextWidth) valueText.fontSize = UiStyle.BodyFontSize * TextWidth / width;
     }
 
     /// <summary>The label and the field, centred on the returned object's position.</summary>
@@ -80,7 +108,7 @@ public sealed class SeedField : Component, IPointerClickHandler
         label.alignment = TextAlignment.Right;
         var frame = Ui.Image(root, "frame", new Vector2(204, 62), color: UiStyle.woodDark).At(38, 0);
         var box = Ui.Image(frame.sceneObject, "box", new Vector2(196, 54), color: UiStyle.parchment);
-        var value = UiStyle.DarkText(box.sceneObject, "valueText", PlaceholderText, UiStyle.BodyFontSize, new Vector2(180, 54));
+        var value = UiStyle.DarkText(box.sceneObject, "valueText", PlaceholderText, UiStyle.BodyFontSize, new Vector2(TextWidth, 54));
         value.wrap = false;
         return root.AddComponent(new SeedField { valueText = value, box = box });
     }
