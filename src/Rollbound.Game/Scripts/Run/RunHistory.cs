@@ -68,6 +68,7 @@ public static class RunHistory
             [nameof(Entry.row)] = entry.row,
             [nameof(Entry.result)] = entry.result.ToString(),
             [nameof(Entry.seconds)] = double.IsFinite(entry.seconds) ? entry.seconds : 0,
+            [nameof(Entry.version)] = entry.version,
         });
         while (list.Count > Capacity) list.RemoveAt(list.Count - 1);
         return list.ToJsonString();
@@ -113,7 +114,7 @@ public static class RunHistory
             ? Math.Clamp(read, 0, LongestSeconds)
             : 0;
         return new Entry(character, Text(entry, nameof(Entry.characterName)) ?? "", seed,
-            Place(entry, nameof(Entry.level)), Place(entry, nameof(Entry.row)), result, seconds);
+            Place(entry, nameof(Entry.level)), Place(entry, nameof(Entry.row)), result, seconds, Text(entry, nameof(Entry.version)) ?? "");
     }
 
     private static int Place(JsonObject entry, string field) =>
