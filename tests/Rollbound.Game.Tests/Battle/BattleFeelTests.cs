@@ -116,4 +116,34 @@ public sealed class BattleFeelTests
         Assert.Equal((clip, volume), (source.clip!.name, source.volume));
         Assert.Equal(multiplier >= BattleFeel.BigMultiplier, Bursts(battle).Any(b => b.kind == ParticleBurst.Kind.CardType));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_damage_number_rises_and_stays_over_the_monster_it_belongs_to(int hit)
+    {
+        using var battle = Battle();
+        var row = battle.EnterMonsterRoom("green slime", "green slime", "green slime");
+        foreach (var monster in row) CombatHost.WithLife(monster, 200);
+        battle.host.RunSeconds(0.5);
+        var camera = MainCam.camera!;
+        var screenX = row.Select(m => camera.WorldToScreenPoint(m.transform.position).X).ToList();
+
+        row[hit].HitDamage(7);
+        var number = Assert.Single(battle.host.graph.FindObjectsOfType<DamageValueText>(), n => n.textMesh.text == "7");
+        var shown = 0;
+        while (!number.isDestroyed && number.timer < DamageValueText.VisibleSeconds)
+        {
+            battle.host.RunFrame();
+            if (number.textMesh.sceneObject.localScale.X < 0.05f) continue;
+            shown++;
+            var x = number.textMesh.sceneObject.position.X;
+            var nearest = screenX.IndexOf(screenX.MinBy(m => MathF.Abs(m - x)));
+            Assert.True(nearest == hit, $"at {number.timer:0.00} s the number of monster {hit} shows over monster {nearest}");
+        }
+        Assert.True(shown > 20, "the number was hardly shown");
+        // It pops: larger than its resting size for a moment, right after the hit.
+        Assert.True(DamageValueText.Size(0.08f) > 1.2f && DamageValueText.Size(0.5f) == 1f && DamageValueText.Size(DamageValueText.VisibleSeconds) == 0f);
+    }
 }
