@@ -51,7 +51,11 @@ public sealed class CharacterLifeView : Component
         text.ShowText(dmg.ToString());
         text.FlyingRight(life.monster != null);
         BattleFeel.Hit(CenterPos(), dmg);
+        if (dmg > 0) life.monster?.HitFlash();
     }
+
+    /// <summary>A monster's death has a moment of its own: a puff of dark sparks, its sound and a jolt of the camera.</summary>
+    public void MonsterKilled() => BattleFeel.Kill(CenterPos());
 
     /// <summary>The player felt a hit: the red flash, a short camera shake and its sound.</summary>
     public void PlayerHitted() => PlayerHitted(0);

@@ -46,6 +46,7 @@ public static class GameSoundLibrary
         ("audio/soul", FeelSounds.Soul),
         ("audio/card type", FeelSounds.CardType),
         ("audio/card type big", FeelSounds.CardTypeBig),
+        ("audio/monster dead", FeelSounds.Kill),
         ("audio/polish weapon", CombatSounds.Polish),
         ("audio/hit/slash", CombatSounds.Slash),
         ("audio/hit/thud", CombatSounds.Thud),

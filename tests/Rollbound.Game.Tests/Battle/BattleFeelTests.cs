@@ -11,7 +11,7 @@ public sealed class BattleFeelTests
     private static CombatHost Battle()
     {
         var battle = new CombatHost();
-        foreach (var clip in new[] { BattleFeel.HealClip, BattleFeel.SoulClip, BattleFeel.CardTypeClip, BattleFeel.BigCardTypeClip, "add block" })
+        foreach (var clip in new[] { BattleFeel.HealClip, BattleFeel.SoulClip, BattleFeel.CardTypeClip, BattleFeel.BigCardTypeClip, BattleFeel.KillClip, "add block" })
             battle.host.clips.Add("audio/" + clip, ShellHost.Silence(clip, 0.2f));
         return battle;
     }
@@ -145,5 +145,32 @@ public sealed class BattleFeelTests
         Assert.True(shown > 20, "the number was hardly shown");
         // It pops: larger than its resting size for a moment, right after the hit.
         Assert.True(DamageValueText.Size(0.08f) > 1.2f && DamageValueText.Size(0.5f) == 1f && DamageValueText.Size(DamageValueText.VisibleSeconds) == 0f);
+    }
+
+    [Fact]
+    public void A_blow_flashes_the_monster_and_a_kill_dissolves_its_body_before_the_win_panel()
+    {
+        using var battle = Battle();
+        var row = battle.EnterMonsterRoom("green slime", "green slime");
+        foreach (var life in row) CombatHost.WithLife(life, 10);
+        battle.game.BattleStart();
+        battle.host.RunSeconds(0.5);
+        var (hit, killed) = (row[0].monster!, row[1].monster!);
+
+        row[0].HitDamage(3);
+        battle.host.RunFrame();
+        Assert.True(hit.monsterSpriteRenderer.color.g < 0.9f, "a blow should flash the monster");
+        battle.host.RunSeconds(Monster.HitFlashSeconds + 0.05);
+        Assert.Equal(Engine.Graphics.Color.white, hit.monsterSpriteRenderer.color);
+
+        row[1].HitDamage(10);
+        Assert.Contains(Bursts(battle), b => b.kind == ParticleBurst.Kind.Kill);
+        Assert.NotEmpty(Playing(battle, BattleFeel.KillClip));
+        battle.host.RunSeconds(Monster.DissolveSeconds + 0.05);
+        // Gone from sight, shadow and all, while it still counts as a body of the fight.
+        Assert.Contains(killed, battle.monsters.monsterList);
+        Assert.True(killed.monsterSpriteRenderer.color.a < 0.02f, $"the dead body is still drawn at alpha {killed.monsterSpriteRenderer.color.a}");
+        Assert.True(killed.characterShadow!.shadowSpriteRenderer.color.a < 0.02f);
+        Assert.Equal(Engine.Graphics.Color.white, hit.monsterSpriteRenderer.color);
     }
 }
