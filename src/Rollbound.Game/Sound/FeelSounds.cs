@@ -71,4 +71,14 @@ internal static class FeelSounds
         Mix.Fade(s, 0, Mix.SamplesOf(0.03));
         return s;
     }
+
+    /// <summary>A dice come to rest: a short, dry wooden tock.</summary>
+    public static float[] DiceLand()
+    {
+        var s = Synth.Silence(0.18);
+        Synth.Tone(s, 0, 0, Waveform.Sine, new PitchSweep(820, 520, 0.03), Envelope.Struck(0.07, 0.001), 0.7f);
+        Synth.Noise(s, 0, 0, FilterMode.BandPass, PitchSweep.Constant(1800), 2, Envelope.Struck(0.03, 0.0005), 0.6f, seed: 64);
+        Mix.Fade(s, 0, Mix.SamplesOf(0.02));
+        return s;
+    }
 }

@@ -47,6 +47,7 @@ public static class GameSoundLibrary
         ("audio/card type", FeelSounds.CardType),
         ("audio/card type big", FeelSounds.CardTypeBig),
         ("audio/monster dead", FeelSounds.Kill),
+        ("audio/dice land", FeelSounds.DiceLand),
         ("audio/polish weapon", CombatSounds.Polish),
         ("audio/hit/slash", CombatSounds.Slash),
         ("audio/hit/thud", CombatSounds.Thud),

@@ -11,7 +11,7 @@ public sealed class BattleFeelTests
     private static CombatHost Battle()
     {
         var battle = new CombatHost();
-        foreach (var clip in new[] { BattleFeel.HealClip, BattleFeel.SoulClip, BattleFeel.CardTypeClip, BattleFeel.BigCardTypeClip, BattleFeel.KillClip, "add block" })
+        foreach (var clip in new[] { BattleFeel.HealClip, BattleFeel.SoulClip, BattleFeel.CardTypeClip, BattleFeel.BigCardTypeClip, BattleFeel.KillClip, BattleFeel.DiceLandClip, "add block" })
             battle.host.clips.Add("audio/" + clip, ShellHost.Silence(clip, 0.2f));
         return battle;
     }
@@ -43,6 +43,8 @@ public sealed class BattleFeelTests
         battle.host.RunSeconds(1);
         foreach (var old in Bursts(battle)) Engine.Core.SceneObject.Destroy(old.sceneObject);
         battle.host.RunFrame();
+        // The dice of the throw may still come to rest meanwhile, each with its puff of dust.
+        List<ParticleBurst> Sparks() => Bursts(battle).Where(b => b.kind != ParticleBurst.Kind.Dust).ToList();
 
         switch (happening)
         {
@@ -53,12 +55,12 @@ public sealed class BattleFeelTests
             case "soul": MoneyManager.instance!.AddSoul(3); break;
         }
 
-        var burst = Assert.Single(Bursts(battle));
+        var burst = Assert.Single(Sparks());
         Assert.Equal(kind, burst.kind);
         Assert.True(burst.fleckCount > 3);
         if (clip != null) Assert.NotEmpty(Playing(battle, clip));
         battle.host.RunSeconds(ParticleBurst.LifeSeconds + 0.1);
-        Assert.Empty(Bursts(battle));
+        Assert.Empty(Sparks());
     }
 
     [Fact]
@@ -172,5 +174,22 @@ public sealed class BattleFeelTests
         Assert.True(killed.monsterSpriteRenderer.color.a < 0.02f, $"the dead body is still drawn at alpha {killed.monsterSpriteRenderer.color.a}");
         Assert.True(killed.characterShadow!.shadowSpriteRenderer.color.a < 0.02f);
         Assert.Equal(Engine.Graphics.Color.white, hit.monsterSpriteRenderer.color);
+    }
+
+    [Fact]
+    public void Each_thrown_dice_settles_with_a_puff_of_dust_and_a_tock()
+    {
+        using var battle = Battle();
+        battle.EnterMonsterRoom("green slime");
+        battle.game.BattleStart();
+        var cubes = DiceCubeManager.instance!;
+        var puffs = new HashSet<ParticleBurst>();
+        Assert.True(battle.host.RunUntil(() =>
+        {
+            puffs.UnionWith(Bursts(battle).Where(b => b.kind == ParticleBurst.Kind.Dust));
+            return cubes.diceCubeList.Count > 0 && cubes.diceCubeList.All(c => !c.rolling);
+        }, 8));
+        Assert.Equal(cubes.diceCubeList.Count, puffs.Count);
+        Assert.NotEmpty(Playing(battle, BattleFeel.DiceLandClip));
     }
 }
