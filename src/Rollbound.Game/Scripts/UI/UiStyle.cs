@@ -175,10 +175,15 @@ public static class UiStyle
     public const string BugColorOnDark = "#E08A8AFF";
 
     /// <summary>
-    /// A description made readable on a dark plate: its BUG lines are written in black, which would vanish
-    /// there, and are shown in a muted red instead.
+    /// A description made readable on a dark plate: shown with its slot marks and BUG marks
+    /// (<see cref="DescriptionStyle"/>), and its BUG lines, written in black, which would vanish there, in a
+    /// muted red instead.
     /// </summary>
-    public static string OnDark(string text) => text.Replace("<color=black>", "<color=" + BugColorOnDark + ">");
+    public static string OnDark(string text) =>
+        DescriptionStyle.Shown(text, onDark: true).Replace("<color=black>", "<color=" + BugColorOnDark + ">");
+
+    /// <summary>A description shown on parchment: slot marks and BUG marks, its black lines kept.</summary>
+    public static string OnLight(string text) => DescriptionStyle.Shown(text, onDark: false);
 
     /// <summary>A ring in a colour (tip markers).</summary>
     public static Image Ring(SceneObject parent, string name, float size, Color color)
