@@ -143,6 +143,7 @@ public class DescriptionTextTests
         // The face list ends on its last face; a list elsewhere in a line keeps its commas.
         { "骰子-普通\n1,2,3,4,5,6,\n没有特殊效果\n", false, "骰子-普通\n1,2,3,4,5,6\n没有特殊效果" },
         { "点数为1,2,时", false, "点数为1,2,时" },
+        { "普通骰子Ⅰ-普通\n\n1-2-3-4-5-6-\n", true, "普通骰子Ⅰ-普通\n\n1,2,3,4,5,6" },
         // Each BUG on its own marked line, also the second one the record writes straight after the first.
         { "x\n<color=black>---BUG---\nA---BUG---\nB</color>", false, "x\n<color=black>" + LightBug + "A\n" + LightBug + "B</color>" },
         { "x\n<color=black>---BUG---\nA</color>", true, "x\n<color=black>" + DarkBug + "A</color>" },

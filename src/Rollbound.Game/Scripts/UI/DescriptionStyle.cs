@@ -5,9 +5,9 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// How a description written by the records is shown. The records write it plainly: a line of one "#" per dice
-/// slot, each BUG after a "---BUG---" line, a face list with a comma after every face, a "·" line between the
+/// slot, each BUG after a "---BUG---" line, a face list with a comma (or a dash) after every face, a "·" line between the
 /// effect and the flavour text. On screen the slots are slot marks, each BUG is a marked line of its own colour,
-/// the face list ends on its last face, and no bullet or empty line is left over.
+/// the face list is the faces parted by commas, and no bullet or empty line is left over.
 /// </summary>
 public static partial class DescriptionStyle
 {
@@ -23,7 +23,8 @@ public static partial class DescriptionStyle
     [GeneratedRegex(@"(?m)^#+$")]
     private static partial Regex SlotLine();
 
-    [GeneratedRegex(@"(?m)^((?:-?\d+,)*-?\d+),$")]
+    /// <summary>A line of face values each followed by a comma or a dash: "1,2,3,4,5,6," or "1-2-3-4-5-6-".</summary>
+    [GeneratedRegex(@"(?m)^(?:\d+[,-])+$")]
     private static partial Regex FaceList();
 
     [GeneratedRegex(@"<color=[^>]+></color>")]
@@ -34,7 +35,7 @@ public static partial class DescriptionStyle
     {
         if (string.IsNullOrEmpty(text)) return text;
         text = SlotLine().Replace(text, m => "<color=" + SlotColor + ">" + string.Join(" ", Enumerable.Repeat(SlotMark, m.Length)) + "</color>");
-        text = FaceList().Replace(text, "$1");
+        text = FaceList().Replace(text, m => string.Join(",", m.Value.Split(',', '-', StringSplitOptions.RemoveEmptyEntries)));
         text = text.Replace("\n·\n", "\n");
         text = BugLines(text, onDark ? BugMarkColorOnDark : BugMarkColorOnLight);
         text = EmptyColour().Replace(text, "");
