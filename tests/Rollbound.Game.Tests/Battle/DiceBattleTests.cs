@@ -220,4 +220,36 @@ public sealed class DiceBattleTests
         Assert.InRange(at.Y, table.bottom, table.top);
         Assert.Equal(1, round.battle.temp.rollDiceTimeInThisBattle);
     }
+
+    [Theory]
+    [InlineData(150f)]
+    [InlineData(330f)]
+    [InlineData(390f)]
+    [InlineData(450f)]
+    [InlineData(560f)]
+    public void The_row_of_thrown_dice_covers_no_monster_life_bar_whatever_the_monster_height(float height)
+    {
+        using var battle = new CombatHost(4);
+        var row = battle.EnterMonsterRoom("green slime", "green slime", "green slime");
+        battle.host.RunFrame();
+        foreach (var life in row) life.monster!.height = height;
+        battle.game.BattleStart();
+        var cubes = DiceCubeManager.instance!;
+        Assert.True(battle.host.RunUntil(() => cubes.diceCubeList.All(c => !c.rolling), 8), "the cubes never came to rest");
+        battle.host.RunSeconds(0.6);
+        var camera = MainCam.camera!;
+        var edge = DiceCubeManager.CubeEdge / camera.unitsPerScreenUnit;
+        Assert.NotEmpty(cubes.diceCubeList);
+        foreach (var bar in row.Select(l => l.lifeSlider!.CenterPos()))
+        {
+            var barRect = new Engine.Core.Rect(bar.X - LifeSlider.BarSize.X / 2, bar.Y - LifeSlider.BarSize.Y / 2, LifeSlider.BarSize.X, LifeSlider.BarSize.Y);
+            foreach (var cube in cubes.diceCubeList)
+            {
+                var p = camera.WorldToScreenPoint(cube.transform.position);
+                var cubeRect = new Engine.Core.Rect(p.X - edge / 2, p.Y - edge / 2, edge, edge);
+                var overlaps = cubeRect.x < barRect.xMax && barRect.x < cubeRect.xMax && cubeRect.y < barRect.yMax && barRect.y < cubeRect.yMax;
+                Assert.False(overlaps, $"a cube at {p} covers the life bar at {bar} of a monster {height} tall");
+            }
+        }
+    }
 }
