@@ -60,12 +60,15 @@ public sealed class WeaponFunctionToDoContainer : Component
 
         var camera = MainCam.camera;
         var p = card.transform.position;
+        // The lines leave from the middle of the card's top edge: every target stands above the row of cards, so
+        // a line rising from there never crosses the card beside it.
+        var top = new Vector2(p.X, card.sceneObject.screenRect.yMax);
         foreach (var target in targetMonsters)
         {
             if (camera == null) break;
             var q = camera.WorldToScreenPoint(target.sceneObject.position);
             var line = NewLine();
-            PlaceLine(line.sceneObject, new Vector2(p.X, p.Y), new Vector2(q.X, q.Y));
+            PlaceLine(line.sceneObject, top, new Vector2(q.X, q.Y));
             targetLineList.Add(line);
         }
 
