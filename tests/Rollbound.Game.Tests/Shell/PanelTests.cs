@@ -39,6 +39,25 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void The_prophecy_list_closes_when_the_pause_panel_opens()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var over = OverCanvas.instance!.sceneObject;
+        var list = over.Find("gameTargetPanel")!;
+        var prophecy = over.Find("gameTargetButton")!;
+        shell.host.script.Click(new Vector2(prophecy.position.X, prophecy.position.Y));
+        shell.host.RunScript();
+        Assert.True(list.activeSelfFlag);
+
+        var pauseButton = over.Find("pauseButton")!;
+        shell.host.script.Click(new Vector2(pauseButton.position.X, pauseButton.position.Y));
+        shell.host.RunScript();
+        Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+        Assert.False(list.activeSelfFlag);
+    }
+
+    [Fact]
     public void The_pause_button_pauses_and_resume_runs_the_game_again()
     {
         using var shell = new ShellHost();
