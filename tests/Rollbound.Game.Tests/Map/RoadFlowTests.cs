@@ -254,6 +254,12 @@ public sealed class RoadFlowTests : IDisposable
         run.player.HitDamage(999);
         run.host.RunSeconds(1);
         var over = Single<GameOverPanel>();
+        // Neither the key nor the top bar's button pauses an ended run over its panel.
+        run.host.script.KeyPress(Engine.Input.Key.Escape);
+        run.host.RunScript();
+        OverCanvas.instance!.PauseButtonClick();
+        run.host.RunFrame();
+        Assert.Empty(run.host.graph.FindObjectsOfType<PausePanel>());
         var lines = over.dataText.text.Split('\n');
         Assert.Equal("关卡：0/0", lines[0]);
         Assert.Equal(["击杀：", "金币：", "灵魂：", "武器：", "骰子："], lines[1..].Select(l => l[..3]));
