@@ -35,7 +35,7 @@ public static partial class DescriptionStyle
     {
         if (string.IsNullOrEmpty(text)) return text;
         text = SlotLine().Replace(text, m => "<color=" + SlotColor + ">" + string.Join(" ", Enumerable.Repeat(SlotMark, m.Length)) + "</color>");
-        text = FaceList().Replace(text, m => string.Join(",", m.Value.Split(',', '-', StringSplitOptions.RemoveEmptyEntries)));
+        text = FaceList().Replace(text, m => string.Join(",", m.Value.Split([',', '-'], StringSplitOptions.RemoveEmptyEntries)));
         text = text.Replace("\n·\n", "\n");
         text = BugLines(text, onDark ? BugMarkColorOnDark : BugMarkColorOnLight);
         text = EmptyColour().Replace(text, "");
