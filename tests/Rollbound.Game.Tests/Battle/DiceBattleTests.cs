@@ -130,11 +130,13 @@ public sealed class DiceBattleTests
         round.DragOnto(round.LooseCube(), sword);
         Assert.True(sword.weaponWorked);
 
-        // A drop on a full card leaves the cube where it was let go, and it can be picked again.
+        // A drop on a full card would leave the cube under the card: it goes back to the row, to be picked again.
         var cube = round.LooseCube();
         round.DragOnto(cube, sword);
         Assert.Null(cube.weaponDiceContainer);
         Assert.False(cube.used);
+        round.host.RunSeconds(DiceCubeManager.SortSeconds + 0.05);
+        Assert.Equal(round.cubes.RowCenterClearOfLifeBars(2).Y, cube.transform.position.Y, 3);
         round.DragOnto(cube, katana);
         Assert.Same(katana, cube.weaponDiceContainer!.weaponContainer);
         Assert.False(katana.weaponWorked);
@@ -252,4 +254,41 @@ public sealed class DiceBattleTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("gameTargetButton", true)]
+    [InlineData("pauseButton", true)]
+    [InlineData(null, false)]
+    public void A_cube_let_go_under_a_control_goes_back_to_the_row_and_elsewhere_stays(string? control, bool returns)
+    {
+        using var round = new Round(3, "00 short sword");
+        // As in a fight: the map and the room's ready panel are gone.
+        foreach (var panel in round.host.graph.FindObjectsOfType<PanelBase>()) SceneObject.Destroy(panel.sceneObject);
+        SceneObject.Destroy(MapPanel.instance!.sceneObject);
+        round.StartAndSettle();
+        var cube = round.LooseCube();
+        var rowPlace = cube.transform.position;
+        var to = control == null
+            ? round.ScreenOf(cube) - new Vector2(0, 200)
+            : RoomHostPoint(OverCanvas.instance!.sceneObject.Find(control)!);
+
+        round.DragTo(cube, to);
+        round.host.RunSeconds(0.3);
+
+        Assert.Null(cube.weaponDiceContainer);
+        Assert.Null(DragManager.instance!.currentPickedDiceCube);
+        var now = round.ScreenOf(cube);
+        if (returns)
+        {
+            var row = round.camera.WorldToScreenPoint(rowPlace);
+            Assert.True(Vector2.Distance(new Vector2(row.X, row.Y), now) < 1f, $"the cube let go at {to} lies at {now}, not back at {row}");
+            Assert.False(DragManager.UnderInterface(cube, round.camera));
+        }
+        else
+        {
+            Assert.True(Vector2.Distance(now, to) < 2f, $"a cube let go on the open table at {to} should stay there, not at {now}");
+        }
+    }
+
+    private static Vector2 RoomHostPoint(SceneObject element) => new(element.position.X, element.position.Y);
 }
