@@ -38,7 +38,12 @@ public sealed class CharacterLifeView : Component
         buffPanel ??= CharacterBuffPanel.NewCharacterBuffPanel();
         if (buffPanel == null) return;
         buffPanel.characterLife = life;
-        if (lifeSlider != null) buffPanel.sceneObject.position = lifeSlider.CenterPos() + new Vector3(0, 105, 0);
+        if (lifeSlider != null)
+        {
+            var centre = lifeSlider.CenterPos();
+            var rise = life.IsPlayer() ? CharacterBuffPanel.PlayerDrop : CharacterBuffPanel.MonsterRiseAt(centre.Y);
+            buffPanel.sceneObject.position = centre + new Vector3(0, rise, 0);
+        }
         buffPanel.ShowBuff(buffs);
     }
 

@@ -192,4 +192,26 @@ public sealed class BattleFeelTests
         Assert.Equal(cubes.diceCubeList.Count, puffs.Count);
         Assert.NotEmpty(Playing(battle, BattleFeel.DiceLandClip));
     }
+
+    [Theory]
+    [InlineData(150f)]
+    [InlineData(420f)]
+    [InlineData(700f)]
+    public void A_monsters_status_icons_stand_105_above_its_bar_unless_that_reaches_under_the_top_bar(float height)
+    {
+        using var battle = Battle();
+        var monster = battle.EnterMonsterRoom("green slime")[0];
+        battle.host.RunFrame();
+        monster.monster!.height = height;
+        monster.AddBurn(2);
+        battle.host.RunSeconds(0.1);
+        var bar = monster.lifeSlider!.CenterPos();
+        var icons = monster.buffPanel!.transform.position;
+        Assert.Equal(bar.X, icons.X, 2);
+        var rise = icons.Y - bar.Y;
+        if (bar.Y + CharacterBuffPanel.MonsterRise + CharacterBuffContainer.IconSize / 2 <= CharacterBuffPanel.TopBarBottom)
+            Assert.Equal(CharacterBuffPanel.MonsterRise, rise, 2);
+        else // as high as the top bar lets them, but never down onto the bar
+            Assert.Equal(MathF.Max(CharacterBuffPanel.MonsterRiseLeast, CharacterBuffPanel.TopBarBottom - CharacterBuffContainer.IconSize / 2 - bar.Y), rise, 2);
+    }
 }
