@@ -12,6 +12,8 @@ public sealed class LifeSlider : Component
 {
     public const string TemplateKey = "prefab/ui/lifeSlider";
     public static readonly Vector2 BarSize = new(200, 28);
+    /// <summary>The fill: a deep blood red, so the light numbers over it read.</summary>
+    public static readonly Color LifeFill = Art.ArtPalette.blood;
     /// <summary>The bar's middle stands this far above its combatant's feet, in world units, plus a share of its height in pixels.</summary>
     public const float BarRise = 0.6f, BarRisePerPixel = 0.008f;
 
@@ -121,7 +123,7 @@ public sealed class LifeSlider : Component
         var root = new SceneObject("lifeSlider", parent);
         root.SetActive(false);
         var slider = Ui.Slider(root, "slider", BarSize, 0, 1, 1, backgroundColor: UiStyle.ink.WithAlpha(0.85f),
-            fillColor: new Color(0.82f, 0.16f, 0.16f, 1)).At(BarSize.X * 0.5f, 0);
+            fillColor: LifeFill).At(BarSize.X * 0.5f, 0);
         slider.interactable = false;
         var preview = Ui.Image(root, "toReduceValueImage", new Vector2(0, PreviewHeight), color: PreviewColor);
         preview.raycastTarget = false;
