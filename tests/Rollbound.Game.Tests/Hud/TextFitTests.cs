@@ -82,4 +82,27 @@ public sealed class TextFitTests
         var faults = Overflowing(shown);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData("recyclingMerchantPanel")]
+    [InlineData("polishWeaponPanel")]
+    [InlineData("noviceBlacksmithPanel")]
+    public void A_work_slot_caption_stays_inside_the_slot_frame(string eventName)
+    {
+        using var room = new RoomHost();
+        room.Open<SpecialEventPanel>(RoomType.Event, eventName);
+        var slots = room.host.graph.FindObjectsOfType<BlackSmithWorkSlot>();
+        Assert.NotEmpty(slots);
+        // The frame's wooden border is about 18 units wide.
+        const float border = 18f;
+        foreach (var slot in slots)
+        {
+            var frame = slot.sceneObject.screenRect;
+            var caption = slot.contentText;
+            var c = caption.sceneObject.position;
+            var letters = caption.preferredSize;
+            Assert.True(c.Y - letters.Y / 2 >= frame.y + border && c.X - letters.X / 2 >= frame.x + border && c.X + letters.X / 2 <= frame.xMax - border,
+                $"\"{caption.text}\" reaches the slot's border ({letters} at {c} in {frame})");
+        }
+    }
 }
