@@ -290,5 +290,23 @@ public sealed class DiceBattleTests
         }
     }
 
+    [Fact]
+    public void A_cube_put_back_in_the_row_does_not_end_the_throw_a_second_time()
+    {
+        using var round = new Round(3, "00 short sword");
+        foreach (var panel in round.host.graph.FindObjectsOfType<PanelBase>()) SceneObject.Destroy(panel.sceneObject);
+        SceneObject.Destroy(MapPanel.instance!.sceneObject);
+        // The beast leather gives block at the end of each throw that shows a repeated value.
+        for (var i = 0; i < 4; i++) RelicManager.instance!.AddRelic(RelicNames.BeastLeather);
+        foreach (var dice in DiceManager.instance!.diceList) dice.diceFaces.ForEach(f => f.num = 3);
+        round.StartAndSettle();
+        var block = round.battle.player.block;
+        Assert.True(block > 0, "the throw's end should have given block");
+
+        round.DragTo(round.LooseCube(), RoomHostPoint(OverCanvas.instance!.sceneObject.Find("pauseButton")!));
+        round.host.RunSeconds(0.3);
+        Assert.Equal(block, round.battle.player.block);
+    }
+
     private static Vector2 RoomHostPoint(SceneObject element) => new(element.position.X, element.position.Y);
 }

@@ -78,14 +78,23 @@ public sealed class DiceCubeManager : Component
     /// </summary>
     public void SortRollDoneDices()
     {
+        var resting = LineUpRestingCubes();
+        if (resting == diceCubeList.Count) AllDiceCubeRollDone();
+    }
+
+    /// <summary>
+    /// Moves the loose resting cubes to their places in the row, and nothing else: a cube put back in the row
+    /// after the throw has ended does not end the throw again. Returns how many cubes it lined up.
+    /// </summary>
+    public int LineUpRestingCubes()
+    {
         var resting = diceCubeList.Where(c => !c.rolling && c.weaponDiceContainer == null).ToList();
         var center = RowCenterClearOfLifeBars(resting.Count);
         for (var i = 0; i < resting.Count; i++)
             resting[i].transform.TweenPosition(SortPosition(center, i, resting.Count), SortSeconds);
-        if (resting.Count == diceCubeList.Count) AllDiceCubeRollDone();
+        return resting.Count;
     }
 
-    /// <summary>Place i of a row of n cubes, spacing 1.5, centred on <paramref name="center"/>.</summary>
     /// <summary>How far the row may move from the sort centre to clear a life bar: down over the bodies, or up.</summary>
     public const float RowShiftDown = 2f, RowShiftUp = 1.2f, RowShiftStep = 0.25f;
     /// <summary>The room the row keeps around a life bar, in world units.</summary>

@@ -271,7 +271,7 @@ public sealed partial class DragManager : Component
     /// </summary>
     private static void KeepInSight(DiceCube cube, Camera camera)
     {
-        if (UnderInterface(cube, camera)) DiceCubeManager.instance?.SortRollDoneDices();
+        if (UnderInterface(cube, camera)) DiceCubeManager.instance?.LineUpRestingCubes();
     }
 
     /// <summary>Whether any pointer control on screen overlaps the cube's picture.</summary>
