@@ -149,12 +149,30 @@ public sealed class ContrastWindowTests(WindowSession window)
             title.UpgradeButtonClick();
             host.Seconds(0.6);
             faults.AddRange(Unreadable(host, "upgrades", title.upgradePanel));
+            title.UpgradeBackButtonClick();
+            host.Seconds(0.3);
+            title.LibraryButtonClick();
+            host.Seconds(0.6);
+            faults.AddRange(Unreadable(host, "library", title.libraryPanel));
+            title.LibraryCloseButtonClick();
+            host.Seconds(0.3);
+            var settings = SettingsPanel.Open()!;
+            host.Seconds(0.6);
+            faults.AddRange(Unreadable(host, "settings", settings.sceneObject));
+            SceneObject.Destroy(settings.sceneObject);
+            host.Seconds(0.3);
 
             host.Load(GameScenes.Game);
             for (var i = 0; i < 300 && GameManager.instance?.thisGameState != GameManager.GameState.Map; i++) host.Frames(1);
             SceneChangeCanvas.instance!.MaskOut();
             host.Seconds(1.2);
             faults.AddRange(Unreadable(host, "map", MapPanel.instance!.sceneObject, OverCanvas.instance!.sceneObject));
+            OverCanvas.instance!.PauseButtonClick();
+            host.Seconds(0.6);
+            var pause = host.graph.FindObjectOfType<PausePanel>()!;
+            faults.AddRange(Unreadable(host, "pause", pause.sceneObject));
+            pause.ResumeButtonClick();
+            host.Seconds(0.6);
 
             Enter(host, RoomSingle.RoomType.Shop);
             faults.AddRange(Unreadable(host, "shop", host.graph.FindObjectOfType<ShopPanel>()!.sceneObject));

@@ -93,7 +93,8 @@ internal static class InterfaceArt
     /// <summary>A raised wooden button with a gold rim: 0 normal, 1 lit for hover, 2 pushed in.</summary>
     private static void Button(ArtCanvas c, int state)
     {
-        var face = state switch { 1 => woodLight, 2 => ArtPalette.Shade(wood, 0.15f), _ => wood };
+        // Leather-dark wood, lighter under the pointer: dark enough that the light labels read on every state.
+        var face = state switch { 1 => wood, 2 => ArtPalette.Shade(leather, 0.15f), _ => leather };
         var lift = state == 2 ? 2f : 6f;
         var top = state == 2 ? 6f : 2f;
         c.Flat(Box(0, 4, 192, 76, 22), ink);
