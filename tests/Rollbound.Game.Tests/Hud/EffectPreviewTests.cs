@@ -131,7 +131,10 @@ public sealed class EffectPreviewTests
             var mid = new Vector2(o.position.X, o.position.Y);
             foreach (var other in cards.Where(c => c != card))
             {
-                var r = other.sceneObject.screenRect;
+                // The stroke has a width of its own: it must not even skim the card's edge.
+                var edge = other.sceneObject.screenRect;
+                var m = WeaponFunctionToDoContainer.StrokeHeight;
+                var r = new Engine.Core.Rect(edge.x - m, edge.y - m, edge.width + 2 * m, edge.height + 2 * m);
                 for (var t = -1f; t <= 1f; t += 0.05f)
                 {
                     var point = mid + along * t;
