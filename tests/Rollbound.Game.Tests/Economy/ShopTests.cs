@@ -141,5 +141,9 @@ public sealed class ShopTests
         Assert.Same(relic, box.descOwner);
         Assert.StartsWith(relic.relicDataSO!.relicReligionNameCH + "\n", box.descText.text);
         Assert.Contains(relic.relicDataSO.relicDescCH, box.descText.text);
+
+        // The buy box of a dice shows its faces without the comma after the last one.
+        room.Click(shop.buyDiceContainerList[0]);
+        Assert.Matches(@"\n\d+(,\d+){5}\n", shop.buyStuffContentText.text);
     }
 }
