@@ -198,6 +198,13 @@ public sealed class ContrastWindowTests(WindowSession window)
             host.WaitFor(() => cubes.Count > 0 && cubes.All(c => !c.rolling), 10, "the throw to settle");
             host.Seconds(1);
             faults.AddRange(Unreadable(host, "fight", GameCanvas.instance!.sceneObject, OverCanvas.instance!.sceneObject));
+            // The same fight before the darker backgrounds of the later levels.
+            foreach (var level in new[] { "cave", "volcano" })
+            {
+                BgManager.instance!.ShowBackground(level);
+                host.Frames(2);
+                faults.AddRange(Unreadable(host, "fight-" + level, GameCanvas.instance!.sceneObject, OverCanvas.instance!.sceneObject));
+            }
 
             foreach (var monster in MonsterManager.instance!.monsterList.ToList()) monster.characterLife.HitDamage(999);
             host.Seconds(1.5);
