@@ -105,4 +105,31 @@ public sealed class TextFitTests
                 $"\"{caption.text}\" reaches the slot's border ({letters} at {c} in {frame})");
         }
     }
+
+    [Theory]
+    [InlineData("launch")]
+    [InlineData("upgrades")]
+    [InlineData("targets")]
+    [InlineData("library")]
+    public void Every_text_of_the_title_pages_fits_its_box(string page)
+    {
+        using var t = new Meta.TitleHost(Meta.TitleHost.Save(f => f.soul = 30));
+        t.OpenLaunchPanel();
+        var shown = page switch
+        {
+            "launch" => t.title.launchPanel,
+            "upgrades" => Open(t, "upgradeButton", t.title.upgradePanel),
+            "targets" => Open(t, "targetsButton", t.title.targetRewardPanel),
+            _ => Open(t, "libraryButton", t.title.libraryPanel),
+        };
+        Assert.True(shown.activeInHierarchy);
+        var faults = Overflowing(shown);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static SceneObject Open(Meta.TitleHost t, string button, SceneObject page)
+    {
+        t.Press(t.title.launchPanel, button);
+        return page;
+    }
 }
