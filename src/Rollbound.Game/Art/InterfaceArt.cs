@@ -28,6 +28,7 @@ internal static class InterfaceArt
         book.Add("ui/blockBadge", 96, 96, BlockBadge);
         book.Add("ui/remindMark", 64, 64, RemindMark);
         book.Add("ui/arrow", 96, 96, Arrow);
+        book.Add(ShotArrowKey, 160, 40, ShotArrow, outline: false);
         book.Add("ui/coin", 96, 96, c => SymbolArt.Coin(c, 50, 50, 40));
         book.Add("ui/soul", 96, 96, c => SymbolArt.SoulFlame(c, 50, 52, 0.95f));
         // White shapes, to be tinted: the ring round a choosable room, a disc, a road dot.
@@ -92,7 +93,8 @@ internal static class InterfaceArt
     /// <summary>A raised wooden button with a gold rim: 0 normal, 1 lit for hover, 2 pushed in.</summary>
     private static void Button(ArtCanvas c, int state)
     {
-        var face = state switch { 1 => woodLight, 2 => ArtPalette.Shade(wood, 0.15f), _ => wood };
+        // Leather-dark wood, lighter under the pointer: dark enough that the light labels read on every state.
+        var face = state switch { 1 => wood, 2 => ArtPalette.Shade(leather, 0.15f), _ => leather };
         var lift = state == 2 ? 2f : 6f;
         var top = state == 2 ? 6f : 2f;
         c.Flat(Box(0, 4, 192, 76, 22), ink);
@@ -172,6 +174,17 @@ internal static class InterfaceArt
         c.Part(Circle(50, 50, 42), red, shade: 0.18f);
         c.Flat(Box(43, 18, 14, 42, 7), white);
         c.Flat(Circle(50, 74, 8), white);
+    }
+
+    public const string ShotArrowKey = "effect/shotArrow";
+
+    /// <summary>An arrow in flight, pointing right along its box: wooden shaft, iron head, red fletching.</summary>
+    private static void ShotArrow(ArtCanvas c)
+    {
+        c.Part(Rect(10, 46, 74, 8), woodLight, shade: 0.15f);
+        c.Part(Poly(78, 30, 100, 50, 78, 70, 84, 50), steel, shade: 0.2f);
+        c.Part(Poly(2, 28, 22, 28, 30, 48, 10, 48), red, shade: 0.15f);
+        c.Part(Poly(2, 72, 22, 72, 30, 52, 10, 52), red, shade: 0.15f);
     }
 
     private static void Arrow(ArtCanvas c) =>

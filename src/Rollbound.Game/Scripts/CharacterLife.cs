@@ -119,6 +119,7 @@ public sealed class CharacterLife : Component
         {
             MonsterManager.instance?.MonsterDead();
             deadMonster.MosnterDead();
+            view.MonsterKilled();
             GameManager.instance?.MonsterDead();
             if (hittedTime == 1)
             {

@@ -38,7 +38,12 @@ public sealed class CharacterLifeView : Component
         buffPanel ??= CharacterBuffPanel.NewCharacterBuffPanel();
         if (buffPanel == null) return;
         buffPanel.characterLife = life;
-        if (lifeSlider != null) buffPanel.sceneObject.position = lifeSlider.CenterPos() + new Vector3(0, 105, 0);
+        if (lifeSlider != null)
+        {
+            var centre = lifeSlider.CenterPos();
+            var rise = life.IsPlayer() ? CharacterBuffPanel.PlayerDrop : CharacterBuffPanel.MonsterRiseAt(centre.Y);
+            buffPanel.sceneObject.position = centre + new Vector3(0, rise, 0);
+        }
         buffPanel.ShowBuff(buffs);
     }
 
@@ -51,7 +56,11 @@ public sealed class CharacterLifeView : Component
         text.ShowText(dmg.ToString());
         text.FlyingRight(life.monster != null);
         BattleFeel.Hit(CenterPos(), dmg);
+        if (dmg > 0) life.monster?.HitFlash();
     }
+
+    /// <summary>A monster's death has a moment of its own: a puff of dark sparks, its sound and a jolt of the camera.</summary>
+    public void MonsterKilled() => BattleFeel.Kill(CenterPos());
 
     /// <summary>The player felt a hit: the red flash, a short camera shake and its sound.</summary>
     public void PlayerHitted() => PlayerHitted(0);

@@ -120,15 +120,39 @@ public sealed class Monster : Component
 
     public void AttackOver() => transform.TweenPosition(idlePos, 0.15f);
 
-    /// <summary>Darkened, its intention and status icons gone; the body stays until the battle is cleaned up.</summary>
+    /// <summary>How long a dead monster's body takes to sink and dissolve: done before the win routine's panel.</summary>
+    public const float DissolveSeconds = 0.4f;
+
+    /// <summary>
+    /// Darkened, its intention and status icons gone: the body sinks into its shadow and dissolves, shadow and
+    /// all, in <see cref="DissolveSeconds"/>, so no black shape is left standing for the rest of the fight. It
+    /// stays in the monster list, unseen, until the battle is cleaned up.
+    /// </summary>
     public void MosnterDead()
     {
         monsterSpriteRenderer.color = new Color(0, 0, 0, 1);
         if (monsterIntentionContainer != null) SceneObject.Destroy(monsterIntentionContainer.sceneObject);
         if (characterLife.buffPanel != null) SceneObject.Destroy(characterLife.buffPanel.sceneObject);
         TempDataManager.instance?.KillMonster();
-        // The fall of the body: it sinks into its shadow.
-        monsterSpriteRenderer.sceneObject.TweenScale(new Vector3(size * spriteScale, size * spriteScale * 0.35f, 1), 0.3f);
+        var scale = size * spriteScale;
+        monsterSpriteRenderer.sceneObject.TweenScale(new Vector3(scale * 1.1f, scale * 0.35f, 1), DissolveSeconds);
+        monsterSpriteRenderer.TweenColor(new Color(0.16f, 0.1f, 0.2f, 0), DissolveSeconds);
+        if (characterShadow != null) characterShadow.shadowSpriteRenderer.TweenColor(Color.clear, DissolveSeconds);
+    }
+
+    /// <summary>The sprite's look when a blow lands: a red-hot tint and a squash that spring back at once.</summary>
+    public const float HitFlashSeconds = 0.14f;
+    public static readonly Color HitFlashTint = new(1f, 0.5f, 0.45f, 1f);
+
+    /// <summary>A blow landed: the body flashes and squashes for a moment. A death after it takes over the look.</summary>
+    public void HitFlash()
+    {
+        if (characterLife.dead) return;
+        var scale = size * spriteScale;
+        monsterSpriteRenderer.color = HitFlashTint;
+        monsterSpriteRenderer.TweenColor(Color.white, HitFlashSeconds);
+        monsterSpriteRenderer.sceneObject.localScale = new Vector3(scale * 1.08f, scale * 0.92f, 1);
+        monsterSpriteRenderer.sceneObject.TweenScale(new Vector3(scale), HitFlashSeconds);
     }
 
     /// <summary>Shows the move at <see cref="moveIndex"/>, below the life bar, made on first show.</summary>

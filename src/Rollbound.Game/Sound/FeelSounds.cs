@@ -2,7 +2,7 @@ using Rollbound.Engine.Audio.Synthesis;
 
 namespace Rollbound.Game.Sound;
 
-/// <summary>The small sounds that answer a heal, a soul and a strong hand of dice.</summary>
+/// <summary>The small sounds that answer a heal, a soul, a kill and a strong hand of dice.</summary>
 internal static class FeelSounds
 {
     /// <summary>Life restored: a soft rising sweep under three bell notes climbing a major triad.</summary>
@@ -56,6 +56,29 @@ internal static class FeelSounds
         new LoopFilter(BiquadFilter.LowPass(5200)).Apply(s);
         Mix.SoftClip(s, 1.4f);
         Mix.Fade(s, 0, Mix.SamplesOf(0.03));
+        return s;
+    }
+
+    /// <summary>A monster killed: a heavy falling thump under a hiss that dissolves downward, like a body turning to smoke.</summary>
+    public static float[] Kill()
+    {
+        var s = Synth.Silence(0.7);
+        Synth.Tone(s, 0, 0, Waveform.Sine, new PitchSweep(140, 38, 0.3), Envelope.Struck(0.4, 0.002), 1f);
+        Synth.Tone(s, 0, 0.06, Waveform.Square, new PitchSweep(330, 110, 0.2), new Envelope(0.003, 0.06, 0.3, 0.15), 0.14f);
+        Synth.Noise(s, 0.03, 0.1, FilterMode.BandPass, new PitchSweep(2600, 400, 0.5), 1.5, new Envelope(0.02, 0.1, 0.5, 0.4), 0.9f, seed: 63);
+        Mix.SoftClip(s, 1.8f);
+        new LoopFilter(BiquadFilter.LowPass(4200)).Apply(s);
+        Mix.Fade(s, 0, Mix.SamplesOf(0.03));
+        return s;
+    }
+
+    /// <summary>A dice come to rest: a short, dry wooden tock.</summary>
+    public static float[] DiceLand()
+    {
+        var s = Synth.Silence(0.18);
+        Synth.Tone(s, 0, 0, Waveform.Sine, new PitchSweep(820, 520, 0.03), Envelope.Struck(0.07, 0.001), 0.7f);
+        Synth.Noise(s, 0, 0, FilterMode.BandPass, PitchSweep.Constant(1800), 2, Envelope.Struck(0.03, 0.0005), 0.6f, seed: 64);
+        Mix.Fade(s, 0, Mix.SamplesOf(0.02));
         return s;
     }
 }

@@ -46,6 +46,8 @@ public static class GameSoundLibrary
         ("audio/soul", FeelSounds.Soul),
         ("audio/card type", FeelSounds.CardType),
         ("audio/card type big", FeelSounds.CardTypeBig),
+        ("audio/monster dead", FeelSounds.Kill),
+        ("audio/dice land", FeelSounds.DiceLand),
         ("audio/polish weapon", CombatSounds.Polish),
         ("audio/hit/slash", CombatSounds.Slash),
         ("audio/hit/thud", CombatSounds.Thud),

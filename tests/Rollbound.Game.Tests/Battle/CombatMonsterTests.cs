@@ -115,7 +115,7 @@ public sealed class CombatMonsterTests
         battle.monsters.ShowMonsterIntentions();
         var intention = monster.monster.monsterIntentionContainer!;
         Assert.Equal("6", intention.valueText.text);
-        Assert.Equal(new Engine.Graphics.Color(1, 0, 0, 1), intention.valueText.color);
+        Assert.Equal(MonsterIntentionContainer.AttackColor, intention.valueText.color);
 
         monster.HitDamage(1000);
         battle.host.RunFrames(3);

@@ -130,11 +130,13 @@ public sealed class DiceBattleTests
         round.DragOnto(round.LooseCube(), sword);
         Assert.True(sword.weaponWorked);
 
-        // A drop on a full card leaves the cube where it was let go, and it can be picked again.
+        // A drop on a full card would leave the cube under the card: it goes back to the row, to be picked again.
         var cube = round.LooseCube();
         round.DragOnto(cube, sword);
         Assert.Null(cube.weaponDiceContainer);
         Assert.False(cube.used);
+        round.host.RunSeconds(DiceCubeManager.SortSeconds + 0.05);
+        Assert.Equal(round.cubes.RowCenterClearOfLifeBars(2).Y, cube.transform.position.Y, 3);
         round.DragOnto(cube, katana);
         Assert.Same(katana, cube.weaponDiceContainer!.weaponContainer);
         Assert.False(katana.weaponWorked);
@@ -220,4 +222,91 @@ public sealed class DiceBattleTests
         Assert.InRange(at.Y, table.bottom, table.top);
         Assert.Equal(1, round.battle.temp.rollDiceTimeInThisBattle);
     }
+
+    [Theory]
+    [InlineData(150f)]
+    [InlineData(330f)]
+    [InlineData(390f)]
+    [InlineData(450f)]
+    [InlineData(560f)]
+    public void The_row_of_thrown_dice_covers_no_monster_life_bar_whatever_the_monster_height(float height)
+    {
+        using var battle = new CombatHost(4);
+        var row = battle.EnterMonsterRoom("green slime", "green slime", "green slime");
+        battle.host.RunFrame();
+        foreach (var life in row) life.monster!.height = height;
+        battle.game.BattleStart();
+        var cubes = DiceCubeManager.instance!;
+        Assert.True(battle.host.RunUntil(() => cubes.diceCubeList.All(c => !c.rolling), 8), "the cubes never came to rest");
+        battle.host.RunSeconds(0.6);
+        var camera = MainCam.camera!;
+        var edge = DiceCubeManager.CubeEdge / camera.unitsPerScreenUnit;
+        Assert.NotEmpty(cubes.diceCubeList);
+        foreach (var bar in row.Select(l => l.lifeSlider!.CenterPos()))
+        {
+            var barRect = new Engine.Core.Rect(bar.X - LifeSlider.BarSize.X / 2, bar.Y - LifeSlider.BarSize.Y / 2, LifeSlider.BarSize.X, LifeSlider.BarSize.Y);
+            foreach (var cube in cubes.diceCubeList)
+            {
+                var p = camera.WorldToScreenPoint(cube.transform.position);
+                var cubeRect = new Engine.Core.Rect(p.X - edge / 2, p.Y - edge / 2, edge, edge);
+                var overlaps = cubeRect.x < barRect.xMax && barRect.x < cubeRect.xMax && cubeRect.y < barRect.yMax && barRect.y < cubeRect.yMax;
+                Assert.False(overlaps, $"a cube at {p} covers the life bar at {bar} of a monster {height} tall");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("gameTargetButton", true)]
+    [InlineData("pauseButton", true)]
+    [InlineData(null, false)]
+    public void A_cube_let_go_under_a_control_goes_back_to_the_row_and_elsewhere_stays(string? control, bool returns)
+    {
+        using var round = new Round(3, "00 short sword");
+        // As in a fight: the map and the room's ready panel are gone.
+        foreach (var panel in round.host.graph.FindObjectsOfType<PanelBase>()) SceneObject.Destroy(panel.sceneObject);
+        SceneObject.Destroy(MapPanel.instance!.sceneObject);
+        round.StartAndSettle();
+        var cube = round.LooseCube();
+        var rowPlace = cube.transform.position;
+        var to = control == null
+            ? round.ScreenOf(cube) - new Vector2(0, 200)
+            : RoomHostPoint(OverCanvas.instance!.sceneObject.Find(control)!);
+
+        round.DragTo(cube, to);
+        round.host.RunSeconds(0.3);
+
+        Assert.Null(cube.weaponDiceContainer);
+        Assert.Null(DragManager.instance!.currentPickedDiceCube);
+        var now = round.ScreenOf(cube);
+        if (returns)
+        {
+            var row = round.camera.WorldToScreenPoint(rowPlace);
+            Assert.True(Vector2.Distance(new Vector2(row.X, row.Y), now) < 1f, $"the cube let go at {to} lies at {now}, not back at {row}");
+            Assert.False(DragManager.UnderInterface(cube, round.camera));
+        }
+        else
+        {
+            Assert.True(Vector2.Distance(now, to) < 2f, $"a cube let go on the open table at {to} should stay there, not at {now}");
+        }
+    }
+
+    [Fact]
+    public void A_cube_put_back_in_the_row_does_not_end_the_throw_a_second_time()
+    {
+        using var round = new Round(3, "00 short sword");
+        foreach (var panel in round.host.graph.FindObjectsOfType<PanelBase>()) SceneObject.Destroy(panel.sceneObject);
+        SceneObject.Destroy(MapPanel.instance!.sceneObject);
+        // The beast leather gives block at the end of each throw that shows a repeated value.
+        for (var i = 0; i < 4; i++) RelicManager.instance!.AddRelic(RelicNames.BeastLeather);
+        foreach (var dice in DiceManager.instance!.diceList) dice.diceFaces.ForEach(f => f.num = 3);
+        round.StartAndSettle();
+        var block = round.battle.player.block;
+        Assert.True(block > 0, "the throw's end should have given block");
+
+        round.DragTo(round.LooseCube(), RoomHostPoint(OverCanvas.instance!.sceneObject.Find("pauseButton")!));
+        round.host.RunSeconds(0.3);
+        Assert.Equal(block, round.battle.player.block);
+    }
+
+    private static Vector2 RoomHostPoint(SceneObject element) => new(element.position.X, element.position.Y);
 }

@@ -247,4 +247,32 @@ public sealed class WeaponWorkTests
         Assert.Equal(16, round.battle.player.lifeCurrent);
         Assert.Contains("额外回复3血量", round.battle.Texts());
     }
+
+    [Theory]
+    [InlineData("00 short sword", false)]
+    [InlineData("04 short bow", true)]
+    public void A_sword_runs_in_to_strike_while_a_bow_shoots_from_where_the_player_stands(string weapon, bool shoots)
+    {
+        using var round = new Round(3, weapon);
+        round.StartAndSettle();
+        var card = round.row.weaponContainers.Single();
+        var player = Player.instance!.transform;
+        var rest = player.position;
+
+        round.DragOnto(round.LooseCube(), card);
+        var shots = 0;
+        var furthest = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            round.host.RunFrame();
+            shots = Math.Max(shots, round.host.graph.FindObjectsOfType<ShotEffect>().Count(s => !s.isDestroyed));
+            furthest = MathF.Max(furthest, Vector3.Distance(rest, player.position));
+        }
+        Assert.True(round.monster.lifeCurrent < 500, "the blow should have landed");
+        Assert.Equal(shoots, shots > 0);
+        if (shoots) Assert.True(furthest < 0.01f, $"the archer left its place by {furthest}");
+        else Assert.True(furthest > 1f, "the swordsman should run in");
+        round.host.RunSeconds(ShotEffect.FlightSeconds + 0.4);
+        Assert.DoesNotContain(round.host.graph.FindObjectsOfType<ShotEffect>(), s => !s.isDestroyed);
+    }
 }

@@ -129,4 +129,47 @@ public class DescriptionTextTests
     [InlineData(6, "")]
     public void LevelNumeralsRunFromOneToSix(int level, string numeral) =>
         Assert.Equal(numeral, GetLevelNumeral(level));
+
+    private const string Slot = "<color=" + DescriptionStyle.SlotColor + ">";
+    private const string DarkBug = "<color=" + DescriptionStyle.BugMarkColorOnDark + ">【BUG】</color>";
+    private const string LightBug = "<color=" + DescriptionStyle.BugMarkColorOnLight + ">【BUG】</color>";
+
+    public static TheoryData<string, bool, string> shownDescriptions => new()
+    {
+        // One slot mark per "#", on the line the marks stood on.
+        { "短剑-普通-Ⅰ\n###\n效果", true, "短剑-普通-Ⅰ\n" + Slot + "□ □ □</color>\n效果" },
+        // A "#" inside a sentence is no slot line.
+        { "第#1个", true, "第#1个" },
+        // The face list ends on its last face; a list elsewhere in a line keeps its commas.
+        { "骰子-普通\n1,2,3,4,5,6,\n没有特殊效果\n", false, "骰子-普通\n1,2,3,4,5,6\n没有特殊效果" },
+        { "点数为1,2,时", false, "点数为1,2,时" },
+        { "普通骰子Ⅰ-普通\n\n1-2-3-4-5-6-\n", true, "普通骰子Ⅰ-普通\n\n1,2,3,4,5,6" },
+        // Each BUG on its own marked line, also the second one the record writes straight after the first.
+        { "x\n<color=black>---BUG---\nA---BUG---\nB</color>", false, "x\n<color=black>" + LightBug + "A\n" + LightBug + "B</color>" },
+        { "x\n<color=black>---BUG---\nA</color>", true, "x\n<color=black>" + DarkBug + "A</color>" },
+        // No BUG: the empty black block and the line it opened are gone.
+        { "效果\n<color=black></color>", true, "效果" },
+        // No bullet between the effect and the flavour text.
+        { "效果\n·\n<color=black>「故事」</color>", false, "效果\n<color=black>「故事」</color>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(shownDescriptions))]
+    public void A_description_is_shown_with_slot_marks_bug_marks_and_no_stray_separators(string written, bool onDark, string shown) =>
+        Assert.Equal(shown, DescriptionStyle.Shown(written, onDark));
+
+    [Fact]
+    public void A_shipped_weapon_and_dice_show_no_raw_marks_on_a_dark_plate()
+    {
+        var crossbow = UiStyle.OnDark(Shipped<WeaponDataSO>("weaponDataSOs/20 heavy crossbow").GetDescFull());
+        var normal = UiStyle.OnDark(Shipped<DiceDataSO>("diceDataSOs/00 normal").GetDescTotal());
+        foreach (var text in new[] { crossbow, normal })
+        {
+            Assert.DoesNotContain("·", text);
+            Assert.DoesNotContain("---", text);
+            Assert.DoesNotContain(",\n", text);
+            Assert.DoesNotContain("<color=black>", text);
+            Assert.False(text.EndsWith('\n'));
+        }
+    }
 }

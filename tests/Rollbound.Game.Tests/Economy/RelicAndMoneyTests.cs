@@ -94,6 +94,12 @@ public sealed class RelicAndMoneyTests
         offer.bugLoseMoneyWhenPickUp = 4;
         offer.bugTurnOneRandomDiceFaceToOneWhenPickUp = 0;
         Assert.Contains("拿取时玩家降低2生命上限", offer.GetDesc());
+        // On the card each BUG is a marked line, and the life the first one costs is in sight on the panel.
+        offer.ShowContainer();
+        Assert.Contains(DescriptionStyle.BugMark + "</color>拿取时玩家降低2生命上限", offer.descText!.text);
+        Assert.DoesNotContain("---", offer.descText.text);
+        room.host.RunFrame();
+        Assert.Equal(BloodAltarPanel.LifeLine(room.player), panel.lifeText.text);
         room.host.script.Click(RoomHost.At(offer.sceneObject)).Wait(2).Click(RoomHost.At(offer.sceneObject));
         room.host.RunSeconds(1);
 

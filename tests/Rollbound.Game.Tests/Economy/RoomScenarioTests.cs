@@ -42,10 +42,15 @@ public sealed class RoomScenarioTests
         room.player.lifeMax = room.player.lifeCurrent = 20;
         room.gold = 0;
         var altar = room.Open<BloodAltarPanel>(RoomType.Event, "bloodAltarPanel");
+        // The life it asks for is in sight, on the panel, and follows each offering.
+        Assert.True(altar.lifeText.sceneObject.activeInHierarchy);
+        Assert.Equal("当前生命：20/20", altar.lifeText.text);
         var third = RoomHost.Named(altar.sceneObject, "bloodButton3");
         room.Click(third);
         room.Click(third);
         Assert.Equal(20 - 12, room.player.lifeCurrent);
+        room.host.RunFrame();
+        Assert.Equal("当前生命：8/20", altar.lifeText.text);
         Assert.InRange(room.gold, 20, 38);
         room.Click(third);
         Assert.Equal(2, room.player.lifeCurrent);

@@ -127,4 +127,23 @@ public sealed class ShopTests
         Assert.Null(ShopPanel.instance);
         Assert.True(GameCanvas.instance!.basePanel.sceneObject.activeSelfFlag);
     }
+
+    [Fact]
+    public void Resting_the_pointer_on_a_shop_relic_names_the_relic()
+    {
+        using var room = new RoomHost();
+        var shop = room.Open<ShopPanel>(RoomType.Shop);
+        var relic = shop.buyRelicContainerList[0];
+        var at = RoomHost.At(relic.sceneObject);
+        room.host.script.MoveTo(at.X, at.Y).Wait(2);
+        room.host.RunScript();
+        var box = EffectCanvas.instance!;
+        Assert.Same(relic, box.descOwner);
+        Assert.StartsWith(relic.relicDataSO!.relicReligionNameCH + "\n", box.descText.text);
+        Assert.Contains(relic.relicDataSO.relicDescCH, box.descText.text);
+
+        // The buy box of a dice shows its faces without the comma after the last one.
+        room.Click(shop.buyDiceContainerList[0]);
+        Assert.Matches(@"\n\d+(,\d+){5}\n", shop.buyStuffContentText.text);
+    }
 }

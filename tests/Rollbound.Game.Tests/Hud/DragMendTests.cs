@@ -60,6 +60,9 @@ public sealed class DragMendTests
     public void With_no_card_on_the_row_a_released_cube_is_let_go_where_it_is()
     {
         using var round = new DiceBattleTests.Round(9);
+        // As in a fight: the map and the room's ready panel are gone, so nothing covers the point let go at.
+        foreach (var panel in round.host.graph.FindObjectsOfType<PanelBase>()) Engine.Core.SceneObject.Destroy(panel.sceneObject);
+        Engine.Core.SceneObject.Destroy(MapPanel.instance!.sceneObject);
         round.StartAndSettle();
         Assert.Empty(round.row.weaponContainers);
         var cube = round.LooseCube();

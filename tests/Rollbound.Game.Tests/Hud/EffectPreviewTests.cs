@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Game.Tests.Battle;
 using static Rollbound.Game.WeaponDataSO;
@@ -106,6 +107,41 @@ public sealed class EffectPreviewTests
         round.host.RunScript();
         Assert.Empty(preview.targetLineList);
         Assert.False(second.lifeSlider.toReduceValueText.sceneObject.activeSelfFlag);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_card_line_to_its_target_crosses_no_other_card_of_the_row(int aimed)
+    {
+        using var round = new DiceBattleTests.Round(5, "09 spear", "00 short sword", "01 wooden shield");
+        round.StartAndSettle();
+        var cards = round.row.weaponContainers;
+        Assert.Equal(3, cards.Count);
+        var card = cards[aimed];
+        round.host.script.MoveTo(card.sceneObject.ScreenPoint()).Wait(2);
+        round.host.RunScript();
+        var preview = card.currentWeaponFunctionToDoContainer!;
+        Assert.NotEmpty(preview.targetLineList);
+        foreach (var line in preview.targetLineList)
+        {
+            var o = line.sceneObject;
+            var along = Vector2.Transform(new Vector2(o.size.X / 2, 0), o.localRotation);
+            var mid = new Vector2(o.position.X, o.position.Y);
+            foreach (var other in cards.Where(c => c != card))
+            {
+                // The stroke has a width of its own: it must not even skim the card's edge.
+                var edge = other.sceneObject.screenRect;
+                var m = WeaponFunctionToDoContainer.StrokeHeight;
+                var r = new Engine.Core.Rect(edge.x - m, edge.y - m, edge.width + 2 * m, edge.height + 2 * m);
+                for (var t = -1f; t <= 1f; t += 0.05f)
+                {
+                    var point = mid + along * t;
+                    Assert.False(r.Contains(point), $"the line of card {aimed} runs over card {cards.IndexOf(other)} at {point}");
+                }
+            }
+        }
     }
 
     private static WeaponSingle Weapon(WeaponDataSO data, int bonus = 0)

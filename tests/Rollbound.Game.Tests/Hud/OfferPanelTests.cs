@@ -97,4 +97,22 @@ public sealed class OfferPanelTests
         Assert.False(taken.isDestroyed);
         Assert.Equal(ownedBefore + 1, weapons.weaponList.Count(w => !w.isDestroyed));
     }
+
+    [Fact]
+    public void The_cards_of_an_offer_share_one_text_size()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        battle.game.AddWeapon();
+        battle.host.RunSeconds(PopIn);
+        var cards = AddWeaponPanel.instance!.addWeaponContainersList;
+        Assert.Equal(3, cards.Count);
+        // A long text shrinks its own card's font; the others follow it.
+        cards[0].contentText.text += string.Concat(Enumerable.Repeat("\n很长的一行说明文字", 12));
+        PanelLayout.FitText(cards[0].contentText, cards[0].contentText.sceneObject.size.Y);
+        var shrunk = cards[0].contentText.fontSize;
+        Assert.True(shrunk < UiStyle.SmallFontSize);
+        OfferEntry.EvenTextSizes(cards);
+        Assert.All(cards, c => Assert.Equal(shrunk, c.contentText.fontSize));
+    }
 }

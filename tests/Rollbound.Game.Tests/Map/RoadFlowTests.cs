@@ -217,6 +217,20 @@ public sealed class RoadFlowTests : IDisposable
     }
 
     [Fact]
+    public void Taking_the_last_card_paid_at_once_closes_the_reward_panel_instead_of_leaving_it_empty()
+    {
+        var reward = WinFightWithLoot("coin_1", "soul_1");
+        DoubleClick(reward.lootContainerList[0].sceneObject);
+        run.host.RunSeconds(1);
+        Assert.NotNull(GameWinPanel.instance);
+        DoubleClick(reward.lootContainerList.Single().sceneObject);
+        run.host.RunSeconds(1);
+        Assert.Null(GameWinPanel.instance);
+        Assert.Equal(1, rooms.segmentIndex);
+        Assert.Single(rooms.passedRoomList);
+    }
+
+    [Fact]
     public void A_relic_card_opens_the_relic_choice_and_when_it_closes_with_no_card_left_the_panel_goes_on_once()
     {
         var reward = WinFightWithLoot("addRelic_1");
@@ -240,6 +254,12 @@ public sealed class RoadFlowTests : IDisposable
         run.player.HitDamage(999);
         run.host.RunSeconds(1);
         var over = Single<GameOverPanel>();
+        // Neither the key nor the top bar's button pauses an ended run over its panel.
+        run.host.script.KeyPress(Engine.Input.Key.Escape);
+        run.host.RunScript();
+        OverCanvas.instance!.PauseButtonClick();
+        run.host.RunFrame();
+        Assert.Empty(run.host.graph.FindObjectsOfType<PausePanel>());
         var lines = over.dataText.text.Split('\n');
         Assert.Equal("关卡：0/0", lines[0]);
         Assert.Equal(["击杀：", "金币：", "灵魂：", "武器：", "骰子："], lines[1..].Select(l => l[..3]));

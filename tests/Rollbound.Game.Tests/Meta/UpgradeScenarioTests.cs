@@ -105,4 +105,28 @@ public sealed class UpgradeScenarioTests
         Assert.Equal("00 knight", t.file.currentChoosedCharacter);
         Assert.Same(entries[0], CharacterChoosePanel.instance.currentCharacterContainer);
     }
+
+    [Fact]
+    public void The_buy_box_opens_beside_its_entry_whole_on_screen_and_never_over_it()
+    {
+        using var t = new TitleHost(TitleHost.Save(f => f.soul = 10));
+        t.OpenUpgradePanel();
+        var box = t.title.upgradePanel.Find("buyPanel")!;
+        var entries = t.title.upgradePanel.GetComponentsInChildren<UpgradeContainer>().Where(e => e.sceneObject.activeInHierarchy).ToList();
+        var opened = 0;
+        foreach (var entry in entries)
+        {
+            t.Click(entry.sceneObject);
+            t.shell.host.RunFrame();
+            // A branch whose root is not bought yet opens no box.
+            if (!box.activeSelfFlag) continue;
+            opened++;
+            var (b, e) = (box.screenRect, entry.sceneObject.screenRect);
+            Assert.False(b.x < e.xMax && e.x < b.xMax && b.y < e.yMax && e.y < b.yMax, $"the buy box {b} covers {entry.upgradeDataSO.name} at {e}");
+            Assert.True(b.x >= 0 && b.xMax <= Engine.Core.Screen.width && b.y >= 0 && b.yMax <= Engine.Core.Screen.height, $"the buy box {b} leaves the screen");
+            UpgradePanel.instance!.HideBuyPanel();
+            t.shell.host.RunFrame();
+        }
+        Assert.True(opened >= 5, $"only {opened} entries opened their box");
+    }
 }

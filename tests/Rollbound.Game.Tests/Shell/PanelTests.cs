@@ -39,6 +39,25 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void The_prophecy_list_closes_when_the_pause_panel_opens()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var over = OverCanvas.instance!.sceneObject;
+        var list = over.Find("gameTargetPanel")!;
+        var prophecy = over.Find("gameTargetButton")!;
+        shell.host.script.Click(new Vector2(prophecy.position.X, prophecy.position.Y));
+        shell.host.RunScript();
+        Assert.True(list.activeSelfFlag);
+
+        var pauseButton = over.Find("pauseButton")!;
+        shell.host.script.Click(new Vector2(pauseButton.position.X, pauseButton.position.Y));
+        shell.host.RunScript();
+        Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+        Assert.False(list.activeSelfFlag);
+    }
+
+    [Fact]
     public void The_pause_button_pauses_and_resume_runs_the_game_again()
     {
         using var shell = new ShellHost();
@@ -85,10 +104,13 @@ public sealed class PanelTests
     /// <summary>An entry that shows its description when the pointer enters it, as the game's entries do.</summary>
     private sealed class DescribedEntry : ContainerBase
     {
+        /// <summary>Where the box is asked for, from the entry's middle.</summary>
+        public Vector3 descOffset;
+
         public override void OnClickEnter(PointerEvent e)
         {
             base.OnClickEnter(e);
-            EffectCanvas.instance!.ShowDesc(transform.position, "描述", this);
+            EffectCanvas.instance!.ShowDesc(transform.position + descOffset, "描述", this);
         }
 
         public override void OnClickExit(PointerEvent e)
@@ -185,21 +207,78 @@ public sealed class PanelTests
         using var shell = new ShellHost();
         shell.LoadAndOpen(GameScenes.Game);
         var canvas = EffectCanvas.instance!;
+        // Asked for well above the entry, so the box covers nothing it must leave visible.
         new SceneObject("entry", GameCanvas.instance!.basePanel.sceneObject)
         {
             size = new Vector2(40, 40), localPosition = new Vector3(at, 400, 0),
-        }.AddComponent<DescribedEntry>();
+        }.AddComponent<DescribedEntry>().descOffset = new Vector3(0, 300, 0);
 
         shell.host.script.MoveTo(at, 400);
         shell.host.RunFrame();
         Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
-        Assert.Equal(new Vector3(expectedX, 400, 0), canvas.descPanel.transform.position);
+        Assert.Equal(new Vector3(expectedX, 700, 0), canvas.descPanel.transform.position);
         Assert.Equal("描述", canvas.descText.text);
 
         // From the next frame on the box follows the pointer again.
         shell.host.RunFrame();
         var follow = at - 250 < 300 ? at + 250 : at - 250;
         Assert.Equal(new Vector3(follow, 500, 0), canvas.descPanel.transform.position);
+    }
+
+    private static Engine.Core.Rect BoxRect(EffectCanvas canvas) => canvas.descPanel.sceneObject.screenRect;
+
+    private static bool Overlaps(Engine.Core.Rect a, Engine.Core.Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    /// <summary>A column of two buttons, as on the title, and a row of three entries, as the rooms of a map row.</summary>
+    public static TheoryData<string, int> layouts => new()
+    {
+        { "column", 1 }, { "column", 0 }, { "row", 1 }, { "row", 0 }, { "row", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(layouts))]
+    public void A_box_never_covers_the_control_under_the_pointer_nor_the_one_beside_it(string layout, int pointed)
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        var parent = GameCanvas.instance!.basePanel.sceneObject;
+        var places = layout == "column"
+            ? new[] { new Vector3(960, 520, 0), new Vector3(960, 420, 0) }
+            : new[] { new Vector3(700, 500, 0), new Vector3(960, 500, 0), new Vector3(1220, 500, 0) };
+        var size = layout == "column" ? new Vector2(360, 90) : new Vector2(200, 200);
+        var controls = places.Select((p, i) =>
+            new SceneObject("control " + i, parent) { size = size, localPosition = p }.AddComponent<DescribedEntry>()).ToList();
+
+        var at = places[pointed];
+        // The pointer moves a little over the control: the following box must stay clear all along.
+        shell.host.script.MoveTo(at.X, at.Y).Wait(1);
+        shell.host.RunScript();
+        for (var step = 0; step < 4; step++)
+        {
+            Assert.Same(controls[pointed], canvas.descOwner);
+            foreach (var near in controls.Where((_, i) => Math.Abs(i - pointed) <= 1))
+                Assert.False(Overlaps(BoxRect(canvas), near.sceneObject.screenRect), $"the box {BoxRect(canvas)} covers {near.sceneObject.name}");
+            shell.host.script.MoveTo(at.X + 20 * step, at.Y - 10 * step);
+            shell.host.RunScript();
+        }
+    }
+
+    [Fact]
+    public void A_resize_of_the_window_takes_the_box_away()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        var canvas = EffectCanvas.instance!;
+        new SceneObject("entry", GameCanvas.instance!.basePanel.sceneObject) { size = new Vector2(100, 100), localPosition = new Vector3(700, 400, 0) }
+            .AddComponent<DescribedEntry>();
+        shell.host.script.MoveTo(700, 400).Wait(2);
+        shell.host.RunScript();
+        Assert.True(canvas.descPanel.sceneObject.activeSelfFlag);
+
+        shell.host.window.SetWindowedSize(1600, 900);
+        shell.host.RunFrame();
+        Assert.False(canvas.descPanel.sceneObject.activeSelfFlag);
     }
 
     [Fact]

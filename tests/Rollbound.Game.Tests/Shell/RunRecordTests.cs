@@ -201,6 +201,28 @@ public sealed class RunRecordTests
         Assert.True(CountNear(cards, ArtPalette.gold) > 1000, "the best card type's bar is gold");
     }
 
+    [Theory]
+    [InlineData(1, 400, 25f)]
+    [InlineData(6, 400, 25f)]
+    [InlineData(16, 400, 25f)]
+    [InlineData(45, 400, 25f)]
+    [InlineData(45, 560, 15f)]
+    public void The_labels_under_a_plot_never_meet_and_the_first_and_last_place_are_named(int count, int width, float fontSize)
+    {
+        var labels = Enumerable.Range(0, count).Select(i => $"{i / 15 + 1}-{i % 15 + 1}").ToList();
+        var shown = RunPlots.SpacedTicks(labels, width, fontSize);
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(count - 1, shown[^1]);
+        // The places share the data's width (the plot less its axes' labels) evenly.
+        var perPlace = (width - 5.5f * fontSize) / count;
+        for (var i = 1; i < shown.Length; i++)
+        {
+            var room = (shown[i] - shown[i - 1]) * perPlace;
+            var needed = (RunPlots.LabelWidth(labels[shown[i]], fontSize) + RunPlots.LabelWidth(labels[shown[i - 1]], fontSize)) / 2;
+            Assert.True(room >= needed, $"labels {labels[shown[i - 1]]} and {labels[shown[i]]} meet: {room:F0} of room for {needed:F0}");
+        }
+    }
+
     [Fact]
     public void An_empty_run_still_draws_its_plots()
     {

@@ -125,6 +125,7 @@ public sealed class DiceCube : Component
     public void RollDone()
     {
         rigibody.constraints = RigidBodyConstraints.FreezeAll;
+        BattleFeel.DiceSettled(transform.position);
         CheckTopFace();
         DiceCubeManager.instance?.SortRollDoneDices();
         FixRotation();

@@ -248,17 +248,21 @@ public sealed class WeaponContainerWorkLogic : Component
     /// <summary>
     /// An attack work: each living target in turn takes the value (a negative value counts as 0), with the dice's
     /// statuses; a target that has block multiplies the value for itself and the targets after it. Then the
-    /// character dashes at the first target, may steal gold, and the hit is reported.
+    /// character dashes at the first target (a bow, crossbow, flintlock or shuriken shoots at each target from
+    /// where the character stands instead), may steal gold, and the hit is reported.
     /// </summary>
     private void Strike(List<CharacterLife?> targets, int v, int bleed, int poison, int burn, int heavy, PlayerMoveLogic? moveLogic)
     {
         var player = PlayerLife;
         if (player != null && player.strength > 0) v += player.strength;
         var targetsService = GameTargetManager.instance;
+        var shoots = ShotEffect.Shoots(data.ThisWeaponName);
         foreach (var target in targets)
         {
             // A monster already dead (killed by an earlier target or work) takes no more hits.
             if (target == null || target.dead) continue;
+            if (shoots && Player.instance is { } shooter)
+                ShotEffect.Fire(data.ThisWeaponName, shooter.characterLife.view.CenterPos(), target.view.CenterPos());
             if (data.additionalDamageMultiplierToBlockEnemy > 0 && target.block > 0) v *= data.additionalDamageMultiplierToBlockEnemy + 1;
             target.HitDamage(Math.Max(0, v), data.ignoreBlock);
             if (target.dead) weaponSingle.WeaponKill();
@@ -278,7 +282,7 @@ public sealed class WeaponContainerWorkLogic : Component
         if (targets.Count > 0 && targets[0] is { } first)
         {
             var dashTo = first.transform.position - new Vector3(1, 0, 0);
-            moveLogic?.SetTargetPos(dashTo);
+            if (!shoots) moveLogic?.SetTargetPos(dashTo);
             var steal = PlayerCharacterController.instance?.attackStealChance ?? 0;
             if (steal > 0 && GameRandom.value < steal)
             {

@@ -78,13 +78,53 @@ public sealed class DiceCubeManager : Component
     /// </summary>
     public void SortRollDoneDices()
     {
-        var resting = diceCubeList.Where(c => !c.rolling && c.weaponDiceContainer == null).ToList();
-        for (var i = 0; i < resting.Count; i++)
-            resting[i].transform.TweenPosition(SortPosition(sortCenterPos, i, resting.Count), SortSeconds);
-        if (resting.Count == diceCubeList.Count) AllDiceCubeRollDone();
+        var resting = LineUpRestingCubes();
+        if (resting == diceCubeList.Count) AllDiceCubeRollDone();
     }
 
-    /// <summary>Place i of a row of n cubes, spacing 1.5, centred on <paramref name="center"/>.</summary>
+    /// <summary>
+    /// Moves the loose resting cubes to their places in the row, and nothing else: a cube put back in the row
+    /// after the throw has ended does not end the throw again. Returns how many cubes it lined up.
+    /// </summary>
+    public int LineUpRestingCubes()
+    {
+        var resting = diceCubeList.Where(c => !c.rolling && c.weaponDiceContainer == null).ToList();
+        var center = RowCenterClearOfLifeBars(resting.Count);
+        for (var i = 0; i < resting.Count; i++)
+            resting[i].transform.TweenPosition(SortPosition(center, i, resting.Count), SortSeconds);
+        return resting.Count;
+    }
+
+    /// <summary>How far the row may move from the sort centre to clear a life bar: down over the bodies, or up.</summary>
+    public const float RowShiftDown = 2f, RowShiftUp = 1.2f, RowShiftStep = 0.25f;
+    /// <summary>The room the row keeps around a life bar, in world units.</summary>
+    public const float RowBarMargin = 0.12f;
+
+    /// <summary>
+    /// The middle of the row of <paramref name="count"/> resting cubes: the sort centre, unless a living monster's
+    /// life bar lies under the row there (tall monsters' bars stand at the row's height); then the nearest height,
+    /// lower first, at which the row covers no bar. Worked out from where the monsters stand and how tall they
+    /// are, never from the screen, so a throw lines up the same at every speed.
+    /// </summary>
+    public Vector3 RowCenterClearOfLifeBars(int count)
+    {
+        var monsters = MonsterManager.instance?.monsterList;
+        if (monsters == null || count == 0) return sortCenterPos;
+        var unit = MainCam.camera?.unitsPerScreenUnit ?? 2f * 5f / Screen.height;
+        var barHalf = LifeSlider.BarSize * 0.5f * unit + new Vector2(RowBarMargin);
+        var bars = monsters.Where(m => !m.characterLife.dead)
+            .Select(m => new Vector2(m.idlePos.X, m.idlePos.Y + LifeSlider.BarRise + m.height * LifeSlider.BarRisePerPixel))
+            .ToList();
+        var rowHalf = new Vector2(SortSpacing * (count - 1) / 2 + CubeEdge / 2, CubeEdge / 2);
+        bool Clear(float y) => bars.TrueForAll(b =>
+            MathF.Abs(b.X - sortCenterPos.X) >= barHalf.X + rowHalf.X || MathF.Abs(b.Y - y) >= barHalf.Y + rowHalf.Y);
+        for (var shift = 0f; shift <= RowShiftDown + 1e-4f; shift += RowShiftStep)
+            if (Clear(sortCenterPos.Y - shift)) return sortCenterPos with { Y = sortCenterPos.Y - shift };
+        for (var shift = RowShiftStep; shift <= RowShiftUp + 1e-4f; shift += RowShiftStep)
+            if (Clear(sortCenterPos.Y + shift)) return sortCenterPos with { Y = sortCenterPos.Y + shift };
+        return sortCenterPos;
+    }
+
     public static Vector3 SortPosition(Vector3 center, int i, int n) =>
         new(center.X + SortSpacing * i - SortSpacing / 2 * (n - 1), center.Y, center.Z);
 

@@ -234,6 +234,7 @@ public sealed partial class DragManager : Component
             // With no card on the row there is nothing to drop onto: the cube is let go where it is, and does
             // not stay stuck to the pointer.
             if (cards.Count > 0) DropCube(currentPickedDiceCube, cards, camera);
+            else KeepInSight(currentPickedDiceCube, camera);
             currentPickedDiceCube = null;
         }
         Hover(held, camera);
@@ -247,14 +248,46 @@ public sealed partial class DragManager : Component
     {
         var screen = camera.WorldToScreenPoint(cube.transform.position);
         var card = NearestCard(cards, new Vector2(screen.X, screen.Y));
-        if (card == null) return;
-        var slot = card.GetNextEmptyWeaponDiceContainer();
-        if (slot == null) return;
+        var slot = card?.GetNextEmptyWeaponDiceContainer();
+        if (card == null || slot == null)
+        {
+            KeepInSight(cube, camera);
+            return;
+        }
         slot.SetDiceCube(cube);
         WeaponsPanel.instance?.CheckAllWeaponContainersIfDiceEnough();
         card.PutDiceCube();
         DiceCubeManager.instance?.SortRollDoneDices();
         TipManager.instance?.DragDiceCubeToWeaponContainer();
+    }
+
+    /// <summary>Controls larger than this (whole panels, the screen's dimmer) are no place a cube could hide under.</summary>
+    public static readonly Vector2 LargestCover = new(900, 700);
+
+    /// <summary>
+    /// A cube let go where it goes into no slot stays where it was dropped, unless it would lie under an interface
+    /// control (a top-bar button, a card, a potion): there it could hardly be seen or picked again, so it goes
+    /// back to its place in the row of loose cubes.
+    /// </summary>
+    private static void KeepInSight(DiceCube cube, Camera camera)
+    {
+        if (UnderInterface(cube, camera)) DiceCubeManager.instance?.LineUpRestingCubes();
+    }
+
+    /// <summary>Whether any pointer control on screen overlaps the cube's picture.</summary>
+    public static bool UnderInterface(DiceCube cube, Camera camera)
+    {
+        var centre = camera.WorldToScreenPoint(cube.transform.position);
+        var half = cube.transform.lossyScale.X / camera.unitsPerScreenUnit / 2;
+        var cubeRect = new Rect(centre.X - half, centre.Y - half, 2 * half, 2 * half);
+        foreach (var handler in cube.sceneObject.host.graph.FindObjectsOfType<Engine.UI.IPointerHandler>())
+        {
+            if (handler is not Component { isDestroyed: false } control || !control.sceneObject.activeInHierarchy) continue;
+            var r = control.sceneObject.screenRect;
+            if (r.width <= 0 || r.height <= 0 || r.width > LargestCover.X || r.height > LargestCover.Y) continue;
+            if (r.x < cubeRect.xMax && cubeRect.x < r.xMax && r.y < cubeRect.yMax && cubeRect.y < r.yMax) return true;
+        }
+        return false;
     }
 
     /// <summary>The card nearest in x to a screen point, if the point lies on that card's background.</summary>

@@ -59,7 +59,39 @@ public static class RunPlots
         }
         // Chinese names sit higher in their line than numbers: a little more room under the axis.
         plot.Axes.Bottom.TickLabelStyle.OffsetY = fontSize * 0.25f;
+        // Room over the data for the top value's label and right of it for the last name, so neither is cut.
+        plot.Axes.Top.MinimumSize = fontSize * 0.9f;
+        plot.Axes.Right.MinimumSize = fontSize * 1.2f;
         return plot;
+    }
+
+    /// <summary>About how wide a label is drawn: a Chinese character a full font size, a digit or sign a little over half.</summary>
+    public static float LabelWidth(string label, float fontSize) =>
+        label.Sum(c => c > 0x2E80 ? fontSize : fontSize * 0.62f);
+
+    /// <summary>About how much of a plot's width its data takes: the rest is the axes' labels.</summary>
+    private static float DataWidth(int width, float fontSize) => Math.Max(1f, width - 5.5f * fontSize);
+
+    /// <summary>
+    /// The places along the bottom axis to label, of <paramref name="count"/> in a row, spaced so that their labels
+    /// (with a gap) never meet: the first always, then every so many, and the last when it has room of its own
+    /// (otherwise it takes the place of the label before it).
+    /// </summary>
+    public static int[] SpacedTicks(IReadOnlyList<string> labels, int width, float fontSize)
+    {
+        var count = labels.Count;
+        if (count == 0) return [];
+        var widest = labels.Max(l => LabelWidth(l, fontSize)) + fontSize * 0.8f;
+        var perPlace = DataWidth(width, fontSize) / Math.Max(1, count);
+        var every = Math.Max(1, (int)MathF.Ceiling(widest / perPlace));
+        var shown = Enumerable.Range(0, count).Where(i => i % every == 0).ToList();
+        var last = count - 1;
+        if (shown[^1] != last)
+        {
+            if (shown.Count > 1 && last - shown[^1] < every) shown[^1] = last;
+            else shown.Add(last);
+        }
+        return shown.ToArray();
     }
 
     /// <summary>Life (red, left axis) and gold (gold, right axis) at the start and after each room.</summary>
@@ -73,9 +105,8 @@ public static class RunPlots
         gold.Axes.YAxis = plot.Axes.Right;
         plot.Axes.Left.TickLabelStyle.ForeColor = Of(ArtPalette.red);
         plot.Axes.Right.TickLabelStyle.ForeColor = Of(ArtPalette.goldDark);
-        var every = Math.Max(1, (points.Count + 5) / 6);
-        var shown = xs.Where(x => (int)x % every == 0 || (int)x == points.Count - 1).ToArray();
-        plot.Axes.Bottom.SetTicks(shown, shown.Select(x => points[(int)x].label).ToArray());
+        var shown = SpacedTicks(points.Select(p => p.label).ToList(), width, fontSize);
+        plot.Axes.Bottom.SetTicks(shown.Select(i => (double)i).ToArray(), shown.Select(i => points[i].label).ToArray());
         plot.Axes.Margins(0.05, 0.1);
         // Both from 0, so a fall of life or a pile of gold reads at its true size.
         var lifeTop = Math.Max(10, points.Max(p => Math.Max(p.life, p.lifeMax)));
@@ -94,9 +125,8 @@ public static class RunPlots
         var bars = plot.Add.Bars(values);
         var most = values.Max();
         foreach (var bar in bars.Bars) StyleBar(bar, bar.Value >= most && most > 0 ? ArtPalette.red : ArtPalette.wood);
-        var every = Math.Max(1, values.Length / 10);
-        var shown = Enumerable.Range(0, values.Length).Where(i => i % every == 0).Select(i => (double)i).ToArray();
-        plot.Axes.Bottom.SetTicks(shown, shown.Select(x => ((int)x + 1).ToString()).ToArray());
+        var shown = SpacedTicks(Enumerable.Range(1, values.Length).Select(n => n.ToString()).ToList(), width, fontSize);
+        plot.Axes.Bottom.SetTicks(shown.Select(i => (double)i).ToArray(), shown.Select(i => (i + 1).ToString()).ToArray());
         FromZero(plot, most);
         return Render(plot, "plot/damage", width, height);
     }
@@ -112,9 +142,23 @@ public static class RunPlots
         for (var i = 0; i < types.Count; i++)
             StyleBar(bars.Bars[i], types[i] == run.bestCardType ? ArtPalette.gold : ArtPalette.Rarity(Math.Min(5, ((int)types[i] + 1) / 2)));
         var positions = Enumerable.Range(0, types.Count).Select(i => (double)i).ToArray();
-        plot.Axes.Bottom.SetTicks(positions, types.Select(RunRecord.CardTypeName).ToArray());
+        plot.Axes.Bottom.SetTicks(positions, CardTypeLabels(plot, types.Select(RunRecord.CardTypeName).ToList(), width, fontSize));
         FromZero(plot, values.Max());
         return Render(plot, "plot/cardTypes", width, height);
+    }
+
+    /// <summary>
+    /// Every card type is named under its bar. Names too wide to stand side by side take two rows (every other
+    /// name a line lower); too wide even so, they are drawn smaller until they fit.
+    /// </summary>
+    private static string[] CardTypeLabels(Plot plot, List<string> names, int width, float fontSize)
+    {
+        var perPlace = DataWidth(width, fontSize) / Math.Max(1, names.Count);
+        var widest = names.Max(n => LabelWidth(n, fontSize)) + fontSize * 0.5f;
+        if (widest <= perPlace) return names.ToArray();
+        var shrink = MathF.Min(1f, 2f * perPlace / widest);
+        plot.Axes.Bottom.TickLabelStyle.FontSize = MathF.Max(10f, fontSize * shrink);
+        return names.Select((n, i) => i % 2 == 1 ? "\n" + n : n).ToArray();
     }
 
     /// <summary>Bars stand on 0; with nothing but zeros the axis still runs from 0 up, not around 0 into negatives.</summary>

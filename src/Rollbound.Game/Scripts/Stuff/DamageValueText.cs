@@ -9,8 +9,12 @@ using Color = Rollbound.Engine.Graphics.Color;
 namespace Rollbound.Game;
 
 /// <summary>
-/// A damage number that flies up and to one side from a combatant and falls back. It moves in world space; its
-/// digits are drawn on the effect canvas at the point the camera sees it.
+/// A damage number that pops out of a combatant, rises a little to one side and falls back as it shrinks away.
+/// It moves in world space; its digits are drawn on the effect canvas at the point the camera sees it.
+/// <para>
+/// Its sideways drift dies away and never reaches <see cref="MaxDrift"/>, less than half the spacing of the
+/// monsters' row: a number stays over the combatant it belongs to, never over its neighbour.
+/// </para>
 /// </summary>
 public sealed class DamageValueText : Component
 {
@@ -22,6 +26,13 @@ public sealed class DamageValueText : Component
     public bool flyingRight;
     public float gravity = 1;
     public float timer;
+
+    /// <summary>The furthest a number drifts sideways from where it rose, in world units.</summary>
+    public const float MaxDrift = 0.45f;
+    /// <summary>How fast the sideways drift dies away, per second.</summary>
+    private const float DriftDamping = 1f;
+    /// <summary>After this many seconds the number has shrunk away (it is removed later, at 5 s).</summary>
+    public const float VisibleSeconds = 1.4f;
 
     /// <summary>The numbers in flight, so that a panel which ends the battle can take them off the screen.</summary>
     private static readonly List<DamageValueText> flying = new();
@@ -63,12 +74,26 @@ public sealed class DamageValueText : Component
     protected override void OnPhysicsStep()
     {
         var dt = Time.deltaTime;
-        transform.position += vel * dt * flyingSpeed;
+        // Up and down at the growing flight speed; sideways at a drift that dies away (MaxDrift at most).
+        transform.position += new Vector3(vel.X * dt, vel.Y * dt * flyingSpeed, 0);
+        vel.X *= MathF.Exp(-DriftDamping * dt);
         vel.Y -= gravity * dt;
         timer += dt;
-        // Pops up quickly, then shrinks away over its flight.
-        textMesh.sceneObject.localScale = new Vector3(Math.Clamp(timer * 8f, 0f, 1f) * Math.Clamp(2f - timer * 0.5f, 0f, 1f));
+        textMesh.sceneObject.localScale = new Vector3(Size(timer));
         if (flyingSpeed < 5) flyingSpeed += 5 * dt;
+    }
+
+    /// <summary>
+    /// The number's scale over its flight: it pops out past its size (1.35 at 0.08 s), settles to 1, holds,
+    /// then shrinks away by <see cref="VisibleSeconds"/>.
+    /// </summary>
+    public static float Size(float t)
+    {
+        if (t <= 0f) return 0f;
+        if (t < 0.08f) return 1.35f * t / 0.08f;
+        if (t < 0.2f) return 1.35f - 0.35f * (t - 0.08f) / 0.12f;
+        if (t < 0.8f) return 1f;
+        return Math.Clamp(1f - (t - 0.8f) / (VisibleSeconds - 0.8f), 0f, 1f);
     }
 
     protected override void OnUpdate()

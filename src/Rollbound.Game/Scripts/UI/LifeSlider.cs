@@ -12,6 +12,10 @@ public sealed class LifeSlider : Component
 {
     public const string TemplateKey = "prefab/ui/lifeSlider";
     public static readonly Vector2 BarSize = new(200, 28);
+    /// <summary>The fill: a deep blood red, so the light numbers over it read.</summary>
+    public static readonly Color LifeFill = Art.ArtPalette.blood;
+    /// <summary>The bar's middle stands this far above its combatant's feet, in world units, plus a share of its height in pixels.</summary>
+    public const float BarRise = 0.6f, BarRisePerPixel = 0.008f;
 
     public Slider lifeSlider = null!;
     public Text valueText = null!;
@@ -100,7 +104,7 @@ public sealed class LifeSlider : Component
         if (camera != null)
         {
             var height = characterLife.monster != null ? characterLife.monster.height : Player.instance?.height ?? 0;
-            var screen = camera.WorldToScreenPoint(characterLife.sceneObject.position + new Vector3(0, 0.6f + height * 0.008f, 0));
+            var screen = camera.WorldToScreenPoint(characterLife.sceneObject.position + new Vector3(0, BarRise + height * BarRisePerPixel, 0));
             transform.position = new Vector3(screen.X - sliderSize.X * 0.5f, screen.Y, 0);
         }
         if (characterLife.lifeCurrent <= 0 && !dying)
@@ -119,7 +123,7 @@ public sealed class LifeSlider : Component
         var root = new SceneObject("lifeSlider", parent);
         root.SetActive(false);
         var slider = Ui.Slider(root, "slider", BarSize, 0, 1, 1, backgroundColor: UiStyle.ink.WithAlpha(0.85f),
-            fillColor: new Color(0.82f, 0.16f, 0.16f, 1)).At(BarSize.X * 0.5f, 0);
+            fillColor: LifeFill).At(BarSize.X * 0.5f, 0);
         slider.interactable = false;
         var preview = Ui.Image(root, "toReduceValueImage", new Vector2(0, PreviewHeight), color: PreviewColor);
         preview.raycastTarget = false;

@@ -30,6 +30,9 @@ public sealed class MonsterIntentionContainer : Component, IPointerEnterHandler,
         return made.GetComponent<MonsterIntentionContainer>();
     }
 
+    /// <summary>An attack's number: red, light enough to read on the number's dark plate.</summary>
+    public static readonly Color AttackColor = new(1, 0.32f, 0.28f, 1);
+
     /// <summary>The number is the move's own value: strength and anesthesia are not included.</summary>
     public void ShowIntention(MonsterMoveLogic monsterMoveLogic)
     {
@@ -38,7 +41,7 @@ public sealed class MonsterIntentionContainer : Component, IPointerEnterHandler,
         {
             case MonsterMoveLogic.MoveState.Attack:
                 iconImage.sprite = sprites?.attackIcon;
-                valueText.color = new Color(1, 0, 0, 1);
+                valueText.color = AttackColor;
                 break;
             case MonsterMoveLogic.MoveState.Defence:
                 iconImage.sprite = sprites?.defenceIcon;
@@ -81,6 +84,8 @@ public sealed class MonsterIntentionContainer : Component, IPointerEnterHandler,
         var root = new SceneObject("monsterIntentionContainer", parent) { size = new Vector2(120, 56) };
         var icon = Ui.Image(root, "iconImage", new Vector2(50, 50)).At(-24, 0);
         icon.raycastTarget = false;
+        // The number stands on a dark plate of its own: the backgrounds behind it run from sky to cave to lava.
+        UiStyle.Plate(root, "valuePlate", new Vector2(58, 46)).At(30, 0);
         var value = Ui.Text(root, "valueText", "", UiStyle.BodyFontSize, new Vector2(60, 50)).At(30, 0);
         value.outlineColor = UiStyle.ink;
         var container = root.AddComponent<MonsterIntentionContainer>();

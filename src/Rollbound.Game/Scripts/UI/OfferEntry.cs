@@ -47,6 +47,18 @@ public abstract class OfferEntry : ContainerBase
         contentText.color = color;
     }
 
+    /// <summary>
+    /// The cards of one offer side by side are read together: each shrank its text to fit on its own, and now all
+    /// take the smallest of their sizes, so no card's text is larger than its neighbour's.
+    /// </summary>
+    public static void EvenTextSizes(IEnumerable<OfferEntry> offer)
+    {
+        var cards = offer.Where(c => c.thisContainerType == ContainerType.Normal).ToList();
+        if (cards.Count == 0) return;
+        var size = cards.Min(c => c.contentText.fontSize);
+        foreach (var card in cards) card.contentText.fontSize = size;
+    }
+
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);

@@ -46,7 +46,15 @@ public sealed class OverCanvas : Component
         backpackPanel?.sceneObject.SetActive(true);
     }
 
-    public void PauseButtonClick() => Host.templates.Instantiate(PausePanelKey, sceneObject);
+    /// <summary>
+    /// Opens the pause panel, except over a panel that ends the run: the run is over, and a pause over it would
+    /// cover its 返回标题 and offer to resume a run that has ended.
+    /// </summary>
+    public void PauseButtonClick()
+    {
+        if (Host.graph.FindObjectOfType<RunEndPanel>() is { isDestroyed: false }) return;
+        Host.templates.Instantiate(PausePanelKey, sceneObject);
+    }
 
     /// <summary>The canvas with its base panel, the backpack panel and the pause button in the upper right corner.</summary>
     public static OverCanvas Create()

@@ -57,6 +57,18 @@ public static class PanelLayout
         while (text.preferredSize.Y > height && text.fontSize > smallest) text.fontSize -= 1;
     }
 
+    /// <summary>
+    /// Keeps a name on one line of its box: unwrapped, its font shrinks, down to <paramref name="smallest"/>,
+    /// until it fits the box's width (and height), from <paramref name="largest"/> each time it is set.
+    /// </summary>
+    public static void FitLine(Text text, float largest, float smallest = 14f)
+    {
+        text.wrap = false;
+        text.fontSize = largest;
+        var box = text.sceneObject.size;
+        while ((text.preferredSize.X > box.X || text.preferredSize.Y > box.Y) && text.fontSize > smallest) text.fontSize -= 1;
+    }
+
     /// <summary>The grey of a button that cannot be used now, and white for one that can.</summary>
     public static void Tint(Button button, bool usable)
     {

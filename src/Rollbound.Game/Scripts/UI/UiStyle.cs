@@ -175,10 +175,47 @@ public static class UiStyle
     public const string BugColorOnDark = "#E08A8AFF";
 
     /// <summary>
-    /// A description made readable on a dark plate: its BUG lines are written in black, which would vanish
-    /// there, and are shown in a muted red instead.
+    /// A description made readable on a dark plate: shown with its slot marks and BUG marks
+    /// (<see cref="DescriptionStyle"/>), and its BUG lines, written in black, which would vanish there, in a
+    /// muted red instead.
     /// </summary>
-    public static string OnDark(string text) => text.Replace("<color=black>", "<color=" + BugColorOnDark + ">");
+    public static string OnDark(string text) =>
+        DescriptionStyle.Shown(text, onDark: true).Replace("<color=black>", "<color=" + BugColorOnDark + ">");
+
+    /// <summary>A description shown on parchment: slot marks and BUG marks, its black lines kept.</summary>
+    public static string OnLight(string text) => DescriptionStyle.Shown(text, onDark: false);
+
+    /// <summary>The contrast every text keeps with the plate it stands on.</summary>
+    public const float LeastContrast = 4.5f;
+
+    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+
+    /// <summary>How bright a colour looks, from 0 (black) to 1 (white), as contrast is measured.</summary>
+    public static float RelativeLuminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+
+    /// <summary>The contrast of two colours, from 1:1 (the same brightness) to 21:1 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (x, y) = (RelativeLuminance(a), RelativeLuminance(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
+    /// <summary>
+    /// <paramref name="color"/> made readable on <paramref name="plate"/>: kept when it already has the contrast
+    /// <paramref name="least"/>, else mixed step by step toward white (on a dark plate) or black (on a light one)
+    /// until it has. Small outlined letters lose some of their colour to the outline's edge: they ask for more.
+    /// </summary>
+    public static Color ReadableOn(Color color, Color plate, float least = LeastContrast)
+    {
+        var toward = RelativeLuminance(plate) < 0.18f ? Color.white : Color.black;
+        for (var share = 0f; share <= 1f; share += 0.05f)
+        {
+            var mixed = new Color(color.r + (toward.r - color.r) * share, color.g + (toward.g - color.g) * share,
+                color.b + (toward.b - color.b) * share, color.a);
+            if (Contrast(mixed, plate) >= least) return mixed;
+        }
+        return toward with { a = color.a };
+    }
 
     /// <summary>A ring in a colour (tip markers).</summary>
     public static Image Ring(SceneObject parent, string name, float size, Color color)

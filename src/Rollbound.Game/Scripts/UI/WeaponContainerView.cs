@@ -87,7 +87,8 @@ public sealed class WeaponContainerView : ContainerBase
         if (descText != null) descText.color = rarityColor;
         if (nameText != null)
         {
-            nameText.color = rarityColor;
+            // The name stands on the card's dark name band, in small outlined letters.
+            nameText.color = UiStyle.ReadableOn(rarityColor, UiStyle.plate, SmallNameContrast);
             nameText.text = weaponSingle.GetNameString();
         }
         if (additionalDamageText != null)
@@ -103,6 +104,9 @@ public sealed class WeaponContainerView : ContainerBase
     private Sprite? Icon(WeaponDataSO data) => Host.sprites.Get(data.weaponIcon);
 
     /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
+    /// <summary>The contrast asked of a card's name colour with its band, drawn small with an outline.</summary>
+    public const float SmallNameContrast = 10f;
+
     private static Color RarityColor(int rarity)
     {
         var colors = ColorManager.instance;
@@ -335,7 +339,7 @@ public sealed class WeaponContainerView : ContainerBase
     {
         var name = UiStyle.LightText(card, "nameText", "", 21f, new Vector2(width, 30));
         name.outlineColor = UiStyle.ink;
-        name.outlineWidth = 1.5f;
+        name.outlineWidth = 1f;
         name.wrap = false;
         name.raycastTarget = false;
         return name;

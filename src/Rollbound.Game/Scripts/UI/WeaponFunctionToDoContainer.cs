@@ -22,6 +22,8 @@ public sealed class WeaponFunctionToDoContainer : Component
     public const float LineShortening = 250f;
     public const float LineHeight = 85f;
     public const float StrokeHeight = 12f;
+    /// <summary>How far over the card's top edge its target lines start.</summary>
+    public const float LineClearance = 30f;
     public static readonly Vector2 TextOffset = new(0, 215);
     public static readonly Color AttackColor = new(1, 0, 0, 1);
     public static readonly Color DefenceColor = new(0, 0, 1, 1);
@@ -60,12 +62,15 @@ public sealed class WeaponFunctionToDoContainer : Component
 
         var camera = MainCam.camera;
         var p = card.transform.position;
+        // The lines leave from a little over the middle of the card's top edge: every target stands above the row
+        // of cards, so a line from there never crosses (nor skims) the card beside it.
+        var top = new Vector2(p.X, card.sceneObject.screenRect.yMax + LineClearance);
         foreach (var target in targetMonsters)
         {
             if (camera == null) break;
             var q = camera.WorldToScreenPoint(target.sceneObject.position);
             var line = NewLine();
-            PlaceLine(line.sceneObject, new Vector2(p.X, p.Y), new Vector2(q.X, q.Y));
+            PlaceLine(line.sceneObject, top, new Vector2(q.X, q.Y));
             targetLineList.Add(line);
         }
 

@@ -59,6 +59,7 @@ public sealed class AddDicePanel : PanelBase
             containerList.Add(entry);
             entry.SetDiceSingle(candidates[i]);
         }
+        OfferEntry.EvenTextSizes(containerList);
         InputManager.BindOffers(containerList);
     }
 

@@ -41,7 +41,8 @@ public sealed class AddRelicContainer : ContainerBase
             if (!seen && newTag == null) ShowNewTag();
         }
         if (titleText != null) titleText.text = relicDataSO.relicReligionNameCH;
-        if (descText != null) descText.text = GetDesc();
+        // The card is a dark plate: its BUG is shown as a marked line of its own colour.
+        if (descText != null) descText.text = UiStyle.OnDark(GetDesc());
     }
 
     /// <summary>The "new relic" tag at the icon's upper right, for a relic never taken before.</summary>

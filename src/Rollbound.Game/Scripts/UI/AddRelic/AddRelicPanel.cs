@@ -101,6 +101,14 @@ public sealed class AddRelicPanel : PanelBase
         GameCanvas.instance?.ChooseRelicOver();
     }
 
+    /// <summary>
+    /// The player's life, in the panel's corner: an offer's BUG may cost maximum life, and the panel covers the
+    /// life tray.
+    /// </summary>
+    public Text lifeText = null!;
+
+    protected override void OnUpdate() => lifeText.text = BloodAltarPanel.LifeLine(Player.instance?.characterLife);
+
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
         var root = new SceneObject("addRelicPanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
@@ -111,6 +119,8 @@ public sealed class AddRelicPanel : PanelBase
         panel.refreButton = UiStyle.Button(frame, "refreshButton", new Vector2(260, 84), string.Format(RefreshLabel, 0), panel.RefreshButtonClick).At(-160, -300);
         UiStyle.Button(frame, "skipButton", new Vector2(260, 84), SkipLabel, panel.SkipButtonClick).At(160, -300);
         EscapeClosable.Mark(root, panel.SkipButtonClick);
+        panel.lifeText = UiStyle.DarkText(frame, "lifeText", "", UiStyle.BodyFontSize, new Vector2(360, 44)).At(-480, -300);
+        panel.lifeText.color = Art.ArtPalette.blood;
         root.AddComponent(panel);
         return root;
     }

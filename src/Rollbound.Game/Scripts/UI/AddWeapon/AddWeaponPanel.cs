@@ -58,6 +58,7 @@ public sealed class AddWeaponPanel : PanelBase
             addWeaponContainersList.Add(entry);
             entry.SetWeaponSingle(offered[i]);
         }
+        OfferEntry.EvenTextSizes(addWeaponContainersList);
         InputManager.BindOffers(addWeaponContainersList);
     }
 

@@ -54,7 +54,15 @@ public sealed class BlackSmithWorkSlot : ContainerBase
         _ => "",
     };
 
-    public void ShowSlot() => contentText.text = Caption(thisWorkType);
+    /// <summary>The caption's box, inside the slot's frame under its drop mark: a long caption shrinks to fit it.</summary>
+    public static readonly Vector2 CaptionSize = new(SlotSize.X - 44, 60);
+
+    public void ShowSlot()
+    {
+        contentText.text = Caption(thisWorkType);
+        contentText.fontSize = UiStyle.SmallFontSize;
+        PanelLayout.FitText(contentText, CaptionSize.Y, 16f);
+    }
 
     /// <summary>The slot's one work is done: it stops reacting, turns grey, shrinks and shakes.</summary>
     public void Use()
@@ -97,10 +105,11 @@ public sealed class BlackSmithWorkSlot : ContainerBase
     public static BlackSmithWorkSlot Create(SceneObject parent, WorkType work, BlacksmithType smith)
     {
         var frame = UiStyle.Panel(parent, "blackSmithWorkSlot", SlotSize);
-        var ring = UiStyle.Ring(frame.sceneObject, "dropMark", 120, UiStyle.woodDark.WithAlpha(0.5f)).At(0, 20);
+        var ring = UiStyle.Ring(frame.sceneObject, "dropMark", 104, UiStyle.woodDark.WithAlpha(0.5f)).At(0, 30);
         ring.raycastTarget = false;
-        var text = UiStyle.DarkText(frame.sceneObject, "contentText", Caption(work), UiStyle.SmallFontSize, new Vector2(SlotSize.X - 30, 70)).At(0, -55);
+        var text = UiStyle.DarkText(frame.sceneObject, "contentText", Caption(work), UiStyle.SmallFontSize, CaptionSize).At(0, -54);
         text.raycastTarget = false;
+        PanelLayout.FitText(text, CaptionSize.Y, 16f);
         return frame.sceneObject.AddComponent(new BlackSmithWorkSlot
         {
             thisWorkType = work,

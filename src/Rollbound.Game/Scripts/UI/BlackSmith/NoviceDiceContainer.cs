@@ -8,6 +8,7 @@ namespace Rollbound.Game;
 public sealed class NoviceDiceContainer : ContainerBase
 {
     public static readonly Vector2 CardSize = new(150, 150);
+    public const float NameFontSize = UiStyle.SmallFontSize * 0.9f;
 
     public DiceSingle? diceSingle;
     public Image containerImage = null!, iconImage = null!;
@@ -19,6 +20,7 @@ public sealed class NoviceDiceContainer : ContainerBase
         iconImage.sprite = UiStyle.Art(dice.diceDataSO.diceIcon);
         GameEngine.FixImage(iconImage, 70);
         numText.text = dice.GetNameWithLevelString();
+        PanelLayout.FitLine(numText, NameFontSize);
     }
 
     /// <summary>While held the card lets the pointer through to the slot under it.</summary>
@@ -35,7 +37,7 @@ public sealed class NoviceDiceContainer : ContainerBase
         var card = UiStyle.DarkPanel(parent, "diceContainer", CardSize);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(70, 70)).At(0, 20);
         icon.raycastTarget = false;
-        var num = UiStyle.LightText(card.sceneObject, "numText", "", UiStyle.SmallFontSize * 0.9f, new Vector2(CardSize.X - 10, 44)).At(0, -48);
+        var num = UiStyle.LightText(card.sceneObject, "numText", "", NameFontSize, new Vector2(CardSize.X - 10, 44)).At(0, -48);
         num.raycastTarget = false;
         var container = card.sceneObject.AddComponent(new NoviceDiceContainer { containerImage = card, iconImage = icon, numText = num });
         container.SetDiceSingle(dice);

@@ -52,7 +52,18 @@ public sealed class CharacterBuffPanel : Component
         DataAssets.LoadAll<BuffDataSO>(GameAssetFolders.buffDataSOs).FirstOrDefault(b => b.key == key);
 
     /// <summary>How far the icons sit from the middle of the life bar: above a monster's, under the player's (whose bar has the lined-up dice right above it).</summary>
-    public const float MonsterRise = 48f, PlayerDrop = -46f;
+    public const float MonsterRise = 105f, PlayerDrop = -46f;
+    /// <summary>The lowest a monster's icons come to their bar, when a tall monster's bar stands near the top bar.</summary>
+    public const float MonsterRiseLeast = 48f;
+    /// <summary>The lower edge of the top bar (the prophecy, backpack and pause buttons, the relic row's first line).</summary>
+    public const float TopBarBottom = 975f;
+
+    /// <summary>
+    /// How far a monster's icons rise above its bar's middle at <paramref name="barY"/>: 105, or less for a bar so
+    /// high that the icons would reach under the top bar, but never less than <see cref="MonsterRiseLeast"/>.
+    /// </summary>
+    public static float MonsterRiseAt(float barY) =>
+        Math.Clamp(TopBarBottom - CharacterBuffContainer.IconSize / 2 - barY, MonsterRiseLeast, MonsterRise);
 
     protected override void OnPhysicsStep()
     {
@@ -63,7 +74,10 @@ public sealed class CharacterBuffPanel : Component
         }
         // The bar follows its combatant; the icons follow the bar.
         if (characterLife.lifeSlider is { isDestroyed: false } bar)
-            transform.position = bar.CenterPos() + new Vector3(0, characterLife.IsPlayer() ? PlayerDrop : MonsterRise, 0);
+        {
+            var centre = bar.CenterPos();
+            transform.position = centre + new Vector3(0, characterLife.IsPlayer() ? PlayerDrop : MonsterRiseAt(centre.Y), 0);
+        }
     }
 
     public static SceneObject CreateTemplate(SceneObject? parent)

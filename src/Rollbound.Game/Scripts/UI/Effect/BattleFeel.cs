@@ -18,6 +18,8 @@ public static class BattleFeel
     public const string SoulClip = "soul";
     public const string CardTypeClip = "card type";
     public const string BigCardTypeClip = "card type big";
+    public const string KillClip = "monster dead";
+    public const string DiceLandClip = "dice land";
 
     /// <summary>Where a world point of the battle shows on the screen.</summary>
     public static Vector2 Screen(Vector3 world)
@@ -42,6 +44,21 @@ public static class BattleFeel
         if (share < HeavyHitShare) return;
         var strength = 0.6f + 2.4f * MathF.Min(1f, (share - HeavyHitShare) / (1f - HeavyHitShare));
         MainCam.instance?.sceneObject.ShakeRotation(0.35f, strength, 14, 40f, true).SetRealTime();
+    }
+
+    /// <summary>A monster died: its body's dark puff rising, the kill's sound and a short jolt (not with reduced shake).</summary>
+    public static void Kill(Vector3 world)
+    {
+        AudioManager.PlayTargetClip(KillClip);
+        ParticleBurst.At(Screen(world), ParticleBurst.Kind.Kill, 1.6f);
+        if (!SettingsManager.reduceScreenShake) MainCam.instance?.sceneObject.ShakeRotation(0.2f, 0.5f, 10, 40f, true).SetRealTime();
+    }
+
+    /// <summary>A thrown dice came to rest: a small puff of table dust and a dry tock, quieter than the throw.</summary>
+    public static void DiceSettled(Vector3 world)
+    {
+        AudioManager.instance?.PlayClip(DiceLandClip, 0.5f);
+        ParticleBurst.At(Screen(world), ParticleBurst.Kind.Dust, 0.45f);
     }
 
     public static void Block(Vector3 world) => ParticleBurst.At(Screen(world), ParticleBurst.Kind.Block, 0.8f);

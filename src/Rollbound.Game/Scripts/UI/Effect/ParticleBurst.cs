@@ -15,7 +15,7 @@ namespace Rollbound.Game;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    public enum Kind { Hit, Block, Heal, Coin, Soul, CardType }
+    public enum Kind { Hit, Block, Heal, Coin, Soul, CardType, Kill, Dust }
 
     public const float LifeSeconds = 0.6f;
 
@@ -41,6 +41,8 @@ public sealed class ParticleBurst : Component
         Kind.Heal => [Color.Hex("#6BD47A"), Color.Hex("#C8F5C0"), Color.Hex("#3FA34D")],
         Kind.Coin => [ArtPalette.gold, ArtPalette.goldDark, ArtPalette.parchmentLight],
         Kind.Soul => [Color.Hex("#7FE7F2"), Color.Hex("#C9F7FF"), Color.Hex("#4BA3D9")],
+        Kind.Dust => [ArtPalette.parchmentDark, ArtPalette.woodLight, ArtPalette.parchment],
+        Kind.Kill => [ArtPalette.ink, ArtPalette.purple, Color.Hex("#5A4470"), ArtPalette.inkSoft],
         _ => [ArtPalette.gold, ArtPalette.parchmentLight, ArtPalette.red],
     };
 
@@ -63,7 +65,7 @@ public sealed class ParticleBurst : Component
         this.kind = kind;
         var random = Host.effectsRandom;
         var colours = Colours(kind);
-        var rising = kind is Kind.Heal or Kind.Soul;
+        var rising = kind is Kind.Heal or Kind.Soul or Kind.Kill;
         gravity = rising ? 500f : -1400f;
         var count = (int)(14 * strength);
         for (var i = 0; i < count; i++)

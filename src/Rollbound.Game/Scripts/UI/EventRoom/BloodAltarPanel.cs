@@ -26,6 +26,20 @@ public sealed class BloodAltarPanel : SpecialEventPanel
         return string.Format("献出{0}点生命：获得{1}~{2}金币", damage, min, max - 1);
     }
 
+    public const string LifeFormat = "当前生命：{0}/{1}";
+
+    /// <summary>The player's life, in the panel: the altar asks for life while the rest of the screen is covered.</summary>
+    public Text lifeText = null!;
+
+    public static string LifeLine(CharacterLife? player) =>
+        player == null ? "" : string.Format(LifeFormat, player.lifeCurrent, player.lifeMax);
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        lifeText.text = LifeLine(Player.instance?.characterLife);
+    }
+
     public void BloodToMoney(int level)
     {
         if (!CanAct() || level < 1 || level > levels.Count) return;
@@ -50,6 +64,8 @@ public sealed class BloodAltarPanel : SpecialEventPanel
             UiStyle.Button(frame, "bloodButton" + level, new Vector2(640, 88), ButtonLabel(level), () => panel.BloodToMoney(chosen),
                 UiStyle.BodyFontSize).At(0, 200 - 110 * level);
         }
+        panel.lifeText = UiStyle.DarkText(frame, "lifeText", "", UiStyle.BodyFontSize, new Vector2(640, 44)).At(0, -212);
+        panel.lifeText.color = Art.ArtPalette.blood;
         root.AddComponent(panel);
         return root;
     }

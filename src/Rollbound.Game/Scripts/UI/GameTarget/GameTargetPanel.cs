@@ -22,6 +22,12 @@ public sealed class GameTargetPanel : Component
 
     protected override void OnEnabled() => ShowPanel();
 
+    /// <summary>The pause panel covers the game: the list would float over it, so it closes when the pause opens.</summary>
+    protected override void OnUpdate()
+    {
+        if (Host.graph.FindObjectOfType<PausePanel>() is { isActiveAndEnabled: true }) sceneObject.SetActive(false);
+    }
+
     public void ShowPanel()
     {
         foreach (var old in gameTargetContainerList) SceneObject.Destroy(old.sceneObject);

@@ -75,7 +75,13 @@ public sealed class LootContainer : ContainerBase
         var at = new Vector2(transform.position.X, transform.position.Y);
         panel.ClickLootContainer(this);
         GetLoot(at);
+        // A choice panel checks the cards left when it closes; a card paid at once (gold, souls, a heal) leaves
+        // nothing to wait for, and the last one must not leave the panel open and empty.
+        if (!ChoiceOpen()) panel.CheckIfGotAllLoot();
     }
+
+    private static bool ChoiceOpen() =>
+        AddDicePanel.instance is { closed: false } || AddWeaponPanel.instance is { closed: false } || AddRelicPanel.instance != null;
 
     public void GetLoot(Vector2 at)
     {

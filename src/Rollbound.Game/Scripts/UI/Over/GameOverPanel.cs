@@ -2,6 +2,8 @@ using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.UI;
 
+using Rollbound.Game.Art;
+
 namespace Rollbound.Game;
 
 /// <summary>The panel after the player's death: a short summary of the run and the way back to the title.</summary>
@@ -13,6 +15,6 @@ public sealed class GameOverPanel : RunEndPanel
         CreatePanel(parent, "gameOverPanel", new GameOverPanel(), frame =>
         {
             var title = UiStyle.DarkText(frame, "titleText", TitleLabel, UiStyle.HeadingFontSize, new Vector2(600, 80)).At(0, 300);
-            title.color = UiStyle.alert;
+            title.color = ArtPalette.blood;
         });
 }

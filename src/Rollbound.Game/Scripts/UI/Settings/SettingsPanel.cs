@@ -6,6 +6,8 @@ using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Text;
 using Rollbound.Engine.UI;
 
+using Rollbound.Game.Art;
+
 namespace Rollbound.Game;
 
 /// <summary>
@@ -87,7 +89,7 @@ public sealed class SettingsPanel : PanelBase
     private static void MarkChosen(Button button, bool chosen)
     {
         var label = button.sceneObject.Find("Text")!.GetComponent<Text>()!;
-        label.color = chosen ? UiStyle.gold : UiStyle.textLight;
+        label.color = chosen ? ArtPalette.yellow : UiStyle.textLight;
         button.sceneObject.localScale = chosen ? new Vector3(1.08f) : Vector3.One;
     }
 

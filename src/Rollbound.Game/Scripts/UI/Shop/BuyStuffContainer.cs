@@ -90,7 +90,10 @@ public sealed class BuyStuffContainer : ContainerBase
         return potionDataSO?.GetDesc() ?? "";
     }
 
-    private string HoverDesc() => diceDataSO?.GetDesc() ?? relicDataSO?.relicDescCH ?? potionDataSO?.GetDesc() ?? "";
+    /// <summary>The hover text: a relic's, like the relic row's, starts with the relic's name.</summary>
+    private string HoverDesc() => diceDataSO?.GetDesc()
+        ?? (relicDataSO != null ? relicDataSO.relicReligionNameCH + "\n" + relicDataSO.relicDescCH : null)
+        ?? potionDataSO?.GetDesc() ?? "";
 
     /// <summary>Pays and delivers, once; false when the card is sold or the gold is short.</summary>
     public bool TryBuy()

@@ -102,7 +102,7 @@ public sealed class ShopPanel : PanelBase
         buyPanel.SetActive(true);
         buyPanel.SetAsLastSibling();
         buyPanel.position = card.transform.position + new Vector3(0, BuyBoxRise, 0);
-        buyStuffContentText.text = card.GetDesc();
+        buyStuffContentText.text = UiStyle.OnDark(card.GetDesc());
     }
 
     public void BuyButtonClick()

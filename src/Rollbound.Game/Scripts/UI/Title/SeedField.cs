@@ -81,7 +81,7 @@ public sealed class SeedField : Component, IPointerClickHandler
         var caret = typing && (int)(Time.unscaledTime / CaretBlinkSeconds) % 2 == 0 ? "|" : "";
         valueText.text = text.Length == 0 && !typing ? PlaceholderText : text + caret;
         FitText();
-        valueText.color = text.Length == 0 && !typing ? UiStyle.woodLight : UiStyle.textDark;
+        valueText.color = text.Length == 0 && !typing ? UiStyle.woodDark : UiStyle.textDark;
         box.color = typing ? UiStyle.parchmentLight : UiStyle.parchment;
     }
 

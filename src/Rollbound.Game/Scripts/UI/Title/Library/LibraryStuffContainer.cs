@@ -32,7 +32,7 @@ public sealed class LibraryStuffContainer : ContainerBase
         if (weaponDataSO != null)
         {
             iconImage.sprite = UiStyle.Art(weaponDataSO.weaponIcon);
-            contentText.text = weaponDataSO.GetDescFull();
+            contentText.text = UiStyle.OnLight(weaponDataSO.GetDescFull());
             contentText.color = ColorManager.instance?.GetColor(weaponDataSO.thisWeaponLevel) ?? Color.black;
             used = file.usedWeaponList.Contains(weaponDataSO.name);
             remind = file.usedRemindWeaponList.Contains(weaponDataSO.name);
@@ -40,14 +40,14 @@ public sealed class LibraryStuffContainer : ContainerBase
         else if (diceDataSO != null)
         {
             iconImage.sprite = UiStyle.Art(diceDataSO.diceIcon);
-            contentText.text = diceDataSO.GetDescTotal();
+            contentText.text = UiStyle.OnLight(diceDataSO.GetDescTotal());
             used = file.usedDiceList.Contains(diceDataSO.name);
             remind = file.usedRemindDiceList.Contains(diceDataSO.name);
         }
         else if (relicDataSO != null)
         {
             iconImage.sprite = UiStyle.Art(relicDataSO.relicIcon);
-            contentText.text = relicDataSO.GetDescTotal();
+            contentText.text = UiStyle.OnLight(relicDataSO.GetDescTotal());
             used = file.usedRelicList.Contains(relicDataSO.name);
             remind = file.usedRemindRelicList.Contains(relicDataSO.name);
         }

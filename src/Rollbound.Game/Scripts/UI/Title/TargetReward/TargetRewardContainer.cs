@@ -19,6 +19,8 @@ public sealed class TargetRewardContainer : Component
     public const string CollectedText = "获得{0}灵魂";
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color Blue = new(0f, 0f, 1f, 1f);
+    /// <summary>"???" of a target not yet reached, light enough to read on the black entry.</summary>
+    public static readonly Color UnknownGrey = new(0.62f, 0.62f, 0.62f, 1f);
 
     /// <summary>The reward in souls: the target's place in the folder, counted from 1.</summary>
     public int index;
@@ -43,7 +45,7 @@ public sealed class TargetRewardContainer : Component
             containerImage.color = Color.black;
             contentText.text = UnknownText;
             // Grey, not black: "???" on the black entry must still read as an unknown target.
-            contentText.color = Grey;
+            contentText.color = UnknownGrey;
             getRewardButtonText.color = Color.black;
             getRewardButton.sceneObject.SetActive(false);
             return;
@@ -56,6 +58,8 @@ public sealed class TargetRewardContainer : Component
         if (rewardGot)
         {
             buttonImage.color = Grey;
+            // The greyed button is dark: its blue would not read on it.
+            getRewardButtonText.color = UiStyle.textLight;
             getRewardButtonText.text = CollectedLabel;
             getRewardButton.interactable = false;
         }

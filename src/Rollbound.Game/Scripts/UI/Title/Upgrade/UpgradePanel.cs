@@ -20,8 +20,8 @@ public sealed class UpgradePanel : PanelBase
     public static readonly Vector2 PanelSize = new(1820, 1000);
     public static readonly Vector2 EntrySize = new(130, 150);
     public static readonly Vector2 BuyPanelSize = new(440, 330);
-    /// <summary>Where the buy box opens, from the entry it describes.</summary>
-    public static readonly Vector2 BuyPanelOffset = new(-220, 60);
+    /// <summary>How far above the middle of the entry it describes the buy box opens.</summary>
+    public const float BuyPanelRise = 60f;
 
     public static UpgradePanel? instance;
 
@@ -55,12 +55,24 @@ public sealed class UpgradePanel : PanelBase
         currentUpgradeContainer = entry;
         ShowBuyPanel();
         buyContentText.text = entry.GetDesc();
-        var p = entry.transform.position + new Vector3(BuyPanelOffset, 0);
-        // The box stays whole on the screen, whichever entry it opens beside.
+        buyPanel.position = BuyPanelPlace(entry.sceneObject.screenRect);
+    }
+
+    /// <summary>The gap between the buy box and the entry it opens beside.</summary>
+    public const float BuyPanelGap = 16f;
+
+    /// <summary>
+    /// Where the buy box opens for an entry: beside it, to its left where there is room and else to its right, a
+    /// little above its middle (<see cref="BuyPanelRise"/>), whole on the screen and never over the entry itself.
+    /// </summary>
+    public static Vector3 BuyPanelPlace(Rect entry)
+    {
         var half = BuyPanelSize / 2;
-        p.X = Math.Clamp(p.X, half.X + 10, Screen.width - half.X - 10);
-        p.Y = Math.Clamp(p.Y, half.Y + 10, Screen.height - half.Y - 10);
-        buyPanel.position = p;
+        var left = entry.x - BuyPanelGap - half.X;
+        var x = left - half.X >= 10 ? left : entry.xMax + BuyPanelGap + half.X;
+        x = Math.Clamp(x, half.X + 10, Screen.width - half.X - 10);
+        var y = Math.Clamp(entry.center.Y + BuyPanelRise, half.Y + 10, Screen.height - half.Y - 10);
+        return new Vector3(x, y, 0);
     }
 
     public void ShowBuyPanel() => buyPanel.SetActive(true);
