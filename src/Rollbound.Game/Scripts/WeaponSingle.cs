@@ -83,31 +83,7 @@ public sealed class WeaponSingle : Component
             battleAdditionalDamageTemp += bonus;
             EventText.AtPlayer(string.Format("武器伤害提升{0}", bonus));
         }
-        if (Relics.Count(RelicNames.CursePower, out _))
-        {
-            var bugs = BugCount();
-            for (var i = 0; i < bugs; i++)
-            {
-                battleAdditionalDamageTemp += 3 * bugs;
-                EventText.AtCentre(string.Format("诅咒之力，武器伤害增加{0}", 3 * bugs));
-            }
-        }
-        var weapons = WeaponManager.instance;
-        if (Relics.Count(RelicNames.DualBlades, out var dual) && weapons != null && weapons.HasSameTypeWeapon(this))
-        {
-            battleAdditionalDamageTemp += 3 * dual;
-            EventText.AtCentre(string.Format("二刀流 伤害增加{0}", 3 * dual));
-        }
-        if (Relics.Count(RelicNames.PowerOfThree, out var three) && data.GetDiceSlotCount() == 3)
-        {
-            battleAdditionalDamageTemp += 3 * three;
-            EventText.AtPlayer(string.Format("三的力量 武器伤害增加{0}", 3 * three));
-        }
-        if (Relics.Count(RelicNames.AdvancedDualBlades, out var advanced) && weapons != null && weapons.HasSameTypeAndLevelWeapon(this))
-        {
-            battleAdditionalDamageTemp += 8 * advanced;
-            EventText.AtCentre(string.Format("高级二刀流伤害增加{0}", 8 * advanced));
-        }
+        RelicEffects.Run(e => e.weaponBattleStart, this);
         attackTimeThisBattle = 0;
     }
 
@@ -148,7 +124,8 @@ public sealed class WeaponSingle : Component
 
     public bool WithBug() => BugCount() > 0;
 
-    private int BugCount() =>
+    /// <summary>How many kinds of BUG the weapon carries.</summary>
+    public int BugCount() =>
         (bugDealHalfDamageWhenNumIs > 0 ? 1 : 0) + (bugDealOneDamageWhenRoundIs > 0 ? 1 : 0) + (bugDealBleedToPlayerWhenNumIs > 0 ? 1 : 0);
 
     /// <summary>One random BUG defect with a number from 1 to 6 (or, on a draw of exactly 3, none).</summary>

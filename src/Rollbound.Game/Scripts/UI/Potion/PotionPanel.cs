@@ -182,9 +182,9 @@ public sealed class PotionPanel : Component
         switch (chosen.potionName)
         {
             case "00 health":
-                var apples = Relics.Count(RelicNames.Apple);
-                player?.Heal(8 * (apples + 1));
-                if (apples > 0) EventText.AtPlayer(string.Format("额外回复{0}血量", 8 * apples));
+                var extra = RelicEffects.Sum(e => e.extraHeal, 8);
+                player?.Heal(8 + extra);
+                if (extra > 0) EventText.AtPlayer(string.Format("额外回复{0}血量", extra));
                 break;
             case "01 strength":
                 player?.AddStrength(5);

@@ -86,11 +86,11 @@ public sealed class BuyStuffContainer : ContainerBase
     public string GetDesc()
     {
         if (diceDataSO != null) return diceDataSO.GetDesc();
-        if (relicDataSO != null) return relicDataSO.relicReligionNameCH + "\n" + relicDataSO.relicDescCH;
+        if (relicDataSO != null) return relicDataSO.relicReligionNameCH + "\n" + relicDataSO.GetDesc();
         return potionDataSO?.GetDesc() ?? "";
     }
 
-    private string HoverDesc() => diceDataSO?.GetDesc() ?? relicDataSO?.relicDescCH ?? potionDataSO?.GetDesc() ?? "";
+    private string HoverDesc() => diceDataSO?.GetDesc() ?? relicDataSO?.GetDesc() ?? potionDataSO?.GetDesc() ?? "";
 
     /// <summary>Pays and delivers, once; false when the card is sold or the gold is short.</summary>
     public bool TryBuy()
@@ -103,7 +103,7 @@ public sealed class BuyStuffContainer : ContainerBase
         else if (potionDataSO != null) PotionManager.instance?.AddPotion(potionDataSO.name);
         bought = true;
         ShowContainer();
-        if (Relics.Count(RelicNames.ShopperStrength, out var shoppers)) Player.instance?.characterLife.AddMaxLife(2 * shoppers);
+        RelicEffects.Run(e => e.purchased);
         shopPanel.BuyStuff();
         AudioManager.PlayTargetClip("buyCompleted");
         Shake();
