@@ -76,6 +76,21 @@ public sealed class EconomyContentTests
     }
 
     [Fact]
+    public void Every_potion_text_shows_the_numbers_its_effect_uses_and_no_other()
+    {
+        var potions = OpenContent().LoadAll<PotionDataSO>(GameAssetFolders.potionDataSOs);
+        Assert.Equal(PotionEffects.table.Select(e => e.potion), potions.OrderBy(p => p.index).Select(p => p.name));
+        foreach (var potion in potions)
+        {
+            var effect = PotionEffects.Of(potion.name)!;
+            Assert.Equal(effect.amounts.Order(), AmountText.Names(potion.potionDescCH).Distinct().Order());
+            Assert.DoesNotMatch(@"\d", placeholder.Replace(potion.potionDescCH, ""));
+            var onScreen = Regex.Matches(potion.GetEffectText(), @"\d+").Select(m => int.Parse(m.Value)).Order();
+            Assert.Equal(potion.amounts.Values.Order(), onScreen);
+        }
+    }
+
+    [Fact]
     public void A_relic_asset_missing_an_amount_or_naming_an_unknown_one_is_refused_by_field()
     {
         var horn = OpenContent().Load<RelicDataSO>(GameAssetFolders.relicDataSOs + "/" + RelicNames.BattleHorn)!;
