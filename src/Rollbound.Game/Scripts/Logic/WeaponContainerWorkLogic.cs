@@ -163,22 +163,7 @@ public sealed class WeaponContainerWorkLogic : Component
     public void WeaponWorkSideEffect()
     {
         var player = PlayerLife;
-        // A work still running when the player died heals no one: the death stands.
-        if (data.heal > 0 && player is { dead: false })
-        {
-            var extra = RelicEffects.Sum(e => e.extraHeal, data.heal);
-            if (extra > 0) EventText.AtPlayer(string.Format("额外回复{0}血量", extra));
-            player.Heal(data.heal + extra);
-        }
-        if (data.getThorns > 0) player?.GetThorns(data.getThorns);
-        if (data.getDamageReduction > 0) player?.GetDamageReduction(data.getDamageReduction);
-        if (data.firstWithBlockEnemyReduceBlock > 0 && MonsterManager.instance?.GetFirstWithBlockMonster() is { dead: false } shielded)
-        {
-            shielded.block = Math.Max(0, shielded.block - data.firstWithBlockEnemyReduceBlock);
-            shielded.UpdateLifeSlider();
-        }
-        if (data.loseStrengthIfHas > 0) player?.LoseStrength(data.loseStrengthIfHas);
-        if (data.clearAllBlock) player?.ClearBlock();
+        foreach (var effect in data.effects) WeaponEffects.Of(effect.kind).afterWork?.Invoke(effect.value, player);
     }
 
     private IEnumerator Work()
