@@ -249,12 +249,9 @@ public sealed class WeaponContainerWorkLogic : Component
             if (burn > 0) { target.AddBurn(burn); targetsService?.DealBurn(); }
             if (heavy > 0) target.AddHeavyWound(heavy);
             if (target.thorns > 0) player?.HitDamage(target.thorns, false);
-            var slash = Host.templates.Instantiate(AttackSlashKey, null);
-            if (slash != null)
-            {
-                slash.position = target.transform.position + new Vector3(0, 1, 0);
-                SceneObject.Destroy(slash, 1f);
-            }
+            var slash = Host.templates.Build(AttackSlashKey);
+            slash.position = target.transform.position + new Vector3(0, 1, 0);
+            SceneObject.Destroy(slash, 1f);
         }
 
         if (targets.Count > 0 && targets[0] is { } first)
