@@ -35,7 +35,7 @@ internal static class InterfaceArt
         book.Add("ui/disc", 128, 128, c => c.Flat(Circle(50, 50, 48), Color.white), outline: false);
         book.Add("ui/roadDot", 32, 32, c => c.Flat(Circle(50, 50, 40), Color.white), outline: false);
         // The cut a blow leaves across its target: a thin white crescent from top left to bottom right.
-        book.Add("ui/slash", 128, 128, c => c.Flat(SoftPoly(10, 88, 40, 62, 72, 30, 92, 8, 62, 40, 32, 70), Color.white), outline: false);
+        book.Add("ui/slash", 128, 128, c => c.Flat(SoftPoly(6, 94, 50, 78, 80, 48, 94, 6, 64, 42, 36, 66), Color.white), outline: false);
         book.Add("ui/shadow", Shadow);
         book.Add("ui/white", () =>
         {

@@ -10,7 +10,7 @@ namespace Rollbound.Game;
 public static class AttackSlash
 {
     /// <summary>Width of the cut in world units.</summary>
-    public const float WorldWidth = 1.6f;
+    public const float WorldWidth = 2f;
 
     /// <summary>The template: the slash picture in front of the combatants, fading out over most of a second.</summary>
     public static SceneObject CreateTemplate(SceneObject? parent)
@@ -20,7 +20,7 @@ public static class AttackSlash
         var sprite = UiStyle.Art("ui/slash");
         renderer.sprite = sprite;
         renderer.color = sprite == null ? Color.clear : new Color(1, 1, 1, 0.9f);
-        renderer.sortingOrder = 60;
+        renderer.sortingOrder = 100;
         if (sprite != null) root.localScale = new Vector3(WorldWidth / sprite.worldSize.X);
         renderer.TweenColor(Color.white.WithAlpha(0), 0.8f);
         return root;
