@@ -39,7 +39,8 @@ public readonly record struct WeaponEffect(WeaponEffectKind kind, int value);
 
 /// <summary>
 /// What one kind of weapon effect does: its key in the asset files, its line in the description, and what it
-/// does after every work of the weapon. The other moments read the effect where the weapon's rule is resolved.
+/// does at the moments of a weapon's life (a battle's start, a work, a kill, a round's end, a monster's death,
+/// a potion). The numbers of the value formula and the work's blow are read where they are resolved.
 /// </summary>
 public sealed class WeaponEffectDefinition(WeaponEffectKind kind, string key)
 {
@@ -53,6 +54,21 @@ public sealed class WeaponEffectDefinition(WeaponEffectKind kind, string key)
 
     /// <summary>After every work, with the effect's value and the player (who may have died during the work).</summary>
     public Action<int, CharacterLife?>? afterWork { get; init; }
+
+    /// <summary>A battle starts; the weapon's battle bonus was reset to 0 (<see cref="WeaponSingle.BattleStart"/>).</summary>
+    public Action<WeaponSingle, int>? battleStart { get; init; }
+
+    /// <summary>The player's round ended (<see cref="WeaponSingle.RoundOver"/>).</summary>
+    public Action<WeaponSingle, int>? roundOver { get; init; }
+
+    /// <summary>A target died from the weapon's hit (<see cref="WeaponSingle.WeaponKill"/>).</summary>
+    public Action<WeaponSingle, int>? killed { get; init; }
+
+    /// <summary>A monster died while the weapon is equipped (<see cref="GameManager.MonsterDead"/>).</summary>
+    public Action<WeaponSingle, int>? monsterDied { get; init; }
+
+    /// <summary>A potion was used while the weapon is equipped (<see cref="GameManager.UseAPotion"/>).</summary>
+    public Action<WeaponSingle, int>? potionUsed { get; init; }
 }
 
 /// <summary>
@@ -114,8 +130,21 @@ public static class WeaponEffects
         {
             describe = (text, v, _) => { if (v > 0) text.Append("造成：<color=cyan>").Append(v + 1).Append("</color>倍伤害\n"); },
         },
-        new(WeaponEffectKind.KillEnemyAddDamage, "killEnemyAddDamage") { describe = Line("击杀敌人后永久增加：<color=cyan>", "</color>伤害\n") },
-        new(WeaponEffectKind.BattleStartAdditionalDamageTemp, "battleStartAdditionalDamageTemp") { describe = Line("战斗开始获得：<color=cyan>", "</color>临时伤害增加\n") },
+        new(WeaponEffectKind.KillEnemyAddDamage, "killEnemyAddDamage")
+        {
+            describe = Line("击杀敌人后永久增加：<color=cyan>", "</color>伤害\n"),
+            killed = (weapon, damage) =>
+            {
+                if (damage <= 0) return;
+                weapon.additionalDamage += damage;
+                EventText.AtPlayer(string.Format("击杀：永久增加{0}伤害", damage));
+            },
+        },
+        new(WeaponEffectKind.BattleStartAdditionalDamageTemp, "battleStartAdditionalDamageTemp")
+        {
+            describe = Line("战斗开始获得：<color=cyan>", "</color>临时伤害增加\n"),
+            battleStart = (weapon, bonus) => weapon.battleAdditionalDamageTemp += bonus,
+        },
         new(WeaponEffectKind.WorkReduceAdditionamDamageTemp, "workReduceAdditionamDamageTemp") { describe = Line("触发后降低：<color=cyan>", "</color>临时伤害\n") },
         new(WeaponEffectKind.AttackDropRandomGold, "attackDropRandomGold")
         {
@@ -131,8 +160,19 @@ public static class WeaponEffects
         new(WeaponEffectKind.BattleStartAddTempAdditionalDamageForEachEnemy, "battleStartAddTempAdditionalDamageForEachEnemy")
         {
             describe = Line("战斗开始每有一个敌人获得<color=cyan>", "</color>点临时伤害提升\n"),
+            battleStart = (weapon, perEnemy) =>
+            {
+                if (perEnemy <= 0) return;
+                var bonus = perEnemy * (MonsterManager.instance?.GetAllAliveMonsters().Count ?? 0);
+                weapon.battleAdditionalDamageTemp += bonus;
+                EventText.AtPlayer(string.Format("武器伤害提升{0}", bonus));
+            },
         },
-        new(WeaponEffectKind.RoundOverAddAdditionalDamageTemp, "roundOverAddAdditionalDamageTemp") { describe = Line("每回合结束增加<color=cyan>", "</color>点伤害\n") },
+        new(WeaponEffectKind.RoundOverAddAdditionalDamageTemp, "roundOverAddAdditionalDamageTemp")
+        {
+            describe = Line("每回合结束增加<color=cyan>", "</color>点伤害\n"),
+            roundOver = (weapon, growth) => { if (growth > 0) weapon.battleAdditionalDamageTemp += growth; },
+        },
         new(WeaponEffectKind.MoreThanOneDiceAddAdditionalDamageMultiplierForEachDice, "moreThanOneDiceAddAdditionalDamageMultiplierForEachDice")
         {
             describe = Line("每个骰子获得<color=cyan>", "</color>伤害倍率\n"),
@@ -144,10 +184,32 @@ public static class WeaponEffects
             afterWork = (on, player) => { if (on != 0) player?.ClearBlock(); },
         },
         new(WeaponEffectKind.AttackDealBurn, "attackDealBurn") { describe = Line("每次攻击造成<color=cyan>", "</color>点燃\n") },
-        new(WeaponEffectKind.BattleOverNotUsedGetGold, "battleOverNotUsedGetGold") { describe = Line("战斗结束如果未使用的话获得<color=cyan>", "</color>金币\n") },
+        new(WeaponEffectKind.BattleOverNotUsedGetGold, "battleOverNotUsedGetGold")
+        {
+            describe = Line("战斗结束如果未使用的话获得<color=cyan>", "</color>金币\n"),
+            roundOver = (weapon, gold) =>
+            {
+                if (weapon.used || gold <= 0) return;
+                MoneyManager.instance?.AddGold(gold);
+                EventText.AtCentre(string.Format("未使用获得{0}金币", gold));
+            },
+        },
         new(WeaponEffectKind.RoundOverBlockKeep, "roundOverBlockKeep") { describe = Line("回合结束可以保留<color=cyan>", "</color>护盾\n") },
-        new(WeaponEffectKind.AbsorbPotion, "absorbPotion") { describe = Line("每使用一次药水获得<color=cyan>", "</color>永久数值提升\n") },
-        new(WeaponEffectKind.AbsorbSoul, "absorbSoul") { describe = Line("每击杀一个怪物额外获得<color=cyan>", "</color>灵魂\n") },
+        new(WeaponEffectKind.AbsorbPotion, "absorbPotion")
+        {
+            describe = Line("每使用一次药水获得<color=cyan>", "</color>永久数值提升\n"),
+            potionUsed = (weapon, growth) => { if (growth > 0) weapon.AddValue(growth); },
+        },
+        new(WeaponEffectKind.AbsorbSoul, "absorbSoul")
+        {
+            describe = Line("每击杀一个怪物额外获得<color=cyan>", "</color>灵魂\n"),
+            monsterDied = (_, souls) =>
+            {
+                if (souls <= 0) return;
+                MoneyManager.instance?.AddSoul(souls);
+                EventText.AtCentre(string.Format("额外获得{0}灵魂", souls));
+            },
+        },
     ];
 
     public static WeaponEffectDefinition Of(WeaponEffectKind kind) => table[(int)kind];

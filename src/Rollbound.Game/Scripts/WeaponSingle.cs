@@ -66,23 +66,14 @@ public sealed class WeaponSingle : Component
     /// <summary>A target of this weapon died from its hit.</summary>
     public void WeaponKill()
     {
-        if (weaponDataSO.killEnemyAddDamage <= 0) return;
-        additionalDamage += weaponDataSO.killEnemyAddDamage;
-        EventText.AtPlayer(string.Format("击杀：永久增加{0}伤害", weaponDataSO.killEnemyAddDamage));
+        foreach (var effect in weaponDataSO.effects) WeaponEffects.Of(effect.kind).killed?.Invoke(this, effect.value);
     }
 
     /// <summary>Resets the battle values and applies the battle-start bonuses of the weapon and the relics.</summary>
     public void BattleStart()
     {
-        var data = weaponDataSO;
-        battleAdditionalDamageTemp = data.battleStartAdditionalDamageTemp;
-
-        if (data.battleStartAddTempAdditionalDamageForEachEnemy > 0)
-        {
-            var bonus = data.battleStartAddTempAdditionalDamageForEachEnemy * (MonsterManager.instance?.GetAllAliveMonsters().Count ?? 0);
-            battleAdditionalDamageTemp += bonus;
-            EventText.AtPlayer(string.Format("武器伤害提升{0}", bonus));
-        }
+        battleAdditionalDamageTemp = 0;
+        foreach (var effect in weaponDataSO.effects) WeaponEffects.Of(effect.kind).battleStart?.Invoke(this, effect.value);
         RelicEffects.Run(e => e.weaponBattleStart, this);
         attackTimeThisBattle = 0;
     }
@@ -90,13 +81,7 @@ public sealed class WeaponSingle : Component
     /// <summary>The player's round ended: growth of the battle bonus, and gold for a weapon never used.</summary>
     public void RoundOver()
     {
-        if (weaponDataSO.roundOverAddAdditionalDamageTemp > 0)
-            battleAdditionalDamageTemp += weaponDataSO.roundOverAddAdditionalDamageTemp;
-        if (!used && weaponDataSO.battleOverNotUsedGetGold > 0)
-        {
-            MoneyManager.instance?.AddGold(weaponDataSO.battleOverNotUsedGetGold);
-            EventText.AtCentre(string.Format("未使用获得{0}金币", weaponDataSO.battleOverNotUsedGetGold));
-        }
+        foreach (var effect in weaponDataSO.effects) WeaponEffects.Of(effect.kind).roundOver?.Invoke(this, effect.value);
     }
 
     /// <summary>Bookkeeping after each attack work, once its hits are dealt.</summary>

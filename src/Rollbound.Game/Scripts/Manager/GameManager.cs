@@ -280,9 +280,8 @@ public sealed class GameManager : Component
     {
         foreach (var weapon in WeaponManager.instance?.weaponList.ToList() ?? [])
         {
-            if (!weapon.equipped || weapon.weaponDataSO.absorbSoul <= 0) continue;
-            MoneyManager.instance?.AddSoul(weapon.weaponDataSO.absorbSoul);
-            EventText.AtCentre(string.Format("额外获得{0}灵魂", weapon.weaponDataSO.absorbSoul));
+            if (!weapon.equipped) continue;
+            foreach (var effect in weapon.weaponDataSO.effects) WeaponEffects.Of(effect.kind).monsterDied?.Invoke(weapon, effect.value);
         }
     }
 
@@ -290,7 +289,10 @@ public sealed class GameManager : Component
     public void UseAPotion()
     {
         foreach (var weapon in WeaponManager.instance?.weaponList.ToList() ?? [])
-            if (weapon.equipped && weapon.weaponDataSO.absorbPotion > 0) weapon.AddValue(weapon.weaponDataSO.absorbPotion);
+        {
+            if (!weapon.equipped) continue;
+            foreach (var effect in weapon.weaponDataSO.effects) WeaponEffects.Of(effect.kind).potionUsed?.Invoke(weapon, effect.value);
+        }
     }
 
     public void PlayerAttack()
