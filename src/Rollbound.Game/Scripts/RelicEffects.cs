@@ -458,10 +458,17 @@ public static class RelicEffects
     private static bool Held(RelicEffect effect, out RelicUse use)
     {
         use = default;
-        var owned = RelicManager.instance?.relicSingleList.Find(r => r.relicName == effect.relic);
-        if (owned == null || owned.relicCount <= 0) return false;
-        use = new RelicUse(owned.relicDataSO, owned.relicCount);
-        return true;
+        var relics = RelicManager.instance;
+        if (relics == null) return false;
+        // A plain loop: moments such as a dice's value are asked every frame while a card is pointed at.
+        foreach (var owned in relics.relicSingleList)
+        {
+            if (owned.relicName != effect.relic) continue;
+            if (owned.relicCount <= 0) return false;
+            use = new RelicUse(owned.relicDataSO, owned.relicCount);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The moment has come: the hook of every held relic that has one, in the table's order.</summary>
