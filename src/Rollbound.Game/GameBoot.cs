@@ -76,6 +76,9 @@ public static class GameBoot
         HudTemplates.Register(host.templates);
         if (contentProblem == null) BattleTemplates.Register(host);
         EconomyTemplates.Register(host.templates);
+        // Every template the code asks for is there before the first scene, or the start stops naming the missing ones.
+        host.templates.Require(GameTemplateKeys.UsedInCode(host.templates));
+        if (contentProblem == null) host.templates.Require(GameTemplateKeys.MonstersOfRooms(host.assets));
         GameScenes.Register(host);
         return GameScenes.Title;
     }

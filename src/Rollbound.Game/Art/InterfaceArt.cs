@@ -35,6 +35,8 @@ internal static class InterfaceArt
         book.Add("ui/circle", 128, 128, c => c.Flat(Ring(50, 50, 47, 40), Color.white, holes: true), outline: false);
         book.Add("ui/disc", 128, 128, c => c.Flat(Circle(50, 50, 48), Color.white), outline: false);
         book.Add("ui/roadDot", 32, 32, c => c.Flat(Circle(50, 50, 40), Color.white), outline: false);
+        // The cut a blow leaves across its target: a thin white crescent from top left to bottom right.
+        book.Add("ui/slash", 128, 128, c => c.Flat(SoftPoly(6, 94, 50, 78, 80, 48, 94, 6, 64, 42, 36, 66), Color.white), outline: false);
         book.Add("ui/shadow", Shadow);
         book.Add("ui/white", () =>
         {

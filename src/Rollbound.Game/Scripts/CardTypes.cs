@@ -10,20 +10,20 @@ namespace Rollbound.Game;
 public static class CardTypes
 {
     /// <summary>The high card holds always, is worth ×1 and no relic raises it.</summary>
-    public static readonly CardTypeDefinition single = new(CardType.Single, "高牌", _ => true, "", 0, 0.75f);
+    public static readonly CardTypeDefinition single = new(CardType.Single, "高牌", _ => true, "", 0.75f);
 
     /// <summary>The nine hands, each raised by its relic.</summary>
     public static readonly IReadOnlyList<CardTypeDefinition> hands =
     [
-        new(CardType.Pair, "一对 ：×{0}", GameEngine.HasPair, RelicNames.Pair, 2, 0.9f),
-        new(CardType.ThreeSame, "三张 ：×{0}", GameEngine.HasThreeSame, RelicNames.ThreeOfAKind, 3, 1.05f),
-        new(CardType.DoublePair, "两对 ：×{0}", GameEngine.HasDoublePair, RelicNames.DoublePair, 4, 1.35f),
-        new(CardType.FullHouse, "葫芦 ：×{0}", GameEngine.HasFullHouse, RelicNames.FullHouse, 5, 1.5f),
-        new(CardType.FourSame, "四张 ：×{0}", GameEngine.HasFourSame, RelicNames.FourOfAKind, 4, 1.35f),
-        new(CardType.FiveSame, "五张 ：×{0}", GameEngine.HasFiveOfAKind, RelicNames.FiveOfAKind, 5, 1.5f),
-        new(CardType.ThreeLink, "三顺 ：×{0}", GameEngine.HasThreeLink, RelicNames.ThreeLink, 3, 1.2f),
-        new(CardType.FourLink, "四顺 ：×{0}", GameEngine.HasFourLink, RelicNames.FourLink, 4, 1.35f),
-        new(CardType.FiveLink, "五顺 ：×{0}", GameEngine.HasFiveLink, RelicNames.FiveLink, 5, 1.5f),
+        new(CardType.Pair, "一对 ：×{0}", GameEngine.HasPair, RelicNames.Pair, 0.9f),
+        new(CardType.ThreeSame, "三张 ：×{0}", GameEngine.HasThreeSame, RelicNames.ThreeOfAKind, 1.05f),
+        new(CardType.DoublePair, "两对 ：×{0}", GameEngine.HasDoublePair, RelicNames.DoublePair, 1.35f),
+        new(CardType.FullHouse, "葫芦 ：×{0}", GameEngine.HasFullHouse, RelicNames.FullHouse, 1.5f),
+        new(CardType.FourSame, "四张 ：×{0}", GameEngine.HasFourSame, RelicNames.FourOfAKind, 1.35f),
+        new(CardType.FiveSame, "五张 ：×{0}", GameEngine.HasFiveOfAKind, RelicNames.FiveOfAKind, 1.5f),
+        new(CardType.ThreeLink, "三顺 ：×{0}", GameEngine.HasThreeLink, RelicNames.ThreeLink, 1.2f),
+        new(CardType.FourLink, "四顺 ：×{0}", GameEngine.HasFourLink, RelicNames.FourLink, 1.35f),
+        new(CardType.FiveLink, "五顺 ：×{0}", GameEngine.HasFiveLink, RelicNames.FiveLink, 1.5f),
     ];
 
     public static readonly IReadOnlyList<CardTypeDefinition> all = [single, .. hands];

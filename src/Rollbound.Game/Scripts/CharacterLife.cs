@@ -178,16 +178,7 @@ public sealed class CharacterLife : Component
         UpdateLifeSlider();
         view.Healed(lifeCurrent - before);
 
-        var player = IsPlayer();
-        if (player && Relics.Count(RelicNames.OpportunisticStrike, out var strikes))
-        {
-            var struck = MonsterManager.instance?.thisRoundRandomMonster;
-            if (struck != null && !struck.sceneObject.isDestroyed && !struck.dead)
-            {
-                struck.HitDamage(value * strikes);
-                EventText.AtCentre("顺手攻击");
-            }
-        }
+        if (IsPlayer()) RelicEffects.Run(e => e.playerHealed, value);
         ShowTextForThisCharacterLife(string.Format("治疗{0}生命值", value));
     }
 
@@ -222,24 +213,20 @@ public sealed class CharacterLife : Component
 
     public void AddBleed(int value)
     {
-        if (!IsPlayer() && Relics.Count(RelicNames.BarbedThorns, out var barbs))
-        {
-            ShowTextForThisCharacterLife(string.Format("施加流血倍数{0}", barbs + 1));
-            value *= barbs + 1;
-        }
+        if (!IsPlayer()) value = RelicEffects.Apply(e => e.monsterBleedGain, this, value);
         GainStatus(CharacterStatuses.bleed, value);
     }
 
     public void AddPoisoned(int value)
     {
         GainStatus(CharacterStatuses.poisoned, value);
-        if (!IsPlayer() && Relics.Count(RelicNames.Anesthetic, out var anesthetics)) AddAnesthesia(2 * anesthetics);
+        if (!IsPlayer()) RelicEffects.Run(e => e.monsterPoisoned, this);
     }
 
     public void AddStrength(int value)
     {
         if (value == 0) return;
-        if (IsPlayer() && Relics.Count(RelicNames.PowerBracers, out var bracers)) value *= bracers + 1;
+        if (IsPlayer()) value = RelicEffects.Apply(e => e.playerStrengthGain, value);
         strength += value;
         UpdateBuffPanel();
         EventText.AtPlayer(string.Format(CharacterStatuses.strength.gainText, value));
@@ -273,17 +260,7 @@ public sealed class CharacterLife : Component
         ClearBlock();
         CheckBuffs();
         if (!IsPlayer()) return;
-        if (bleed > 0 && Relics.Count(RelicNames.BarbarianBloodline, out var bloodlines))
-        {
-            AddStrength(bleed * bloodlines);
-            EventText.AtCentre(string.Format("蛮族血脉 获得力量{0}", bleed * bloodlines));
-        }
-        if (bleed > 0 && Relics.Count(RelicNames.Bandage, out var bandages))
-        {
-            bleed = Math.Max(0, bleed - 2 * bandages);
-            UpdateBuffPanel();
-            EventText.AtPlayer(string.Format("绷带移除{0}流血", 2 * bandages));
-        }
+        RelicEffects.Run(e => e.playerRoundStart, this);
     }
 
     public void CheckBuffs()
@@ -301,30 +278,15 @@ public sealed class CharacterLife : Component
         if (poisoned >= 1) HitDamage(poisoned);
         if (bleed >= 1)
         {
-            var damage = bleed;
-            if (Relics.Count(RelicNames.BleedlettingBlade, out var blades))
-            {
-                ShowTextForThisCharacterLife(string.Format("放血刀 流血伤害×{0}", blades + 1));
-                damage *= blades + 1;
-            }
-            HitDamage(damage);
+            HitDamage(RelicEffects.Apply(e => e.bleedDamage, this, bleed));
         }
-        if (dead && burn >= 1 && Relics.Count(RelicNames.GoldenAshes, out var ashes))
-        {
-            MoneyManager.instance?.AddGold(5 * ashes);
-            ShowTextForThisCharacterLife(string.Format("燃烧致死 掉落{0}金币", 5 * ashes));
-        }
+        if (dead && burn >= 1) RelicEffects.Run(e => e.diedBurning, this);
     }
 
     /// <summary>The player's end-of-battle clean-up: the statuses of one fight go, the others and block carry over.</summary>
     public void BattleOver()
     {
-        if (IsPlayer() && Relics.Count(RelicNames.BarbarianHeadband, out var headbands))
-        {
-            var heal = headbands * (strength / 3);
-            Heal(heal);
-            ShowTextForThisCharacterLife(string.Format("蛮族头巾 治疗{0}", heal));
-        }
+        if (IsPlayer()) RelicEffects.Run(e => e.playerBattleOver, this);
         foreach (var status in CharacterStatuses.all)
             if (status.clearedByBattleOver) status.write(this, 0);
         UpdateBuffPanel();

@@ -168,7 +168,7 @@ public sealed class DiceSingle : Component
     public int GetCurrentFaceNum()
     {
         var n = currentFace?.num ?? 0;
-        return WithBug() && Relics.Count(RelicNames.DemonFinger, out var fingers) ? n * (fingers + 1) : n;
+        return WithBug() ? RelicEffects.Apply(e => e.bugDiceValue, n) : n;
     }
 
     public bool WithBug() => bugDoesNotWorkWhenNumIs > 0 || bugGiveRandomEnemyBlockWhenNumIs > 0 || bugHurtPlayerWhenNumIs > 0;

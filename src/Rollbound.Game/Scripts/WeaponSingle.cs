@@ -66,61 +66,22 @@ public sealed class WeaponSingle : Component
     /// <summary>A target of this weapon died from its hit.</summary>
     public void WeaponKill()
     {
-        if (weaponDataSO.killEnemyAddDamage <= 0) return;
-        additionalDamage += weaponDataSO.killEnemyAddDamage;
-        EventText.AtPlayer(string.Format("击杀：永久增加{0}伤害", weaponDataSO.killEnemyAddDamage));
+        foreach (var effect in weaponDataSO.effects) WeaponEffects.Of(effect.kind).killed?.Invoke(this, effect.value);
     }
 
     /// <summary>Resets the battle values and applies the battle-start bonuses of the weapon and the relics.</summary>
     public void BattleStart()
     {
-        var data = weaponDataSO;
-        battleAdditionalDamageTemp = data.battleStartAdditionalDamageTemp;
-
-        if (data.battleStartAddTempAdditionalDamageForEachEnemy > 0)
-        {
-            var bonus = data.battleStartAddTempAdditionalDamageForEachEnemy * (MonsterManager.instance?.GetAllAliveMonsters().Count ?? 0);
-            battleAdditionalDamageTemp += bonus;
-            EventText.AtPlayer(string.Format("武器伤害提升{0}", bonus));
-        }
-        if (Relics.Count(RelicNames.CursePower, out _))
-        {
-            var bugs = BugCount();
-            for (var i = 0; i < bugs; i++)
-            {
-                battleAdditionalDamageTemp += 3 * bugs;
-                EventText.AtCentre(string.Format("诅咒之力，武器伤害增加{0}", 3 * bugs));
-            }
-        }
-        var weapons = WeaponManager.instance;
-        if (Relics.Count(RelicNames.DualBlades, out var dual) && weapons != null && weapons.HasSameTypeWeapon(this))
-        {
-            battleAdditionalDamageTemp += 3 * dual;
-            EventText.AtCentre(string.Format("二刀流 伤害增加{0}", 3 * dual));
-        }
-        if (Relics.Count(RelicNames.PowerOfThree, out var three) && data.GetDiceSlotCount() == 3)
-        {
-            battleAdditionalDamageTemp += 3 * three;
-            EventText.AtPlayer(string.Format("三的力量 武器伤害增加{0}", 3 * three));
-        }
-        if (Relics.Count(RelicNames.AdvancedDualBlades, out var advanced) && weapons != null && weapons.HasSameTypeAndLevelWeapon(this))
-        {
-            battleAdditionalDamageTemp += 8 * advanced;
-            EventText.AtCentre(string.Format("高级二刀流伤害增加{0}", 8 * advanced));
-        }
+        battleAdditionalDamageTemp = 0;
+        foreach (var effect in weaponDataSO.effects) WeaponEffects.Of(effect.kind).battleStart?.Invoke(this, effect.value);
+        RelicEffects.Run(e => e.weaponBattleStart, this);
         attackTimeThisBattle = 0;
     }
 
     /// <summary>The player's round ended: growth of the battle bonus, and gold for a weapon never used.</summary>
     public void RoundOver()
     {
-        if (weaponDataSO.roundOverAddAdditionalDamageTemp > 0)
-            battleAdditionalDamageTemp += weaponDataSO.roundOverAddAdditionalDamageTemp;
-        if (!used && weaponDataSO.battleOverNotUsedGetGold > 0)
-        {
-            MoneyManager.instance?.AddGold(weaponDataSO.battleOverNotUsedGetGold);
-            EventText.AtCentre(string.Format("未使用获得{0}金币", weaponDataSO.battleOverNotUsedGetGold));
-        }
+        foreach (var effect in weaponDataSO.effects) WeaponEffects.Of(effect.kind).roundOver?.Invoke(this, effect.value);
     }
 
     /// <summary>Bookkeeping after each attack work, once its hits are dealt.</summary>
@@ -148,7 +109,8 @@ public sealed class WeaponSingle : Component
 
     public bool WithBug() => BugCount() > 0;
 
-    private int BugCount() =>
+    /// <summary>How many kinds of BUG the weapon carries.</summary>
+    public int BugCount() =>
         (bugDealHalfDamageWhenNumIs > 0 ? 1 : 0) + (bugDealOneDamageWhenRoundIs > 0 ? 1 : 0) + (bugDealBleedToPlayerWhenNumIs > 0 ? 1 : 0);
 
     /// <summary>One random BUG defect with a number from 1 to 6 (or, on a draw of exactly 3, none).</summary>

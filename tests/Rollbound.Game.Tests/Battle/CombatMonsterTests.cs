@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rollbound.Engine.Core;
 
 namespace Rollbound.Game.Tests.Battle;
 
@@ -18,11 +19,11 @@ public sealed class CombatMonsterTests
     }
 
     [Fact]
-    public void A_missing_monster_name_is_skipped()
+    public void A_missing_monster_name_is_an_error_naming_its_template()
     {
         using var battle = new CombatHost();
-        var monsters = battle.EnterMonsterRoom("green slime", "no such monster");
-        Assert.Single(monsters);
+        var missing = Assert.Throws<MissingTemplateException>(() => battle.EnterMonsterRoom("green slime", "no such monster"));
+        Assert.Equal(["prefab/monster/no such monster"], missing.keys);
     }
 
     [Theory]

@@ -497,6 +497,11 @@ public sealed class RelicTableTests
             var hits = monster.hittedTime;
             Work(b, sword, 3);
             Assert.Equal(works + n, monster.hittedTime - hits);
+            // With any strength (1 here, or the strength a gain of 1 becomes) the gloves add nothing.
+            b.player.AddStrength(1);
+            hits = monster.hittedTime;
+            Work(b, sword, 3);
+            Assert.Equal(works, monster.hittedTime - hits);
         },
         [RelicNames.PowerBracersRoundRefresh] = (b, n) =>
         {
@@ -557,6 +562,30 @@ public sealed class RelicTableTests
             Assert.Equal((2 + n) * plain, 1000 - plain - monster.lifeCurrent);
         },
     };
+
+    [Fact]
+    public void A_relic_takes_its_numbers_from_its_asset_for_its_effect_and_its_text()
+    {
+        using var b = new CombatHost();
+        RelicDataSO Asset(string name) => b.host.assets!.Load<RelicDataSO>(GameAssetFolders.relicDataSOs + "/" + name)!;
+        var horn = Asset(RelicNames.BattleHorn);
+        horn.amounts["strength"] = 7;
+        var pouch = Asset(RelicNames.SmallGoldPouch);
+        pouch.amounts["min"] = pouch.amounts["max"] = 33;
+        Asset(RelicNames.CrystalSkull).amounts["rounds"] = 2;
+
+        Assert.Equal("战斗开始时获得7点力量", horn.GetDesc());
+        Assert.Equal("拾取时获得33~33金币", pouch.GetDesc());
+        Assert.Equal("每场战斗前二个玩家回合结束时，获得4点护甲", Asset(RelicNames.CrystalSkull).GetDesc());
+
+        Monster(b);
+        var gold = Gold;
+        b.Grant(RelicNames.SmallGoldPouch);
+        Assert.Equal(gold + 33, Gold);
+        b.Grant(RelicNames.BattleHorn);
+        Settle(b);
+        Assert.Equal(7, b.player.strength);
+    }
 
     public static IEnumerable<object[]> Relics() =>
         RelicNames.all.SelectMany(r => new[] { new object[] { r, 1 }, new object[] { r, 2 } });

@@ -224,6 +224,7 @@ public sealed class ScenarioRoundTests
         CombatHost.WithLife(battle.player, 40);
         battle.Grant("02 battle horn");
         battle.Grant("19 golden dagger");
+        battle.Grant("24 dark power");
         battle.Grant("37 thorn belt");
         battle.Grant("42 hercules");
         battle.ClearTexts();

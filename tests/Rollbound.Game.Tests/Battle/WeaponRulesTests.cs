@@ -81,14 +81,14 @@ public sealed class WeaponRulesTests : IDisposable
     [InlineData(WorkTimeType.DiceCount, 1, 0, new[] { 1, 2, 3 }, 0, 0, 3)]
     [InlineData(WorkTimeType.Fixed, 1, 2, new[] { 6, 6, 3 }, 0, 0, 5)]
     [InlineData(WorkTimeType.Fixed, 1, 0, new[] { 3 }, 0, 2, 3)]
-    [InlineData(WorkTimeType.Fixed, 1, 0, new[] { 3 }, 1, 2, 1)]
-    [InlineData(WorkTimeType.Fixed, 1, 0, new[] { 3 }, -1, 2, 1)]
-    public void The_number_of_works(WorkTimeType rule, int workTime, int perSix, int[] rawNums, int strength, int gloves, int works)
+    [InlineData(WorkTimeType.DiceCount, 1, 1, new[] { 6, 2 }, 0, 1, 4)]
+    public void The_number_of_works(WorkTimeType rule, int workTime, int perSix, int[] rawNums, int strength, int relicWorks, int works)
     {
+        // The relics' extra works (the beginner gloves at strength 0) count for an attack weapon only.
         var data = new WeaponDataSO { thisWorkTimeType = rule, workTime = workTime, addAdditionalAttackTimeForEachSix = perSix };
-        Assert.Equal(works, WeaponContainerWorkLogic.WorkTime(data, rawNums, strength, gloves));
+        Assert.Equal(works, WeaponContainerWorkLogic.WorkTime(data, rawNums, strength, relicWorks));
         data.thisWeaponType = WeaponType.Defence;
-        Assert.Equal(works - (strength == 0 ? gloves : 0), WeaponContainerWorkLogic.WorkTime(data, rawNums, strength, gloves));
+        Assert.Equal(works - relicWorks, WeaponContainerWorkLogic.WorkTime(data, rawNums, strength, relicWorks));
     }
 
     [Theory]

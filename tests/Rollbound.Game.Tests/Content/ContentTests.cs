@@ -106,11 +106,41 @@ public class ContentTests
         Assert.Contains(weapons, w => w.thisWorkTimeType == WorkTimeType.DiceCount);
         Assert.Contains(weapons, w => w.thisWorkTimeType == WorkTimeType.Fixed && w.workTime > 1);
 
-        foreach (var field in EffectFieldsOfWeapons())
-            Assert.True(weapons.Any(w => field.GetValue(w) is true || field.GetValue(w) is int n && n > 0), $"no weapon uses {field.Name}");
+        foreach (var kind in EffectKindsOfWeapons())
+            Assert.True(weapons.Any(w => w.Effect(kind) > 0), $"no weapon uses {WeaponEffects.Of(kind).key}");
+        Assert.Contains(weapons, w => w.valueFix > 0);
+        Assert.Contains(weapons, w => w.additionalDiceSlotCount > 0);
         Assert.All(weapons, w => Assert.Contains(w.weaponIcon["weapon/".Length..], weaponIcons));
         Assert.All(weapons, w => Assert.Equal(w.ThisWeaponName, w.thisWeaponNameDataSO!.thisWeaponName));
         Assert.Equal(weapons.Count, weapons.Select(w => w.weaponIndex).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_weapon_effect_list_holds_exactly_the_effect_keys_its_file_writes()
+    {
+        var db = OpenContent();
+        var byKey = WeaponEffects.table.ToDictionary(e => e.key);
+        foreach (var weapon in db.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs))
+        {
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(db.contentRoot, weapon.file)));
+            var written = file.RootElement.EnumerateObject()
+                .Where(p => byKey.ContainsKey(p.Name))
+                .Select(p => new WeaponEffect(byKey[p.Name].kind, p.Value.ValueKind switch
+                {
+                    System.Text.Json.JsonValueKind.True => 1,
+                    System.Text.Json.JsonValueKind.False => 0,
+                    _ => p.Value.GetInt32(),
+                }))
+                .Where(e => e.value != 0)
+                .OrderBy(e => e.kind);
+            Assert.Equal(written, weapon.effects);
+        }
+        // Each effect's key is the asset key that sets it, and a value set in code lands in the list in its place.
+        var made = new WeaponDataSO { absorbSoul = 2, heal = 3, clearAllBlock = true };
+        Assert.Equal([new(WeaponEffectKind.Heal, 3), new(WeaponEffectKind.ClearAllBlock, 1), new(WeaponEffectKind.AbsorbSoul, 2)], made.effects);
+        made.heal = 0;
+        Assert.Equal([WeaponEffectKind.ClearAllBlock, WeaponEffectKind.AbsorbSoul], made.effects.Select(e => e.kind));
+        Assert.All(WeaponEffects.table, e => Assert.NotNull(typeof(WeaponDataSO).GetProperty(e.key)));
     }
 
     [Fact]
@@ -191,10 +221,7 @@ public class ContentTests
             .Where(f => f.FieldType == typeof(int))
             .Where(f => f.Name is not (nameof(DiceSideEffects.diceLife) or nameof(DiceSideEffects.canUseTime)));
 
-    /// <summary>Every effect number and flag of a weapon: its int and bool fields but the ordinal and the work and gold bounds.</summary>
-    private static IEnumerable<FieldInfo> EffectFieldsOfWeapons() =>
-        typeof(WeaponDataSO).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.FieldType == typeof(int) || f.FieldType == typeof(bool))
-            .Where(f => f.Name is not (nameof(WeaponDataSO.weaponIndex) or nameof(WeaponDataSO.workTime)
-                or nameof(WeaponDataSO.dropGoldMin) or nameof(WeaponDataSO.dropGoldMax)));
+    /// <summary>Every effect number and flag of a weapon but the gold bounds, which belong to the gold drop.</summary>
+    private static IEnumerable<WeaponEffectKind> EffectKindsOfWeapons() =>
+        Enum.GetValues<WeaponEffectKind>().Where(k => k is not (WeaponEffectKind.DropGoldMin or WeaponEffectKind.DropGoldMax));
 }

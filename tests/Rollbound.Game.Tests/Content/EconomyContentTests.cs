@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Rollbound.Engine.Assets;
 using Rollbound.Game.Art;
 
@@ -33,6 +34,73 @@ public sealed class EconomyContentTests
             relics.Single(r => r.name == RelicNames.PowerBracersRoundRefresh).relicNameCH);
         // Every level can fill a three-relic offer with relics of its own reach.
         Assert.True(relics.Count(r => r.needLevel == 0) >= 6);
+    }
+
+    /// <summary>"每有1个" and "每剩余1次" count one thing at a time: wording, not an amount.</summary>
+    private static readonly Regex countingWords = new("每(有|剩余)1(个|次)");
+
+    private static readonly Regex placeholder = new(@"\{([A-Za-z]\w*)(:zh)?\}");
+
+    [Fact]
+    public void Every_relic_text_shows_the_numbers_its_effect_uses_and_no_other()
+    {
+        var problems = new List<string>();
+        foreach (var relic in OpenContent().LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs))
+        {
+            var effect = RelicEffects.Of(relic.name);
+            if (effect == null)
+            {
+                problems.Add($"{relic.name}: no entry in the relic table");
+                continue;
+            }
+            // Each amount of the effect, and each number it derives for the text, is shown through its placeholder.
+            var derived = effect.shownValues?.Invoke(relic).ToList() ?? [];
+            var used = effect.amounts.Concat(derived.Select(d => d.name)).Order().ToList();
+            var shown = AmountText.Names(relic.relicDescCH).Distinct().Order().ToList();
+            if (!used.SequenceEqual(shown)) problems.Add($"{relic.name}: the effect uses [{string.Join(", ", used)}] but the text shows [{string.Join(", ", shown)}]");
+            // No number is written into the text by hand.
+            var bare = countingWords.Replace(placeholder.Replace(relic.relicDescCH, ""), "");
+            if (Regex.IsMatch(bare, @"\d")) problems.Add($"{relic.name}: the text writes a number of its own: {relic.relicDescCH}");
+            // The numbers on screen are the asset's amounts and the derived ones.
+            var values = relic.amounts.Values.Concat(derived.Select(d => d.value)).Select(v => v.ToString()).ToHashSet();
+            var zh = placeholder.Matches(relic.relicDescCH).Where(m => m.Groups[2].Success).Select(m => m.Groups[1].Value).ToHashSet();
+            var onScreen = Regex.Matches(countingWords.Replace(relic.GetDesc(), ""), @"\d+").Select(m => m.Value).ToHashSet();
+            var expected = placeholder.Matches(relic.relicDescCH).Where(m => !m.Groups[2].Success)
+                .Select(m => (relic.ShownValue(m.Groups[1].Value) ?? -1).ToString()).ToHashSet();
+            if (!onScreen.SetEquals(expected) || !onScreen.IsSubsetOf(values))
+                problems.Add($"{relic.name}: shows [{string.Join(", ", onScreen)}], its amounts are [{string.Join(", ", values)}]");
+            foreach (var name in zh)
+                if (!relic.GetDesc().Contains(AmountText.Chinese(relic.ShownValue(name) ?? -1))) problems.Add($"{relic.name}: {name} is not shown as a Chinese numeral");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_potion_text_shows_the_numbers_its_effect_uses_and_no_other()
+    {
+        var potions = OpenContent().LoadAll<PotionDataSO>(GameAssetFolders.potionDataSOs);
+        Assert.Equal(PotionEffects.table.Select(e => e.potion), potions.OrderBy(p => p.index).Select(p => p.name));
+        foreach (var potion in potions)
+        {
+            var effect = PotionEffects.Of(potion.name)!;
+            Assert.Equal(effect.amounts.Order(), AmountText.Names(potion.potionDescCH).Distinct().Order());
+            Assert.DoesNotMatch(@"\d", placeholder.Replace(potion.potionDescCH, ""));
+            var onScreen = Regex.Matches(potion.GetEffectText(), @"\d+").Select(m => int.Parse(m.Value)).Order();
+            Assert.Equal(potion.amounts.Values.Order(), onScreen);
+        }
+    }
+
+    [Fact]
+    public void A_relic_asset_missing_an_amount_or_naming_an_unknown_one_is_refused_by_field()
+    {
+        var horn = OpenContent().Load<RelicDataSO>(GameAssetFolders.relicDataSOs + "/" + RelicNames.BattleHorn)!;
+        horn.amounts.Remove("strength");
+        horn.amounts["strenght"] = 2;
+        horn.relicDescCH = "战斗开始时获得{strenght}点力量{power}";
+        var problems = horn.Validate().ToList();
+        Assert.Contains("amounts.strength: is missing; the relic's effect uses it", problems);
+        Assert.Contains(problems, p => p.StartsWith("amounts.strenght:"));
+        Assert.Contains(problems, p => p.StartsWith("relicDescCH: {power}"));
     }
 
     [Fact]

@@ -10,17 +10,39 @@ public sealed class ScreenTests
     private static SceneObject Marker(SceneObject? parent, string name) => new(name, parent);
 
     [Fact]
-    public void A_panel_key_with_no_template_is_skipped_and_the_base_panel_stays()
+    public void A_panel_key_with_no_template_is_an_error_naming_it_and_the_base_panel_stays()
     {
         using var shell = new ShellHost();
         shell.Load(GameScenes.Game);
         var canvas = GameCanvas.instance!;
         var roomPanels = canvas.basePanel.transform.childCount;
         var besideBase = canvas.sceneObject.childCount;
-        canvas.SpecialEventBegin("noSuchEventPanel");
+        var missing = Assert.Throws<MissingTemplateException>(() => canvas.SpecialEventBegin("noSuchEventPanel"));
+        Assert.Equal(["prefab/ui/noSuchEventPanel"], missing.keys);
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
         Assert.Equal(roomPanels, canvas.basePanel.transform.childCount);
         Assert.Equal(besideBase, canvas.sceneObject.childCount);
+    }
+
+    [Fact]
+    public void The_install_checks_every_template_key_of_the_code_and_names_a_missing_one()
+    {
+        using var shell = new ShellHost();
+        var keys = GameTemplateKeys.UsedInCode(shell.host.templates);
+        // The scan finds the keys the code names, the event rooms' panels among them.
+        Assert.Contains(GameCanvas.ShopPanelKey, keys);
+        Assert.Contains(WeaponContainerWorkLogic.AttackSlashKey, keys);
+        Assert.Contains(GameCanvas.SpecialEventFolder + "bloodAltarPanel", keys);
+        Assert.Contains(GameCanvas.PanelFolder + "addDicePanel", keys);
+        Assert.DoesNotContain(keys, k => k.EndsWith('/') || k == MonsterManager.TemplateFolder);
+        Assert.Empty(shell.host.templates.Missing(keys));
+
+        // The same keys with one template left out: the check names that one and only that one.
+        var partial = new Templates();
+        foreach (var key in keys.Where(k => k != GameCanvas.ShopPanelKey)) partial.Register(key, p => new SceneObject(key, p));
+        var missing = Assert.Throws<MissingTemplateException>(() => partial.Require(keys));
+        Assert.Equal([GameCanvas.ShopPanelKey], missing.keys);
+        Assert.Contains("'prefab/ui/shopPanel'", missing.Message);
     }
 
     [Fact]
@@ -40,7 +62,7 @@ public sealed class ScreenTests
         canvas.ShopPanelOver();
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
 
-        canvas.SpecialEventBegin("no such panel"); // no template: nothing is hidden
+        Assert.Throws<MissingTemplateException>(() => canvas.SpecialEventBegin("no such panel")); // no template: nothing is hidden
         Assert.True(canvas.basePanel.sceneObject.activeSelfFlag);
     }
 

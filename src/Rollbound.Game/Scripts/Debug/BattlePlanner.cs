@@ -156,7 +156,7 @@ public static class BattlePlanner
             playerStrength = player?.strength ?? 0,
             playerCrit = player?.crit ?? 0,
             critMultiplier = TempDataManager.instance?.CritDamageMultiplier() ?? 2,
-            beginnerGloves = Relics.Count("55 beginner gloves"),
+            relicAttackWorks = RelicEffects.Sum(e => e.extraAttackWorks, player?.strength ?? 0),
             firstTarget = MonsterManager.instance?.GetFirstAliveMonster(),
         });
         return Math.Max(0, value);

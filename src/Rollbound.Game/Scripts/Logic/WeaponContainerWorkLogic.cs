@@ -70,18 +70,19 @@ public sealed class WeaponContainerWorkLogic : Component
     public int GetWorkTime()
     {
         var player = PlayerLife;
-        var gloves = Relics.Count(RelicNames.BeginnerGloves);
-        var works = WorkTime(data, RawNums(), player?.strength ?? 0, gloves);
-        if (gloves >= 1 && data.thisWeaponType == WeaponDataSO.WeaponType.Attack && player?.strength == 0)
-            EventText.AtPlayer(string.Format("力量为零 攻击次数增加{0}", gloves));
+        var strength = player?.strength ?? 0;
+        var extra = RelicEffects.Sum(e => e.extraAttackWorks, strength);
+        var works = WorkTime(data, RawNums(), strength, extra);
+        if (extra >= 1 && data.thisWeaponType == WeaponDataSO.WeaponType.Attack && player != null)
+            EventText.AtPlayer(string.Format("力量为零 攻击次数增加{0}", extra));
         return works;
     }
 
     /// <summary>
-    /// Works by the weapon's rule (fixed, or one per dice), plus the extra works of raw sixes, plus one per
-    /// "55 beginner gloves" for an attack weapon while the player's strength is exactly 0.
+    /// Works by the weapon's rule (fixed, or one per dice), plus the extra works of raw sixes, plus the works the
+    /// relics add to an attack weapon at the player's strength (<paramref name="relicAttackWorks"/>).
     /// </summary>
-    public static int WorkTime(WeaponDataSO data, IReadOnlyList<int> rawNums, int playerStrength, int beginnerGloves)
+    public static int WorkTime(WeaponDataSO data, IReadOnlyList<int> rawNums, int playerStrength, int relicAttackWorks)
     {
         var works = data.thisWorkTimeType switch
         {
@@ -90,7 +91,7 @@ public sealed class WeaponContainerWorkLogic : Component
             _ => 1,
         };
         if (data.addAdditionalAttackTimeForEachSix > 0) works += data.addAdditionalAttackTimeForEachSix * rawNums.Count(n => n == 6);
-        if (beginnerGloves >= 1 && data.thisWeaponType == WeaponDataSO.WeaponType.Attack && playerStrength == 0) works += beginnerGloves;
+        if (relicAttackWorks >= 1 && data.thisWeaponType == WeaponDataSO.WeaponType.Attack) works += relicAttackWorks;
         return works;
     }
 
@@ -162,26 +163,7 @@ public sealed class WeaponContainerWorkLogic : Component
     public void WeaponWorkSideEffect()
     {
         var player = PlayerLife;
-        // A work still running when the player died heals no one: the death stands.
-        if (data.heal > 0 && player is { dead: false })
-        {
-            var heal = data.heal;
-            if (Relics.Count(RelicNames.Apple, out var apples))
-            {
-                heal = data.heal * (apples + 1);
-                EventText.AtPlayer(string.Format("额外回复{0}血量", data.heal * apples));
-            }
-            player.Heal(heal);
-        }
-        if (data.getThorns > 0) player?.GetThorns(data.getThorns);
-        if (data.getDamageReduction > 0) player?.GetDamageReduction(data.getDamageReduction);
-        if (data.firstWithBlockEnemyReduceBlock > 0 && MonsterManager.instance?.GetFirstWithBlockMonster() is { dead: false } shielded)
-        {
-            shielded.block = Math.Max(0, shielded.block - data.firstWithBlockEnemyReduceBlock);
-            shielded.UpdateLifeSlider();
-        }
-        if (data.loseStrengthIfHas > 0) player?.LoseStrength(data.loseStrengthIfHas);
-        if (data.clearAllBlock) player?.ClearBlock();
+        foreach (var effect in data.effects) WeaponEffects.Of(effect.kind).afterWork?.Invoke(effect.value, player);
     }
 
     private IEnumerator Work()
@@ -194,12 +176,12 @@ public sealed class WeaponContainerWorkLogic : Component
             var v = GetValue(n);
             ApplyBugs(ref v);
 
-            var k = Relics.Count(RelicNames.GiantGloves, out var gloves) ? gloves + 1 : 1;
+            var k = RelicEffects.Factor(e => e.attackStatusFactor);
             if (k > 1) EventText.AtPlayer("效果翻倍");
             var burn = Math.Max(0, data.attackDealBurn) + k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealBurn);
             var heavy = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealHeavyWound);
             var bleed = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealBleed);
-            var poison = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealPoisoned) + 2 * Relics.Count(RelicNames.VenomFang);
+            var poison = k * dices.Sum(d => d.dice.sideEffects.hurtEnemyDealPoisoned) + RelicEffects.Sum(e => e.extraAttackPoison);
             var aggressive = Math.Max(0, k * dices.Sum(d => d.dice.sideEffects.aggressivePoint));
 
             if (data.thisWeaponType == WeaponDataSO.WeaponType.Attack)
@@ -271,12 +253,9 @@ public sealed class WeaponContainerWorkLogic : Component
             if (burn > 0) { target.AddBurn(burn); targetsService?.DealBurn(); }
             if (heavy > 0) target.AddHeavyWound(heavy);
             if (target.thorns > 0) player?.HitDamage(target.thorns, false);
-            var slash = Host.templates.Instantiate(AttackSlashKey, null);
-            if (slash != null)
-            {
-                slash.position = target.transform.position + new Vector3(0, 1, 0);
-                SceneObject.Destroy(slash, 1f);
-            }
+            var slash = Host.templates.Build(AttackSlashKey);
+            slash.position = target.transform.position + new Vector3(0, 1, 0);
+            SceneObject.Destroy(slash, 1f);
         }
 
         if (targets.Count > 0 && targets[0] is { } first)

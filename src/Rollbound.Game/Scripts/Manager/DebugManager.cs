@@ -54,6 +54,6 @@ public sealed class DebugManager : Component
     private void OpenPanel(string key)
     {
         var parent = OverCanvas.instance?.basePanel;
-        if (parent != null) Host.templates.Instantiate(key, parent);
+        if (parent != null) Host.templates.Build(key, parent);
     }
 }

@@ -132,12 +132,7 @@ public sealed class DiceCubeManager : Component
     public void AllDiceCubeRollDone()
     {
         var nums = diceCubeList.Select(c => c.diceSingle.currentFace?.num ?? 0).ToList();
-        if (Relics.Count(RelicNames.BeastLeather, out var leather))
-        {
-            var block = RepeatedValueCount(nums) * leather;
-            Player.instance?.characterLife.AddBlock(block);
-            EventText.AtCentre(string.Format("野兽皮革 获得护甲{0}", block));
-        }
+        RelicEffects.Run(e => e.throwSettled, nums);
         TempDataManager.instance?.AllDiceRollDone();
     }
 
@@ -150,11 +145,7 @@ public sealed class DiceCubeManager : Component
         foreach (var cube in diceCubeList.Where(c => !c.used && c.weaponDiceContainer == null).ToList())
         {
             cube.Roll();
-            if (Relics.Count(RelicNames.GoldenDust, out var dust))
-            {
-                MoneyManager.instance?.AddGold(dust);
-                cube.SpawnEventText(string.Format("掉落{0}金币", dust));
-            }
+            RelicEffects.Run(e => e.cubeReRolled, cube);
         }
     }
 
@@ -166,11 +157,7 @@ public sealed class DiceCubeManager : Component
     /// <summary>The player's round ends: "13 dice dagger" strikes this round's random monster, then the cubes go.</summary>
     public void PlayerRoundOver()
     {
-        if (Relics.Count(RelicNames.DiceDagger, out var daggers))
-        {
-            var monster = MonsterManager.instance?.thisRoundRandomMonster;
-            if (monster != null && !monster.dead) monster.HitDamage(2 * daggers, false);
-        }
+        RelicEffects.Run(e => e.enemyRoundStart);
         ClearDices();
     }
 

@@ -102,32 +102,12 @@ public sealed class GameManager : Component
         GameCanvas.instance?.HideMapCharacterDataPanel();
     }
 
-    /// <summary>Strength and thorns from relics and the run's dark strength, in this order.</summary>
+    /// <summary>Strength and thorns from relics, the run's dark strength among them, in the relics' order.</summary>
     private static void BattleStartRelics()
     {
         var player = Player.instance?.characterLife;
         if (player == null) return;
-        player.AddStrength(2 * Relics.Count(RelicNames.BattleHorn));
-        if (Relics.Count(RelicNames.GoldenDagger, out var daggers))
-            player.AddStrength(daggers * ((MoneyManager.instance?.goldCount ?? 0) / 40));
-        var dark = TempDataManager.instance?.playerDarkStrength ?? 0;
-        if (dark > 0) player.AddStrength(dark / 5);
-        if (Relics.Count(RelicNames.ThornBelt, out var belts))
-        {
-            var thorns = 0;
-            foreach (var weapon in WeaponManager.instance?.weaponList ?? [])
-                if (weapon.equipped) thorns += belts * (weapon.level + 1);
-            player.GetThorns(thorns);
-        }
-        if (Relics.Count(RelicNames.Hercules, out var hercules))
-        {
-            var strength = hercules * ((player.lifeCurrent - 30) / 5 + 1);
-            if (strength >= 1)
-            {
-                player.AddStrength(strength);
-                EventText.AtPlayer(string.Format("大力神 获得{0}力量", strength));
-            }
-        }
+        RelicEffects.Run(e => e.battleStart, player);
     }
 
     /// <summary>
@@ -162,25 +142,11 @@ public sealed class GameManager : Component
     public void PlayerRoundOver()
     {
         if (thisGameState != GameState.PlayerRound) return;
-        var player = Player.instance?.characterLife;
-        if (Relics.Count(RelicNames.DiceDagger, out var daggers))
-        {
-            playerRoundEnding = true;
-            MonsterManager.instance?.GetRandomEnemy()?.HitDamage(daggers * (DiceCubeManager.instance?.UnUsedDiceCubesCount() ?? 0));
-            playerRoundEnding = false;
-            if (FightEnded()) return;
-        }
-        if (player != null && player.block == 0 && Relics.Count(RelicNames.PatchworkArmor, out var patches))
-        {
-            player.AddBlock(4 * patches);
-            EventText.AtPlayer("拼凑护甲");
-        }
-        if (Relics.Count(RelicNames.HoarderMight, out var hoarders))
-        {
-            var block = (WeaponManager.instance?.weaponList.Count ?? 0) * hoarders;
-            player?.AddBlock(block);
-            EventText.AtPlayer(string.Format("囤积者之力 获得{0}护甲", block));
-        }
+        // A relic's strike may end the fight: the round ends there, and a one-blow kill may not refresh it.
+        playerRoundEnding = true;
+        RelicEffects.Run(e => e.roundOver, FightEnded);
+        playerRoundEnding = false;
+        if (FightEnded()) return;
 
         thisGameState = GameState.EnemyRound;
         GameCanvas.instance?.HideFightPanel();
@@ -284,14 +250,11 @@ public sealed class GameManager : Component
 
     public void EnterBlackSmith() => GameCanvas.instance?.SpawnBlackSmithPanel();
 
-    /// <summary>The bonfire's panel, then "46 piggy bank": a tenth of the gold per copy, rounded up.</summary>
+    /// <summary>The bonfire's panel, then the relics that pay for entering it.</summary>
     public void EnterBonfire()
     {
         GameCanvas.instance?.SpawnBonfirePanel();
-        if (!Relics.Count(RelicNames.PiggyBank, out var banks)) return;
-        var gain = (int)MathF.Ceiling((MoneyManager.instance?.goldCount ?? 0) * 0.1f * banks);
-        MoneyManager.instance?.AddGold(gain);
-        EventText.AtCentre(string.Format("存钱罐 获得{0}金币", gain));
+        RelicEffects.Run(e => e.bonfireEntered);
     }
 
     public void EnterSpecialEvent() =>
@@ -317,9 +280,8 @@ public sealed class GameManager : Component
     {
         foreach (var weapon in WeaponManager.instance?.weaponList.ToList() ?? [])
         {
-            if (!weapon.equipped || weapon.weaponDataSO.absorbSoul <= 0) continue;
-            MoneyManager.instance?.AddSoul(weapon.weaponDataSO.absorbSoul);
-            EventText.AtCentre(string.Format("额外获得{0}灵魂", weapon.weaponDataSO.absorbSoul));
+            if (!weapon.equipped) continue;
+            foreach (var effect in weapon.weaponDataSO.effects) WeaponEffects.Of(effect.kind).monsterDied?.Invoke(weapon, effect.value);
         }
     }
 
@@ -327,12 +289,15 @@ public sealed class GameManager : Component
     public void UseAPotion()
     {
         foreach (var weapon in WeaponManager.instance?.weaponList.ToList() ?? [])
-            if (weapon.equipped && weapon.weaponDataSO.absorbPotion > 0) weapon.AddValue(weapon.weaponDataSO.absorbPotion);
+        {
+            if (!weapon.equipped) continue;
+            foreach (var effect in weapon.weaponDataSO.effects) WeaponEffects.Of(effect.kind).potionUsed?.Invoke(weapon, effect.value);
+        }
     }
 
     public void PlayerAttack()
     {
-        Player.instance?.characterLife.AddBlock(2 * Relics.Count(RelicNames.DefenderHeadband));
+        RelicEffects.Run(e => e.playerAttacked);
         TempDataManager.instance?.PlayerAttack();
     }
 
@@ -340,6 +305,6 @@ public sealed class GameManager : Component
 
     public void GetAWeaponOrDiceWithBug()
     {
-        if (Relics.Count(RelicNames.BeastFace, out var faces)) Player.instance?.characterLife.AddMaxLife(2 * faces);
+        RelicEffects.Run(e => e.bugItemGained);
     }
 }

@@ -83,13 +83,8 @@ public sealed class MoneyManager : Component
         goldCount += value;
         Changed();
         var state = GameManager.instance?.thisGameState;
-        if ((state == GameManager.GameState.PlayerRound || state == GameManager.GameState.EnemyRound)
-            && Relics.Count(RelicNames.SpikedCoin, out var coins))
-        {
-            foreach (var monster in MonsterManager.instance?.GetAllAliveMonsters() ?? [])
-                monster.AddBleed(2 * coins);
-            EventText.AtCentre(string.Format("所有怪物施加{0}流血", 2 * coins));
-        }
+        if (state == GameManager.GameState.PlayerRound || state == GameManager.GameState.EnemyRound)
+            RelicEffects.Run(e => e.goldGainedInFight);
         TempDataManager.instance?.GetGold(value);
         AudioManager.PlayTargetClip("coin 2");
         BattleFeel.Coin(value);

@@ -15,6 +15,9 @@ public sealed class MonsterManager : Component
 {
     public const string TemplateFolder = "prefab/monster";
 
+    /// <summary>The template of the monster of that name.</summary>
+    public static string TemplateKey(string monsterName) => TemplateFolder + "/" + monsterName;
+
     public static MonsterManager? instance;
 
     /// <summary>The room's monsters in spawn order; the dead stay until the battle is cleaned up.</summary>
@@ -40,19 +43,9 @@ public sealed class MonsterManager : Component
         var copies = DebugManager.instance?.threeTimesMonster == true ? 3 : 1;
         foreach (var monsterName in RoomManager.instance?.currentRoomSingle?.monsters ?? [])
         {
-            var key = TemplateFolder + "/" + monsterName;
-            if (!templates.Contains(key))
-            {
-#pragma warning disable RS0030 // a room naming a monster the data lacks: said on the output, the room goes on without it
-                Console.WriteLine("no " + monsterName);
-#pragma warning restore RS0030
-                continue;
-            }
             for (var i = 0; i < copies; i++)
-            {
-                var made = templates.Instantiate(key, sceneObject)?.GetComponent<Monster>();
-                if (made != null) monsterList.Add(made);
-            }
+                monsterList.Add(templates.Build(TemplateKey(monsterName), sceneObject).GetComponent<Monster>()
+                    ?? throw new InvalidOperationException($"the template '{TemplateKey(monsterName)}' builds no monster"));
         }
         var n = monsterList.Count;
         for (var i = 0; i < n; i++)

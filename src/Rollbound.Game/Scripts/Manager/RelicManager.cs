@@ -5,8 +5,8 @@ using Rollbound.Engine.Randomness;
 namespace Rollbound.Game;
 
 /// <summary>
-/// The relics the player holds in this adventure, by name. Every relic effect is applied by the part that owns
-/// its moment, which asks here how many copies are held and scales the effect by that count.
+/// The relics the player holds in this adventure, by name. Every relic effect is an entry of
+/// <see cref="RelicEffects"/>: the part that owns a moment runs it, and the table asks here how many copies are held.
 /// </summary>
 public sealed class RelicManager : Component
 {
@@ -35,19 +35,8 @@ public sealed class RelicManager : Component
         relicSingleList.Add(new RelicSingle { relicName = relicName, relicDataSO = GetRelicDataSOByName(relicName) });
         RelicPanel.instance?.ShowPanel();
         TempDataManager.instance?.UpdateCardTypeMultiplierData();
-
-        if (relicName == RelicNames.SmallGoldPouch)
-        {
-            var gold = GameRandom.Range(10, 50);
-            MoneyManager.instance?.AddGold(gold);
-            EventText.AtCentre(string.Format("小金袋获得{0}金币", gold));
-        }
-        else if (relicName == RelicNames.AshUrn)
-        {
-            var souls = GameRandom.Range(5, 25);
-            MoneyManager.instance?.AddSoul(souls);
-            EventText.AtCentre(string.Format("获得{0}灵魂", souls));
-        }
+        if (RelicEffects.Of(relicName)?.pickedUp is { } pickedUp)
+            pickedUp(new RelicUse(relicSingleList[^1].relicDataSO, 1));
         GameTargetManager.instance?.GetRelic();
         GameFileManager.instance?.UsedNewRelic(relicName);
     }

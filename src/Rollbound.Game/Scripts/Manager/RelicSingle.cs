@@ -9,5 +9,5 @@ public sealed class RelicSingle
     public RelicDataSO? relicDataSO;
 
     /// <summary>The effect for one copy, then how many copies are held.</summary>
-    public string GetDesc() => (relicDataSO?.relicDescCH ?? "") + "×" + relicCount;
+    public string GetDesc() => (relicDataSO?.GetDesc() ?? "") + "×" + relicCount;
 }

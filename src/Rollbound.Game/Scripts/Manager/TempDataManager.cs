@@ -72,7 +72,7 @@ public sealed class TempDataManager : Component
     public void PlayerRoundOver()
     {
         var player = Player.instance?.characterLife;
-        if (playerRoundIndex <= 3 && Relics.Count(RelicNames.CrystalSkull, out var skulls)) player?.AddBlock(4 * skulls);
+        RelicEffects.Run(e => e.roundCounted, playerRoundIndex);
         if (playerAttackTimeThisRound <= 0 && (PlayerCharacterController.instance?.thisRoundDontAttackGetCrit ?? 0) > 0)
             player?.AddCrit(1);
         playerRoundIndex += 1;
@@ -82,86 +82,33 @@ public sealed class TempDataManager : Component
     {
         playerHittedValueInThisBattle = 0;
         rollDiceTimeInThisBattle = 0;
-        if (Relics.Count(RelicNames.BraveStance, out var count))
-        {
-            continuesFightTimeAfterBraveStance += 1;
-            var gold = continuesFightTimeAfterBraveStance * count;
-            MoneyManager.instance?.AddGold(gold);
-            EventText.AtCentre(string.Format("连续战斗获得{0}金币", gold));
-        }
+        RelicEffects.Run(e => e.battleCounted);
     }
 
     /// <summary>Runs after a win, a loss and a flight alike.</summary>
     public void FightOver()
     {
-        if (playerRoundIndex <= 0 && Relics.Count(RelicNames.GoldenEye, out var eyes))
-        {
-            MoneyManager.instance?.AddGold(10 * eyes);
-            EventText.AtCentre(string.Format("第一回合完成战斗获得{0}金币", 10 * eyes));
-        }
+        RelicEffects.Run(e => e.fightOver);
         playerRoundIndex = 0;
-        if (playerHittedValueInThisBattle == 0 && Relics.Count(RelicNames.GoldenMedal, out var medals))
-        {
-            MoneyManager.instance?.AddGold(10 * medals);
-            EventText.AtPlayer(string.Format("未受伤获得{0}金币", 10 * medals));
-        }
     }
 
     /// <summary>Every hit on the player, with the damage that reached its life (possibly 0).</summary>
     public void PlayerHitted(int value)
     {
         playerHittedValueInThisBattle += value;
-        if (Relics.Count(RelicNames.GoldenArmor, out var armors))
-        {
-            var gold = GameRandom.Range(1, 5) * armors;
-            MoneyManager.instance?.AddGold(gold);
-            EventText.AtPlayer(string.Format("黄金甲 掉落{0}金币", gold));
-        }
-        if (value > 0 && Relics.Count(RelicNames.BarbarianAxe, out var axes))
-        {
-            Player.instance?.characterLife.AddStrength(axes);
-            EventText.AtPlayer(string.Format("增加{0}点力量", axes));
-        }
+        RelicEffects.Run(e => e.playerHit, value);
     }
 
     public void KillMonster()
     {
         killMonsterThisRound += 1;
-        if (killMonsterThisRound > 1 && Relics.Count(RelicNames.ComboReward, out var combos))
-        {
-            MoneyManager.instance?.AddGold(5 * combos);
-            EventText.AtCentre(string.Format("连击奖励{0}金币", 5 * combos));
-        }
         adventureKillMonsterCount += 1;
-        if (Relics.Count(RelicNames.Dumbbell, out var dumbbells)) Player.instance?.characterLife.AddMaxLife(dumbbells);
+        RelicEffects.Run(e => e.monsterKilled, killMonsterThisRound);
     }
 
-    public void MonsterOneHitKill()
-    {
-        if (!Relics.Count(RelicNames.PowerBracersRoundRefresh, out _)) return;
-        GameManager.instance?.RefreshPlayerRound();
-        EventText.AtCentre("能量护腕 刷新该回合");
-        EffectCanvas.instance?.HideDesc();
-    }
+    public void MonsterOneHitKill() => RelicEffects.Run(e => e.oneHitKill);
 
-    public void TriggerABug()
-    {
-        if (Relics.Count(RelicNames.DarkPower, out var dark))
-        {
-            playerDarkStrength += dark;
-            EventText.AtCentre(string.Format("黑暗力量{0}", playerDarkStrength));
-        }
-        if (Relics.Count(RelicNames.GodFury, out var fury))
-        {
-            godFuryTimer += 1;
-            if (godFuryTimer >= 3)
-            {
-                godFuryTimer = 0;
-                foreach (var monster in MonsterManager.instance?.GetAllAliveMonsters() ?? [])
-                    monster.HitDamage(100 * fury);
-            }
-        }
-    }
+    public void TriggerABug() => RelicEffects.Run(e => e.bugTriggered);
 
     /// <summary>Every hit on a monster, with the damage that reached its life.</summary>
     public void DealDamage(int damage)
@@ -184,32 +131,16 @@ public sealed class TempDataManager : Component
     /// <summary>All cubes of a throw have come to rest.</summary>
     public void AllDiceRollDone()
     {
-        if (rollDiceTimeInThisBattle == 0 && Relics.Count(RelicNames.BackpackSlam, out var slams))
-        {
-            var damage = (RelicManager.instance?.GetAllRelicCount() ?? 0) * slams;
-            foreach (var monster in MonsterManager.instance?.GetAllAliveMonsters() ?? [])
-                monster.HitDamage(damage);
-            EventText.AtCentre(string.Format("背包摔击 对所有怪物造成{0}伤害", damage));
-        }
+        if (rollDiceTimeInThisBattle == 0) RelicEffects.Run(e => e.firstThrowSettled);
         rollDiceTimeInThisBattle += 1;
     }
 
     /// <summary>A dice left the pool.</summary>
-    public void RemoveDice()
-    {
-        if (!Relics.Count(RelicNames.ScrapRecycler, out var count)) return;
-        MoneyManager.instance?.AddGold(5 * count);
-        MoneyManager.instance?.AddSoul(2 * count);
-        EventText.AtCentre("碎片回收 " + string.Format("获得{0}金币", 5 * count) + string.Format("获得{0}灵魂", 2 * count));
-    }
+    public void RemoveDice() => RelicEffects.Run(e => e.diceRemoved);
 
     public void RunAway()
     {
-        if (Relics.Count(RelicNames.EscapeMaster, out var count))
-        {
-            MoneyManager.instance?.AddGold(5 * count);
-            EventText.AtCentre(string.Format("逃跑大师 获得金币{0}", 5 * count));
-        }
+        RelicEffects.Run(e => e.ranAway);
         continuesFightTimeAfterBraveStance = 0;
     }
 
@@ -217,13 +148,13 @@ public sealed class TempDataManager : Component
 
     public void GetDice() => adventureGetDice += 1;
 
-    /// <summary>2, plus one per "61 endless power".</summary>
-    public int CritDamageMultiplier() => 2 + Relics.Count(RelicNames.EndlessPower);
+    /// <summary>The base multiplier, raised by relics.</summary>
+    public int CritDamageMultiplier() => RelicEffects.BaseCritMultiplier + RelicEffects.Sum(e => e.extraCritMultiplier);
 
     /// <summary>Recomputed when a relic of a new name is gained: each card type's relic unlocks it.</summary>
     public void UpdateCardTypeMultiplierData()
     {
         var a = PlayerCharacterController.instance?.cardTypeAdditionalMultiplier ?? 0;
-        foreach (var hand in CardTypes.hands) cardTypeMultipliers[hand.type] = a + hand.relicStep * Relics.Count(hand.relic);
+        foreach (var hand in CardTypes.hands) cardTypeMultipliers[hand.type] = a + RelicEffects.CardTypeRaise(hand.type);
     }
 }

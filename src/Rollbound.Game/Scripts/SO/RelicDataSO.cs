@@ -5,7 +5,8 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// One relic kind. The asset's name ("02 battle horn") is the relic's name: owning a relic means owning a count
-/// of that name, and every effect hook asks <see cref="RelicManager"/> for the count by it.
+/// of that name. What the relic does is its entry in <see cref="RelicEffects"/>; the numbers that entry uses are
+/// the asset's <see cref="amounts"/>, and its text shows them.
 /// </summary>
 public sealed class RelicDataSO : DataAsset
 {
@@ -17,8 +18,10 @@ public sealed class RelicDataSO : DataAsset
     public string relicNameCH = "";
     /// <summary>The Chinese title shown in panels and tooltips.</summary>
     public string relicReligionNameCH = "";
-    /// <summary>The effect for one copy, with its numbers.</summary>
+    /// <summary>The effect for one copy; "{name}" shows the amount of that name.</summary>
     public string relicDescCH = "";
+    /// <summary>The numbers the effect uses for one copy, by the names its entry in <see cref="RelicEffects"/> gives.</summary>
+    public Dictionary<string, int> amounts = new();
     /// <summary>The flavour line of the library.</summary>
     public string relicReligionDescCH = "";
     /// <summary>Sprite key of the icon.</summary>
@@ -31,11 +34,25 @@ public sealed class RelicDataSO : DataAsset
     [JsonRequired]
     public int needLevel;
 
-    public string GetDesc() => relicDescCH;
+    /// <summary>The amount of that name; the loading check has made sure every amount the effect asks for is there.</summary>
+    public int Amount(string amount) =>
+        amounts.TryGetValue(amount, out var value) ? value : throw new KeyNotFoundException($"{file}: amounts.{amount} is missing");
+
+    /// <summary>The value of a placeholder of the text: an amount, or a number the effect's entry derives from them.</summary>
+    public int? ShownValue(string placeholder)
+    {
+        if (amounts.TryGetValue(placeholder, out var value)) return value;
+        foreach (var (shown, derived) in RelicEffects.Of(name)?.shownValues?.Invoke(this) ?? [])
+            if (shown == placeholder) return derived;
+        return null;
+    }
+
+    /// <summary>The effect for one copy, its amounts filled in.</summary>
+    public string GetDesc() => AmountText.Fill(relicDescCH, ShownValue);
 
     /// <summary>The library's text: title, effect, and the flavour line in black.</summary>
     public string GetDescTotal() =>
-        relicReligionNameCH + "\n" + relicDescCH + "\n" + "·" + "\n" + "<color=black>" + "「" + relicReligionDescCH + "」" + "</color>";
+        relicReligionNameCH + "\n" + GetDesc() + "\n" + "·" + "\n" + "<color=black>" + "「" + relicReligionDescCH + "」" + "</color>";
 
     public override IEnumerable<string> Validate()
     {
@@ -47,5 +64,12 @@ public sealed class RelicDataSO : DataAsset
         if (string.IsNullOrWhiteSpace(relicIcon)) yield return "relicIcon: a relic needs an icon key";
         if (price <= 0) yield return $"price: {price} must be above 0";
         if (needLevel is < 0 or > 2) yield return $"needLevel: {needLevel} must be a level index from 0 to 2";
+        if (RelicEffects.Of(name) is not { } effect) yield break;
+        foreach (var amount in effect.amounts)
+            if (!amounts.ContainsKey(amount)) yield return $"amounts.{amount}: is missing; the relic's effect uses it";
+        foreach (var amount in amounts.Keys)
+            if (!effect.amounts.Contains(amount)) yield return $"amounts.{amount}: is not an amount the relic's effect uses";
+        foreach (var shown in AmountText.Names(relicDescCH))
+            if (ShownValue(shown) == null) yield return $"relicDescCH: {{{shown}}} is neither an amount of the relic nor a number its effect shows";
     }
 }

@@ -5,8 +5,9 @@ using Rollbound.Engine.Assets;
 namespace Rollbound.Game;
 
 /// <summary>
-/// One kind of weapon at one rarity: its action, targeting, value rule, dice slots and optional effect
-/// numbers. Numeric effects are ignored when 0 or negative, flags when false.
+/// One kind of weapon at one rarity: its action, targeting, value rule, dice slots and its list of effects
+/// (<see cref="effects"/>, the kinds in <see cref="WeaponEffects"/>). Numeric effects are ignored when 0 or
+/// negative, flags when false.
 /// </summary>
 public sealed class WeaponDataSO : DataAsset
 {
@@ -78,34 +79,60 @@ public sealed class WeaponDataSO : DataAsset
 
     public int valueFix;
     public int workTime = 1;
-    public bool ignoreBlock;
+
+    // The effects, as the asset files write them: one key each. Reading a file sets them one by one, and each
+    // lands in the weapon's effect list (see effects); a key left out, 0 or false is no effect.
+    public bool ignoreBlock { get => Effect(WeaponEffectKind.IgnoreBlock) != 0; set => SetEffect(WeaponEffectKind.IgnoreBlock, value ? 1 : 0); }
     public int additionalDiceSlotCount;
-    public int heal;
-    public int getThorns;
-    public int getDamageReduction;
-    public int firstWithBlockEnemyReduceBlock;
-    public int workGrowValueTemp;
-    public int playerRoundOverEmptyDiceContainerGetBlock;
-    public int loseStrengthIfHas;
-    public int additionalDamageMultiplierToBlockEnemy;
-    public int additionalDamageMultiplier;
-    public int killEnemyAddDamage;
-    public int battleStartAdditionalDamageTemp;
-    public int workReduceAdditionamDamageTemp;
-    public bool attackDropRandomGold;
-    public int dropGoldMin;
-    public int dropGoldMax;
-    public int addAdditionalDamageMultiplierForEachSix;
-    public int battleStartAddTempAdditionalDamageForEachEnemy;
-    public int roundOverAddAdditionalDamageTemp;
-    public int moreThanOneDiceAddAdditionalDamageMultiplierForEachDice;
-    public int addAdditionalAttackTimeForEachSix;
-    public bool clearAllBlock;
-    public int attackDealBurn;
-    public int battleOverNotUsedGetGold;
-    public int roundOverBlockKeep;
-    public int absorbPotion;
-    public int absorbSoul;
+    public int heal { get => Effect(WeaponEffectKind.Heal); set => SetEffect(WeaponEffectKind.Heal, value); }
+    public int getThorns { get => Effect(WeaponEffectKind.GetThorns); set => SetEffect(WeaponEffectKind.GetThorns, value); }
+    public int getDamageReduction { get => Effect(WeaponEffectKind.GetDamageReduction); set => SetEffect(WeaponEffectKind.GetDamageReduction, value); }
+    public int firstWithBlockEnemyReduceBlock { get => Effect(WeaponEffectKind.FirstWithBlockEnemyReduceBlock); set => SetEffect(WeaponEffectKind.FirstWithBlockEnemyReduceBlock, value); }
+    public int workGrowValueTemp { get => Effect(WeaponEffectKind.WorkGrowValueTemp); set => SetEffect(WeaponEffectKind.WorkGrowValueTemp, value); }
+    public int playerRoundOverEmptyDiceContainerGetBlock { get => Effect(WeaponEffectKind.PlayerRoundOverEmptyDiceContainerGetBlock); set => SetEffect(WeaponEffectKind.PlayerRoundOverEmptyDiceContainerGetBlock, value); }
+    public int loseStrengthIfHas { get => Effect(WeaponEffectKind.LoseStrengthIfHas); set => SetEffect(WeaponEffectKind.LoseStrengthIfHas, value); }
+    public int additionalDamageMultiplierToBlockEnemy { get => Effect(WeaponEffectKind.AdditionalDamageMultiplierToBlockEnemy); set => SetEffect(WeaponEffectKind.AdditionalDamageMultiplierToBlockEnemy, value); }
+    public int additionalDamageMultiplier { get => Effect(WeaponEffectKind.AdditionalDamageMultiplier); set => SetEffect(WeaponEffectKind.AdditionalDamageMultiplier, value); }
+    public int killEnemyAddDamage { get => Effect(WeaponEffectKind.KillEnemyAddDamage); set => SetEffect(WeaponEffectKind.KillEnemyAddDamage, value); }
+    public int battleStartAdditionalDamageTemp { get => Effect(WeaponEffectKind.BattleStartAdditionalDamageTemp); set => SetEffect(WeaponEffectKind.BattleStartAdditionalDamageTemp, value); }
+    public int workReduceAdditionamDamageTemp { get => Effect(WeaponEffectKind.WorkReduceAdditionamDamageTemp); set => SetEffect(WeaponEffectKind.WorkReduceAdditionamDamageTemp, value); }
+    public bool attackDropRandomGold { get => Effect(WeaponEffectKind.AttackDropRandomGold) != 0; set => SetEffect(WeaponEffectKind.AttackDropRandomGold, value ? 1 : 0); }
+    public int dropGoldMin { get => Effect(WeaponEffectKind.DropGoldMin); set => SetEffect(WeaponEffectKind.DropGoldMin, value); }
+    public int dropGoldMax { get => Effect(WeaponEffectKind.DropGoldMax); set => SetEffect(WeaponEffectKind.DropGoldMax, value); }
+    public int addAdditionalDamageMultiplierForEachSix { get => Effect(WeaponEffectKind.AddAdditionalDamageMultiplierForEachSix); set => SetEffect(WeaponEffectKind.AddAdditionalDamageMultiplierForEachSix, value); }
+    public int battleStartAddTempAdditionalDamageForEachEnemy { get => Effect(WeaponEffectKind.BattleStartAddTempAdditionalDamageForEachEnemy); set => SetEffect(WeaponEffectKind.BattleStartAddTempAdditionalDamageForEachEnemy, value); }
+    public int roundOverAddAdditionalDamageTemp { get => Effect(WeaponEffectKind.RoundOverAddAdditionalDamageTemp); set => SetEffect(WeaponEffectKind.RoundOverAddAdditionalDamageTemp, value); }
+    public int moreThanOneDiceAddAdditionalDamageMultiplierForEachDice { get => Effect(WeaponEffectKind.MoreThanOneDiceAddAdditionalDamageMultiplierForEachDice); set => SetEffect(WeaponEffectKind.MoreThanOneDiceAddAdditionalDamageMultiplierForEachDice, value); }
+    public int addAdditionalAttackTimeForEachSix { get => Effect(WeaponEffectKind.AddAdditionalAttackTimeForEachSix); set => SetEffect(WeaponEffectKind.AddAdditionalAttackTimeForEachSix, value); }
+    public bool clearAllBlock { get => Effect(WeaponEffectKind.ClearAllBlock) != 0; set => SetEffect(WeaponEffectKind.ClearAllBlock, value ? 1 : 0); }
+    public int attackDealBurn { get => Effect(WeaponEffectKind.AttackDealBurn); set => SetEffect(WeaponEffectKind.AttackDealBurn, value); }
+    public int battleOverNotUsedGetGold { get => Effect(WeaponEffectKind.BattleOverNotUsedGetGold); set => SetEffect(WeaponEffectKind.BattleOverNotUsedGetGold, value); }
+    public int roundOverBlockKeep { get => Effect(WeaponEffectKind.RoundOverBlockKeep); set => SetEffect(WeaponEffectKind.RoundOverBlockKeep, value); }
+    public int absorbPotion { get => Effect(WeaponEffectKind.AbsorbPotion); set => SetEffect(WeaponEffectKind.AbsorbPotion, value); }
+    public int absorbSoul { get => Effect(WeaponEffectKind.AbsorbSoul); set => SetEffect(WeaponEffectKind.AbsorbSoul, value); }
+
+    private readonly List<WeaponEffect> effectList = new();
+
+    /// <summary>The weapon's effects, in description order: what its description lists and its work applies.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<WeaponEffect> effects => effectList;
+
+    /// <summary>The value of that effect, 1 for a flag that is on; 0 when the weapon does not have it.</summary>
+    public int Effect(WeaponEffectKind kind)
+    {
+        foreach (var effect in effectList)
+            if (effect.kind == kind) return effect.value;
+        return 0;
+    }
+
+    /// <summary>Gives the weapon that effect with that value, or takes it away for 0, keeping description order.</summary>
+    public void SetEffect(WeaponEffectKind kind, int value)
+    {
+        var at = effectList.FindIndex(e => e.kind >= kind);
+        if (at >= 0 && effectList[at].kind == kind) effectList.RemoveAt(at);
+        else if (at < 0) at = effectList.Count;
+        if (value != 0) effectList.Insert(at, new WeaponEffect(kind, value));
+    }
     [JsonRequired]
     public WeaponType thisWeaponType;
     [JsonRequired]
@@ -195,35 +222,7 @@ public sealed class WeaponDataSO : DataAsset
             text.Append("\n攻击次数：<color=cyan>").Append(workTime).Append("</color>");
         text.Append('\n');
 
-        if (ignoreBlock) text.Append("<color=cyan>无视护甲</color>\n");
-        Line(text, heal, "治疗：<color=cyan>", "</color>\n");
-        Line(text, getThorns, "获得荆棘：<color=cyan>", "</color>\n");
-        Line(text, getDamageReduction, "获得减伤：<color=cyan>", "</color>\n");
-        Line(text, firstWithBlockEnemyReduceBlock, "首个有护甲的目标减少护甲：<color=cyan>", "</color>\n");
-        Line(text, workGrowValueTemp, "触发后获得临时数值增加：<color=cyan>", "</color>\n");
-        Line(text, playerRoundOverEmptyDiceContainerGetBlock, "玩家回合结束后每个空格骰子位获得：<color=cyan>", "</color>护甲\n");
-        Line(text, loseStrengthIfHas, "如何玩家有力量的话失去：<color=cyan>", "</color>力量\n");
-        if (additionalDamageMultiplierToBlockEnemy > 0)
-            text.Append("对有护甲的敌人<color=cyan>").Append(additionalDamageMultiplierToBlockEnemy + 1).Append(" </color>倍伤害\n");
-        if (additionalDamageMultiplier > 0)
-            text.Append("造成：<color=cyan>").Append(additionalDamageMultiplier + 1).Append("</color>倍伤害\n");
-        Line(text, killEnemyAddDamage, "击杀敌人后永久增加：<color=cyan>", "</color>伤害\n");
-        Line(text, battleStartAdditionalDamageTemp, "战斗开始获得：<color=cyan>", "</color>临时伤害增加\n");
-        Line(text, workReduceAdditionamDamageTemp, "触发后降低：<color=cyan>", "</color>临时伤害\n");
-        // The drop is drawn from an integer range that excludes its upper end: the most a strike drops is one less.
-        if (attackDropRandomGold)
-            text.Append("每次攻击随机掉落").Append(dropGoldMin).Append("到").Append(dropGoldMax - 1).Append("金币\n");
-        Line(text, addAdditionalDamageMultiplierForEachSix, "每个六伤害倍率增加<color=cyan>", "</color>\n");
-        Line(text, battleStartAddTempAdditionalDamageForEachEnemy, "战斗开始每有一个敌人获得<color=cyan>", "</color>点临时伤害提升\n");
-        Line(text, roundOverAddAdditionalDamageTemp, "每回合结束增加<color=cyan>", "</color>点伤害\n");
-        Line(text, moreThanOneDiceAddAdditionalDamageMultiplierForEachDice, "每个骰子获得<color=cyan>", "</color>伤害倍率\n");
-        Line(text, addAdditionalAttackTimeForEachSix, "每个六可额外攻击<color=cyan>", "</color>次\n");
-        if (clearAllBlock) text.Append("<color=cyan>消耗所有护盾</color>\n");
-        Line(text, attackDealBurn, "每次攻击造成<color=cyan>", "</color>点燃\n");
-        Line(text, battleOverNotUsedGetGold, "战斗结束如果未使用的话获得<color=cyan>", "</color>金币\n");
-        Line(text, roundOverBlockKeep, "回合结束可以保留<color=cyan>", "</color>护盾\n");
-        Line(text, absorbPotion, "每使用一次药水获得<color=cyan>", "</color>永久数值提升\n");
-        Line(text, absorbSoul, "每击杀一个怪物额外获得<color=cyan>", "</color>灵魂\n");
+        foreach (var effect in effectList) WeaponEffects.Of(effect.kind).describe?.Invoke(text, effect.value, this);
         return text.ToString();
     }
 
@@ -231,11 +230,6 @@ public sealed class WeaponDataSO : DataAsset
     public string GetDescFull() =>
         (thisWeaponNameDataSO?.weaponRegilionName ?? "") + "-" + GetLevelString() + "\n" + GetDesc() + "\n" + "·" + "\n"
         + "<color=black>" + "「" + (thisWeaponNameDataSO?.weaponRegolionDesc ?? "") + "</color>" + "」";
-
-    private static void Line(StringBuilder text, int value, string before, string after)
-    {
-        if (value > 0) text.Append(before).Append(value).Append(after);
-    }
 
     public override IEnumerable<string> Validate()
     {

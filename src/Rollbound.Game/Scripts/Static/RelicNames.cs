@@ -69,24 +69,6 @@ public static class RelicNames
     public const string Anesthetic = "60 anesthetic";
     public const string EndlessPower = "61 endless power";
 
-    /// <summary>Every relic name, in index order.</summary>
-    public static readonly IReadOnlyList<string> all =
-    [
-        VenomFang, CrystalSkull, BattleHorn, BeerMug,
-        Pair, ThreeOfAKind, FullHouse, FourOfAKind,
-        FiveOfAKind, ThreeLink, FourLink, FiveLink,
-        DoublePair, DiceDagger, ShopperStrength, GoldenMedal,
-        ComboReward, Apple, OpportunisticStrike, GoldenDagger,
-        PowerBracers, PatchworkArmor, GoldenEye, SmallGoldPouch,
-        DarkPower, GodFury, BeastFace, BarbarianAxe,
-        GoldScraps, SpikedCoin, AshUrn, CursePower,
-        DemonFinger, BarbarianBloodline, GoldenAshes, GiantGloves,
-        BeastLeather, ThornBelt, BleedlettingBlade, DefenderHeadband,
-        BackpackSlam, HoarderMight, Hercules, ScrapRecycler,
-        EscapeMaster, BraveStance, PiggyBank, Bandage,
-        BarbedThorns, GoldenArmor, GoldenDust, BarbarianHeadband,
-        DualBlades, BlacksmithMedal, SmallGoldenRing, BeginnerGloves,
-        PowerBracersRoundRefresh, Dumbbell, PowerOfThree, AdvancedDualBlades,
-        Anesthetic, EndlessPower,
-    ];
+    /// <summary>Every relic name, in index order: the relic table's, so that a new relic is named once.</summary>
+    public static readonly IReadOnlyList<string> all = RelicEffects.table.Select(e => e.relic).ToList();
 }

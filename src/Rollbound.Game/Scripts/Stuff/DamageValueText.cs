@@ -18,8 +18,6 @@ namespace Rollbound.Game;
 /// </summary>
 public sealed class DamageValueText : Component
 {
-    public const string TemplateKey = "prefab/damageValueText";
-
     public Text textMesh = null!;
     public Vector3 vel;
     public float flyingSpeed = 1;
@@ -41,7 +39,7 @@ public sealed class DamageValueText : Component
     {
         var canvas = EffectCanvas.instance;
         if (canvas == null) return null;
-        var made = canvas.sceneObject.host.templates.Instantiate(TemplateKey) ?? CreateTemplate(canvas.sceneObject);
+        var made = CreateTemplate(canvas.sceneObject);
         return made.GetComponent<DamageValueText>();
     }
 

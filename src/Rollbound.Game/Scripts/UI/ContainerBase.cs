@@ -62,8 +62,7 @@ public abstract class ContainerBase : Component,
         }
         if (remindMarkEffect != null && !remindMarkEffect.sceneObject.isDestroyed) return;
         var size = transform.size;
-        var mark = Host.templates.Instantiate(RemindMarkEffectKey, transform);
-        if (mark == null) return;
+        var mark = Host.templates.Build(RemindMarkEffectKey, transform);
         mark.localPosition = new Vector3(0.45f * size.X, 0.45f * size.Y, 0);
         remindMarkEffect = mark.GetComponent<RemindMarkEffect>();
     }

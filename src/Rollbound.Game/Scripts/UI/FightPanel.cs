@@ -30,10 +30,9 @@ public sealed class FightPanel : Component
     public void ResetPanel()
     {
         weaponsPanel.ResetPanel();
-        canReRollTime = (PlayerCharacterController.instance?.reRollTime ?? 0) + Relics.Count(RelicNames.BeerMug);
-        if (DebugManager.instance?.noLimitReRoll == true) canReRollTime = 99;
-        if (Relics.Count(RelicNames.BlacksmithMedal, out var medals))
-            canReRollTime += medals * (WeaponManager.instance?.GetWeaponCountHighThanLevel(2) ?? 0);
+        canReRollTime = DebugManager.instance?.noLimitReRoll == true
+            ? 99
+            : (PlayerCharacterController.instance?.reRollTime ?? 0) + RelicEffects.Sum(e => e.extraReRolls);
         ShowReRollButton();
     }
 
@@ -50,12 +49,7 @@ public sealed class FightPanel : Component
         dicePanel.SetActive(false);
         confirmPanel.SetActive(false);
         WeaponsWorkLogic.NewWeaponsWorkLogic();
-        if (canReRollTime > 0 && Relics.Count(RelicNames.SmallGoldenRing, out var rings))
-        {
-            var gold = 2 * rings * canReRollTime;
-            MoneyManager.instance?.AddGold(gold);
-            EventText.AtCentre(string.Format("未使用的重投机会 获得{0}金币", gold));
-        }
+        RelicEffects.Run(e => e.roundConfirmed, canReRollTime);
     }
 
     public void ReRollButtonClick()
@@ -64,12 +58,7 @@ public sealed class FightPanel : Component
         canReRollTime -= 1;
         ShowReRollButton();
         DiceCubeManager.instance?.ReRollNotUsedDices();
-        if (Relics.Count(RelicNames.GoldScraps, out var scraps))
-        {
-            var gold = GameRandom.Range(1, 5) * scraps;
-            MoneyManager.instance?.AddGold(gold);
-            EventText.AtCentre(string.Format("金币碎渣{0}金币", gold));
-        }
+        RelicEffects.Run(e => e.reRolled);
     }
 
     /// <summary>The panel along the bottom of the screen, hidden until the first player round: the card row in the middle, the buttons on the right.</summary>

@@ -86,20 +86,21 @@ public sealed class GameCanvas : Component
     public void SpawnBlackSmithPanel() => SpawnBesideBase(BlackSmithPanelKey);
     public void SpawnBonfirePanel() => SpawnBesideBase(BonfirePanelKey);
 
-    /// <summary>Opens an event room's panel: "prefab/ui/specialEvent/" + name, or else "prefab/ui/" + name.</summary>
-    public void SpecialEventBegin(string panelName)
-    {
-        var made = Spawn(SpecialEventFolder + panelName, sceneObject) ?? Spawn(PanelFolder + panelName, sceneObject);
-        if (made != null) basePanel.sceneObject.SetActive(false);
-    }
+    /// <summary>Opens an event room's panel (<see cref="SpecialEventKey"/>).</summary>
+    public void SpecialEventBegin(string panelName) => SpawnBesideBase(SpecialEventKey(Host.templates, panelName));
 
+    /// <summary>The key of an event room's panel: "prefab/ui/specialEvent/" + name when there is one, or else "prefab/ui/" + name.</summary>
+    public static string SpecialEventKey(Templates templates, string panelName) =>
+        templates.Contains(SpecialEventFolder + panelName) ? SpecialEventFolder + panelName : PanelFolder + panelName;
+
+    /// <summary>Opens a panel over the base panel, which hides until it closes; a key with no template throws, naming it.</summary>
     private void SpawnBesideBase(string key)
     {
-        if (Spawn(key, sceneObject) == null) return;
+        Spawn(key, sceneObject);
         basePanel.sceneObject.SetActive(false);
     }
 
-    private SceneObject? Spawn(string key, SceneObject parent) => Host.templates.Instantiate(key, parent);
+    private SceneObject Spawn(string key, SceneObject parent) => Host.templates.Build(key, parent);
 
     // ---------------------------------------------------------------- closing
 

@@ -20,6 +20,7 @@ public static class HudTemplates
         templates.Register(CharacterShadow.TemplateKey, CharacterShadow.CreateTemplate);
         templates.Register(PlayerHittedEffect.TemplateKey, PlayerHittedEffect.CreateTemplate);
         templates.Register(CardTypeEffect.TemplateKey, CardTypeEffect.CreateTemplate);
+        templates.Register(WeaponContainerWorkLogic.AttackSlashKey, AttackSlash.CreateTemplate);
         templates.Register(DebugManager.DebugAddDicePanelKey, DebugAddDicePanel.CreateTemplate);
         templates.Register(DebugManager.DebugAddWeaponPanelKey, DebugAddWeaponPanel.CreateTemplate);
         templates.Register(DebugManager.DebugAddRelicPanelKey, DebugAddRelicPanel.CreateTemplate);

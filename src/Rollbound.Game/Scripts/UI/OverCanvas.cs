@@ -30,9 +30,9 @@ public sealed class OverCanvas : Component
         if (instance == this) instance = null;
     }
 
-    public void SpawnBackpackWeaponDisplayPanel() => Host.templates.Instantiate(BackpackWeaponDisplayPanelKey, basePanel);
+    public void SpawnBackpackWeaponDisplayPanel() => Host.templates.Build(BackpackWeaponDisplayPanelKey, basePanel);
 
-    public void SpawnBackpackDiceDisplayPanel() => Host.templates.Instantiate(BackpackDiceDisplayPanelKey, basePanel);
+    public void SpawnBackpackDiceDisplayPanel() => Host.templates.Build(BackpackDiceDisplayPanelKey, basePanel);
 
     public void HideMoneyPanelAndBackpackPanel()
     {
@@ -53,7 +53,7 @@ public sealed class OverCanvas : Component
     public void PauseButtonClick()
     {
         if (Host.graph.FindObjectOfType<RunEndPanel>() is { isDestroyed: false }) return;
-        Host.templates.Instantiate(PausePanelKey, sceneObject);
+        Host.templates.Build(PausePanelKey, sceneObject);
     }
 
     /// <summary>The canvas with its base panel, the backpack panel and the pause button in the upper right corner.</summary>

@@ -11,16 +11,6 @@ namespace Rollbound.Game;
 /// </summary>
 public sealed class WeaponContainer : Component
 {
-    public enum ContainerType
-    {
-        fightPanel = 0,
-        weaponEquipPanel = 1,
-        blackSmithPanel = 2,
-        blackSmithWorkingPanel = 3,
-        backpackWeaponDisplay = 4,
-        nociceBlackSmith = 5,
-    }
-
     public enum CardType
     {
         Single = 0,
@@ -35,7 +25,6 @@ public sealed class WeaponContainer : Component
         FiveLink = 9,
     }
 
-    public ContainerType thisContainerType;
     public WeaponSingle? weaponSingle;
     /// <summary>A bare definition shown instead of an owned weapon (the character choice).</summary>
     public WeaponDataSO? weaponDataSO;
@@ -76,7 +65,7 @@ public sealed class WeaponContainer : Component
     public void ShowContainer()
     {
         view.ShowContainer();
-        if (weaponSingle == null || thisContainerType != ContainerType.fightPanel) return;
+        if (weaponSingle == null || !view.HoldsDiceSlots) return;
         foreach (var slot in view.SpawnDiceSlots(weaponSingle.weaponDataSO.GetDiceSlotCount()))
         {
             slot.weaponContainer = this;

@@ -11,9 +11,11 @@ namespace Rollbound.Game;
 /// What the player sees of a weapon card and how it answers the pointer: the card's picture, name, description
 /// and bonus, its dice slot squares, the hand's text over it, the merge reminder, the effect preview, the shake
 /// when it works and the grey once it has. It shows the state of the <see cref="WeaponContainer"/> beside it and
-/// passes the pointer on to the panels that handle cards.
+/// passes the pointer on to the panels that handle cards. Each panel's card is a small subclass
+/// (<see cref="FightWeaponCard"/>, <see cref="EquipWeaponCard"/>, ...) that says how big its picture is, which
+/// texts it fills and whom it tells of a press, an entry and a leave; this base alone is a card of no panel.
 /// </summary>
-public sealed class WeaponContainerView : ContainerBase
+public class WeaponContainerView : ContainerBase
 {
     public static readonly Vector2 FightCardSize = new(180, 250);
     public const float FightIconSize = 90f;
@@ -39,7 +41,31 @@ public sealed class WeaponContainerView : ContainerBase
     public CardTypeEffect? currentCardTypeEffect;
 
     private WeaponContainer? owner;
-    private WeaponContainer card => owner ??= GetComponent<WeaponContainer>()!;
+    protected WeaponContainer card => owner ??= GetComponent<WeaponContainer>()!;
+
+    /// <summary>The size the picture of an owned weapon is fitted to.</summary>
+    protected virtual float OwnedIconSize => 100f;
+
+    /// <summary>Whether the card carries its weapon's dice slots (the battle row's cards).</summary>
+    public virtual bool HoldsDiceSlots => false;
+
+    /// <summary>Whether the card tags itself "可合成" while an equal weapon could merge with it.</summary>
+    protected virtual bool ShowsMergeReminder => false;
+
+    /// <summary>Whether the card shows its weapon's description while the pointer rests on it.</summary>
+    protected virtual bool DescribesOnHover => true;
+
+    /// <summary>Fills the card's own texts for an owned weapon, before the shared name, colour and bonus.</summary>
+    protected virtual void ShowOwnedTexts(WeaponSingle weapon) { }
+
+    /// <summary>The card was pressed: the panel that handles it is told.</summary>
+    protected virtual void Pressed() { }
+
+    /// <summary>The pointer entered a card holding a weapon.</summary>
+    protected virtual void Entered() { }
+
+    /// <summary>The pointer left the card.</summary>
+    protected virtual void Left() { }
 
     /// <summary>The picture and the texts of the weapon or the bare definition the card holds.</summary>
     public void ShowContainer()
@@ -57,31 +83,8 @@ public sealed class WeaponContainerView : ContainerBase
 
         var data = weaponSingle.weaponDataSO;
         iconImage.sprite = Icon(data);
-        switch (card.thisContainerType)
-        {
-            case WeaponContainer.ContainerType.fightPanel:
-                if (descText != null) descText.text = weaponSingle.GetDesc();
-                GameEngine.FixImage(iconImage, FightIconSize);
-                break;
-            case WeaponContainer.ContainerType.weaponEquipPanel:
-                GameEngine.FixImage(iconImage, 150);
-                break;
-            case WeaponContainer.ContainerType.blackSmithPanel:
-                GameEngine.FixImage(iconImage, 80);
-                if (nameText != null) nameText.text = weaponSingle.GetNameString();
-                break;
-            case WeaponContainer.ContainerType.blackSmithWorkingPanel:
-                GameEngine.FixImage(iconImage, 80);
-                if (descText != null) descText.text = weaponSingle.GetDesc();
-                break;
-            case WeaponContainer.ContainerType.backpackWeaponDisplay:
-                GameEngine.FixImage(iconImage, 120);
-                if (nameText != null) nameText.text = weaponSingle.GetNameString();
-                break;
-            case WeaponContainer.ContainerType.nociceBlackSmith:
-                GameEngine.FixImage(iconImage, 80);
-                break;
-        }
+        ShowOwnedTexts(weaponSingle);
+        GameEngine.FixImage(iconImage, OwnedIconSize);
 
         var rarityColor = RarityColor((int)data.thisWeaponLevel);
         if (descText != null) descText.color = rarityColor;
@@ -97,8 +100,7 @@ public sealed class WeaponContainerView : ContainerBase
             additionalDamageText.sceneObject.SetActive(bonus != 0);
             additionalDamageText.text = bonus > 0 ? "+" + bonus : bonus.ToString();
         }
-        if (card.thisContainerType is WeaponContainer.ContainerType.weaponEquipPanel or WeaponContainer.ContainerType.backpackWeaponDisplay)
-            CheckCanMergeRemindTextContainer();
+        if (ShowsMergeReminder) CheckCanMergeRemindTextContainer();
     }
 
     private Sprite? Icon(WeaponDataSO data) => Host.sprites.Get(data.weaponIcon);
@@ -182,21 +184,7 @@ public sealed class WeaponContainerView : ContainerBase
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
-        switch (card.thisContainerType)
-        {
-            case WeaponContainer.ContainerType.weaponEquipPanel:
-                DragManager.instance?.ChooseCurrentWeaponContainer(card);
-                break;
-            case WeaponContainer.ContainerType.blackSmithPanel:
-                DragManager.instance?.ChooseCurrentBlackSmithWeaponContainer(card);
-                break;
-            case WeaponContainer.ContainerType.backpackWeaponDisplay:
-                BackpackWeaponDisplayPanel.instance?.PickedUpWeaponContainer(card);
-                break;
-            case WeaponContainer.ContainerType.nociceBlackSmith:
-                DragManager.instance?.ChooseNoviceBlacksmithWeaponContainer(card);
-                break;
-        }
+        Pressed();
         if (card.weaponSingle == null) return;
         var p = transform.position;
         EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
@@ -212,18 +200,9 @@ public sealed class WeaponContainerView : ContainerBase
     {
         base.OnClickEnter(e);
         if (card.weaponSingle == null) return;
-        switch (card.thisContainerType)
-        {
-            case WeaponContainer.ContainerType.fightPanel:
-                DragManager.instance?.FightPanelDragDiceToWeaponContainer(card);
-                ShowWeaponFunctionToDoContainer();
-                break;
-            case WeaponContainer.ContainerType.backpackWeaponDisplay:
-                BackpackWeaponDisplayPanel.instance?.SetTargetWeaponContainer(card);
-                break;
-        }
+        Entered();
         // Away from the battle row, a card says what its weapon does while the pointer rests on it.
-        if (card.thisContainerType != WeaponContainer.ContainerType.fightPanel && !Dragging())
+        if (DescribesOnHover && !Dragging())
         {
             var p = transform.position;
             EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
@@ -233,11 +212,9 @@ public sealed class WeaponContainerView : ContainerBase
     public override void OnClickExit(PointerEvent e)
     {
         base.OnClickExit(e);
-        var type = card.thisContainerType;
-        if (type == WeaponContainer.ContainerType.fightPanel) DragManager.instance?.FightPanelDragDiceOutWeaponContainer();
+        Left();
         HideWeaponFunctionToDoContainer();
-        if (type == WeaponContainer.ContainerType.backpackWeaponDisplay) BackpackWeaponDisplayPanel.instance?.CancelTargetWeaponContainer(card);
-        if (type != WeaponContainer.ContainerType.fightPanel && !Dragging()) EffectCanvas.instance?.HideDesc(this);
+        if (DescribesOnHover && !Dragging()) EffectCanvas.instance?.HideDesc(this);
     }
 
     private static bool Dragging() =>
@@ -268,10 +245,10 @@ public sealed class WeaponContainerView : ContainerBase
     /// <summary>
     /// Puts a card's rules and its view on <paramref name="cardObject"/>: the view first, so the rules find it.
     /// </summary>
-    public static WeaponContainer Attach(SceneObject cardObject, WeaponContainer.ContainerType type, WeaponContainerView view)
+    public static WeaponContainer Attach(SceneObject cardObject, WeaponContainerView view)
     {
         cardObject.AddComponent(view);
-        return cardObject.AddComponent(new WeaponContainer { thisContainerType = type });
+        return cardObject.AddComponent(new WeaponContainer());
     }
 
     /// <summary>
@@ -293,7 +270,7 @@ public sealed class WeaponContainerView : ContainerBase
         // Two rows of slots fill the card between the name and the picture.
         var slots = Ui.Element(card.sceneObject, "weaponDiceContainers", default).At(0, -52);
         var template = WeaponDiceContainerTemplate(slots);
-        return Attach(card.sceneObject, WeaponContainer.ContainerType.fightPanel, new WeaponContainerView
+        return Attach(card.sceneObject, new FightWeaponCard
         {
             containerImage = card,
             iconImage = icon,
@@ -308,7 +285,7 @@ public sealed class WeaponContainerView : ContainerBase
         var card = UiStyle.Panel(parent, "weaponContainer", EquipCardSize);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(150, 150));
         icon.raycastTarget = false;
-        return Attach(card.sceneObject, WeaponContainer.ContainerType.weaponEquipPanel, new WeaponContainerView
+        return Attach(card.sceneObject, new EquipWeaponCard
         {
             containerImage = card,
             iconImage = icon,
@@ -323,7 +300,7 @@ public sealed class WeaponContainerView : ContainerBase
         icon.raycastTarget = false;
         var name = CardName(card.sceneObject, BackpackCardSize.X - 16);
         name.At(0, -BackpackCardSize.Y / 2 + 30);
-        return Attach(card.sceneObject, WeaponContainer.ContainerType.backpackWeaponDisplay, new WeaponContainerView
+        return Attach(card.sceneObject, new BackpackWeaponCard
         {
             containerImage = card,
             iconImage = icon,

@@ -84,7 +84,7 @@ public sealed class WeaponFunctionToDoContainer : Component
             playerStrength = player?.strength ?? 0,
             playerCrit = player?.crit ?? 0,
             critMultiplier = TempDataManager.instance?.CritDamageMultiplier() ?? 2,
-            beginnerGloves = Relics.Count("55 beginner gloves"),
+            relicAttackWorks = RelicEffects.Sum(e => e.extraAttackWorks, player?.strength ?? 0),
             firstTarget = targetMonsters.FirstOrDefault(),
         });
         value = result;
@@ -140,7 +140,8 @@ public sealed class WeaponFunctionToDoContainer : Component
         public int playerStrength { get; init; }
         public int playerCrit { get; init; }
         public int critMultiplier { get; init; }
-        public int beginnerGloves { get; init; }
+        /// <summary>The works the relics add to an attack weapon at the player's strength.</summary>
+        public int relicAttackWorks { get; init; }
         public CharacterLife? firstTarget { get; init; }
     }
 
@@ -251,7 +252,7 @@ public sealed class WeaponFunctionToDoContainer : Component
         if (data.thisWorkTimeType == WeaponDataSO.WorkTimeType.DiceCount && data.thisNumType != WeaponDataSO.NumType.DiceNumArray)
             works = vals.Count;
         if (data.addAdditionalAttackTimeForEachSix > 0) works += sixes;
-        if (attack && context.playerStrength == 0) works += context.beginnerGloves;
+        if (attack) works += context.relicAttackWorks;
         if (works >= 2 && data.thisNumType != WeaponDataSO.NumType.DiceNumArray)
         {
             Wrap(t, "×" + works);

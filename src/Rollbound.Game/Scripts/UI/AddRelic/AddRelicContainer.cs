@@ -68,7 +68,7 @@ public sealed class AddRelicContainer : ContainerBase
 
     public string GetDesc()
     {
-        var text = (relicDataSO?.relicDescCH ?? "") + "\n" + "<color=black>";
+        var text = (relicDataSO?.GetDesc() ?? "") + "\n" + "<color=black>";
         if (bugReduceMaxLifeWhenPickUp > 0) text += "---BUG---\n" + string.Format("拿取时玩家降低{0}生命上限", bugReduceMaxLifeWhenPickUp);
         if (bugLoseMoneyWhenPickUp > 0) text += "---BUG---\n" + string.Format("拿取时玩家失去{0}金币", bugLoseMoneyWhenPickUp);
         if (bugTurnOneRandomDiceFaceToOneWhenPickUp > 0) text += "---BUG---\n" + "拿取时将随机一个骰子的一面降为1";

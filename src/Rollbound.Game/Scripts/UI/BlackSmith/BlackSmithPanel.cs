@@ -44,7 +44,7 @@ public sealed class BlackSmithPanel : PanelBase
         foreach (var card in weaponContainerList) SceneObject.Destroy(card.sceneObject);
         weaponContainerList.Clear();
         foreach (var weapon in WeaponManager.instance?.weaponList ?? [])
-            weaponContainerList.Add(WeaponCards.Create(weaponContainerRoot, WeaponContainer.ContainerType.blackSmithPanel, weapon));
+            weaponContainerList.Add(WeaponCards.Create<BlackSmithWeaponCard>(weaponContainerRoot, weapon));
         RefreshContainerPos();
     }
 

@@ -62,7 +62,7 @@ public sealed class BlackSmithWorkingPanel : Component
         weaponCintainer = null;
         if (weapon != null)
         {
-            weaponCintainer = WeaponCards.Create(weaponCardRoot, WeaponContainer.ContainerType.blackSmithWorkingPanel, weapon);
+            weaponCintainer = WeaponCards.Create<BlackSmithWorkingWeaponCard>(weaponCardRoot, weapon);
             var dragged = blackSmithPanel.currentWorkingWeaponContainer!;
             dragged.transform.position = weaponCintainer.iconImage.transform.position - new Vector3(200, 0, 0);
         }

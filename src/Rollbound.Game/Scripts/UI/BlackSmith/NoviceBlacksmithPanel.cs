@@ -51,7 +51,7 @@ public sealed class NoviceBlacksmithPanel : SpecialEventPanel
         weaponContainerList.Clear();
         diceContainerList.Clear();
         foreach (var weapon in WeaponManager.instance?.weaponList ?? [])
-            weaponContainerList.Add(WeaponCards.Create(weaponRoot, WeaponContainer.ContainerType.nociceBlackSmith, weapon));
+            weaponContainerList.Add(WeaponCards.Create<NoviceBlacksmithWeaponCard>(weaponRoot, weapon));
         foreach (var dice in DiceManager.instance?.diceList ?? [])
             diceContainerList.Add(NoviceDiceContainer.Create(diceRoot, dice));
         RefreshContainerPos();

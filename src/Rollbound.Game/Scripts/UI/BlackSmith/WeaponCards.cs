@@ -10,7 +10,7 @@ public static class WeaponCards
     public static readonly Vector2 CardSize = new(170, 200);
 
     /// <summary>A card with the weapon's picture, its name and its bonus damage.</summary>
-    public static WeaponContainer Create(SceneObject parent, WeaponContainer.ContainerType type, WeaponSingle weapon)
+    public static WeaponContainer Create<TCard>(SceneObject parent, WeaponSingle weapon) where TCard : WeaponContainerView, new()
     {
         var card = UiStyle.DarkPanel(parent, "weaponContainer", CardSize);
         var icon = Ui.Image(card.sceneObject, "iconImage", new Vector2(80, 80)).At(0, 25);
@@ -20,7 +20,7 @@ public static class WeaponCards
         var bonus = UiStyle.LightText(card.sceneObject, "additionalDamageText", "", UiStyle.SmallFontSize, new Vector2(60, 30)).At(55, 75);
         bonus.color = UiStyle.gold;
         bonus.raycastTarget = false;
-        var container = WeaponContainerView.Attach(card.sceneObject, type, new WeaponContainerView
+        var container = WeaponContainerView.Attach(card.sceneObject, new TCard
         {
             containerImage = card,
             iconImage = icon,

@@ -109,7 +109,7 @@ public sealed class MapPanel : PanelBase
             foreach (var b in a.nextRoomList)
             {
                 if (a.roomContainer == null || b.roomContainer == null) continue;
-                var line = Host.templates.Instantiate(RoadLineKey, bgPanel) ?? throw new InvalidOperationException("no template " + RoadLineKey);
+                var line = Host.templates.Build(RoadLineKey, bgPanel);
                 line.GetComponent<RoomRoadLine>()!.Stretch(a.roomContainer.transform.localPosition, b.roomContainer.transform.localPosition,
                     passed: rooms.passedRoomList.Contains(a) && rooms.passedRoomList.Contains(b));
                 line.SetAsFirstSibling();

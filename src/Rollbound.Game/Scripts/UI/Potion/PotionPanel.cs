@@ -169,7 +169,7 @@ public sealed class PotionPanel : Component
         life != null && !life.sceneObject.isDestroyed && !life.dead && life.lifeCurrent > 0;
 
     /// <summary>
-    /// The chosen potion's effect, by its name, then it is consumed. A potion aimed at an enemy acts only on a
+    /// The chosen potion's effect (its entry in <see cref="PotionEffects"/>), then it is consumed. A potion aimed at an enemy acts only on a
     /// living monster; without one it stays in the strip.
     /// </summary>
     public void UsePotion()
@@ -179,29 +179,7 @@ public sealed class PotionPanel : Component
         var player = Player.instance?.characterLife;
         var target = targetCharacterLife;
         if (chosen.potionDataSO?.thisTargetType == PotionDataSO.NeedTargetType.Enemy && !IsLiving(target)) return;
-        switch (chosen.potionName)
-        {
-            case "00 health":
-                var apples = Relics.Count(RelicNames.Apple);
-                player?.Heal(8 * (apples + 1));
-                if (apples > 0) EventText.AtPlayer(string.Format("额外回复{0}血量", 8 * apples));
-                break;
-            case "01 strength":
-                player?.AddStrength(5);
-                break;
-            case "02 attack":
-                target?.HitDamage(10);
-                break;
-            case "03 armor":
-                player?.AddBlock(12);
-                break;
-            case "04 explosion":
-                foreach (var monster in MonsterManager.instance?.GetAllAliveMonsters() ?? []) monster.HitDamage(5);
-                break;
-            case "05 weakness":
-                target?.ClearBlockAndPositiveBuffs();
-                break;
-        }
+        if (chosen.potionDataSO != null) PotionEffects.Of(chosen.potionName)?.use(new PotionUse(chosen.potionDataSO, player, target));
         PotionManager.instance?.UsePotion(chosen.potionName);
         ShowPanel();
         CancelChoosePotionContainer();

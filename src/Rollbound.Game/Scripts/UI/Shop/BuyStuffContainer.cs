@@ -86,13 +86,13 @@ public sealed class BuyStuffContainer : ContainerBase
     public string GetDesc()
     {
         if (diceDataSO != null) return diceDataSO.GetDesc();
-        if (relicDataSO != null) return relicDataSO.relicReligionNameCH + "\n" + relicDataSO.relicDescCH;
+        if (relicDataSO != null) return relicDataSO.relicReligionNameCH + "\n" + relicDataSO.GetDesc();
         return potionDataSO?.GetDesc() ?? "";
     }
 
     /// <summary>The hover text: a relic's, like the relic row's, starts with the relic's name.</summary>
     private string HoverDesc() => diceDataSO?.GetDesc()
-        ?? (relicDataSO != null ? relicDataSO.relicReligionNameCH + "\n" + relicDataSO.relicDescCH : null)
+        ?? (relicDataSO != null ? relicDataSO.relicReligionNameCH + "\n" + relicDataSO.GetDesc() : null)
         ?? potionDataSO?.GetDesc() ?? "";
 
     /// <summary>Pays and delivers, once; false when the card is sold or the gold is short.</summary>
@@ -106,7 +106,7 @@ public sealed class BuyStuffContainer : ContainerBase
         else if (potionDataSO != null) PotionManager.instance?.AddPotion(potionDataSO.name);
         bought = true;
         ShowContainer();
-        if (Relics.Count(RelicNames.ShopperStrength, out var shoppers)) Player.instance?.characterLife.AddMaxLife(2 * shoppers);
+        RelicEffects.Run(e => e.purchased);
         shopPanel.BuyStuff();
         AudioManager.PlayTargetClip("buyCompleted");
         Shake();

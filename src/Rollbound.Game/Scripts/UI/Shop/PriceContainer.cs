@@ -13,7 +13,7 @@ public sealed class PriceContainer : Component
     public Image containerImage = null!;
 
     public static PriceContainer? NewPriceContainer(SceneObject parent) =>
-        parent.host.templates.Instantiate(TemplateKey, parent)?.GetComponent<PriceContainer>();
+        parent.host.templates.Build(TemplateKey, parent).GetComponent<PriceContainer>();
 
     public void ShowPrice(int price) => priceText.text = price.ToString();
 

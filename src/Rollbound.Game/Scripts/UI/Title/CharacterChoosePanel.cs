@@ -148,7 +148,7 @@ public sealed class CharacterChoosePanel : Component
         icon.raycastTarget = false;
         var name = UiStyle.DarkText(card.sceneObject, "nameText", "", UiStyle.SmallFontSize, new Vector2(StartCardSize.X - 16, 34))
             .At(0, -StartCardSize.Y / 2 + 32);
-        var container = WeaponContainerView.Attach(card.sceneObject, WeaponContainer.ContainerType.weaponEquipPanel, new WeaponContainerView
+        var container = WeaponContainerView.Attach(card.sceneObject, new EquipWeaponCard
         {
             containerImage = card,
             iconImage = icon,

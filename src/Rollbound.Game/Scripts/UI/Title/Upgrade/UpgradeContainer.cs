@@ -41,7 +41,7 @@ public sealed class UpgradeContainer : ContainerBase
         slider.maxValue = upgradeDataSO.levelMax;
         slider.SetValueWithoutNotify(level);
         if (rootUpgradeContainer != null && upgradeRoadLine == null && roadLineRootTransform != null)
-            upgradeRoadLine = Host.templates.Instantiate(UpgradePanel.RoadLineKey, roadLineRootTransform)?.GetComponent<Image>();
+            upgradeRoadLine = Host.templates.Build(UpgradePanel.RoadLineKey, roadLineRootTransform).GetComponent<Image>();
     }
 
     protected override void OnUpdate()
