@@ -140,7 +140,7 @@ public sealed class ShopTests
         var box = EffectCanvas.instance!;
         Assert.Same(relic, box.descOwner);
         Assert.StartsWith(relic.relicDataSO!.relicReligionNameCH + "\n", box.descText.text);
-        Assert.Contains(relic.relicDataSO.relicDescCH, box.descText.text);
+        Assert.Contains(relic.relicDataSO.GetDesc(), box.descText.text);
 
         // The buy box of a dice shows its faces without the comma after the last one.
         room.Click(shop.buyDiceContainerList[0]);
