@@ -97,6 +97,25 @@ public sealed class PreferenceStore
         if (values.Remove(key)) Save();
     }
 
+    /// <summary>
+    /// Sets some keys and removes others (those given a null value) with a single write, so a program cut short
+    /// leaves either all of them changed or none: two records that must agree never disagree on disk.
+    /// </summary>
+    public void Change(IEnumerable<KeyValuePair<string, string?>> changes)
+    {
+        var changed = false;
+        foreach (var (key, value) in changes)
+        {
+            if (value == null) changed |= values.Remove(key);
+            else if (!values.TryGetValue(key, out var old) || old != value)
+            {
+                values[key] = value;
+                changed = true;
+            }
+        }
+        if (changed) Save();
+    }
+
     private string folder => Path.GetDirectoryName(path)!;
 
     private void Load()

@@ -10,7 +10,7 @@ namespace Rollbound.Game;
 /// repaired) record starts, so nothing is lost. A save that fails is told to the player at once; the store
 /// tries again at the next change.
 /// </summary>
-public sealed class GameFileManager : Component
+public sealed partial class GameFileManager : Component
 {
     public const string StoreKey = "gameFile";
     /// <summary>Damaged texts are kept under this prefix followed by 1, 2, ...</summary>

@@ -14,7 +14,8 @@ public static class RunHistory
     public const int Capacity = 50;
 
     /// <summary>One run of the history.</summary>
-    public sealed record Entry(string character, string characterName, int seed, int level, int row, RunRecord.Result result, double seconds);
+    public sealed record Entry(string character, string characterName, int seed, int level, int row, RunRecord.Result result, double seconds,
+        bool continued = false);
 
     private static readonly JsonSerializerOptions options = new()
     {
@@ -22,7 +23,7 @@ public static class RunHistory
     };
 
     public static Entry EntryOf(RunRecord run) =>
-        new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1));
+        new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1), run.continued);
 
     public static List<Entry> Read(PreferenceStore? store)
     {
