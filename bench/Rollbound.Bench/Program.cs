@@ -65,6 +65,22 @@ if (args.Contains("--damaged-stores"))
     return;
 }
 
+// --kill-playing N: whole bot runs in a child process on a real store, killed at random moments and continued,
+// until N kills were made, each run compared with the same seed played without a kill (see KillPlayingSoak);
+// --kill-playing-child FOLDER SEED is that child.
+if (args.Contains("--kill-playing-child"))
+{
+    var childArgs = args.SkipWhile(a => a != "--kill-playing-child").Skip(1).ToArray();
+    Rollbound.Bench.KillPlayingSoak.Child(childArgs[0], int.Parse(childArgs[1], System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+if (args.Contains("--kill-playing"))
+{
+    var kills = args.SkipWhile(a => a != "--kill-playing").Skip(1).Select(int.Parse).FirstOrDefault(200);
+    Environment.ExitCode = Rollbound.Bench.KillPlayingSoak.Run(kills, Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, firstSeed) ? 0 : 1;
+    return;
+}
+
 // --kill-saving N: a child process saving in a loop, killed at a random moment N times (see KillSavingSoak);
 // --kill-saving-child PATH is that child.
 if (args.Contains("--kill-saving-child"))
