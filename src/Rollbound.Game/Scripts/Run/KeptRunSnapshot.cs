@@ -126,7 +126,9 @@ public static class KeptRunSnapshot
             var record = recorder.record;
             run.history = new KeptRun.KeptHistory
             {
-                characterName = record.characterName,
+                // The record learns the shown name only when the run ends; the title shows it for a kept run.
+                characterName = record.characterName.Length > 0 ? record.characterName
+                    : PlayerCharacterController.instance?.currentCharacterDataSO?.characterNameCH ?? "",
                 seconds = recorder.secondsPlayed,
                 rooms = record.rooms.ToList(),
                 battleDamage = record.battleDamage.ToList(),
