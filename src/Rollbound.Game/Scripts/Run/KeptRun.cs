@@ -168,7 +168,8 @@ public sealed class KeptRun
         {
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object) { problem = "不是冒险记录"; return null; }
-            if (document.RootElement.TryGetProperty("version", out var v) && v.TryGetInt32(out var n)) version = n;
+            if (document.RootElement.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n))
+                version = n;
         }
         catch (JsonException)
         {
@@ -195,6 +196,11 @@ public sealed class KeptRun
     /// <summary>The first way the record's parts do not fit together, or null.</summary>
     private static string? Inconsistency(KeptRun run)
     {
+        // The reader refuses a null member, but not a null entry of a list.
+        if (run.dice.Contains(null!) || run.weapons.Contains(null!) || run.relics.Contains(null!) || run.potions.Contains(null!)
+            || run.targets.Contains(null!) || run.map.rooms.Contains(null!) || run.counters.usedWeapons.Contains(null!)
+            || run.map.rooms.Any(r => r.monsters.Contains(null!) || r.loots.Contains(null!)) || run.history.rooms.Any(r => r.label == null))
+            return "内容不完整";
         if (run.random is not { Length: 4 } || run.random.All(w => w == 0)) return "随机数状态无效";
         if (run.lifeMax <= 0 || run.life <= 0 || run.life > run.lifeMax) return "生命值无效";
         if (run.gold < 0 || run.souls < 0) return "金币或灵魂无效";
