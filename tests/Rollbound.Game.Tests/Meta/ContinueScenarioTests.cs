@@ -103,4 +103,27 @@ public sealed class ContinueScenarioTests
         Assert.Equal(keptSouls, MoneyManager.instance!.soulCount);
         Assert.True(GameManager.instance!.runContinued);
     }
+
+    [Fact]
+    public void A_kept_run_that_cannot_be_written_is_told_and_the_run_goes_on()
+    {
+        using var shell = new ShellHost();
+        try
+        {
+            shell.LoadAndOpen(GameScenes.Game);
+            Assert.True(shell.host.RunUntil(() => GameManager.instance?.thisGameState == GameManager.GameState.Map, 3));
+            // The data folder is replaced by a file: no write can reach the store any more.
+            Directory.Delete(shell.folder, true);
+            File.WriteAllText(shell.folder, "in the way");
+            RoomManager.instance!.ChooseRoomSingle(RoomManager.instance.currentChooseRoomList[0]);
+            Assert.True(shell.host.RunUntil(() => FightReadyPanel.instance != null, 3), "the room should open all the same");
+            shell.host.RunFrames(2);
+            var notice = Assert.Single(shell.host.graph.FindObjectsOfType<NoticePanel>());
+            Assert.StartsWith(GameFileManager.SaveFailedNotice[..8], notice.contentText.text);
+        }
+        finally
+        {
+            File.Delete(shell.folder);
+        }
+    }
 }
