@@ -16,7 +16,11 @@ namespace Rollbound.Bench;
 /// </summary>
 public static class KillPlayingSoak
 {
-    public const double FrameSeconds = 0.05;
+    /// <summary>
+    /// Two physics steps a frame exactly, so the dice come to rest in the same frames whenever the fight began: the
+    /// bot, which acts by frames, then acts alike in a continued run and in a straight one.
+    /// </summary>
+    public const double FrameSeconds = 2 * Rollbound.Engine.Timing.GameTime.PhysicsStep;
 
     /// <summary>The child: plays (or continues) the run of <paramref name="seed"/> on the store in <paramref name="folder"/> until it ends.</summary>
     public static void Child(string folder, int seed)

@@ -8,7 +8,11 @@ namespace Rollbound.Game.Tests.Meta;
 /// </summary>
 public sealed class ContinueRunTests
 {
-    private const double FrameSeconds = 0.05;
+    /// <summary>
+    /// Two physics steps a frame exactly: the dice come to rest in the same frames however long the game had been
+    /// running when the fight began, so the bot acts at the same moments in a continued run as in a straight one.
+    /// </summary>
+    private const double FrameSeconds = 2 * Engine.Timing.GameTime.PhysicsStep;
 
     /// <summary>What a whole run came to: the bot's room lines, its record's points and damage, the history entry, the souls.</summary>
     private sealed record Outcome(string lines, string record, RunHistory.Entry entry, int souls, SeededRun run);

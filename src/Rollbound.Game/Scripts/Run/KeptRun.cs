@@ -36,6 +36,8 @@ public sealed class KeptRun
     public string character = "";
     public CharacterNumbers numbers = new();
     public int life, lifeMax;
+    /// <summary>Block the player still holds: it is not cleared when a fight ends.</summary>
+    public int block;
     public Dictionary<string, int> statuses = new();
     public int gold, souls;
 
@@ -203,7 +205,7 @@ public sealed class KeptRun
             return "内容不完整";
         if (run.random is not { Length: 4 } || run.random.All(w => w == 0)) return "随机数状态无效";
         if (run.lifeMax <= 0 || run.life <= 0 || run.life > run.lifeMax) return "生命值无效";
-        if (run.gold < 0 || run.souls < 0) return "金币或灵魂无效";
+        if (run.gold < 0 || run.souls < 0 || run.block < 0) return "金币、灵魂或护甲无效";
         var map = run.map;
         var count = map.rooms.Count;
         bool Room(int i) => i >= 0 && i < count;

@@ -50,6 +50,7 @@ public static class KeptRunSnapshot
         {
             run.life = life.lifeCurrent;
             run.lifeMax = life.lifeMax;
+            run.block = life.block;
             foreach (var status in CharacterStatuses.all)
                 if (status.read(life) != 0) run.statuses[status.key] = status.read(life);
         }
@@ -234,6 +235,7 @@ public static class KeptRunSnapshot
         {
             life.lifeMax = run.lifeMax;
             life.lifeCurrent = run.life;
+            life.block = run.block;
             foreach (var status in CharacterStatuses.all) status.write(life, run.statuses.GetValueOrDefault(status.key));
         }
         if (MoneyManager.instance is { } money)
