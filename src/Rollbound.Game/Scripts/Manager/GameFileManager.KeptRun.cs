@@ -55,10 +55,18 @@ public sealed partial class GameFileManager
         store?.Change([new(StoreKey, GameFileJson.Write(currentGameFile)), new(KeptRunKey, null)]);
     }
 
-    /// <summary>A new run is started over a kept one: the kept run ends as a run left from the pause panel does.</summary>
+    /// <summary>
+    /// A new run is started over a kept one: the kept run ends as a run left from the pause panel does, its souls
+    /// added and its entry in the history, in the same write that removes it.
+    /// </summary>
     public void AbandonKeptRun(KeptRun run)
     {
-        RunHistory.Add(store, KeptRunSnapshot.AbandonedRecord(run));
-        EndRun(run.souls);
+        currentGameFile.soul += run.souls;
+        if (store == null) return;
+        store.Change([
+            new(RunHistory.StoreKey, RunHistory.TextWith(store, KeptRunSnapshot.AbandonedRecord(run))),
+            new(StoreKey, GameFileJson.Write(currentGameFile)),
+            new(KeptRunKey, null),
+        ]);
     }
 }

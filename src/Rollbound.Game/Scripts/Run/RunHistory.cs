@@ -44,9 +44,15 @@ public static class RunHistory
     public static void Add(PreferenceStore? store, RunRecord run)
     {
         if (store == null) return;
+        store.SetString(StoreKey, TextWith(store, run));
+    }
+
+    /// <summary>The stored text of the history with <paramref name="run"/> put at its head, for a caller that writes it with other keys.</summary>
+    public static string TextWith(PreferenceStore store, RunRecord run)
+    {
         var entries = Read(store);
         entries.Insert(0, EntryOf(run));
         if (entries.Count > Capacity) entries.RemoveRange(Capacity, entries.Count - Capacity);
-        store.SetString(StoreKey, JsonSerializer.Serialize(entries, options));
+        return JsonSerializer.Serialize(entries, options);
     }
 }
