@@ -157,7 +157,7 @@ public static class KillPlayingSoak
                 if (continuedAt >= 0)
                 {
                     continued++;
-                    var place = KeptRun.Read(keptBefore, out _) is { } k ? PlaceOf(k) : "?";
+                    var place = KeptRun.Read(keptBefore, out _)?.Place() ?? "?";
                     if (lines[continuedAt] != "continued " + place) return $"the run kept at {place} was continued elsewhere ({lines[continuedAt]})";
                 }
             }
@@ -195,12 +195,6 @@ public static class KillPlayingSoak
                 return $"the kept run on disk is an older one ({onDisk}) than the last written ({written[^1]})";
         }
         return "the run did not end in 100 starts";
-    }
-
-    private static string PlaceOf(KeptRun kept)
-    {
-        var room = kept.map.current >= 0 ? kept.map.rooms[kept.map.current].type.ToString() : "-";
-        return $"{kept.point} {kept.map.levelIndex + 1}-{kept.map.segmentIndex + 1} {room}";
     }
 
     private static string Describe(RunHistory.Entry entry) => $"{entry.character} {entry.seed} {entry.level}-{entry.row} {entry.result}";

@@ -152,8 +152,6 @@ public sealed class SeededRun
     public static string KeptPlace(PreferenceStore store)
     {
         var kept = KeptRun.Read(store.GetString(GameFileManager.KeptRunKey), out var problem);
-        if (kept == null) return "none: " + problem;
-        var room = kept.map.current >= 0 ? kept.map.rooms[kept.map.current].type.ToString() : "-";
-        return $"{kept.point} {kept.map.levelIndex + 1}-{kept.map.segmentIndex + 1} {room}";
+        return kept == null ? "none: " + problem : kept.Place();
     }
 }

@@ -76,6 +76,7 @@ public sealed class GameManager : Component
             life.view.UpdateBuffPanel();
         }
         MoneyManager.instance?.ShowCounters();
+        GameCanvas.instance?.RefreshMapCharacterDataPanel();
         BackpackPanel.instance?.ShowPanel();
         RelicPanel.instance?.ShowPanel();
         PotionPanel.instance?.ShowPanel();

@@ -148,6 +148,13 @@ public sealed class KeptRun
         public int bestMultiplier;
     }
 
+    /// <summary>"RoomStart 1-3 Shop": the point, the level and row (from 1), and the type of the current room ("-" for none).</summary>
+    public string Place()
+    {
+        var room = map.current >= 0 && map.current < map.rooms.Count ? map.rooms[map.current].type.ToString() : "-";
+        return $"{point} {map.levelIndex + 1}-{map.segmentIndex + 1} {room}";
+    }
+
     // ---------------------------------------------------------------- stored form
 
     private static readonly JsonSerializerOptions options = new()
