@@ -181,6 +181,7 @@ public sealed class TitleCanvas : Component
     private void SetOut()
     {
         launchButton.interactable = false;
+        if (GameFileManager.instance != null) GameFileManager.instance.continuing = null;
         // A typed seed wins; otherwise one asked for before (a replay) stays, and none draws a fresh one.
         RunSeed.requested = SeedField.instance?.seed ?? RunSeed.requested;
         if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
