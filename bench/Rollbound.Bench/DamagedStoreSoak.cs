@@ -27,6 +27,7 @@ public static class DamagedStoreSoak
         "history value out of kind", "history not a list",
         "file a named pipe", "file a link to a device", "file with a byte-order mark",
         "upgrade level past the top", "souls near the limit", "huge name",
+        "run truncated", "run random text", "run wrong types", "run newer version", "run foreign", "run unknown asset",
     ];
 
     /// <summary>Kinds that need a Linux file system (named pipes, /dev/zero); skipped elsewhere.</summary>
@@ -84,6 +85,32 @@ public static class DamagedStoreSoak
         [OtherKey] = OtherValue,
     }, new JsonSerializerOptions { WriteIndented = true });
 
+    private static readonly Lazy<string> goodKeptRun = new(MakeKeptRun);
+
+    /// <summary>A run kept as the game keeps it: a fresh run played to its first map, read back from its store.</summary>
+    public static string GoodKeptRun() => goodKeptRun.Value;
+
+    private static string MakeKeptRun()
+    {
+        var folder = Directory.CreateTempSubdirectory("rollbound-kept-run-").FullName;
+        try
+        {
+            var store = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
+            using (var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), 5, 0.05))
+            {
+                GameBoot.InstallGame(host);
+                host.scenes.LoadNow(GameScenes.Game);
+                if (!host.RunUntil(() => GameManager.instance?.thisGameState == GameManager.GameState.Map, 5))
+                    throw new InvalidOperationException("a fresh run never opened its map");
+            }
+            return store.GetString(GameFileManager.KeptRunKey);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>One case: null when the game recovered as it must, else what went wrong.</summary>
     public static string? Check(string kind, int seed, long hugeFileBytes = PreferenceStore.DefaultMaxFileBytes)
     {
@@ -118,6 +145,12 @@ public static class DamagedStoreSoak
                 "upgrade level past the top" => UpgradePastTop(path, random),
                 "souls near the limit" => SoulsNearLimit(path, random),
                 "huge name" => HugeName(path, random),
+                "run truncated" => KeptRunDamage(path, Truncated(GoodKeptRun(), random)),
+                "run random text" => KeptRunDamage(path, RandomText(random)),
+                "run wrong types" => KeptRunDamage(path, WrongRecordTypes(GoodKeptRun(), random)),
+                "run newer version" => KeptRunDamage(path, WithMember(GoodKeptRun(), "version", KeptRun.CurrentVersion + 1 + random.Next(100))),
+                "run foreign" => KeptRunDamage(path, random.Next(4) switch { 0 => "[1, 2]", 1 => "\"a text\"", 2 => "{}", _ => GoodSave() }),
+                "run unknown asset" => KeptRunDamage(path, WithUnknownAsset(GoodKeptRun(), random)),
                 _ => throw new ArgumentException($"no damage kind '{kind}'"),
             };
         }
@@ -342,6 +375,74 @@ public static class DamagedStoreSoak
         if (store.ReadKeptAside(Path.GetFileName(kept)) != text) return "the record was not kept aside as it was";
         if (new FileInfo(path).Length > 1 << 16) return "the huge value is still saved with the store at every change";
         return null;
+    }
+
+    // ---------------------------------------------------------------- damage to the kept run
+
+    /// <summary>
+    /// A kept run that cannot be continued is copied aside unchanged and the player told; the save record, the
+    /// settings and the other keys stay exactly as they were, and no continue is offered. One the reader takes
+    /// as it is must be offered, untouched.
+    /// </summary>
+    private static string? KeptRunDamage(string path, string damaged)
+    {
+        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))!;
+        values[GameFileManager.KeptRunKey] = damaged;
+        File.WriteAllText(path, JsonSerializer.Serialize(values));
+        var (_, notices, problem, continueShown, readable) = StartTitle(path, damaged);
+        if (problem != null) return problem;
+
+        var after = new PreferenceStore(path);
+        if (after.recoveryNotice != null) return $"the store no longer reads: {after.recoveryNotice}";
+        if (after.GetString(OtherKey) != OtherValue) return "another key of the store was lost";
+        if (after.GetString(GameFileManager.StoreKey) != values[GameFileManager.StoreKey]) return "the save record was changed";
+        if (after.GetString(SettingsManager.StoreKey) != values[SettingsManager.StoreKey]) return "the settings were changed";
+        if (readable || damaged.Length == 0)
+        {
+            if (notices.Length > 0) return "a kept run that reads was told as damaged";
+            if (after.GetString(GameFileManager.KeptRunKey) != damaged) return "a kept run that reads was changed";
+            return continueShown == (damaged.Length > 0) ? null : "continue is not offered as it should be";
+        }
+        if (after.HasKey(GameFileManager.KeptRunKey)) return "the damaged run is still offered";
+        if (after.ReadKeptAside(GameFileManager.KeptRunKey + ".damaged-1.json") != damaged) return "the damaged run was not kept aside unchanged";
+        if (continueShown) return "continue is offered for a damaged run";
+        return notices.Any(n => n.StartsWith("保存的冒险无法继续")) ? null : $"the player was not told (notices: {string.Join(" | ", notices)})";
+    }
+
+    private static string WithMember(string good, string name, int value)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+        node[name] = value;
+        return node.ToJsonString();
+    }
+
+    /// <summary>The kept run with one of its asset names (the character, a dice, a weapon or a room's monster) changed to one the game lacks.</summary>
+    private static string WithUnknownAsset(string good, Random random)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+        const string gone = "99 vanished";
+        switch (random.Next(4))
+        {
+            case 0: node["character"] = gone; break;
+            case 1: node["dice"]![0]!["kind"] = gone; break;
+            case 2: node["weapons"]![0]!["kind"] = gone; break;
+            default: node["map"]!["rooms"]![0]!["monsters"] = new System.Text.Json.Nodes.JsonArray(gone); break;
+        }
+        return node.ToJsonString();
+    }
+
+    /// <summary>The title started on the store; also whether <paramref name="kept"/> is a run the game can continue.</summary>
+    private static (PreferenceStore store, string[] notices, string? problem, bool continueShown, bool readable) StartTitle(string path, string kept)
+    {
+        var store = new PreferenceStore(path);
+        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store));
+        GameBoot.InstallGame(host);
+        var readable = KeptRun.Read(kept, out _) is { } run && run.MissingAssets(host.assets, host.templates).Count == 0;
+        host.scenes.LoadNow(GameScenes.Title);
+        host.RunFrames(3);
+        if (GameFileManager.instance == null || TitleCanvas.instance == null) return (store, [], "the game did not start", false, readable);
+        var notices = host.graph.FindObjectsOfType<NoticePanel>().Select(n => n.contentText.text).ToArray();
+        return (store, notices, null, TitleCanvas.instance.continueButton.sceneObject.activeInHierarchy, readable);
     }
 
     // ---------------------------------------------------------------- the game's start

@@ -78,6 +78,9 @@ var closeWindow = new Option<string[]>("--close-window")
     Arity = new ArgumentArity(2, 2),
     AllowMultipleArgumentsPerToken = true,
 };
+var killPlaying = BenchCommandLine.Count("--kill-playing", 200,
+    "whole bot runs in a child process on a real store, killed at random moments and continued until N kills were made, each run compared with the same seed played without a kill (see KillPlayingSoak)");
+var killPlayingChild = new Option<string[]>("--kill-playing-child") { Description = "one child of --kill-playing: FOLDER SEED", Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true, Hidden = true };
 var startupOnce = BenchCommandLine.Flag("--startup-once", "one start of the game in this process, for --startup");
 startupOnce.Hidden = true;
 var startup = BenchCommandLine.Flag("--startup",
@@ -132,6 +135,14 @@ BenchMode[] modes =
     }),
     new(runEndKill, [firstSeed], r =>
         Rollbound.Bench.RunEndKill.Run(r.GetValue(runEndKill), Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, r.GetValue(firstSeed)) ? 0 : 1),
+    new(killPlayingChild, [], r =>
+    {
+        var child = r.GetValue(killPlayingChild)!;
+        Rollbound.Bench.KillPlayingSoak.Child(child[0], int.Parse(child[1], System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }),
+    new(killPlaying, [firstSeed], r =>
+        Rollbound.Bench.KillPlayingSoak.Run(r.GetValue(killPlaying), Rollbound.Bench.KillSavingSoak.ThisProgram(), Console.Out, r.GetValue(firstSeed)) ? 0 : 1),
     new(closeWindow, [], r => CloseWindow(r.GetValue(closeWindow)!)),
     new(meta, [], r => Rollbound.Bench.MetaBench.Run(r.GetValue(meta), Console.Out) ? 0 : 1),
     new(winRate, [character, firstSeed], r =>

@@ -16,6 +16,7 @@ public sealed class QuickClickWindowTests(WindowSession window)
         {
             host.UseWindowSize(width, height);
             GameInWindow.Install(host);
+            host.ForgetKeptRun();
             host.scenes.LoadNow(GameScenes.Title);
             host.Frames(100);
             var title = TitleCanvas.instance!;

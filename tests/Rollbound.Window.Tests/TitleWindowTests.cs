@@ -24,6 +24,7 @@ public sealed class TitleWindowTests(WindowSession window)
                 host.UseWindowSize(width, height);
                 GameInWindow.Install(host);
                 StartFrom(host, soul: 12);
+                host.ForgetKeptRun();
                 host.scenes.LoadNow(GameScenes.Title);
                 host.Frames(100); // the first cover opens
                 var title = TitleCanvas.instance!;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Raylib;
+using Rollbound.Game;
 
 namespace Rollbound.Window.Tests;
 
@@ -36,9 +37,16 @@ internal static class WindowDriving
 
     public static void Load(this RaylibHost host, string scene)
     {
+        if (scene == GameScenes.Title) host.ForgetKeptRun();
         host.scenes.LoadNow(scene);
         host.Frames(2);
     }
+
+    /// <summary>
+    /// The session's tests share one store, and a test that leaves a run in the middle leaves it kept: the next
+    /// test's title would offer to continue it and ask before a new run. Each title a test opens starts without one.
+    /// </summary>
+    public static void ForgetKeptRun(this RaylibHost host) => host.preferences.DeleteKey(GameFileManager.KeptRunKey);
 
     /// <summary>Where a virtual-screen point lies on the desktop, in desktop pixels.</summary>
     public static Vector2 DesktopPoint(this RaylibHost host, Vector2 virtualPoint)

@@ -31,6 +31,21 @@ public sealed class RandomSource
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// <summary>The exact position in the sequence: four words that <see cref="Restore"/> takes back.</summary>
+    public uint[] SaveState() => [s0, s1, s2, s3];
+
+    /// <summary>
+    /// Puts the source back at a position <see cref="SaveState"/> gave, with the seed it was started from; the
+    /// draws that follow are the ones that followed then. An all-zero state (which never occurs) is refused.
+    /// </summary>
+    public void Restore(int seedStartedFrom, IReadOnlyList<uint> state)
+    {
+        if (state.Count != 4) throw new ArgumentException("a random source's state is four words", nameof(state));
+        if ((state[0] | state[1] | state[2] | state[3]) == 0) throw new ArgumentException("a random source's state is never all zero", nameof(state));
+        seed = seedStartedFrom;
+        (s0, s1, s2, s3) = (state[0], state[1], state[2], state[3]);
+    }
+
     public uint NextUInt()
     {
         var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;

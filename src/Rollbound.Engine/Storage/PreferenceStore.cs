@@ -122,17 +122,20 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Sets several keys and saves once, so that either all of the changes reach the file or none do: for values
-    /// that belong together (a finished run's result and the souls it earned, say).
+    /// Sets some keys and removes others (those given a null value) with a single write, so a program cut short
+    /// leaves either all of them changed or none: two records that must agree never disagree on disk.
     /// </summary>
-    public void SetStrings(IEnumerable<KeyValuePair<string, string>> changes)
+    public void Change(IEnumerable<KeyValuePair<string, string?>> changes)
     {
         var changed = false;
         foreach (var (key, value) in changes)
         {
-            if (values.TryGetValue(key, out var old) && old == value) continue;
-            values[key] = value;
-            changed = true;
+            if (value == null) changed |= values.Remove(key);
+            else if (!values.TryGetValue(key, out var old) || old != value)
+            {
+                values[key] = value;
+                changed = true;
+            }
         }
         if (changed) Save();
     }

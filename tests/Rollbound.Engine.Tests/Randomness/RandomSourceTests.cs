@@ -37,4 +37,20 @@ public class RandomSourceTests
         Assert.Equal(sa, Enumerable.Range(0, 50).Select(_ => b.Range(0, 1000)));
         Assert.NotEqual(sa, Enumerable.Range(0, 50).Select(_ => c.Range(0, 1000)));
     }
+
+    [Fact]
+    public void A_restored_state_goes_on_with_the_draws_that_followed_it()
+    {
+        var a = new RandomSource(42);
+        for (var i = 0; i < 37; i++) a.Range(0, 10);
+        var state = a.SaveState();
+        var after = Enumerable.Range(0, 50).Select(_ => a.Range(0, 1000)).ToList();
+
+        var b = new RandomSource(1);
+        b.Restore(42, state);
+        Assert.Equal(42, b.seed);
+        Assert.Equal(after, Enumerable.Range(0, 50).Select(_ => b.Range(0, 1000)));
+        Assert.Throws<ArgumentException>(() => b.Restore(1, [0u, 0u, 0u, 0u]));
+        Assert.Throws<ArgumentException>(() => b.Restore(1, [1u, 2u]));
+    }
 }

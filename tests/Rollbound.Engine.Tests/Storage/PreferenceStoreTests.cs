@@ -20,6 +20,22 @@ public class PreferenceStoreTests
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
 
+    [Fact]
+    public void A_change_of_several_keys_sets_and_removes_them_together()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("preferences.json");
+        var store = new PreferenceStore(path);
+        store.SetString("keptRun", "{}");
+        store.SetString("other", "x");
+        store.Change([new("gameFile", "{\"soul\":9}"), new("keptRun", null), new("absent", null)]);
+
+        var reopened = new PreferenceStore(path);
+        Assert.Equal("{\"soul\":9}", reopened.GetString("gameFile"));
+        Assert.False(reopened.HasKey("keptRun"));
+        Assert.Equal("x", reopened.GetString("other"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]

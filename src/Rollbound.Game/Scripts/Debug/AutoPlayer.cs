@@ -38,6 +38,7 @@ public sealed partial class AutoPlayer : Component
 
     private readonly Queue<Action<PointerInjection>> steps = new();
     private Random choice = new(1);
+    private int seed = 1;
     private float waitUntil;
     private bool setOut;
 
@@ -56,6 +57,7 @@ public sealed partial class AutoPlayer : Component
     public static AutoPlayer Start(int seed, Action<string>? report)
     {
         var bot = new SceneObject("auto player").AddComponent<AutoPlayer>();
+        bot.seed = seed;
         bot.choice = new Random(seed);
         bot.report = report;
         return bot;
@@ -101,6 +103,9 @@ public sealed partial class AutoPlayer : Component
         {
             trackedRoom = entered;
             trackedLevel = rooms.levelIndex;
+            // The choices in a room depend on the room alone, so a run continued at a room's start, by a bot
+            // started afresh, chooses there as the bot that played it straight through did.
+            choice = new Random(RoomSeed(rooms.levelIndex, rooms.segmentIndex, 1));
             trackedType = entered.roomDataSO?.thisMonsterLevel switch
             {
                 RoomDataSO.MonsterLevel.Boss => "Boss",
@@ -133,6 +138,9 @@ public sealed partial class AutoPlayer : Component
             : $"run result=defeat level={(rooms?.levelIndex ?? 0) + 1} row={rooms?.segmentIndex ?? 0} rooms={roomsFinished} fights={fightsWon}");
     }
 
+    /// <summary>A seed for the choices at one place of the run: the bot's seed, the level, the row and what is chosen.</summary>
+    private int RoomSeed(int level, int row, int what) => unchecked(((seed * 31 + level) * 131 + row) * 7 + what);
+
     // ---------------------------------------------------------------- deciding
 
     private void Decide()
@@ -143,7 +151,12 @@ public sealed partial class AutoPlayer : Component
         {
             if (result != null) { finished = true; return; }
             if (setOut) return;
-            if (title.titlePanel.activeInHierarchy) { if (Settled(title.titlePanel)) ClickNamed(title.titlePanel, "startButton"); }
+            // A kept run is continued rather than given up.
+            if (title.titlePanel.activeInHierarchy)
+            {
+                if (Settled(title.titlePanel))
+                    ClickNamed(title.titlePanel, title.continueButton.sceneObject.activeInHierarchy ? "continueButton" : "startButton");
+            }
             else if (title.launchPanel.activeInHierarchy && title.launchButton.interactable && Settled(title.launchPanel))
             {
                 setOut = true;
@@ -179,7 +192,9 @@ public sealed partial class AutoPlayer : Component
             Drag(from, from + new Vector2(shift, 0), button: 1);
             return;
         }
-        Click(rooms[choice.Next(rooms.Count)].sceneObject);
+        var level = RoomManager.instance?.levelIndex ?? 0;
+        var row = RoomManager.instance?.segmentIndex ?? 0;
+        Click(rooms[new Random(RoomSeed(level, row, 2)).Next(rooms.Count)].sceneObject);
     }
 
     /// <summary>How far inside the screen's side edges a room must lie for the bot to click it.</summary>

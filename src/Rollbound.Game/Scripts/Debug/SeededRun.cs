@@ -77,42 +77,81 @@ public sealed class SeededRun
         return file;
     }
 
+    /// <summary>
+    /// Moments at which the game is closed in the middle of the run (the host goes, as a window closed or a program
+    /// killed would) and started again on the same store, where the bot continues the kept run. Each is asked every
+    /// frame until it holds once; <see cref="breaksMade"/> counts those that came.
+    /// </summary>
+    public readonly List<Func<bool>> breaks = new();
+    public int breaksMade;
+    /// <summary>Where the run stood at each break: the kept run's point, level, row and room type.</summary>
+    public readonly List<string> breakPoints = new();
+
     /// <summary>Plays the run on a fresh headless host whose store lives in <paramref name="storeFolder"/>.</summary>
     public void Play(string storeFolder, double frameSeconds = 1.0 / 30.0)
     {
-        var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
-        if (startingFile != null) store.SetString(GameFileManager.StoreKey, GameFileJson.Write(startingFile));
-        using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
-        GameBoot.InstallGame(host);
+        var storePath = Path.Combine(storeFolder, PreferenceStore.FileName);
+        if (startingFile != null) new PreferenceStore(storePath).SetString(GameFileManager.StoreKey, GameFileJson.Write(startingFile));
         RunSeed.requested = runSeed;
-        host.scenes.LoadNow(GameScenes.Title);
-        var bot = AutoPlayer.Start(seed, lines.Add);
-        var lastRooms = 0;
-        var roomStarted = host.time.realTime;
         var watch = new StuckWatch();
-        while (!bot.finished)
+        var gameTime = 0.0;
+        var breaksDone = new HashSet<int>();
+        while (true)
         {
-            if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
-            host.RunFrame();
-            frames++;
-            if (playedCharacter.Length == 0 && PlayerCharacterController.instance?.currentCharacterDataSO is { } played) playedCharacter = played.name;
-            if (bot.roomsFinished != lastRooms)
+            // Each start reads the store from disk, as a program started again does.
+            var store = new PreferenceStore(storePath);
+            using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
+            GameBoot.InstallGame(host);
+            host.scenes.LoadNow(GameScenes.Title);
+            var bot = AutoPlayer.Start(seed, lines.Add);
+            var lastRooms = 0;
+            var roomStarted = host.time.realTime;
+            var broke = false;
+            while (!bot.finished)
             {
-                lastRooms = bot.roomsFinished;
-                roomStarted = host.time.realTime;
+                if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
+                host.RunFrame();
+                frames++;
+                if (playedCharacter.Length == 0 && PlayerCharacterController.instance?.currentCharacterDataSO is { } played) playedCharacter = played.name;
+                if (bot.roomsFinished != lastRooms)
+                {
+                    lastRooms = bot.roomsFinished;
+                    roomStarted = host.time.realTime;
+                }
+                stuck = watch.Observe(host, gameTime + host.time.realTime);
+                roomTooLong = host.time.realTime - roomStarted > SecondsPerRoomLimit;
+                if (stuck || roomTooLong)
+                {
+                    stoppedAt = StuckWatch.Place(host);
+                    break;
+                }
+                var due = Enumerable.Range(0, breaks.Count).FirstOrDefault(i => !breaksDone.Contains(i) && breaks[i](), -1);
+                if (due >= 0)
+                {
+                    breaksDone.Add(due);
+                    breakPoints.Add(KeptPlace(store));
+                    breaksMade++;
+                    broke = true;
+                    break;
+                }
             }
-            stuck = watch.Observe(host, host.time.realTime);
-            roomTooLong = host.time.realTime - roomStarted > SecondsPerRoomLimit;
-            if (stuck || roomTooLong)
-            {
-                stoppedAt = StuckWatch.Place(host);
-                break;
-            }
+            rooms += bot.roomsFinished;
+            fights += bot.fightsWon;
+            gameTime += host.time.realTime;
+            if (broke) continue;
+            result = bot.result;
+            break;
         }
-        result = bot.result;
-        rooms = bot.roomsFinished;
-        fights = bot.fightsWon;
-        gameSeconds = host.time.realTime;
-        endingFile = GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var ended, out _) ? ended : null;
+        gameSeconds = gameTime;
+        // Read again as the next start would: what the run left on disk.
+        var reopened = new PreferenceStore(storePath);
+        endingFile = GameFileJson.TryRead(reopened.GetString(GameFileManager.StoreKey), out var ended, out _) ? ended : null;
+    }
+
+    /// <summary>"RoomStart 1-3 Shop": the point, level and row (from 1) of the run kept in the store, and its room's type.</summary>
+    public static string KeptPlace(PreferenceStore store)
+    {
+        var kept = KeptRun.Read(store.GetString(GameFileManager.KeptRunKey), out var problem);
+        return kept == null ? "none: " + problem : kept.Place();
     }
 }

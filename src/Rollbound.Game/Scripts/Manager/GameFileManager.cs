@@ -10,7 +10,7 @@ namespace Rollbound.Game;
 /// repaired) record starts, so nothing is lost. A save that fails is told to the player at once; the store
 /// tries again at the next change.
 /// </summary>
-public sealed class GameFileManager : Component
+public sealed partial class GameFileManager : Component
 {
     public const string StoreKey = "gameFile";
     /// <summary>
@@ -148,8 +148,9 @@ public sealed class GameFileManager : Component
 
     /// <summary>
     /// The end of a run, saved in one write: the souls it earned join the record (with every target it reached,
-    /// already in it) and its entry heads the run history, so a game killed on the run-end panel keeps both or,
-    /// cut short before, neither.
+    /// already in it), its entry heads the run history and the kept run goes, so a game killed on the run-end panel
+    /// keeps the result and the souls and never offers to continue the run that ended (or, cut short before, none
+    /// of these changes).
     /// </summary>
     public void SaveRunEnd(int souls, RunRecord run)
     {
@@ -157,7 +158,7 @@ public sealed class GameFileManager : Component
         if (store == null) return;
         var history = RunHistory.TextWith(store, run, out var keptAside);
         if (keptAside != null) pendingNotices.Enqueue(string.Format(RunHistory.DamagedNotice, keptAside));
-        store.SetStrings([new(StoreKey, GameFileJson.Write(currentGameFile)), new(RunHistory.StoreKey, history)]);
+        store.Change([new(StoreKey, GameFileJson.Write(currentGameFile)), new(RunHistory.StoreKey, history), new(KeptRunKey, null)]);
     }
 
     /// <summary>The souls earned in an adventure; the same as <see cref="AddSoul"/>.</summary>

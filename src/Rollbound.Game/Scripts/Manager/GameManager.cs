@@ -42,10 +42,51 @@ public sealed class GameManager : Component
     /// </summary>
     private bool playerRoundEnding;
 
+    /// <summary>This run was continued from a kept run; every later keeping of it says so too.</summary>
+    public bool runContinued { get; private set; }
+
     protected override void OnCreated() => instance = this;
 
-    /// <summary>Once every object has set itself up (the character and the map included), the map opens 0.2 s later.</summary>
-    protected override void OnStart() => CallLater(0.2f, EnterMap);
+    /// <summary>
+    /// Once every object has set itself up (the character and the map included), 0.2 s later, the map opens; or,
+    /// when the title chose to continue a kept run, that run is put back and goes on where it was kept.
+    /// </summary>
+    protected override void OnStart() => CallLater(0.2f, BeginRun);
+
+    private void BeginRun()
+    {
+        var file = GameFileManager.instance;
+        var kept = file?.continuing;
+        if (file != null) file.continuing = null;
+        if (kept == null) EnterMap();
+        else ContinueRun(kept);
+    }
+
+    /// <summary>
+    /// Puts the kept run into this fresh scene and goes on from its point: the map, or the start of the room it was
+    /// in, entered afresh with the random source where it stood then, so the room plays as it did.
+    /// </summary>
+    private void ContinueRun(KeptRun kept)
+    {
+        runContinued = true;
+        KeptRunSnapshot.Restore(Host, kept);
+        if (Player.instance?.characterLife is { } life)
+        {
+            life.view.ShowLifeSlider();
+            life.view.UpdateBuffPanel();
+        }
+        MoneyManager.instance?.ShowCounters();
+        GameCanvas.instance?.RefreshMapCharacterDataPanel();
+        BackpackPanel.instance?.ShowPanel();
+        RelicPanel.instance?.ShowPanel();
+        PotionPanel.instance?.ShowPanel();
+        if (kept.point == KeptRun.Point.RoomStart) EnterRoom();
+        else EnterMap();
+    }
+
+    /// <summary>Writes the run as it stands now as the kept run, to be continued from this point.</summary>
+    private void KeepRun(KeptRun.Point point) =>
+        GameFileManager.instance?.KeepRun(KeptRunSnapshot.Take(Host, point, runContinued));
 
     protected override void OnDestroyed()
     {
@@ -68,10 +109,12 @@ public sealed class GameManager : Component
         GameCanvas.instance?.SpawnMapPanel();
         BgmManager.instance?.PlayMapClip();
         RunRecorder.instance?.MapOpened();
+        KeepRun(KeptRun.Point.Map);
     }
 
     public void EnterRoom()
     {
+        KeepRun(KeptRun.Point.RoomStart);
         RoomManager.instance?.EnterRoom();
         thisGameState = GameState.Idle;
         switch (RoomManager.instance?.currentRoomSingle?.thisRoomType)
@@ -243,6 +286,20 @@ public sealed class GameManager : Component
     {
         RunRecorder.instance?.Finish(RunRecord.Result.Abandoned);
         MoneyManager.instance?.AdventureEnd();
+        ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Title";
+    }
+
+    /// <summary>
+    /// Goes back to the title with the run kept as it was written at the start of this room (or when the map
+    /// opened): it is continued from there. A run already lost or won is ended as the run-end panels end it.
+    /// </summary>
+    public void SaveAndQuit()
+    {
+        if (thisGameState is GameState.FightLose or GameState.AdventureWin)
+        {
+            BackToTitle();
+            return;
+        }
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Title";
     }
 

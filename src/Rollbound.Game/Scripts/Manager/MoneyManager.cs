@@ -36,6 +36,9 @@ public sealed class MoneyManager : Component
     /// <summary>Raised after every change of either counter, so that prices shown against the gold follow it.</summary>
     public event Action? moneyChanged;
 
+    /// <summary>Shows both counters again after they were set from outside (a continued run).</summary>
+    public void ShowCounters() => Changed();
+
     private void Changed()
     {
         MoneyPanel.instance?.UpdatePanel();
@@ -68,10 +71,13 @@ public sealed class MoneyManager : Component
         return unsaved;
     }
 
-    /// <summary>Leaving the adventure: its souls not saved yet are added to the save record, both counters go to 0.</summary>
+    /// <summary>
+    /// Leaving the adventure: its souls not saved yet are added to the save record and the kept run is removed (in
+    /// one write), both counters go to 0.
+    /// </summary>
     public void AdventureEnd()
     {
-        GameFileManager.instance?.GetSoul(soulCount - soulsSaved);
+        GameFileManager.instance?.EndRun(soulCount - soulsSaved);
         goldCount = 0;
         soulCount = 0;
         soulsSaved = 0;

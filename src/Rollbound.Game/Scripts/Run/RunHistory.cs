@@ -16,9 +16,12 @@ public static class RunHistory
     public const int Capacity = 50;
     public const string DamagedNotice = "冒险记录已损坏，无法读取，已开始新的记录。\n原记录已另存为 {0}，没有丢失。";
 
-    /// <summary>One run of the history, with the version of the game it was played on (empty in older records).</summary>
+    /// <summary>
+    /// One run of the history, with the version of the game it was played on (empty in older records) and whether
+    /// it was continued from a kept run.
+    /// </summary>
     public sealed record Entry(string character, string characterName, int seed, int level, int row, RunRecord.Result result, double seconds,
-        string version = "");
+        string version = "", bool continued = false);
 
     /// <summary>The most seconds an entry says a run lasted: longer is a damaged value, shown as this.</summary>
     public const double LongestSeconds = 360000;
@@ -28,7 +31,8 @@ public static class RunHistory
     public const int UnknownPlace = -1;
 
     public static Entry EntryOf(RunRecord run) =>
-        new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1), GameVersion.full);
+        new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1), GameVersion.full,
+            run.continued);
 
     /// <summary>The entries that can be shown, newest first (a stored text that is not a list is kept aside).</summary>
     public static List<Entry> Read(PreferenceStore? store) => Read(store, out _);
@@ -69,6 +73,7 @@ public static class RunHistory
             [nameof(Entry.result)] = entry.result.ToString(),
             [nameof(Entry.seconds)] = double.IsFinite(entry.seconds) ? entry.seconds : 0,
             [nameof(Entry.version)] = entry.version,
+            [nameof(Entry.continued)] = entry.continued,
         });
         while (list.Count > Capacity) list.RemoveAt(list.Count - 1);
         return list.ToJsonString();
@@ -114,7 +119,8 @@ public static class RunHistory
             ? Math.Clamp(read, 0, LongestSeconds)
             : 0;
         return new Entry(character, Text(entry, nameof(Entry.characterName)) ?? "", seed,
-            Place(entry, nameof(Entry.level)), Place(entry, nameof(Entry.row)), result, seconds, Text(entry, nameof(Entry.version)) ?? "");
+            Place(entry, nameof(Entry.level)), Place(entry, nameof(Entry.row)), result, seconds, Text(entry, nameof(Entry.version)) ?? "",
+            entry[nameof(Entry.continued)] is JsonValue c && c.TryGetValue<bool>(out var continued) && continued);
     }
 
     private static int Place(JsonObject entry, string field) =>

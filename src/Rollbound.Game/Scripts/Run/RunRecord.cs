@@ -26,6 +26,8 @@ public sealed class RunRecord
     /// <summary>Level and row reached, both counted from 0.</summary>
     public int level, row;
     public Result result = Result.Playing;
+    /// <summary>The run was kept when the game was closed and continued later.</summary>
+    public bool continued;
     /// <summary>Wall-clock seconds the run was played.</summary>
     public double seconds;
 

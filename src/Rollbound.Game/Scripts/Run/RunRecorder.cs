@@ -40,6 +40,29 @@ public sealed class RunRecorder : Component
         };
     }
 
+    /// <summary>Wall-clock seconds the run has been played so far, breaks before a continue not counted.</summary>
+    public double secondsPlayed => Host.time.wallTime - startedAt;
+
+    /// <summary>A kept run is continued: its history so far replaces the fresh record, and its clock goes on.</summary>
+    public void Resume(KeptRun run)
+    {
+        var kept = run.history;
+        record = new RunRecord
+        {
+            seed = run.seed,
+            character = run.character,
+            characterName = kept.characterName,
+            continued = true,
+            bestCardType = kept.bestCardType,
+            bestMultiplier = kept.bestMultiplier,
+        };
+        record.rooms.AddRange(kept.rooms);
+        record.battleDamage.AddRange(kept.battleDamage);
+        foreach (var (type, count) in kept.cardTypesPlayed) record.cardTypesPlayed[type] = count;
+        startedAt = Host.time.wallTime - kept.seconds;
+        started = true;
+    }
+
     private string PointLabel() => $"{(RoomManager.instance?.levelIndex ?? 0) + 1}-{(RoomManager.instance?.segmentIndex ?? 0) + 1}";
 
     private void AddPoint(string label)

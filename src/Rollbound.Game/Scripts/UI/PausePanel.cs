@@ -17,6 +17,7 @@ public sealed class PausePanel : PanelBase
     public const string SettingsLabel = "设置";
     public const string RestartLabel = "重新开始";
     public const string QuitLabel = "返回标题";
+    public const string SaveAndQuitLabel = "保存并退出";
 
     public Text seedText = null!;
 
@@ -39,6 +40,9 @@ public sealed class PausePanel : PanelBase
 
     public void QuitButtonClick() => GameManager.instance?.BackToTitle();
 
+    /// <summary>Keeps the run and goes to the title, where 继续冒险 picks it up again.</summary>
+    public void SaveAndQuitButtonClick() => GameManager.instance?.SaveAndQuit();
+
     /// <summary>The template: the game dimmed behind a panel with the seed and the four choices, at the screen centre.</summary>
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
@@ -55,6 +59,7 @@ public sealed class PausePanel : PanelBase
         InputManager.Bind(settings, Engine.Input.Key.F1);
         UiStyle.Button(frame, "restartButton", buttonSize, RestartLabel, panel.RestartGame).At(0, -130);
         UiStyle.Button(frame, "quitButton", buttonSize, QuitLabel, panel.QuitButtonClick).At(0, -250);
+        UiStyle.Button(frame, "saveAndQuitButton", buttonSize, SaveAndQuitLabel, panel.SaveAndQuitButtonClick).At(0, -370);
         root.AddComponent(panel);
         EscapeClosable.Mark(root, panel.ResumeButtonClick);
         return root;

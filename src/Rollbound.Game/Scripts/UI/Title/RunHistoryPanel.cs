@@ -18,6 +18,8 @@ public sealed class RunHistoryPanel : PanelBase
     public const string EmptyText = "还没有冒险记录。\n踏上一次冒险，它就会记在这里。";
     public const string CloseLabel = "关闭";
     public const float RowHeight = 64f;
+    /// <summary>After the result of a run that was kept when the game closed and continued later.</summary>
+    public const string ContinuedMark = "（续）";
     public static readonly string[] headers = ["角色", "种子", "到达", "结果", "用时"];
     private static readonly float[] columns = [-470, -170, 90, 260, 430];
 
@@ -78,7 +80,7 @@ public sealed class RunHistoryPanel : PanelBase
             var row = Ui.Element(content, "row" + i, new Vector2(content.size.X, RowHeight)).At(0, height / 2 - RowHeight * (i + 0.5f));
             if (i % 2 == 0) Ui.Image(row, "stripe", row.size, color: UiStyle.parchmentDark.WithAlpha(0.35f)).raycastTarget = false;
             string[] cells = [entry.characterName.Length > 0 ? entry.characterName : entry.character, RunSeed.Format(entry.seed),
-                ReachedText(entry), RunRecord.ResultText(entry.result), RunRecord.DurationText(entry.seconds)];
+                ReachedText(entry), RunRecord.ResultText(entry.result) + (entry.continued ? ContinuedMark : ""), RunRecord.DurationText(entry.seconds)];
             for (var c = 0; c < cells.Length; c++)
             {
                 var text = UiStyle.DarkText(row, "cell" + c, cells[c], UiStyle.BodyFontSize, new Vector2(c == 0 ? 300 : 200, RowHeight)).At(columns[c], 0);

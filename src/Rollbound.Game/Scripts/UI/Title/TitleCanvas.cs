@@ -14,6 +14,9 @@ public sealed class TitleCanvas : Component
 {
     public const string GameName = "Rollbound";
     public const string StartLabel = "开始冒险";
+    public const string ContinueLabel = "继续冒险";
+    /// <summary>Under the continue button: the kept run's character, level, row and seed.</summary>
+    public const string KeptRunFormat = "{0}  第{1}关 第{2}层  种子 {3}";
     public const string OptionsLabel = "选项";
     public const string HistoryLabel = "冒险记录";
     public const string CancelLabel = "返回";
@@ -38,6 +41,9 @@ public sealed class TitleCanvas : Component
     public SceneObject libraryPanel = null!;
     public Text vertionText = null!;
     public Button launchButton = null!;
+    /// <summary>Shown only while a kept run can be continued.</summary>
+    public Button continueButton = null!;
+    public Text keptRunText = null!;
     /// <summary>Says why the launch button is disabled; hidden while the data is sound.</summary>
     public Text blockedReasonText = null!;
     /// <summary>The same on the title panel, so the reason stays in view once the notice is closed.</summary>
@@ -56,7 +62,9 @@ public sealed class TitleCanvas : Component
         targetRewardPanel.SetActive(false);
         upgradePanel.SetActive(false);
         libraryPanel.SetActive(false);
-        var back = GameFileManager.instance?.backFromAdventure == true;
+        // Back from an adventure the launch panel opens, unless a run was kept: then continuing it comes first.
+        var kept = ShowKeptRun();
+        var back = GameFileManager.instance?.backFromAdventure == true && kept == null;
         titlePanel.SetActive(!back);
         launchPanel.SetActive(back);
         vertionText.text = VersionPrefix + VersionString();
@@ -67,10 +75,28 @@ public sealed class TitleCanvas : Component
         titleBlockedReasonText.sceneObject.SetActive(problems.Count > 0);
         if (problems.Count == 0) return;
         launchButton.interactable = false;
+        continueButton.interactable = false;
         launchButton.sceneObject.Find("Text")!.GetComponent<Text>()!.text = BlockedLabel;
         blockedReasonText.text = string.Format(BlockedReason, problems.Count, problems[0].file);
         titleBlockedReasonText.text = blockedReasonText.text;
         NoticePanel.ShowListNotice(string.Format(GameBoot.ContentProblemNotice, GameBoot.contentProblem));
+    }
+
+    /// <summary>Shows or hides the continue button for the run kept in the store, and returns that run.</summary>
+    private KeptRun? ShowKeptRun()
+    {
+        var kept = GameFileManager.instance?.KeptRunOnRecord();
+        continueButton.sceneObject.SetActive(kept != null);
+        keptRunText.sceneObject.SetActive(kept != null);
+        if (kept != null) keptRunText.text = KeptRunText(kept);
+        return kept;
+    }
+
+    /// <summary>"骑士  第2关 第5层  种子 12345": who plays the kept run, where it stands and its seed.</summary>
+    public static string KeptRunText(KeptRun kept)
+    {
+        var name = kept.history.characterName.Length > 0 ? kept.history.characterName : kept.character;
+        return string.Format(KeptRunFormat, name, kept.map.levelIndex + 1, kept.map.segmentIndex + 1, RunSeed.Format(kept.seed));
     }
 
     public static string VersionString() => GameVersion.release;
@@ -78,6 +104,26 @@ public sealed class TitleCanvas : Component
     // ---------------------------------------------------------------- buttons
 
     public void StartButtonClick() => Switch(titlePanel, launchPanel);
+
+    /// <summary>Continues the kept run: the game scene loads with its character and seed and puts it back.</summary>
+    public void ContinueButtonClick()
+    {
+        var file = GameFileManager.instance;
+        if (file == null || !continueButton.interactable) return;
+        var kept = file.KeptRunOnRecord();
+        if (kept == null)
+        {
+            ShowKeptRun();
+            return;
+        }
+        continueButton.interactable = false;
+        launchButton.interactable = false;
+        file.SetCurrentChoosedCharacter(kept.character);
+        file.continuing = kept;
+        file.backFromAdventure = true;
+        RunSeed.requested = kept.seed;
+        ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = GameScenes.Game;
+    }
 
     /// <summary>The title's "选项" button: the settings panel.</summary>
     public void OptionsButtonClick() => SettingsPanel.Open();
@@ -108,10 +154,30 @@ public sealed class TitleCanvas : Component
         TitleSceneBgManager.instance?.ShowVillageBg();
     }
 
-    /// <summary>Sets out on an adventure: the game scene loads behind the mask.</summary>
+    /// <summary>
+    /// Sets out on an adventure: the game scene loads behind the mask. With a run kept, the player is asked first
+    /// whether to give it up.
+    /// </summary>
     public void LaunchButtonClick()
     {
+        if (!launchButton.interactable) return;
+        if (GameFileManager.instance is { } file && file.KeptRunOnRecord() is { } kept)
+        {
+            AbandonRunPanel.Open(sceneObject, kept, () =>
+            {
+                file.AbandonKeptRun(kept);
+                ShowKeptRun();
+                SetOut();
+            });
+            return;
+        }
+        SetOut();
+    }
+
+    private void SetOut()
+    {
         launchButton.interactable = false;
+        if (GameFileManager.instance != null) GameFileManager.instance.continuing = null;
         // A typed seed wins; otherwise one asked for before (a replay) stays, and none draws a fresh one.
         RunSeed.requested = SeedField.instance?.seed ?? RunSeed.requested;
         if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = true;
@@ -164,6 +230,9 @@ public sealed class TitleCanvas : Component
         name.shadowOffset = new Vector2(6, -8);
         name.wrap = false;
         var size = new Vector2(420, 104);
+        title.continueButton = UiStyle.Button(panel, "continueButton", size, ContinueLabel, title.ContinueButtonClick, UiStyle.HeadingFontSize).At(NameX, 520);
+        title.keptRunText = UiStyle.LightText(panel, "keptRunText", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(NameX, 438);
+        title.keptRunText.alignment = Engine.Text.TextAlignment.Center;
         UiStyle.Button(panel, "startButton", size, StartLabel, title.StartButtonClick, UiStyle.HeadingFontSize).At(NameX, 360);
         var options = UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
         InputManager.Bind(options, Engine.Input.Key.F1);
