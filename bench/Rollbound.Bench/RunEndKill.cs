@@ -77,6 +77,8 @@ public static class RunEndKill
         var history = RunHistory.Read(store);
         if (history.Count != 1 || history[0].result != RunRecord.Result.Defeat) return $"the history holds {history.Count} entries, not the one lost run";
         if (!GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var saved, out _)) return "the save record does not read";
+        // The run has ended: continuing it would replay the lost fight and pay its souls a second time.
+        if (store.HasKey(GameFileManager.KeptRunKey)) return "the ended run is still kept for continuing";
         return saved.soul == StartingSouls + souls ? null : $"the save holds {saved.soul} souls, not the {StartingSouls} before the run and its {souls}";
     }
 
