@@ -13,8 +13,9 @@ public static class RunHistory
     public const string DamagedKey = "runHistory.damaged";
     public const int Capacity = 50;
 
-    /// <summary>One run of the history.</summary>
-    public sealed record Entry(string character, string characterName, int seed, int level, int row, RunRecord.Result result, double seconds);
+    /// <summary>One run of the history; an entry kept before difficulty levels existed reads as level 0.</summary>
+    public sealed record Entry(string character, string characterName, int seed, int level, int row, RunRecord.Result result, double seconds,
+        int difficulty = 0);
 
     private static readonly JsonSerializerOptions options = new()
     {
@@ -22,7 +23,7 @@ public static class RunHistory
     };
 
     public static Entry EntryOf(RunRecord run) =>
-        new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1));
+        new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1), run.difficulty);
 
     public static List<Entry> Read(PreferenceStore? store)
     {

@@ -8,7 +8,7 @@ namespace Rollbound.Game;
 /// <summary>
 /// Pauses the game while it is open: scaled time stops when it becomes active and runs again when it goes.
 /// Its own pop-in runs in real time, so it plays while the game is paused. It shows the run's seed, which the
-/// player can copy, and opens the settings. Esc closes it again.
+/// player can copy, and its difficulty level, and opens the settings. Esc closes it again.
 /// </summary>
 public sealed class PausePanel : PanelBase
 {
@@ -19,6 +19,8 @@ public sealed class PausePanel : PanelBase
     public const string QuitLabel = "返回标题";
 
     public Text seedText = null!;
+    /// <summary>The run's difficulty level and the rule it adds.</summary>
+    public Text difficultyText = null!;
 
     protected override void OnEnabled()
     {
@@ -27,6 +29,7 @@ public sealed class PausePanel : PanelBase
         // A description shown for what lay under the pointer would float over the panel.
         EffectCanvas.instance?.HideDesc();
         seedText.text = SeedDisplay.Label(RunSeed.current);
+        difficultyText.text = Difficulty.Line(GameManager.instance?.difficulty ?? 0);
     }
 
     protected override void OnDisabled() => GameManager.instance?.GameUnPause();
@@ -48,6 +51,7 @@ public sealed class PausePanel : PanelBase
         UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 330);
         var panel = new PausePanel();
         panel.seedText = SeedDisplay.Create(frame, new Vector2(0, 235), () => RunSeed.current);
+        panel.difficultyText = UiStyle.DarkText(frame, "difficultyText", "", UiStyle.SmallFontSize, new Vector2(600, 40)).At(0, 180);
         var buttonSize = new Vector2(380, 88);
         var resume = UiStyle.Button(frame, "resumeButton", buttonSize, ResumeLabel, panel.ResumeButtonClick).At(0, 110);
         InputManager.Bind(resume, Engine.Input.Key.Escape);
