@@ -88,10 +88,11 @@ if (args.Contains("--pointer-fuzz"))
     return;
 }
 
-// --balance N [--out DIR] [--jobs J] [--saves both|fresh|upgraded]: N bot runs per character on a fresh save and with
-// every upgrade, as a balance report (tables and plots) in DIR (default: a new folder in the temporary folder, named
-// on the last line); J child processes share the seeds (see BalanceBench). --balance-shard FIRST COUNT is one child;
-// --balance-report DIR writes the report in DIR again from the outcomes kept there.
+// --balance N [--out DIR] [--jobs J] [--saves both|fresh|upgraded] [--bots both|plain|value] [--difficulties 0-10]
+// [--character NAME]...: N bot runs per character, bot, difficulty level and save (fresh and with every upgrade), as a
+// balance report (tables and plots) in DIR (default: a new folder in the temporary folder, named on the last line);
+// J child processes share the seeds (see BalanceBench). --balance-shard FIRST COUNT is one child; --balance-report
+// DIR writes the report in DIR again from the outcomes kept there.
 if (args.Contains("--balance-report"))
 {
     Rollbound.Bench.BalanceBench.Rewrite(args.SkipWhile(a => a != "--balance-report").Skip(1).First(), Console.Out);
@@ -100,7 +101,7 @@ if (args.Contains("--balance-report"))
 if (args.Contains("--balance-shard"))
 {
     var shard = args.SkipWhile(a => a != "--balance-shard").Skip(1).Take(2).Select(int.Parse).ToArray();
-    Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], BalanceSaves(), Console.Out);
+    Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], BalanceSweep(), Console.Out);
     return;
 }
 if (args.Contains("--balance"))
@@ -108,7 +109,7 @@ if (args.Contains("--balance"))
     var runs = args.SkipWhile(a => a != "--balance").Skip(1).Select(int.Parse).FirstOrDefault(20);
     var jobs = args.SkipWhile(a => a != "--jobs").Skip(1).Select(int.Parse).FirstOrDefault(1);
     var into = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
-    Environment.ExitCode = Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, firstSeed, jobs, BalanceSaves()) ? 0 : 1;
+    Environment.ExitCode = Rollbound.Bench.BalanceBench.Run(runs, into, Console.Out, BalanceSweep(), firstSeed, jobs) ? 0 : 1;
     return;
 }
 
@@ -174,8 +175,16 @@ else
     Console.WriteLine($"physics: eight cubes thrown to rest, {speed:0} simulated seconds per real second");
 }
 
-Rollbound.Bench.BalanceBench.Saves BalanceSaves() =>
-    Enum.Parse<Rollbound.Bench.BalanceBench.Saves>(args.SkipWhile(a => a != "--saves").Skip(1).FirstOrDefault("both"), ignoreCase: true);
+Rollbound.Bench.BalanceBench.Sweep BalanceSweep()
+{
+    string Option(string name, string otherwise) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault(otherwise);
+    var characters = args.Select((a, i) => (a, i)).Where(p => p.a == "--character" && p.i + 1 < args.Length).Select(p => args[p.i + 1]).ToList();
+    return new Rollbound.Bench.BalanceBench.Sweep(
+        Enum.Parse<Rollbound.Bench.BalanceBench.Saves>(Option("--saves", "both"), ignoreCase: true),
+        Enum.Parse<Rollbound.Bench.BalanceBench.Bots>(Option("--bots", "both"), ignoreCase: true),
+        Rollbound.Bench.BalanceBench.Sweep.ParseLevels(Option("--difficulties", $"0-{Rollbound.Game.Difficulty.Highest}")),
+        characters.Count > 0 ? characters : null);
+}
 
 static void HeadlessFrames(int frames)
 {
