@@ -60,7 +60,9 @@ public sealed class DifficultyTests
         Assert.Equal(12, Difficulty.MonsterAttack(10, 10, MonsterLevel.Elite));
         Assert.Equal("难度 0：标准难度", Difficulty.Line(0));
         Assert.Equal("难度 1：精英出现在更多行", Difficulty.Line(1));
-        Assert.Equal("难度 4：篝火治疗量 -40%（含难度 1–3 的规则）", Difficulty.Line(4));
+        Assert.Equal("难度 2：怪物生命 +10%（含以下各级）", Difficulty.Line(2));
+        Assert.Equal("难度 4：篝火治疗量 -40%（含以下各级） · 奖励品质 +1", Difficulty.Line(4));
+        Assert.Equal([0, 0, 0, 1, 1, 1, 2, 2, 2, 3, 3], Enumerable.Range(0, 11).Select(Difficulty.RarityBonus));
     }
 
     [Theory]

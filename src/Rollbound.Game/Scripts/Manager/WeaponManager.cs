@@ -53,6 +53,8 @@ public sealed class WeaponManager : Component
     /// <summary>
     /// The three weighted rarities around half the reward's level: for an odd level one below, at and one above
     /// (weights 2, 4, 2); for an even level two below, one below and at (1, 2, 4); rarities below 0 count as 0.
+    /// From level <see cref="RareTailLevel"/> on (the last level's rewards) a fourth, rare chance of one rarity
+    /// above the top (weight 1) lets Legendary and Mythic weapons come up; there is no rarity above Mythic.
     /// </summary>
     public List<WeaponLevelChance> GetWeaponLevelChanceList(int level)
     {
@@ -66,8 +68,14 @@ public sealed class WeaponManager : Component
         (int rarity, float weight)[] entries = level % 2 != 0
             ? [(a - 1, 2), (a, 4), (a + 1, 2)]
             : [(a - 2, 1), (a - 1, 2), (a, 4)];
-        return entries.Select(e => new WeaponLevelChance(Math.Max(0, e.rarity), e.weight)).ToList();
+        var chances = entries.Select(e => new WeaponLevelChance(Math.Max(0, e.rarity), e.weight)).ToList();
+        var top = chances[^1].level;
+        if (level >= RareTailLevel && top < (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 1, 1));
+        return chances;
     }
+
+    /// <summary>The reward level from which an offer may hold a weapon one rarity above its usual top.</summary>
+    public const int RareTailLevel = 4;
 
     /// <summary>
     /// The rarity a fraction r in [0, 1] picks from the weights: the first entry whose running total is above
@@ -88,7 +96,9 @@ public sealed class WeaponManager : Component
     /// <summary>Three new weapons on offer, drawn by rarity and kind, none to two of them with a BUG.</summary>
     public void SpawnAddWeaponChooseList()
     {
-        var chances = GetWeaponLevelChanceList(TempDataManager.instance?.addWeaponLevel ?? 0);
+        // A harder climb offers rarer weapons: the difficulty's bonus lifts the reward's level.
+        var level = (TempDataManager.instance?.addWeaponLevel ?? 0) + Difficulty.RarityBonus(GameManager.instance?.difficulty ?? 0);
+        var chances = GetWeaponLevelChanceList(level);
         var chosen = new List<WeaponDataSO>();
         for (var i = 0; i < OfferSize; i++)
             if (DrawRarity(chances, GameRandom.value) is { } rarity)

@@ -29,15 +29,28 @@ public static class Difficulty
     public const string LevelFormat = "难度 {0}";
     public const string LineFormat = "难度 {0}：{1}";
     /// <summary>Added from level 2 on: the line names its own rule, the levels below still hold.</summary>
-    public const string KeepsBelowFormat = "（含难度 1–{0} 的规则）";
+    public const string KeepsBelow = "（含以下各级）";
+    /// <summary>Added once the level lifts the rewards: how many rarity steps.</summary>
+    public const string RarityFormat = " · 奖励品质 +{0}";
 
-    /// <summary>The level's one line: its own rule, and from level 2 that the rules below still hold.</summary>
+    /// <summary>
+    /// The level's one line: its own rule, from level 2 that the rules below still hold, and from level 3 how
+    /// much rarer the weapons and dice on offer are.
+    /// </summary>
     public static string Line(int level)
     {
         level = Math.Clamp(level, 0, Highest);
         var line = string.Format(LineFormat, level, rules[level]);
-        return level >= 2 ? line + string.Format(KeepsBelowFormat, level - 1) : line;
+        if (level >= 2) line += KeepsBelow;
+        if (RarityBonus(level) > 0) line += string.Format(RarityFormat, RarityBonus(level));
+        return line;
     }
+
+    /// <summary>
+    /// A harder climb pays in rarer finds: every third level lifts the level of weapon offers by one and leans the
+    /// dice on offer one step further to rare kinds.
+    /// </summary>
+    public static int RarityBonus(int level) => Math.Clamp(level, 0, Highest) / 3;
 
     // ---------------------------------------------------------------- which level a run may take
 
