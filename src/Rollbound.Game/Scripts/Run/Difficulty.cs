@@ -15,15 +15,15 @@ public static class Difficulty
     [
         "标准难度",
         "精英出现在更多行",
-        "怪物生命 +10%",
+        "怪物生命 +20%",
         "战斗奖励的金币 -25%",
         "篝火治疗量 -40%",
         "商店价格 +25%",
-        "怪物攻击 +15%",
-        "精英生命 +20%",
-        "首领生命 +25%",
-        "首领攻击 +20%",
-        "最终首领生命 +30%",
+        "怪物攻击 +25%",
+        "精英生命 +30%",
+        "首领生命 +30%",
+        "首领攻击 +30%",
+        "最终首领生命 +50%",
     ];
 
     public const string LevelFormat = "难度 {0}";
@@ -34,7 +34,7 @@ public static class Difficulty
     public const string RarityFormat = " · 奖励品质 +{0}";
 
     /// <summary>
-    /// The level's one line: its own rule, from level 2 that the rules below still hold, and from level 3 how
+    /// The level's one line: its own rule, from level 2 that the rules below still hold, and from level 5 how
     /// much rarer the weapons and dice on offer are.
     /// </summary>
     public static string Line(int level)
@@ -47,10 +47,10 @@ public static class Difficulty
     }
 
     /// <summary>
-    /// A harder climb pays in rarer finds: every third level lifts the level of weapon offers by one and leans the
+    /// A harder climb pays in rarer finds: every fifth level lifts the level of weapon offers by one and leans the
     /// dice on offer one step further to rare kinds.
     /// </summary>
-    public static int RarityBonus(int level) => Math.Clamp(level, 0, Highest) / 3;
+    public static int RarityBonus(int level) => Math.Clamp(level, 0, Highest) / 5;
 
     // ---------------------------------------------------------------- which level a run may take
 
@@ -83,10 +83,10 @@ public static class Difficulty
     public static int MonsterLife(int life, int level, RoomDataSO.MonsterLevel kind, bool finalBoss)
     {
         var factor = 1.0;
-        if (level >= 2) factor *= 1.10;
-        if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.20;
-        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.25;
-        if (level >= 10 && finalBoss) factor *= 1.30;
+        if (level >= 2) factor *= 1.20;
+        if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.30;
+        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.30;
+        if (level >= 10 && finalBoss) factor *= 1.50;
         return RaisedBy(life, factor);
     }
 
@@ -94,8 +94,8 @@ public static class Difficulty
     public static int MonsterAttack(int damage, int level, RoomDataSO.MonsterLevel kind)
     {
         var factor = 1.0;
-        if (level >= 6) factor *= 1.15;
-        if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.20;
+        if (level >= 6) factor *= 1.25;
+        if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.30;
         return RaisedBy(damage, factor);
     }
 

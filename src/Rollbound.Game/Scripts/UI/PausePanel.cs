@@ -51,7 +51,9 @@ public sealed class PausePanel : PanelBase
         UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 330);
         var panel = new PausePanel();
         panel.seedText = SeedDisplay.Create(frame, new Vector2(0, 235), () => RunSeed.current);
-        panel.difficultyText = UiStyle.DarkText(frame, "difficultyText", "", UiStyle.SmallFontSize, new Vector2(600, 40)).At(0, 180);
+        // A little smaller than the other texts, so the longest level's line still fits the frame on one line.
+        panel.difficultyText = UiStyle.DarkText(frame, "difficultyText", "", UiStyle.SmallFontSize * 0.9f, new Vector2(620, 40)).At(0, 180);
+        panel.difficultyText.wrap = false;
         var buttonSize = new Vector2(380, 88);
         var resume = UiStyle.Button(frame, "resumeButton", buttonSize, ResumeLabel, panel.ResumeButtonClick).At(0, 110);
         InputManager.Bind(resume, Engine.Input.Key.Escape);
