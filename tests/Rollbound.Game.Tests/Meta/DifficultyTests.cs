@@ -24,10 +24,10 @@ public sealed class DifficultyTests
     [InlineData(4, "篝火治疗量 -40%", 15, 9)]
     [InlineData(5, "商店价格 +25%", 40, 50)]
     [InlineData(6, "怪物攻击 +25%", 10, 13)]
-    [InlineData(7, "精英生命 +30%", 120, 156)]
-    [InlineData(8, "首领生命 +30%", 120, 156)]
+    [InlineData(7, "精英生命与攻击 +30%", 120, 156)]
+    [InlineData(8, "首领生命 +40%", 120, 168)]
     [InlineData(9, "首领攻击 +30%", 13, 17)]
-    [InlineData(10, "最终首领生命 +50%", 156, 234)]
+    [InlineData(10, "最终首领生命 +50%", 168, 252)]
     public void Each_level_adds_the_rule_its_line_names(int level, string rule, int below, int at)
     {
         Assert.Equal(rule, Difficulty.rules[level]);
@@ -56,14 +56,13 @@ public sealed class DifficultyTests
         // At the top level a plain monster has only the life and attack rules that cover every monster.
         Assert.Equal(120, Difficulty.MonsterLife(100, 10, MonsterLevel.Normal, false));
         Assert.Equal(156, Difficulty.MonsterLife(100, 10, MonsterLevel.Elite, false));
-        Assert.Equal(156, Difficulty.MonsterLife(100, 10, MonsterLevel.Boss, false));
-        Assert.Equal(13, Difficulty.MonsterAttack(10, 10, MonsterLevel.Elite));
+        Assert.Equal(168, Difficulty.MonsterLife(100, 10, MonsterLevel.Boss, false));
+        Assert.Equal(17, Difficulty.MonsterAttack(10, 10, MonsterLevel.Elite));
+        Assert.Equal(13, Difficulty.MonsterAttack(10, 10, MonsterLevel.Normal));
         Assert.Equal("难度 0：标准难度", Difficulty.Line(0));
         Assert.Equal("难度 1：精英出现在更多行", Difficulty.Line(1));
         Assert.Equal("难度 2：怪物生命 +20%（含以下各级）", Difficulty.Line(2));
         Assert.Equal("难度 4：篝火治疗量 -40%（含以下各级）", Difficulty.Line(4));
-        Assert.Equal("难度 5：商店价格 +25%（含以下各级） · 奖励品质 +1", Difficulty.Line(5));
-        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 2], Enumerable.Range(0, 11).Select(Difficulty.RarityBonus));
     }
 
     [Theory]

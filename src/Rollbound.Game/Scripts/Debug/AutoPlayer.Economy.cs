@@ -103,9 +103,10 @@ public sealed partial class AutoPlayer
             return;
         }
         var potions = PotionManager.instance?.potionList.Count ?? 0;
-        var wanted = (potions < 2 ? shop.buyPotionContainerList : new List<BuyStuffContainer>())
-            .Concat(shop.buyRelicContainerList).Concat(shop.buyDiceContainerList)
-            .FirstOrDefault(c => !c.bought && c.price <= gold);
+        var wanted = playsToWin ? WorthBuying(shop, gold, potions)
+            : (potions < 2 ? shop.buyPotionContainerList : new List<BuyStuffContainer>())
+                .Concat(shop.buyRelicContainerList).Concat(shop.buyDiceContainerList)
+                .FirstOrDefault(c => !c.bought && c.price <= gold);
         if (wanted != null) Click(wanted.sceneObject);
         else ClickNamed(shop.sceneObject, "leaveShopButton");
     }

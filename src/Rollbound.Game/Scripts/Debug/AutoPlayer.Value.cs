@@ -6,7 +6,8 @@ namespace Rollbound.Game;
 /// The choices of the bot that plays to win (<see cref="playsToWin"/>), where the plain bot draws by its seed:
 /// the room of the next row worth most (<see cref="ValueJudge.RoomValue"/>), the offered weapon or dice worth most,
 /// and before a fight the weapons worth most in the fighting slots, set through the equip panel with the same
-/// drags a player makes (equal weapons merged first). Everything else it plays as the plain bot does.
+/// drags a player makes (equal weapons merged first), and in the shop the card worth most it can pay
+/// (<see cref="ValueJudge.ShopValue"/>). Everything else it plays as the plain bot does.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -59,6 +60,19 @@ public sealed partial class AutoPlayer
             _ => (float)choice.NextDouble(),
         };
         return offers.OrderByDescending(Worth).First();
+    }
+
+    /// <summary>The card of the shop worth most for its price among those it can pay, or none worth buying.</summary>
+    private static BuyStuffContainer? WorthBuying(ShopPanel shop, int gold, int potions)
+    {
+        var life = Player.instance?.characterLife;
+        var share = life == null || life.lifeMax <= 0 ? 1f : life.lifeCurrent / (float)life.lifeMax;
+        var room = PlayerCharacterController.instance?.potionCountMax ?? 3;
+        var pool = DiceManager.instance?.diceList ?? [];
+        var worst = pool.Count == 0 ? 0 : pool.Min(ValueJudge.DiceValue);
+        return shop.AllCards().Where(c => !c.bought && c.price <= gold)
+            .Select(c => (card: c, worth: ValueJudge.ShopValue(c, share, potions, room, worst)))
+            .Where(c => c.worth > 0).OrderByDescending(c => c.worth).Select(c => c.card).FirstOrDefault();
     }
 
     /// <summary>The weapons the bot wants to fight with differ from those equipped, or two equal ones could merge.</summary>

@@ -40,14 +40,27 @@ public static class ValueJudge
         return total;
     }
 
-    /// <summary>A dice's worth: its average face, more for a rarer kind and for side effects, less with a BUG.</summary>
-    public static float DiceValue(DiceSingle dice)
+    /// <summary>A dice's worth: its kind's, a little more for each level it has, less with a BUG.</summary>
+    public static float DiceValue(DiceSingle dice) =>
+        DiceValue(dice.diceDataSO) + 0.5f * dice.diceLevel - (dice.WithBug() ? 2.5f : 0);
+
+    /// <summary>A dice kind's worth: its average face, more for a rarer kind.</summary>
+    public static float DiceValue(DiceDataSO kind) => (float)kind.nums.Average() + 1.5f * (int)kind.thisDiceLevel;
+
+    /// <summary>
+    /// What a card of the shop is worth buying, 0 for nothing: a relic always helps; a healing potion when hurt,
+    /// another potion while there is room for it; a dice only when it is better than the worst one in the pool.
+    /// </summary>
+    public static float ShopValue(BuyStuffContainer card, float lifeShare, int potions, int potionRoom, float worstDice)
     {
-        var data = dice.diceDataSO;
-        var value = (float)data.nums.Average() + 1.5f * (int)data.thisDiceLevel + 0.5f * dice.diceLevel;
-        if (dice.WithBug()) value -= 2.5f;
-        return value;
+        if (card.relicDataSO != null) return 10;
+        if (card.potionDataSO is { } potion)
+            return potions >= potionRoom ? 0 : potion.name == HealthPotion ? (lifeShare < 0.6f ? 12 : 3) : 4;
+        if (card.diceDataSO is { } dice) return Math.Max(0, 3 * (DiceValue(dice) - worstDice));
+        return 0;
     }
+
+    public const string HealthPotion = "00 health";
 
     /// <summary>
     /// A room's worth to walk into, with the player's share of life and gold. The ties are broken by the bot's own

@@ -142,11 +142,9 @@ public sealed class DiceManager : Component
     }
 
     /// <summary>
-    /// How far the dice on offer lean to rarer kinds: one step per level of the map after the first, and the
-    /// difficulty's bonus on top.
+    /// How far the dice on offer lean to rarer kinds: one step per level of the map after the first.
     /// </summary>
-    public static int OfferLift() =>
-        (RoomManager.instance?.levelIndex ?? 0) + Difficulty.RarityBonus(GameManager.instance?.difficulty ?? 0);
+    public static int OfferLift() => RoomManager.instance?.levelIndex ?? 0;
 
     /// <summary>
     /// The rarity an offer slot asks for, from a fraction in [0, 1]: with no lift 60% common, 30% rare, 10%

@@ -53,8 +53,9 @@ public sealed class WeaponManager : Component
     /// <summary>
     /// The three weighted rarities around half the reward's level: for an odd level one below, at and one above
     /// (weights 2, 4, 2); for an even level two below, one below and at (1, 2, 4); rarities below 0 count as 0.
-    /// From level <see cref="RareTailLevel"/> on (the last level's rewards) a fourth, rare chance of one rarity
-    /// above the top (weight 1) lets Legendary and Mythic weapons come up; there is no rarity above Mythic.
+    /// From level <see cref="RareTailLevel"/> on (the last level's rewards) rare chances of one rarity above the
+    /// top (weight 1) and of two above (weight 0.5) let Legendary and Mythic weapons come up; there is no rarity
+    /// above Mythic.
     /// </summary>
     public List<WeaponLevelChance> GetWeaponLevelChanceList(int level)
     {
@@ -70,7 +71,9 @@ public sealed class WeaponManager : Component
             : [(a - 2, 1), (a - 1, 2), (a, 4)];
         var chances = entries.Select(e => new WeaponLevelChance(Math.Max(0, e.rarity), e.weight)).ToList();
         var top = chances[^1].level;
-        if (level >= RareTailLevel && top < (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 1, 1));
+        if (level < RareTailLevel) return chances;
+        if (top + 1 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 1, 1));
+        if (top + 2 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 2, 0.5f));
         return chances;
     }
 
@@ -96,9 +99,7 @@ public sealed class WeaponManager : Component
     /// <summary>Three new weapons on offer, drawn by rarity and kind, none to two of them with a BUG.</summary>
     public void SpawnAddWeaponChooseList()
     {
-        // A harder climb offers rarer weapons: the difficulty's bonus lifts the reward's level.
-        var level = (TempDataManager.instance?.addWeaponLevel ?? 0) + Difficulty.RarityBonus(GameManager.instance?.difficulty ?? 0);
-        var chances = GetWeaponLevelChanceList(level);
+        var chances = GetWeaponLevelChanceList(TempDataManager.instance?.addWeaponLevel ?? 0);
         var chosen = new List<WeaponDataSO>();
         for (var i = 0; i < OfferSize; i++)
             if (DrawRarity(chances, GameRandom.value) is { } rarity)

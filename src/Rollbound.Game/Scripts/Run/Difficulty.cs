@@ -20,8 +20,8 @@ public static class Difficulty
         "篝火治疗量 -40%",
         "商店价格 +25%",
         "怪物攻击 +25%",
-        "精英生命 +30%",
-        "首领生命 +30%",
+        "精英生命与攻击 +30%",
+        "首领生命 +40%",
         "首领攻击 +30%",
         "最终首领生命 +50%",
     ];
@@ -30,27 +30,14 @@ public static class Difficulty
     public const string LineFormat = "难度 {0}：{1}";
     /// <summary>Added from level 2 on: the line names its own rule, the levels below still hold.</summary>
     public const string KeepsBelow = "（含以下各级）";
-    /// <summary>Added once the level lifts the rewards: how many rarity steps.</summary>
-    public const string RarityFormat = " · 奖励品质 +{0}";
 
-    /// <summary>
-    /// The level's one line: its own rule, from level 2 that the rules below still hold, and from level 5 how
-    /// much rarer the weapons and dice on offer are.
-    /// </summary>
+    /// <summary>The level's one line: its own rule, and from level 2 that the rules below still hold.</summary>
     public static string Line(int level)
     {
         level = Math.Clamp(level, 0, Highest);
         var line = string.Format(LineFormat, level, rules[level]);
-        if (level >= 2) line += KeepsBelow;
-        if (RarityBonus(level) > 0) line += string.Format(RarityFormat, RarityBonus(level));
-        return line;
+        return level >= 2 ? line + KeepsBelow : line;
     }
-
-    /// <summary>
-    /// A harder climb pays in rarer finds: every fifth level lifts the level of weapon offers by one and leans the
-    /// dice on offer one step further to rare kinds.
-    /// </summary>
-    public static int RarityBonus(int level) => Math.Clamp(level, 0, Highest) / 5;
 
     // ---------------------------------------------------------------- which level a run may take
 
@@ -85,7 +72,7 @@ public static class Difficulty
         var factor = 1.0;
         if (level >= 2) factor *= 1.20;
         if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.30;
-        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.30;
+        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.40;
         if (level >= 10 && finalBoss) factor *= 1.50;
         return RaisedBy(life, factor);
     }
@@ -95,6 +82,7 @@ public static class Difficulty
     {
         var factor = 1.0;
         if (level >= 6) factor *= 1.25;
+        if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.30;
         if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.30;
         return RaisedBy(damage, factor);
     }
