@@ -154,7 +154,7 @@ public static class BalanceReport
     private static void PlotByDifficulty(IReadOnlyList<BalanceOutcome> outcomes, List<string> characters, string path)
     {
         var plot = new Plot();
-        plot.Add.HorizontalSpan(TopLow, TopHigh, Colors.Green.WithAlpha(0.08));
+        plot.Add.VerticalSpan(TopLow, TopHigh, Colors.Green.WithAlpha(0.08));
         var palette = new ScottPlot.Palettes.Category10();
         for (var i = 0; i < characters.Count; i++)
             foreach (var upgraded in new[] { false, true })

@@ -19,15 +19,15 @@ public sealed class DifficultyTests
     /// rule starts exactly there, and what the levels below added is still in force.
     /// </summary>
     [Theory]
-    [InlineData(2, "怪物生命 +20%", 100, 120)]
+    [InlineData(2, "怪物生命 +15%", 100, 115)]
     [InlineData(3, "战斗奖励的金币 -25%", 20, 15)]
     [InlineData(4, "篝火治疗量 -40%", 15, 9)]
     [InlineData(5, "商店价格 +25%", 40, 50)]
-    [InlineData(6, "怪物攻击 +25%", 10, 13)]
-    [InlineData(7, "精英生命与攻击 +30%", 120, 156)]
-    [InlineData(8, "首领生命 +40%", 120, 168)]
-    [InlineData(9, "首领攻击 +30%", 13, 17)]
-    [InlineData(10, "最终首领生命 +50%", 168, 252)]
+    [InlineData(6, "怪物攻击 +15%", 10, 12)]
+    [InlineData(7, "精英生命 +20%", 115, 138)]
+    [InlineData(8, "首领生命 +20%", 115, 138)]
+    [InlineData(9, "首领攻击 +25%", 12, 15)]
+    [InlineData(10, "最终首领生命 +40%", 138, 194)]
     public void Each_level_adds_the_rule_its_line_names(int level, string rule, int below, int at)
     {
         Assert.Equal(rule, Difficulty.rules[level]);
@@ -54,14 +54,13 @@ public sealed class DifficultyTests
     public void A_rule_touches_only_the_monsters_its_line_names()
     {
         // At the top level a plain monster has only the life and attack rules that cover every monster.
-        Assert.Equal(120, Difficulty.MonsterLife(100, 10, MonsterLevel.Normal, false));
-        Assert.Equal(156, Difficulty.MonsterLife(100, 10, MonsterLevel.Elite, false));
-        Assert.Equal(168, Difficulty.MonsterLife(100, 10, MonsterLevel.Boss, false));
-        Assert.Equal(17, Difficulty.MonsterAttack(10, 10, MonsterLevel.Elite));
-        Assert.Equal(13, Difficulty.MonsterAttack(10, 10, MonsterLevel.Normal));
+        Assert.Equal(115, Difficulty.MonsterLife(100, 10, MonsterLevel.Normal, false));
+        Assert.Equal(138, Difficulty.MonsterLife(100, 10, MonsterLevel.Elite, false));
+        Assert.Equal(138, Difficulty.MonsterLife(100, 10, MonsterLevel.Boss, false));
+        Assert.Equal(12, Difficulty.MonsterAttack(10, 10, MonsterLevel.Elite));
         Assert.Equal("难度 0：标准难度", Difficulty.Line(0));
         Assert.Equal("难度 1：精英出现在更多行", Difficulty.Line(1));
-        Assert.Equal("难度 2：怪物生命 +20%（含以下各级）", Difficulty.Line(2));
+        Assert.Equal("难度 2：怪物生命 +15%（含以下各级）", Difficulty.Line(2));
         Assert.Equal("难度 4：篝火治疗量 -40%（含以下各级）", Difficulty.Line(4));
     }
 

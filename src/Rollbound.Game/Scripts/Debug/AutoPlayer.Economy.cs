@@ -123,8 +123,9 @@ public sealed partial class AutoPlayer
             ClickNamed(smith.blackSmithWorkingPanel.upgradeButtons, upgrade ? "confirmButton" : "cancelButton");
             return;
         }
+        // The bot that plays to win upgrades the fighting weapon worth most; the plain one the first fighting one.
         var card = smith.weaponContainerList.Where(c => c.weaponSingle is { } w && w.level < cap)
-            .OrderByDescending(c => c.weaponSingle!.equipped).FirstOrDefault();
+            .OrderByDescending(c => c.weaponSingle!.equipped).ThenByDescending(c => playsToWin ? WeaponWorth(c.weaponSingle!) : 0).FirstOrDefault();
         var slot = smith.workSlots.First(s => s.thisWorkType == BlackSmithWorkSlot.WorkType.Upgrade);
         if (card != null && gold >= BlackSmithWorkingPanel.UpgradePrice) Drag(Centre(card.sceneObject), Centre(slot.sceneObject));
         else ClickNamed(smith.sceneObject, "leaveButton");

@@ -6,8 +6,8 @@ namespace Rollbound.Game;
 /// The choices of the bot that plays to win (<see cref="playsToWin"/>), where the plain bot draws by its seed:
 /// the room of the next row worth most (<see cref="ValueJudge.RoomValue"/>), the offered weapon or dice worth most,
 /// and before a fight the weapons worth most in the fighting slots, set through the equip panel with the same
-/// drags a player makes (equal weapons merged first), and in the shop the card worth most it can pay
-/// (<see cref="ValueJudge.ShopValue"/>). Everything else it plays as the plain bot does.
+/// drags a player makes (equal weapons merged first), in the shop the card worth most it can pay
+/// (<see cref="ValueJudge.ShopValue"/>), and at the blacksmith the fighting weapon worth most. Everything else it plays as the plain bot does.
 /// </summary>
 public sealed partial class AutoPlayer
 {

@@ -54,7 +54,7 @@ public sealed class WeaponManager : Component
     /// The three weighted rarities around half the reward's level: for an odd level one below, at and one above
     /// (weights 2, 4, 2); for an even level two below, one below and at (1, 2, 4); rarities below 0 count as 0.
     /// From level <see cref="RareTailLevel"/> on (the last level's rewards) rare chances of one rarity above the
-    /// top (weight 1) and of two above (weight 0.5) let Legendary and Mythic weapons come up; there is no rarity
+    /// top and of two above (weight 1 each) let Legendary and Mythic weapons come up; there is no rarity
     /// above Mythic.
     /// </summary>
     public List<WeaponLevelChance> GetWeaponLevelChanceList(int level)
@@ -73,7 +73,7 @@ public sealed class WeaponManager : Component
         var top = chances[^1].level;
         if (level < RareTailLevel) return chances;
         if (top + 1 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 1, 1));
-        if (top + 2 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 2, 0.5f));
+        if (top + 2 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 2, 1));
         return chances;
     }
 

@@ -15,15 +15,15 @@ public static class Difficulty
     [
         "标准难度",
         "精英出现在更多行",
-        "怪物生命 +20%",
+        "怪物生命 +15%",
         "战斗奖励的金币 -25%",
         "篝火治疗量 -40%",
         "商店价格 +25%",
-        "怪物攻击 +25%",
-        "精英生命与攻击 +30%",
-        "首领生命 +40%",
-        "首领攻击 +30%",
-        "最终首领生命 +50%",
+        "怪物攻击 +15%",
+        "精英生命 +20%",
+        "首领生命 +20%",
+        "首领攻击 +25%",
+        "最终首领生命 +40%",
     ];
 
     public const string LevelFormat = "难度 {0}";
@@ -70,10 +70,10 @@ public static class Difficulty
     public static int MonsterLife(int life, int level, RoomDataSO.MonsterLevel kind, bool finalBoss)
     {
         var factor = 1.0;
-        if (level >= 2) factor *= 1.20;
-        if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.30;
-        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.40;
-        if (level >= 10 && finalBoss) factor *= 1.50;
+        if (level >= 2) factor *= 1.15;
+        if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.20;
+        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.20;
+        if (level >= 10 && finalBoss) factor *= 1.40;
         return RaisedBy(life, factor);
     }
 
@@ -81,9 +81,8 @@ public static class Difficulty
     public static int MonsterAttack(int damage, int level, RoomDataSO.MonsterLevel kind)
     {
         var factor = 1.0;
-        if (level >= 6) factor *= 1.25;
-        if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.30;
-        if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.30;
+        if (level >= 6) factor *= 1.15;
+        if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.25;
         return RaisedBy(damage, factor);
     }
 
