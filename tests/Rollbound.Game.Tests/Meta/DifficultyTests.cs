@@ -25,9 +25,9 @@ public sealed class DifficultyTests
     [InlineData(5, "商店价格 +25%", 40, 50)]
     [InlineData(6, "怪物攻击 +15%", 10, 12)]
     [InlineData(7, "精英生命 +20%", 115, 138)]
-    [InlineData(8, "首领生命 +20%", 115, 138)]
-    [InlineData(9, "首领攻击 +25%", 12, 15)]
-    [InlineData(10, "最终首领生命 +40%", 138, 194)]
+    [InlineData(8, "首领生命 +25%", 115, 144)]
+    [InlineData(9, "首领攻击 +15%", 12, 14)]
+    [InlineData(10, "最终首领生命 +40%", 144, 202)]
     public void Each_level_adds_the_rule_its_line_names(int level, string rule, int below, int at)
     {
         Assert.Equal(rule, Difficulty.rules[level]);
@@ -56,7 +56,7 @@ public sealed class DifficultyTests
         // At the top level a plain monster has only the life and attack rules that cover every monster.
         Assert.Equal(115, Difficulty.MonsterLife(100, 10, MonsterLevel.Normal, false));
         Assert.Equal(138, Difficulty.MonsterLife(100, 10, MonsterLevel.Elite, false));
-        Assert.Equal(138, Difficulty.MonsterLife(100, 10, MonsterLevel.Boss, false));
+        Assert.Equal(144, Difficulty.MonsterLife(100, 10, MonsterLevel.Boss, false));
         Assert.Equal(12, Difficulty.MonsterAttack(10, 10, MonsterLevel.Elite));
         Assert.Equal("难度 0：标准难度", Difficulty.Line(0));
         Assert.Equal("难度 1：精英出现在更多行", Difficulty.Line(1));

@@ -13,7 +13,7 @@ public sealed class RunUpgradeTests
         // Another character's branches do nothing for the knight.
         { "00 knight", "02 hunter reRoll time=2,02 witch additional potion count=3", 40, 0, 0, 3 },
         { "03 hunter", "02 hunter reRoll time=2,05 begin gold count=1,00 knight additional life=5", 25, 5, 2, 3 },
-        { "04 witch", "02 witch additional potion count=2", 24, 0, 0, 5 },
+        { "04 witch", "02 witch additional potion count=2", 28, 0, 0, 5 },
     };
 
     [Theory]

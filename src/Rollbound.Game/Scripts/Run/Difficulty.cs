@@ -21,8 +21,8 @@ public static class Difficulty
         "商店价格 +25%",
         "怪物攻击 +15%",
         "精英生命 +20%",
-        "首领生命 +20%",
-        "首领攻击 +25%",
+        "首领生命 +25%",
+        "首领攻击 +15%",
         "最终首领生命 +40%",
     ];
 
@@ -72,7 +72,7 @@ public static class Difficulty
         var factor = 1.0;
         if (level >= 2) factor *= 1.15;
         if (level >= 7 && kind == RoomDataSO.MonsterLevel.Elite) factor *= 1.20;
-        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.20;
+        if (level >= 8 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.25;
         if (level >= 10 && finalBoss) factor *= 1.40;
         return RaisedBy(life, factor);
     }
@@ -82,7 +82,7 @@ public static class Difficulty
     {
         var factor = 1.0;
         if (level >= 6) factor *= 1.15;
-        if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.25;
+        if (level >= 9 && kind == RoomDataSO.MonsterLevel.Boss) factor *= 1.15;
         return RaisedBy(damage, factor);
     }
 
