@@ -7,13 +7,15 @@ namespace Rollbound.Bench;
 /// <summary>
 /// One bot run of the balance report: who played, on which save, whether it won, the room it ended in (level, row,
 /// kind: the boss of the volcano for a win), how many rooms it cleared, and the weapons, dice and relics it picked
-/// up on the way (the starting kit left out). A run that threw, stuck or played another character is kept with its
+/// up on the way (the starting kit left out), with the bot that played it and the difficulty level. Outcomes kept
+/// before there were two bots and levels read as the plain bot at level 0. A run that threw, stuck or played another character is kept with its
 /// failure; one stopped in a room that went on too long (a fight neither side could finish) is a loss, kept with
 /// where it stopped.
 /// </summary>
 public sealed record BalanceOutcome(
     string character, bool upgraded, int seed, bool won, int level, int row, string roomType, int roomsCleared,
-    string[] weapons, string[] dice, string[] relics, string? failure = null, string? stoppedLong = null)
+    string[] weapons, string[] dice, string[] relics, string? failure = null, string? stoppedLong = null,
+    bool valueBot = false, int difficulty = 0)
 {
     private static readonly JsonSerializerOptions json = new() { IncludeFields = true };
 

@@ -6,16 +6,25 @@ using ScottPlot;
 namespace Rollbound.Bench;
 
 /// <summary>
-/// The balance report from a set of bot runs, written to a folder: report.md with the win rate of every character
-/// on a fresh save and with every upgrade (with its 95 % range, since a few dozen runs leave a wide one), where the
-/// runs ended (level, row and kind of room), and how often each weapon, dice and relic was picked up, every one of
-/// them listed, never-picked ones included; and the same as plots (win-rate.png, run-ends.png, picked-weapons.png,
-/// picked-dice.png, picked-relics.png).
+/// The balance report from a set of bot runs, written to a folder: report.md with the goals the game is tuned to and
+/// whether each holds, the win rate of every character for each bot, save and difficulty level (with its 95 % range,
+/// since a few dozen runs leave a wide one), how many of the runs reaching each boss and elite row end there, where
+/// the runs ended (level, row and kind of room), and how often each weapon, dice and relic was picked up, every one
+/// of them listed, never-picked ones included; and the same as plots (win-rate.png, win-rate-by-difficulty.png,
+/// run-ends.png, picked-weapons.png, picked-dice.png, picked-relics.png).
 /// </summary>
 public static class BalanceReport
 {
-    /// <summary>The band a character's win rate on a fresh save should stay in, in percent.</summary>
-    public const double BandLow = 20, BandHigh = 60;
+    /// <summary>The band a character's win rate on a fresh save should stay in with the bot that plays to win, in percent.</summary>
+    public const double BandLow = 30, BandHigh = 55;
+    /// <summary>The highest win rate with every upgrade at level 0.</summary>
+    public const double UpgradedHigh = 85;
+    /// <summary>The band with every upgrade at the highest level.</summary>
+    public const double TopLow = 10, TopHigh = 30;
+    /// <summary>Each boss and elite row ends at least this share of the runs that reach it; no row more than the second.</summary>
+    public const double RowEndsLow = 5, RowEndsHigh = 25;
+    /// <summary>Each weapon, dice and relic kind is picked in at least this share of all runs.</summary>
+    public const double PickedLow = 1;
 
     private static readonly Color freshColour = Colors.SteelBlue;
     private static readonly Color upgradedColour = Colors.DarkOrange;
@@ -27,8 +36,12 @@ public static class BalanceReport
         var text = new StringBuilder();
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine($"{outcomes.Count} bot runs: {summary}. Every run starts on a save of its own; \"all upgrades\" has every " +
-                        "upgrade at its highest level. Failed runs (an exception, a stuck game, another character played) count as lost and are listed at the end.");
+                        "upgrade at its highest level. \"plain bot\" draws its choices by its seed; \"value bot\" picks rewards, purchases, weapons " +
+                        "and routes by its own sense of worth. Failed runs (an exception, a stuck game, another character played) count as lost and are listed at the end.");
+        var rows = RowKinds(content);
+        Goals(text, outcomes, characters, rows, content);
         WinRates(text, outcomes, characters);
+        RowEnds(text, outcomes, rows);
         Ends(text, outcomes, characters);
         var picked = new (string title, string file, List<string> all, Func<BalanceOutcome, string[]> of)[]
         {
@@ -49,6 +62,7 @@ public static class BalanceReport
         text.AppendLine(failures.Count == 0 ? "None." : string.Join("\n", failures.Select(f => $"- {f.character} {(f.upgraded ? "all upgrades" : "fresh save")} seed {f.seed}: {f.failure!.Split('\n')[0]}")));
         File.WriteAllText(Path.Combine(folder, "report.md"), text.ToString());
         PlotWinRates(outcomes, characters, Path.Combine(folder, "win-rate.png"));
+        PlotByDifficulty(outcomes, characters, Path.Combine(folder, "win-rate-by-difficulty.png"));
         PlotEnds(outcomes, Path.Combine(folder, "run-ends.png"));
         output.Write(text);
         output.WriteLine($"report and plots written to {folder}");
@@ -67,55 +81,210 @@ public static class BalanceReport
         return (100 * p, 100 * Math.Max(0, centre - half), 100 * Math.Min(1, centre + half), list.Count);
     }
 
+    private static string BotName(bool valueBot) => valueBot ? "value bot" : "plain bot";
+
+    private static string SaveName(bool upgraded) => upgraded ? "all upgrades" : "fresh save";
+
+    /// <summary>The runs of one bot, save and level.</summary>
+    private static IEnumerable<BalanceOutcome> Case(IEnumerable<BalanceOutcome> outcomes, bool valueBot, bool upgraded, int difficulty) =>
+        outcomes.Where(o => o.valueBot == valueBot && o.upgraded == upgraded && o.difficulty == difficulty);
+
+    private static string RateText((double rate, double low, double high, int runs) r) =>
+        r.runs == 0 ? "-" : $"{r.rate:0} % ({r.low:0}-{r.high:0}) of {r.runs}";
+
     private static void WinRates(StringBuilder text, IReadOnlyList<BalanceOutcome> outcomes, List<string> characters)
     {
         text.AppendLine().AppendLine("## Win rate").AppendLine();
-        text.AppendLine($"Goal on a fresh save: between {BandLow} % and {BandHigh} %; with all upgrades clearly higher.").AppendLine();
-        text.AppendLine("| character | fresh save: won | 95 % range | rooms cleared | all upgrades: won | 95 % range | rooms cleared |");
-        text.AppendLine("|---|---|---|---|---|---|---|");
-        foreach (var character in characters.Append("all"))
+        text.AppendLine("Runs won, with the 95 % range, for each bot, save and difficulty level.").AppendLine();
+        foreach (var valueBot in outcomes.Select(o => o.valueBot).Distinct().Order())
         {
-            var mine = outcomes.Where(o => character == "all" || o.character == character).ToList();
-            text.Append($"| {character} ");
-            foreach (var upgraded in new[] { false, true })
-            {
-                var runs = mine.Where(o => o.upgraded == upgraded).ToList();
-                var (rate, low, high, n) = Rate(runs);
-                text.Append(n == 0 ? "| - | - | - " : $"| {rate:0} % of {n} | {low:0}-{high:0} % | {runs.Average(o => o.roomsCleared):0.0} ");
-            }
-            text.AppendLine("|");
+            text.AppendLine($"### {BotName(valueBot)}").AppendLine();
+            text.AppendLine("| save | level | " + string.Join(" | ", characters) + " | all | rooms cleared |");
+            text.AppendLine("|---|---|" + string.Concat(characters.Select(_ => "---|")) + "---|---|");
+            foreach (var upgraded in outcomes.Where(o => o.valueBot == valueBot).Select(o => o.upgraded).Distinct().Order())
+                foreach (var level in outcomes.Where(o => o.valueBot == valueBot && o.upgraded == upgraded).Select(o => o.difficulty).Distinct().Order())
+                {
+                    var runs = Case(outcomes, valueBot, upgraded, level).ToList();
+                    text.AppendLine($"| {SaveName(upgraded)} | {level} | " +
+                                    string.Join(" | ", characters.Select(c => RateText(Rate(runs.Where(o => o.character == c))))) +
+                                    $" | {RateText(Rate(runs))} | {runs.Average(o => o.roomsCleared):0.0} |");
+                }
+            text.AppendLine();
         }
     }
 
+    /// <summary>Level 0: each character's win rate for each bot and save.</summary>
     private static void PlotWinRates(IReadOnlyList<BalanceOutcome> outcomes, List<string> characters, string path)
     {
         var plot = new Plot();
         plot.Add.VerticalSpan(BandLow, BandHigh, Colors.Green.WithAlpha(0.08));
         var bars = new List<Bar>();
+        (bool valueBot, bool upgraded, Color colour)[] series =
+        [
+            (false, false, freshColour.WithAlpha(0.55)), (false, true, upgradedColour.WithAlpha(0.55)),
+            (true, false, freshColour), (true, true, upgradedColour),
+        ];
         for (var i = 0; i < characters.Count; i++)
-            foreach (var upgraded in new[] { false, true })
+            for (var k = 0; k < series.Length; k++)
             {
-                var (rate, low, high, n) = Rate(outcomes.Where(o => o.character == characters[i] && o.upgraded == upgraded));
+                var (rate, low, high, n) = Rate(Case(outcomes, series[k].valueBot, series[k].upgraded, 0).Where(o => o.character == characters[i]));
                 if (n == 0) continue;
                 bars.Add(new Bar
                 {
-                    Position = i * 3 + (upgraded ? 1 : 0), Value = rate, FillColor = upgraded ? upgradedColour : freshColour,
-                    Error = (high - low) / 2, Label = $"{rate:0} %",
+                    Position = i * 5 + k, Value = rate, FillColor = series[k].colour,
+                    Error = (high - low) / 2, Label = $"{rate:0}",
                 });
             }
         var barPlot = plot.Add.Bars(bars);
-        barPlot.ValueLabelStyle.FontSize = 14;
-        plot.Axes.Bottom.SetTicks(characters.Select((_, i) => i * 3 + 0.5).ToArray(), characters.ToArray());
+        barPlot.ValueLabelStyle.FontSize = 12;
+        plot.Axes.Bottom.SetTicks(characters.Select((_, i) => i * 5 + 1.5).ToArray(), characters.ToArray());
         plot.Axes.Bottom.TickLabelStyle.FontSize = 14;
-        plot.Axes.SetLimits(-1, characters.Count * 3 - 1, 0, 105);
-        plot.Title("Bot runs won per character");
+        plot.Axes.SetLimits(-1, characters.Count * 5 - 1, 0, 105);
+        plot.Title("Bot runs won per character at difficulty 0");
         plot.YLabel("runs won (%), with 95 % range");
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "fresh save", FillColor = freshColour });
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "all upgrades", FillColor = upgradedColour });
+        foreach (var (valueBot, upgraded, colour) in series)
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = $"{BotName(valueBot)}, {SaveName(upgraded)}", FillColor = colour });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = $"goal on a fresh save ({BandLow}-{BandHigh} %)", FillColor = Colors.Green.WithAlpha(0.25) });
         plot.Legend.Orientation = Orientation.Horizontal;
         plot.ShowLegend(Edge.Bottom);
-        plot.SavePng(path, 1000, 600);
+        plot.SavePng(path, 1100, 620);
+    }
+
+    /// <summary>The value bot's win rate over the difficulty levels, one line per character and save.</summary>
+    private static void PlotByDifficulty(IReadOnlyList<BalanceOutcome> outcomes, List<string> characters, string path)
+    {
+        var plot = new Plot();
+        plot.Add.VerticalSpan(TopLow, TopHigh, Colors.Green.WithAlpha(0.08));
+        var palette = new ScottPlot.Palettes.Category10();
+        for (var i = 0; i < characters.Count; i++)
+            foreach (var upgraded in new[] { false, true })
+            {
+                var points = Enumerable.Range(0, Difficulty.Highest + 1)
+                    .Select(level => (level, r: Rate(Case(outcomes, true, upgraded, level).Where(o => o.character == characters[i]))))
+                    .Where(p => p.r.runs > 0).ToList();
+                if (points.Count == 0) continue;
+                var line = plot.Add.Scatter(points.Select(p => (double)p.level).ToArray(), points.Select(p => p.r.rate).ToArray(), palette.GetColor(i));
+                line.LineWidth = 2;
+                line.LinePattern = upgraded ? LinePattern.Solid : LinePattern.Dashed;
+                line.LegendText = $"{characters[i]}, {SaveName(upgraded)}";
+            }
+        plot.Axes.SetLimits(-0.5, Difficulty.Highest + 0.5, 0, 105);
+        plot.Title("Value bot: runs won by difficulty level");
+        plot.XLabel("difficulty level");
+        plot.YLabel("runs won (%)");
+        plot.ShowLegend(Alignment.UpperRight);
+        plot.SavePng(path, 1100, 620);
+    }
+
+    // ---------------------------------------------------------------- goals
+
+    private static string Holds(bool? holds) => holds switch { true => "holds", false => "**does not hold**", _ => "not measured" };
+
+    private static void Goals(StringBuilder text, IReadOnlyList<BalanceOutcome> outcomes, List<string> characters,
+        Dictionary<(int level, int row), string> rows, AssetDatabase content)
+    {
+        text.AppendLine().AppendLine("## Goals").AppendLine();
+        text.AppendLine("Measured with the value bot unless said otherwise; \"holds\" is judged on the measured share, the 95 % range is given beside it.").AppendLine();
+        text.AppendLine("| goal | measured | verdict |");
+        text.AppendLine("|---|---|---|");
+        void Band(string goal, bool upgraded, int level, double low, double high)
+        {
+            var per = characters.Select(c => (c, r: Rate(Case(outcomes, true, upgraded, level).Where(o => o.character == c)))).Where(p => p.r.runs > 0).ToList();
+            bool? holds = per.Count < characters.Count ? null : per.All(p => p.r.rate >= low && p.r.rate <= high);
+            text.AppendLine($"| {goal} | {(per.Count == 0 ? "-" : string.Join("; ", per.Select(p => $"{p.c} {RateText(p.r)}")))} | {Holds(holds)} |");
+        }
+        Band($"fresh save, level 0: every character wins {BandLow}-{BandHigh} %", false, 0, BandLow, BandHigh);
+        Band($"all upgrades, level 0: every character wins at most {UpgradedHigh} %", true, 0, 0, UpgradedHigh);
+        Band($"all upgrades, level {Difficulty.Highest}: every character wins {TopLow}-{TopHigh} %", true, Difficulty.Highest, TopLow, TopHigh);
+
+        var shares = RowShares(outcomes.Where(o => o.valueBot), rows);
+        var fights = shares.Where(s => s.kind is "boss" or "elite").ToList();
+        var tooSoft = fights.Where(s => s.reached > 0 && s.share < RowEndsLow).ToList();
+        text.AppendLine($"| every boss and elite row ends at least {RowEndsLow} % of the runs reaching it | " +
+                        (fights.Count == 0 ? "-" : $"lowest {fights.Where(s => s.reached > 0).DefaultIfEmpty().Min(s => s.share):0.0} %" +
+                            (tooSoft.Count == 0 ? "" : "; below: " + string.Join(", ", tooSoft.Select(s => $"{s.place} {s.kind} {s.share:0.0} %")))) +
+                        $" | {Holds(fights.Count == 0 ? null : tooSoft.Count == 0)} |");
+        var tooHard = shares.Where(s => s.share > RowEndsHigh).ToList();
+        text.AppendLine($"| no row ends more than {RowEndsHigh} % of the runs reaching it | " +
+                        (shares.Count == 0 ? "-" : $"highest {shares.Max(s => s.share):0.0} %" +
+                            (tooHard.Count == 0 ? "" : "; above: " + string.Join(", ", tooHard.Select(s => $"{s.place} {s.kind} {s.share:0.0} %")))) +
+                        $" | {Holds(shares.Count == 0 ? null : tooHard.Count == 0)} |");
+
+        var total = Math.Max(1, outcomes.Count);
+        var kinds = new (string title, List<string> all, Func<BalanceOutcome, string[]> of)[]
+        {
+            ("weapons", content.LoadAll<WeaponDataSO>(GameAssetFolders.weaponDataSOs).Select(w => w.name).ToList(), o => o.weapons),
+            ("dice", content.LoadAll<DiceDataSO>(GameAssetFolders.diceDataSOs).Select(d => d.name).ToList(), o => o.dice),
+            ("relics", content.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs).Select(r => r.name).ToList(), o => o.relics),
+        };
+        foreach (var (title, all, of) in kinds)
+        {
+            // The starting kit is never counted as picked, so a kind every character starts with is left out of the goal.
+            var kits = content.LoadAll<CharacterDataSO>(GameAssetFolders.characterDataSOs)
+                .Select(c => (title == "weapons" ? c.beginWeaponList.Select(w => w.name) : title == "dice" ? c.beginDiceList.Select(d => d.name) : []).ToHashSet())
+                .ToList();
+            var everyKit = kits.Skip(1).Aggregate(kits.FirstOrDefault() ?? [], (a, b) => a.Intersect(b).ToHashSet());
+            var rare = all.Where(n => !everyKit.Contains(n)).Select(n => (n, share: 100.0 * outcomes.Count(o => of(o).Contains(n)) / total))
+                .Where(p => p.share < PickedLow).ToList();
+            text.AppendLine($"| every {title} kind picked in at least {PickedLow} % of all runs (both bots) | " +
+                            (rare.Count == 0 ? $"all {all.Count}" : $"{all.Count - rare.Count} of {all.Count}; below: " + string.Join(", ", rare.Select(p => $"{p.n} {p.share:0.0} %"))) +
+                            $" | {Holds(outcomes.Count == 0 ? null : rare.Count == 0)} |");
+        }
+
+        var rostered = content.LoadAll<MonsterDataSO>(GameAssetFolders.monsterDataSOs).Select(m => m.monsterName).ToList();
+        var inRooms = content.LoadAll<RoomDataSO>(GameAssetFolders.roomDataSOs).SelectMany(r => r.AllMonsterNames()).ToHashSet();
+        var missing = rostered.Where(m => !inRooms.Contains(m)).ToList();
+        text.AppendLine($"| every monster on a roster appears in some room (content) | " +
+                        (missing.Count == 0 ? $"all {rostered.Count}" : "missing: " + string.Join(", ", missing)) + $" | {Holds(missing.Count == 0)} |");
+    }
+
+    // ---------------------------------------------------------------- rows
+
+    /// <summary>
+    /// The kind of every row of every level's map by (level from 1, row from 0): the level's own rows with the
+    /// three rows the map puts in (a shop row at half the rows, a bonfire row before the boss, a bonfire row at
+    /// three tenths), in the order the map inserts them.
+    /// </summary>
+    private static Dictionary<(int level, int row), string> RowKinds(AssetDatabase content)
+    {
+        var kinds = new Dictionary<(int, int), string>();
+        foreach (var level in content.LoadAll<LevelDataSO>(GameAssetFolders.levelDataSOs).OrderBy(l => l.index))
+        {
+            var rows = level.roomDataSOList.Select(r => Kind(r.thisMonsterLevel.ToString() switch { "Normal" => "Monster", var k => k })).ToList();
+            int Half(double x) => (int)Math.Round(x, MidpointRounding.ToEven);
+            rows.Insert(Math.Clamp(Half(rows.Count * 0.5f), 0, rows.Count), "shop");
+            rows.Insert(Math.Clamp(rows.Count - 1, 0, rows.Count), "bonfire");
+            rows.Insert(Math.Clamp(Half(rows.Count * 0.3f), 0, rows.Count), "bonfire");
+            for (var i = 0; i < rows.Count; i++) kinds[(level.index + 1, i)] = rows[i];
+        }
+        return kinds;
+    }
+
+    /// <summary>For every monster row: the runs that reached it, those that ended there, and that share in percent.</summary>
+    private static List<(string place, string kind, int reached, int ended, double share)> RowShares(IEnumerable<BalanceOutcome> runs,
+        Dictionary<(int level, int row), string> rows)
+    {
+        var list = runs.ToList();
+        bool Reached(BalanceOutcome o, (int level, int row) at) => o.won || (o.level, o.row).CompareTo(at) >= 0;
+        return rows.Where(r => r.Value is "normal" or "elite" or "boss").OrderBy(r => r.Key).Select(r =>
+        {
+            var reached = list.Count(o => Reached(o, r.Key));
+            var ended = list.Count(o => !o.won && (o.level, o.row) == r.Key);
+            return ($"{r.Key.level}-{r.Key.row}", r.Value, reached, ended, reached == 0 ? 0 : 100.0 * ended / reached);
+        }).ToList();
+    }
+
+    private static void RowEnds(StringBuilder text, IReadOnlyList<BalanceOutcome> outcomes, Dictionary<(int level, int row), string> rows)
+    {
+        text.AppendLine().AppendLine("## Runs ended by each monster row").AppendLine();
+        text.AppendLine("Of the runs that reached a row (level-row, rows from 0 as on the map), the share that ended there; all saves and levels together.").AppendLine();
+        var bots = outcomes.Select(o => o.valueBot).Distinct().Order().ToList();
+        text.AppendLine("| row | kind | " + string.Join(" | ", bots.Select(b => $"{BotName(b)}: ended of reached")) + " |");
+        text.AppendLine("|---|---|" + string.Concat(bots.Select(_ => "---|")));
+        var shares = bots.Select(b => RowShares(outcomes.Where(o => o.valueBot == b), rows)).ToList();
+        for (var i = 0; i < (shares.FirstOrDefault()?.Count ?? 0); i++)
+            text.AppendLine($"| {shares[0][i].place} | {shares[0][i].kind} | " +
+                            string.Join(" | ", shares.Select(s => $"{s[i].ended} of {s[i].reached} ({s[i].share:0.0} %)")) + " |");
     }
 
     // ---------------------------------------------------------------- where runs end

@@ -38,7 +38,18 @@ var largest = BenchCommandLine.Number("--largest", "N", 0, "list the captured fr
 var rooms = BenchCommandLine.Flag("--rooms", "print every room");
 var jobs = BenchCommandLine.Number("--jobs", "J", 1, "child processes sharing the seeds");
 var into = BenchCommandLine.Text("--out", "DIR", "the report's folder (default: a new folder in the temporary folder)");
-var character = BenchCommandLine.Text("--character", "NAME", "only this character (\"04 witch\")");
+var character = new Option<string[]>("--character")
+{
+    Description = "only this character (\"04 witch\"); given again, those characters",
+    HelpName = "NAME",
+    Arity = ArgumentArity.OneOrMore,
+};
+var bots = new Option<Rollbound.Bench.BalanceBench.Bots>("--bots")
+{
+    Description = "which bots the balance runs play with: the plain one, the one that plays to win, or both",
+    DefaultValueFactory = _ => Rollbound.Bench.BalanceBench.Bots.Both,
+};
+var difficulties = BenchCommandLine.Text("--difficulties", "LEVELS", $"the difficulty levels the balance runs play (\"0,10\" or \"0-3\"; default 0-{Rollbound.Game.Difficulty.Highest})");
 var size = BenchCommandLine.Text("--size", "WxH|full", "the window's size (1920x1080, or full for full screen), as the settings panel sets it");
 size.Validators.Add(result =>
 {
@@ -116,16 +127,16 @@ BenchMode[] modes =
         Rollbound.Bench.BalanceBench.Rewrite(r.GetValue(balanceReport)!, Console.Out);
         return 0;
     }),
-    new(balanceShard, [saves], r =>
+    new(balanceShard, [saves, bots, difficulties, character], r =>
     {
         var shard = r.GetValue(balanceShard)!;
-        Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], r.GetValue(saves), Console.Out);
+        Rollbound.Bench.BalanceBench.Shard(shard[0], shard[1], BalanceSweep(r), Console.Out);
         return 0;
     }),
-    new(balance, [into, jobs, saves, firstSeed], r =>
+    new(balance, [into, jobs, saves, bots, difficulties, character, firstSeed], r =>
     {
         var folder = r.GetValue(into) ?? Directory.CreateTempSubdirectory("rollbound-balance-report-").FullName;
-        return Rollbound.Bench.BalanceBench.Run(r.GetValue(balance), folder, Console.Out, r.GetValue(firstSeed), r.GetValue(jobs), r.GetValue(saves)) ? 0 : 1;
+        return Rollbound.Bench.BalanceBench.Run(r.GetValue(balance), folder, Console.Out, BalanceSweep(r), r.GetValue(firstSeed), r.GetValue(jobs)) ? 0 : 1;
     }),
     new(runEndChild, [], r =>
     {
@@ -146,7 +157,7 @@ BenchMode[] modes =
     new(closeWindow, [], r => CloseWindow(r.GetValue(closeWindow)!)),
     new(meta, [], r => Rollbound.Bench.MetaBench.Run(r.GetValue(meta), Console.Out) ? 0 : 1),
     new(winRate, [character, firstSeed], r =>
-        Rollbound.Bench.WinRateBench.Run(r.GetValue(winRate), Console.Out, r.GetValue(firstSeed), r.GetValue(character) is { } only ? [only] : null) ? 0 : 1),
+        Rollbound.Bench.WinRateBench.Run(r.GetValue(winRate), Console.Out, r.GetValue(firstSeed), r.GetValue(character) is { Length: > 0 } only ? only : null) ? 0 : 1),
     new(runs, [rooms, firstSeed], r => Rollbound.Bench.RunBench.Run(r.GetValue(runs), Console.Out, r.GetValue(rooms), r.GetValue(firstSeed)) ? 0 : 1),
     new(scenes, [shots, msaa, noMsaa, size], r =>
     {
@@ -181,6 +192,13 @@ var showcase = new BenchMode(window, [window, frames, noMsaa], r =>
 });
 
 return BenchCommandLine.Build("Rollbound's benchmarks and soaks.", modes, showcase).Parse(args).Invoke();
+
+// The saves, bots, levels and characters a balance report (or one of its children) plays.
+Rollbound.Bench.BalanceBench.Sweep BalanceSweep(ParseResult r) => new(
+    r.GetValue(saves),
+    r.GetValue(bots),
+    Rollbound.Bench.BalanceBench.Sweep.ParseLevels(r.GetValue(difficulties) ?? $"0-{Rollbound.Game.Difficulty.Highest}"),
+    r.GetValue(character) is { Length: > 0 } only ? only : null);
 
 static int CloseWindow(string[] pidAndSeconds)
 {

@@ -5,17 +5,19 @@ using Rollbound.Game;
 namespace Rollbound;
 
 /// <summary>
-/// <c>--autoplay [--seed N] [--speed K]</c>: the built-in bot plays a run in the window through the pointer, K times
-/// faster than real time, printing one line per finished room and a last line with the result; the window stays
-/// open on the title afterwards until it is closed.
+/// <c>--autoplay [--seed N] [--speed K] [--value-bot]</c>: the built-in bot plays a run in the window through the
+/// pointer, K times faster than real time, printing one line per finished room and a last line with the result; the
+/// window stays open on the title afterwards until it is closed. With <c>--value-bot</c> it is the bot that plays to
+/// win by its own sense of worth instead of the one that draws its choices.
 /// </summary>
 internal sealed class AutoplayOptions
 {
     public const int FramesPerSecond = 60;
-    public const string Usage = "usage: Rollbound [--autoplay [--seed N] [--speed K]]   (N a whole number, K from 0.25 to 8)";
+    public const string Usage = "usage: Rollbound [--autoplay [--seed N] [--speed K] [--value-bot]]   (N a whole number, K from 0.25 to 8)";
 
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public float speed = 1;
+    public bool valueBot;
 
     /// <summary>The options, or null without --autoplay; <paramref name="usage"/> is set when the arguments are wrong.</summary>
     public static AutoplayOptions? Parse(string[] args, out string? usage)
@@ -30,6 +32,9 @@ internal sealed class AutoplayOptions
             {
                 case "--autoplay":
                     autoplay = true;
+                    break;
+                case "--value-bot":
+                    options.valueBot = true;
                     break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                     options.seed = seed;
@@ -53,8 +58,8 @@ internal sealed class AutoplayOptions
     /// <summary>Frames of 1/60 s of game time each, K of them per 1/60 s of the wall clock, until the window is closed.</summary>
     public void Run(RaylibHost host)
     {
-        Console.WriteLine($"autoplay seed={seed} speed={speed.ToString(CultureInfo.InvariantCulture)}");
-        var bot = AutoPlayer.Start(seed, line => Console.WriteLine(line));
+        Console.WriteLine($"autoplay seed={seed} speed={speed.ToString(CultureInfo.InvariantCulture)}{(valueBot ? " value-bot" : "")}");
+        var bot = AutoPlayer.Start(seed, line => Console.WriteLine(line), valueBot);
         var step = speed / FramesPerSecond;
         var announced = false;
         while (!host.closeRequested)

@@ -22,6 +22,10 @@ public sealed class GameFile
     public List<string> usedRemindDiceList = new();
     public List<string> usedRelicList = new();
     public List<string> usedRemindRelicList = new();
+    /// <summary>The difficulty level the next run is set to on the launch panel (see <see cref="Difficulty"/>).</summary>
+    public int chosenDifficulty;
+    /// <summary>By character: the highest difficulty level won. A character without an entry has never won.</summary>
+    public Dictionary<string, int> highestDifficultyBeaten = new();
 
     /// <summary>Souls after a gain (or a loss), kept between 0 and the largest count a record holds, never wrapped round.</summary>
     public static int SoulsAfterAdding(int souls, int gain) => (int)Math.Clamp((long)souls + gain, 0, int.MaxValue);
@@ -42,5 +46,7 @@ public sealed class GameFile
         usedRemindDiceList = new();
         usedRelicList = new();
         usedRemindRelicList = new();
+        chosenDifficulty = 0;
+        highestDifficultyBeaten = new();
     }
 }

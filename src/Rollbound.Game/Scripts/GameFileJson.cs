@@ -67,6 +67,7 @@ public static class GameFileJson
             var hole = list.IndexOf(null!);
             if (hole >= 0) return $"{name}[{hole}]";
         }
+        if (f.highestDifficultyBeaten == null) return nameof(f.highestDifficultyBeaten);
         if (f.upgradeBranches == null) return nameof(f.upgradeBranches);
         for (var i = 0; i < f.upgradeBranches.Count; i++)
             if (f.upgradeBranches[i]?.upgradeName == null) return $"{nameof(f.upgradeBranches)}[{i}]";

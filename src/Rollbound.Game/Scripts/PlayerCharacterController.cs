@@ -109,7 +109,7 @@ public sealed class PlayerCharacterController : Component
 
     public void InitData()
     {
-        bonfireHealValue = 15 + 2 * Level("06 bonfire heal additional");
+        bonfireHealValue = Difficulty.BonfireHeal(15 + 2 * Level("06 bonfire heal additional"), GameManager.instance?.difficulty ?? 0);
         bonfireGetMaxLifeValue = 8 + Level("07 bonfire get additional max life");
         canRefreshWeaponChooseTime = 1;
         canRefreshDiceChooseTime = 1;

@@ -159,6 +159,17 @@ public sealed class DiceRulesTests : IDisposable
     public void An_offer_slot_wants_common_rare_or_advanced_dice(float v, WeaponLevel wanted) =>
         Assert.Equal(wanted, DiceManager.WantedOfferRarity(v));
 
+    [Theory]
+    [InlineData(0.47f, 2, WeaponLevel.Normal)]
+    [InlineData(0.49f, 2, WeaponLevel.Rare)]
+    [InlineData(0.8f, 2, WeaponLevel.Advanced)]
+    [InlineData(0.9399f, 2, WeaponLevel.Advanced)]
+    [InlineData(0.94f, 2, WeaponLevel.Elite)]
+    [InlineData(0.85f, 5, WeaponLevel.Elite)]
+    [InlineData(1f, 5, WeaponLevel.Normal)]
+    public void A_lifted_offer_leans_to_advanced_and_elite_dice(float v, int lift, WeaponLevel wanted) =>
+        Assert.Equal(wanted, DiceManager.WantedOfferRarity(v, lift));
+
     [Fact]
     public void An_offer_draw_retries_for_the_wanted_rarity_and_takes_the_hundredth_draw_whatever_it_is()
     {

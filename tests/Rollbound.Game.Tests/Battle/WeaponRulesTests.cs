@@ -103,8 +103,11 @@ public sealed class WeaponRulesTests : IDisposable
     [Theory]
     [InlineData(0, new[] { 0, 0, 0 }, new[] { 1f, 2f, 4f })]
     [InlineData(1, new[] { 0, 0, 1 }, new[] { 2f, 4f, 2f })]
-    [InlineData(4, new[] { 0, 1, 2 }, new[] { 1f, 2f, 4f })]
-    [InlineData(7, new[] { 2, 3, 4 }, new[] { 2f, 4f, 2f })]
+    [InlineData(3, new[] { 0, 1, 2 }, new[] { 2f, 4f, 2f })]
+    // From the last level's rewards on, rare chances of one and two rarities more; none above Mythic.
+    [InlineData(4, new[] { 0, 1, 2, 3, 4 }, new[] { 1f, 2f, 4f, 1f, 1f })]
+    [InlineData(6, new[] { 1, 2, 3, 4, 5 }, new[] { 1f, 2f, 4f, 1f, 1f })]
+    [InlineData(7, new[] { 2, 3, 4, 5 }, new[] { 2f, 4f, 2f, 1f })]
     [InlineData(10, new[] { 3, 4, 5 }, new[] { 1f, 2f, 4f })]
     public void Offer_rarities_centre_on_half_the_reward_level(int level, int[] rarities, float[] weights)
     {

@@ -50,8 +50,8 @@ public sealed class AssetCheckTests : IDisposable
 
     [Theory]
     // The file refuses what would otherwise be read in silence.
-    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 34, \"characterBaseLife\": 30,", "characterBaseLife", "written twice")]
-    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "", "characterBaseLife", "is missing")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 40,", "\"characterBaseLife\": 40, \"characterBaseLife\": 30,", "characterBaseLife", "written twice")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 40,", "", "characterBaseLife", "is missing")]
     [InlineData("monsterDataSOs/green slime.json", "\"maxLife\": 16,", "", "maxLife", "is missing")]
     [InlineData("monsterDataSOs/green slime.json", "\"thisMoveState\": \"Attack\",\n      \"value\": 4", "\"thisMoveState\": \"Attack\"", "monsterMoveLogicList[0].value", "is missing")]
     [InlineData("roomDataSOs/00 forest.json", "\"thisMonsterLevel\": \"Normal\"", "\"thisMonsterLevel\": 7", "thisMonsterLevel", "7 is not one of Normal, Elite, Boss")]

@@ -212,6 +212,14 @@ public class ContentTests
             db.LoadAll<RoomDataSO>(GameAssetFolders.roomDataSOs).Count);
     }
 
+    [Fact]
+    public void Every_monster_on_a_roster_stands_in_some_room()
+    {
+        var rooms = OpenContent().LoadAll<RoomDataSO>(GameAssetFolders.roomDataSOs).SelectMany(r => r.AllMonsterNames()).ToHashSet();
+        foreach (var monster in rosters.Values.SelectMany(r => r.normal.Concat(r.elite).Append(r.boss)))
+            Assert.True(rooms.Contains(monster), $"{monster} is on a roster but in no room");
+    }
+
     private static int TopAttack(MonsterDataSO monster) =>
         monster.monsterMoveLogicList.Where(m => m.thisMoveState == MonsterMoveLogic.MoveState.Attack).Max(m => m.value);
 

@@ -116,7 +116,7 @@ public class DescriptionTextTests
     [Fact]
     public void CharacterAndStatusDescriptionsLeadWithTheirHeader()
     {
-        Assert.Equal("生命：34\n" + Shipped<CharacterDataSO>("characterDataSOs/00 knight").characterDescCH,
+        Assert.Equal("生命：40\n" + Shipped<CharacterDataSO>("characterDataSOs/00 knight").characterDescCH,
             Shipped<CharacterDataSO>("characterDataSOs/00 knight").GetDesc());
         Assert.Equal("燃烧\n每回合开始时受到等同于层数的伤害。战斗中不会减少，战斗结束时清除。",
             Shipped<BuffDataSO>("buffDataSOs/02 burn").GetDesc());

@@ -11,10 +11,11 @@ public sealed class ContinueScenarioTests
     private const double Settle = TitleHost.SettleSeconds;
 
     /// <summary>A store with a save of 37 souls and a run kept at its first map with <paramref name="souls"/> souls earned.</summary>
-    private static string StoreWithKeptRun(int souls, out KeptRun kept)
+    private static string StoreWithKeptRun(int souls, out KeptRun kept, int difficulty = 0)
     {
         var node = JsonNode.Parse(DamagedStoreSoak.GoodKeptRun())!.AsObject();
         node["souls"] = souls;
+        node["difficulty"] = difficulty;
         var text = node.ToJsonString();
         kept = KeptRun.Read(text, out var problem) ?? throw new InvalidOperationException(problem);
         return System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
@@ -65,6 +66,18 @@ public sealed class ContinueScenarioTests
         var entry = RunHistory.Read(store)[0];
         Assert.Equal((kept.seed, RunRecord.Result.Abandoned), (entry.seed, entry.result));
         Assert.True(shell.host.RunUntil(() => shell.host.scenes.activeSceneName == GameScenes.Game, 3), "the new run should set out");
+    }
+
+    [Fact]
+    public void A_continued_run_keeps_the_difficulty_it_set_out_with_whatever_level_is_chosen_now()
+    {
+        using var shell = new ShellHost(StoreWithKeptRun(0, out _, difficulty: 3));
+        shell.LoadAndOpen(GameScenes.Title);
+        Assert.Equal(0, GameFileManager.instance!.currentGameFile.chosenDifficulty);
+        Click(shell, TitleCanvas.instance!.continueButton.sceneObject);
+        Assert.True(shell.host.RunUntil(() => GameManager.instance?.thisGameState == GameManager.GameState.Map, 3));
+        Assert.Equal(3, GameManager.instance!.difficulty);
+        Assert.Equal(3, KeptRun.Read(shell.ReopenStore().GetString(GameFileManager.KeptRunKey), out _)!.difficulty);
     }
 
     [Theory]

@@ -8,12 +8,12 @@ public sealed class RunUpgradeTests
     public static TheoryData<string, string, int, int, int, int> Runs => new()
     {
         // character, "branch=level,...", maximum life, gold, re-rolls per round, potion slots
-        { "00 knight", "", 34, 0, 0, 3 },
-        { "00 knight", "00 knight additional life=3,05 begin gold count=2", 40, 10, 0, 3 },
+        { "00 knight", "", 40, 0, 0, 3 },
+        { "00 knight", "00 knight additional life=3,05 begin gold count=2", 46, 10, 0, 3 },
         // Another character's branches do nothing for the knight.
-        { "00 knight", "02 hunter reRoll time=2,02 witch additional potion count=3", 34, 0, 0, 3 },
-        { "03 hunter", "02 hunter reRoll time=2,05 begin gold count=1,00 knight additional life=5", 28, 5, 2, 3 },
-        { "04 witch", "02 witch additional potion count=2", 20, 0, 0, 5 },
+        { "00 knight", "02 hunter reRoll time=2,02 witch additional potion count=3", 40, 0, 0, 3 },
+        { "03 hunter", "02 hunter reRoll time=2,05 begin gold count=1,00 knight additional life=5", 25, 5, 2, 3 },
+        { "04 witch", "02 witch additional potion count=2", 28, 0, 0, 5 },
     };
 
     [Theory]

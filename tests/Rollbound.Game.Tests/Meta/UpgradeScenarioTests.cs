@@ -82,7 +82,7 @@ public sealed class UpgradeScenarioTests
         Assert.Equal("盗贼", thief.nameText.text);
         t.Click(thief.sceneObject);
         Assert.Equal("01 thief", t.Stored().currentChoosedCharacter);
-        Assert.StartsWith("生命：28\n", CharacterChoosePanel.instance.characterDetailText.text);
+        Assert.StartsWith("生命：22\n", CharacterChoosePanel.instance.characterDetailText.text);
         Assert.Equal(["02 dagger", "03 wooden stick", "01 wooden shield"],
             CharacterChoosePanel.instance.startWeaponContainerList.Select(w => w.weaponDataSO!.name));
         Assert.Equal(4, CharacterChoosePanel.instance.diceContainerList.Count);

@@ -6,7 +6,8 @@ public sealed class SaveRecordTests
     private const string ResetText =
         "{\"soul\":0,\"currentChoosedCharacter\":\"00 knight\",\"unlockedCharacters\":[\"00 knight\"],\"upgradeBranches\":[]," +
         "\"completedTipList\":[],\"completedGameTargetList\":[],\"rewardGotGameTargetList\":[],\"usedWeaponList\":[]," +
-        "\"usedRemindWeaponList\":[],\"usedDiceList\":[],\"usedRemindDiceList\":[],\"usedRelicList\":[],\"usedRemindRelicList\":[]}";
+        "\"usedRemindWeaponList\":[],\"usedDiceList\":[],\"usedRemindDiceList\":[],\"usedRelicList\":[],\"usedRemindRelicList\":[]," +
+        "\"chosenDifficulty\":0,\"highestDifficultyBeaten\":{}}";
 
     [Fact]
     public void A_reset_record_is_stored_as_compact_json_in_member_order()

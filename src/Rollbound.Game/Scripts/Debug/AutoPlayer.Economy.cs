@@ -103,9 +103,10 @@ public sealed partial class AutoPlayer
             return;
         }
         var potions = PotionManager.instance?.potionList.Count ?? 0;
-        var wanted = (potions < 2 ? shop.buyPotionContainerList : new List<BuyStuffContainer>())
-            .Concat(shop.buyRelicContainerList).Concat(shop.buyDiceContainerList)
-            .FirstOrDefault(c => !c.bought && c.price <= gold);
+        var wanted = playsToWin ? WorthBuying(shop, gold, potions)
+            : (potions < 2 ? shop.buyPotionContainerList : new List<BuyStuffContainer>())
+                .Concat(shop.buyRelicContainerList).Concat(shop.buyDiceContainerList)
+                .FirstOrDefault(c => !c.bought && c.price <= gold);
         if (wanted != null) Click(wanted.sceneObject);
         else ClickNamed(shop.sceneObject, "leaveShopButton");
     }
@@ -122,8 +123,9 @@ public sealed partial class AutoPlayer
             ClickNamed(smith.blackSmithWorkingPanel.upgradeButtons, upgrade ? "confirmButton" : "cancelButton");
             return;
         }
+        // The bot that plays to win upgrades the fighting weapon worth most; the plain one the first fighting one.
         var card = smith.weaponContainerList.Where(c => c.weaponSingle is { } w && w.level < cap)
-            .OrderByDescending(c => c.weaponSingle!.equipped).FirstOrDefault();
+            .OrderByDescending(c => c.weaponSingle!.equipped).ThenByDescending(c => playsToWin ? WeaponWorth(c.weaponSingle!) : 0).FirstOrDefault();
         var slot = smith.workSlots.First(s => s.thisWorkType == BlackSmithWorkSlot.WorkType.Upgrade);
         if (card != null && gold >= BlackSmithWorkingPanel.UpgradePrice) Drag(Centre(card.sceneObject), Centre(slot.sceneObject));
         else ClickNamed(smith.sceneObject, "leaveButton");

@@ -53,13 +53,17 @@ public sealed partial class AutoPlayer : Component
     private List<DiceCube>? confirmedThrow;
     private float hiddenBaseSince = -1;
 
-    /// <summary>Starts a bot on the running host; <paramref name="seed"/> decides its room choices.</summary>
-    public static AutoPlayer Start(int seed, Action<string>? report)
+    /// <summary>
+    /// Starts a bot on the running host; <paramref name="seed"/> decides its room choices, or, for the bot that
+    /// <paramref name="playsToWin"/>, breaks the ties of its own sense of worth.
+    /// </summary>
+    public static AutoPlayer Start(int seed, Action<string>? report, bool playsToWin = false)
     {
         var bot = new SceneObject("auto player").AddComponent<AutoPlayer>();
         bot.seed = seed;
         bot.choice = new Random(seed);
         bot.report = report;
+        bot.playsToWin = playsToWin;
         return bot;
     }
 
@@ -168,6 +172,7 @@ public sealed partial class AutoPlayer : Component
         if (game == null) return;
         if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
         if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (playsToWin && Find<WeaponEquipPanel>() is { } equip) { Equip(equip); return; }
         if (PlayRoomPanel()) return;
         if (TakeOffer()) return;
         if (UnknownPanelOpen()) return;
@@ -194,7 +199,7 @@ public sealed partial class AutoPlayer : Component
         }
         var level = RoomManager.instance?.levelIndex ?? 0;
         var row = RoomManager.instance?.segmentIndex ?? 0;
-        Click(rooms[new Random(RoomSeed(level, row, 2)).Next(rooms.Count)].sceneObject);
+        Click((playsToWin ? BestRoom(rooms) : rooms[new Random(RoomSeed(level, row, 2)).Next(rooms.Count)]).sceneObject);
     }
 
     /// <summary>How far inside the screen's side edges a room must lie for the bot to click it.</summary>
@@ -202,7 +207,7 @@ public sealed partial class AutoPlayer : Component
 
     private void LeaveReadyPanel(FightReadyPanel ready)
     {
-        if (!Settled(ready)) return;
+        if (!Settled(ready) || OpenEquipPanel(ready)) return;
         var button = ready.fightButton.sceneObject.activeInHierarchy ? ready.fightButton : ready.forwardButton;
         if (button.sceneObject.activeInHierarchy && button.interactable) Click(button.sceneObject);
     }
@@ -227,7 +232,7 @@ public sealed partial class AutoPlayer : Component
         else if (Find<BonfirePanel>() is { } bonfire) { panel = bonfire; offers = bonfire.bonfireContainerList.Take(1).Select(c => c.sceneObject).ToList(); }
         else return false;
         offers = offers.Where(o => !o.isDestroyed && o.activeInHierarchy).ToList();
-        if (offers.Count > 0 && Settled(panel)) Click(offers[choice.Next(offers.Count)]);
+        if (offers.Count > 0 && Settled(panel)) Click(playsToWin ? BestOffer(panel, offers) : offers[choice.Next(offers.Count)]);
         return true;
     }
 

@@ -38,6 +38,8 @@ public sealed class SeededRun
     /// through the three levels, the level changes, the bosses and the victory panel.
     /// </summary>
     public bool oneHitMonsters;
+    /// <summary>Played by the bot that plays to win (<see cref="AutoPlayer.playsToWin"/>) instead of the one that draws its choices.</summary>
+    public bool playsToWin;
     /// <summary>The save record the run starts from (a character chosen, upgrades bought); none starts from a fresh one.</summary>
     public GameFile? startingFile;
     /// <summary>The save record as the run left it: what it unlocked and which weapons, dice and relics it held.</summary>
@@ -103,7 +105,7 @@ public sealed class SeededRun
             using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
             GameBoot.InstallGame(host);
             host.scenes.LoadNow(GameScenes.Title);
-            var bot = AutoPlayer.Start(seed, lines.Add);
+            var bot = AutoPlayer.Start(seed, lines.Add, playsToWin);
             var lastRooms = 0;
             var roomStarted = host.time.realTime;
             var broke = false;

@@ -125,9 +125,10 @@ public sealed class DiceManager : Component
 
         var kinds = LoadDiceKinds().ToList();
         var chosen = new List<DiceDataSO>();
+        var lift = OfferLift();
         for (var i = 0; i < OfferSize && kinds.Count > 0; i++)
         {
-            var wanted = WantedOfferRarity(GameRandom.value);
+            var wanted = WantedOfferRarity(GameRandom.value, lift);
             var kind = DrawOfferKind(kinds, wanted, count => GameRandom.Range(0, count));
             kinds.Remove(kind);
             chosen.Add(kind);
@@ -140,12 +141,25 @@ public sealed class DiceManager : Component
             addDiceChooseList[GameRandom.Range(0, addDiceChooseList.Count)].SpawnRandomBug();
     }
 
-    /// <summary>The rarity an offer slot asks for, from a fraction in [0, 1]: 60% common, 30% rare, 10% advanced.</summary>
-    public static WeaponDataSO.WeaponLevel WantedOfferRarity(float v) =>
-        v < 0.6f ? WeaponDataSO.WeaponLevel.Normal
-        : v < 0.9f ? WeaponDataSO.WeaponLevel.Rare
-        : v < 1f ? WeaponDataSO.WeaponLevel.Advanced
-        : WeaponDataSO.WeaponLevel.Normal;
+    /// <summary>
+    /// How far the dice on offer lean to rarer kinds: one step per level of the map after the first.
+    /// </summary>
+    public static int OfferLift() => RoomManager.instance?.levelIndex ?? 0;
+
+    /// <summary>
+    /// The rarity an offer slot asks for, from a fraction in [0, 1]: with no lift 60% common, 30% rare, 10%
+    /// advanced; each step of <paramref name="lift"/> moves 3% from common to advanced and 3% to elite.
+    /// </summary>
+    public static WeaponDataSO.WeaponLevel WantedOfferRarity(float v, int lift = 0)
+    {
+        if (v >= 1f) return WeaponDataSO.WeaponLevel.Normal;
+        var elite = 0.03f * Math.Max(0, lift);
+        var advanced = 0.1f + elite;
+        if (v >= 1f - elite) return WeaponDataSO.WeaponLevel.Elite;
+        if (v >= 1f - elite - advanced) return WeaponDataSO.WeaponLevel.Advanced;
+        if (v >= 1f - elite - advanced - 0.3f) return WeaponDataSO.WeaponLevel.Rare;
+        return WeaponDataSO.WeaponLevel.Normal;
+    }
 
     /// <summary>
     /// Draws kinds uniformly until one has the wanted rarity; the last of <see cref="OfferDrawLimit"/> draws is

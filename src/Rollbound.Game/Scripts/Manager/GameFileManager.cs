@@ -178,6 +178,21 @@ public sealed partial class GameFileManager : Component
         SaveGameFile();
     }
 
+    /// <summary>The difficulty level set for the next run on the launch panel.</summary>
+    public void SetChosenDifficulty(int level)
+    {
+        level = Math.Clamp(level, 0, Difficulty.Highest);
+        if (currentGameFile.chosenDifficulty == level) return;
+        currentGameFile.chosenDifficulty = level;
+        SaveGameFile();
+    }
+
+    /// <summary>A run won at <paramref name="level"/>: kept as the character's best when it beats the one before.</summary>
+    public void RecordVictory(string character, int level)
+    {
+        if (Difficulty.RecordVictory(currentGameFile, character, level)) SaveGameFile();
+    }
+
     // ---------------------------------------------------------------- upgrades
 
     /// <summary>Buys one level of a branch: every entry of that name goes up by one, or a first entry at level 1 is added.</summary>

@@ -36,6 +36,9 @@ public sealed class GameManager : Component
 
     public GameState thisGameState = GameState.Idle;
 
+    /// <summary>The run's difficulty level (see <see cref="Difficulty"/>), fixed when the run sets out.</summary>
+    public int difficulty;
+
     /// <summary>
     /// True while the round-end strike of "13 dice dagger" lands: a one-hit kill then must not start the player
     /// round again, since the round end would clear the new throw at once and the statuses would tick twice.
@@ -45,7 +48,11 @@ public sealed class GameManager : Component
     /// <summary>This run was continued from a kept run; every later keeping of it says so too.</summary>
     public bool runContinued { get; private set; }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        if (GameFileManager.instance is { } save) difficulty = Difficulty.ForNextRun(save.currentGameFile);
+    }
 
     /// <summary>
     /// Once every object has set itself up (the character and the map included), 0.2 s later, the map opens; or,
@@ -262,6 +269,8 @@ public sealed class GameManager : Component
     public void AdventureWin()
     {
         thisGameState = GameState.AdventureWin;
+        if (PlayerCharacterController.instance?.currentCharacterDataSO is { } character)
+            GameFileManager.instance?.RecordVictory(character.name, difficulty);
         RunRecorder.instance?.Finish(RunRecord.Result.Victory);
         GameCanvas.instance?.SpawnAdventureWinPanel();
     }

@@ -47,9 +47,30 @@ public sealed class MonsterManager : Component
                 monsterList.Add(templates.Build(TemplateKey(monsterName), sceneObject).GetComponent<Monster>()
                     ?? throw new InvalidOperationException($"the template '{TemplateKey(monsterName)}' builds no monster"));
         }
+        ApplyDifficulty();
         var n = monsterList.Count;
         for (var i = 0; i < n; i++)
             monsterList[i].transform.localPosition = new Vector3(monsterDistance * (1 - n) * 0.5f + monsterDistance * i, 0, 0);
+    }
+
+    /// <summary>The run's difficulty raises the life and the attacks of the room's monsters by their rank.</summary>
+    private void ApplyDifficulty()
+    {
+        var level = GameManager.instance?.difficulty ?? 0;
+        if (level <= 0) return;
+        var kind = RoomManager.instance?.currentRoomSingle?.roomDataSO?.thisMonsterLevel ?? RoomDataSO.MonsterLevel.Normal;
+        var finalBoss = RoomManager.instance?.IsEndBoss() == true;
+        foreach (var monster in monsterList)
+        {
+            var life = monster.characterLife;
+            life.lifeMax = Difficulty.MonsterLife(life.lifeMax, level, kind, finalBoss);
+            life.lifeCurrent = life.lifeMax;
+            life.UpdateLifeSlider();
+            // The moves come from the kind's data, shared by every copy: each monster gets its own raised ones.
+            monster.monsterMoveLogicList = monster.monsterMoveLogicList.Select(m => m.thisMoveState == MonsterMoveLogic.MoveState.Attack
+                ? new MonsterMoveLogic { thisMoveState = m.thisMoveState, value = Difficulty.MonsterAttack(m.value, level, kind) }
+                : m).ToList();
+        }
     }
 
     public void ShowMonsterIntentions()

@@ -73,6 +73,7 @@ public sealed class RoomManager : Component
             }
         }
         ClearSameChooseRooms();
+        if (Difficulty.ElitesInMoreRows(GameManager.instance?.difficulty ?? 0)) AddEliteRooms(rows);
 
         AddSpecialRoom(RoomSingle.RoomType.Shop, 2);
         AddSpecialRoom(RoomSingle.RoomType.BlackSmith, 2);
@@ -98,6 +99,20 @@ public sealed class RoomManager : Component
     {
         foreach (var segment in roomSegmentList) segment.ClearSameChooseRooms();
         roomSingleList = roomSegmentList.SelectMany(s => s.roomSingles).Where(r => !r.sceneObject.isDestroyed).ToList();
+    }
+
+    /// <summary>
+    /// A harder climb: in each plain monster row just before an elite row (the first row left alone), one room
+    /// becomes a room of that elite row, so elites stand in more rows and are harder to walk around.
+    /// </summary>
+    private void AddEliteRooms(IReadOnlyList<RoomDataSO> rows)
+    {
+        for (var i = 1; i + 1 < rows.Count && i < roomSegmentList.Count; i++)
+        {
+            if (rows[i].thisMonsterLevel != RoomDataSO.MonsterLevel.Normal || rows[i + 1].thisMonsterLevel != RoomDataSO.MonsterLevel.Elite) continue;
+            var room = roomSegmentList[i].roomSingles.FirstOrDefault(r => r.thisRoomType == RoomSingle.RoomType.Monster);
+            room?.SetRoomDataSO(rows[i + 1]);
+        }
     }
 
     /// <summary>

@@ -53,6 +53,9 @@ public sealed class WeaponManager : Component
     /// <summary>
     /// The three weighted rarities around half the reward's level: for an odd level one below, at and one above
     /// (weights 2, 4, 2); for an even level two below, one below and at (1, 2, 4); rarities below 0 count as 0.
+    /// From level <see cref="RareTailLevel"/> on (the last level's rewards) rare chances of one rarity above the
+    /// top and of two above (weight 1 each) let Legendary and Mythic weapons come up; there is no rarity
+    /// above Mythic.
     /// </summary>
     public List<WeaponLevelChance> GetWeaponLevelChanceList(int level)
     {
@@ -66,8 +69,16 @@ public sealed class WeaponManager : Component
         (int rarity, float weight)[] entries = level % 2 != 0
             ? [(a - 1, 2), (a, 4), (a + 1, 2)]
             : [(a - 2, 1), (a - 1, 2), (a, 4)];
-        return entries.Select(e => new WeaponLevelChance(Math.Max(0, e.rarity), e.weight)).ToList();
+        var chances = entries.Select(e => new WeaponLevelChance(Math.Max(0, e.rarity), e.weight)).ToList();
+        var top = chances[^1].level;
+        if (level < RareTailLevel) return chances;
+        if (top + 1 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 1, 1));
+        if (top + 2 <= (int)WeaponDataSO.WeaponLevel.Mythic) chances.Add(new WeaponLevelChance(top + 2, 1));
+        return chances;
     }
+
+    /// <summary>The reward level from which an offer may hold a weapon one rarity above its usual top.</summary>
+    public const int RareTailLevel = 4;
 
     /// <summary>
     /// The rarity a fraction r in [0, 1] picks from the weights: the first entry whose running total is above

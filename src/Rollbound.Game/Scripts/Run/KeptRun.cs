@@ -32,6 +32,8 @@ public sealed class KeptRun
     public uint[] random = [];
     /// <summary>True once the run has been continued at least once.</summary>
     public bool continued;
+    /// <summary>The run's difficulty level, fixed when it set out (0 in records kept before there were levels).</summary>
+    public int difficulty;
 
     public string character = "";
     public CharacterNumbers numbers = new();
@@ -213,6 +215,7 @@ public sealed class KeptRun
         if (run.random is not { Length: 4 } || run.random.All(w => w == 0)) return "随机数状态无效";
         if (run.lifeMax <= 0 || run.life <= 0 || run.life > run.lifeMax) return "生命值无效";
         if (run.gold < 0 || run.souls < 0 || run.block < 0) return "金币、灵魂或护甲无效";
+        if (run.difficulty < 0 || run.difficulty > Difficulty.Highest) return "难度无效";
         var map = run.map;
         var count = map.rooms.Count;
         bool Room(int i) => i >= 0 && i < count;

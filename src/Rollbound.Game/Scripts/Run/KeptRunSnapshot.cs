@@ -19,6 +19,7 @@ public static class KeptRunSnapshot
             seed = RunSeed.current,
             random = host.random.SaveState(),
             continued = continued,
+            difficulty = GameManager.instance?.difficulty ?? 0,
         };
         var character = PlayerCharacterController.instance;
         if (character != null)
@@ -153,6 +154,7 @@ public static class KeptRunSnapshot
             row = run.map.segmentIndex,
             result = RunRecord.Result.Abandoned,
             continued = run.continued,
+            difficulty = run.difficulty,
             seconds = run.history.seconds,
             kills = run.counters.adventureKillMonsterCount,
             goldEarned = run.counters.adventureGetGold,
@@ -336,6 +338,7 @@ public static class KeptRunSnapshot
 
         if (RoomManager.instance is { } rooms) RestoreMap(host, rooms, run.map);
 
+        if (GameManager.instance is { } game) game.difficulty = run.difficulty;
         RunRecorder.instance?.Resume(run);
         host.random.Restore(run.seed, run.random);
     }

@@ -17,11 +17,11 @@ public static class RunHistory
     public const string DamagedNotice = "冒险记录已损坏，无法读取，已开始新的记录。\n原记录已另存为 {0}，没有丢失。";
 
     /// <summary>
-    /// One run of the history, with the version of the game it was played on (empty in older records) and whether
-    /// it was continued from a kept run.
+    /// One run of the history, with the version of the game it was played on (empty in older records), whether it
+    /// was continued from a kept run, and its difficulty level (0 in entries kept before there were levels).
     /// </summary>
     public sealed record Entry(string character, string characterName, int seed, int level, int row, RunRecord.Result result, double seconds,
-        string version = "", bool continued = false);
+        string version = "", bool continued = false, int difficulty = 0);
 
     /// <summary>The most seconds an entry says a run lasted: longer is a damaged value, shown as this.</summary>
     public const double LongestSeconds = 360000;
@@ -32,7 +32,7 @@ public static class RunHistory
 
     public static Entry EntryOf(RunRecord run) =>
         new(run.character, run.characterName, run.seed, run.level, run.row, run.result, Math.Round(run.seconds, 1), GameVersion.full,
-            run.continued);
+            run.continued, run.difficulty);
 
     /// <summary>The entries that can be shown, newest first (a stored text that is not a list is kept aside).</summary>
     public static List<Entry> Read(PreferenceStore? store) => Read(store, out _);
@@ -74,6 +74,7 @@ public static class RunHistory
             [nameof(Entry.seconds)] = double.IsFinite(entry.seconds) ? entry.seconds : 0,
             [nameof(Entry.version)] = entry.version,
             [nameof(Entry.continued)] = entry.continued,
+            [nameof(Entry.difficulty)] = entry.difficulty,
         });
         while (list.Count > Capacity) list.RemoveAt(list.Count - 1);
         return list.ToJsonString();
@@ -120,7 +121,8 @@ public static class RunHistory
             : 0;
         return new Entry(character, Text(entry, nameof(Entry.characterName)) ?? "", seed,
             Place(entry, nameof(Entry.level)), Place(entry, nameof(Entry.row)), result, seconds, Text(entry, nameof(Entry.version)) ?? "",
-            entry[nameof(Entry.continued)] is JsonValue c && c.TryGetValue<bool>(out var continued) && continued);
+            entry[nameof(Entry.continued)] is JsonValue c && c.TryGetValue<bool>(out var continued) && continued,
+            Whole(entry, nameof(Entry.difficulty)) is { } level && level is >= 0 and <= Difficulty.Highest ? level : 0);
     }
 
     private static int Place(JsonObject entry, string field) =>

@@ -23,6 +23,8 @@ public sealed class RunRecord
     public string character = "";
     public string characterName = "";
     public int seed;
+    /// <summary>The difficulty level the run was played at: with the seed, what replays it.</summary>
+    public int difficulty;
     /// <summary>Level and row reached, both counted from 0.</summary>
     public int level, row;
     public Result result = Result.Playing;
@@ -84,6 +86,7 @@ public sealed class RunRecord
     public IReadOnlyList<string> ExtraLines() =>
     [
         $"角色：{(characterName.Length > 0 ? characterName : character)}",
+        $"难度：{difficulty}",
         $"用时：{DurationText(seconds)}",
         $"总伤害：{totalDamage}",
         bestMultiplier > 1 ? $"最佳牌型：{CardTypeName(bestCardType)} ×{bestMultiplier}" : $"最佳牌型：{CardTypeName(bestCardType)}",

@@ -35,6 +35,7 @@ public sealed class RunRecorder : Component
         record = new RunRecord
         {
             seed = RunSeed.current,
+            difficulty = GameManager.instance?.difficulty ?? 0,
             character = character?.name ?? GameFileManager.instance?.currentGameFile.currentChoosedCharacter ?? "",
             characterName = character?.characterNameCH ?? "",
         };
@@ -50,6 +51,7 @@ public sealed class RunRecorder : Component
         record = new RunRecord
         {
             seed = run.seed,
+            difficulty = run.difficulty,
             character = run.character,
             characterName = kept.characterName,
             continued = true,

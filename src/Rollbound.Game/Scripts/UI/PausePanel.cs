@@ -8,7 +8,7 @@ namespace Rollbound.Game;
 /// <summary>
 /// Pauses the game while it is open: scaled time stops when it becomes active and runs again when it goes.
 /// Its own pop-in runs in real time, so it plays while the game is paused. It shows the run's seed, which the
-/// player can copy, and opens the settings. Esc closes it again.
+/// player can copy, and its difficulty level, and opens the settings. Esc closes it again.
 /// </summary>
 public sealed class PausePanel : PanelBase
 {
@@ -20,6 +20,8 @@ public sealed class PausePanel : PanelBase
     public const string SaveAndQuitLabel = "保存并退出";
 
     public Text seedText = null!;
+    /// <summary>The run's difficulty level and the rule it adds.</summary>
+    public Text difficultyText = null!;
 
     protected override void OnEnabled()
     {
@@ -28,6 +30,7 @@ public sealed class PausePanel : PanelBase
         // A description shown for what lay under the pointer would float over the panel.
         EffectCanvas.instance?.HideDesc();
         seedText.text = SeedDisplay.Label(RunSeed.current);
+        difficultyText.text = Difficulty.Line(GameManager.instance?.difficulty ?? 0);
     }
 
     protected override void OnDisabled() => GameManager.instance?.GameUnPause();
@@ -52,6 +55,9 @@ public sealed class PausePanel : PanelBase
         UiStyle.DarkText(frame, "title", TitleText, UiStyle.HeadingFontSize).At(0, 330);
         var panel = new PausePanel();
         panel.seedText = SeedDisplay.Create(frame, new Vector2(0, 235), () => RunSeed.current);
+        // A little smaller than the other texts, so the longest level's line still fits the frame on one line.
+        panel.difficultyText = UiStyle.DarkText(frame, "difficultyText", "", UiStyle.SmallFontSize * 0.9f, new Vector2(620, 40)).At(0, 180);
+        panel.difficultyText.wrap = false;
         var buttonSize = new Vector2(380, 88);
         var resume = UiStyle.Button(frame, "resumeButton", buttonSize, ResumeLabel, panel.ResumeButtonClick).At(0, 110);
         InputManager.Bind(resume, Engine.Input.Key.Escape);

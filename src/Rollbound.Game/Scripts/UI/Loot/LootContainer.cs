@@ -35,7 +35,7 @@ public sealed class LootContainer : ContainerBase
         switch (lootDataSO.thisLootType)
         {
             case LootDataSO.LootType.Coin:
-                value = 5 * (level + 1);
+                value = Difficulty.CoinReward(5 * (level + 1), GameManager.instance?.difficulty ?? 0);
                 text += value;
                 break;
             case LootDataSO.LootType.Soul:

@@ -47,8 +47,9 @@ public sealed class BuyStuffContainer : ContainerBase
         ShowContainer();
     }
 
-    /// <summary>Prices grow with the level: the base price times the level number (1 to 3).</summary>
-    public void FixPriceWithLevel() => price *= (RoomManager.instance?.levelIndex ?? 0) + 1;
+    /// <summary>Prices grow with the level: the base price times the level number (1 to 3), raised by the run's difficulty.</summary>
+    public void FixPriceWithLevel() =>
+        price = Difficulty.ShopPrice(price * ((RoomManager.instance?.levelIndex ?? 0) + 1), GameManager.instance?.difficulty ?? 0);
 
     /// <summary>
     /// Icon, price tag and tint. A bought card is small and grey; any other card is grey exactly while its price

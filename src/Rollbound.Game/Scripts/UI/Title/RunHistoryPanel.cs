@@ -8,7 +8,7 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>
-/// The title's record of the last runs, newest first: character, seed (with a copy button), level and row
+/// The title's record of the last runs, newest first: character and difficulty level, seed (with a copy button), level and row
 /// reached, result and time played. Closes with its button or Esc.
 /// </summary>
 public sealed class RunHistoryPanel : PanelBase
@@ -50,6 +50,13 @@ public sealed class RunHistoryPanel : PanelBase
         if (keptAside != null) NoticePanel.ShowNotice(string.Format(RunHistory.DamagedNotice, keptAside));
     }
 
+    /// <summary>The character, with the difficulty level beside it once it is above 0: seed and level replay the run.</summary>
+    public static string WhoText(RunHistory.Entry entry)
+    {
+        var name = entry.characterName.Length > 0 ? entry.characterName : entry.character;
+        return entry.difficulty > 0 ? $"{name} · {string.Format(Difficulty.LevelFormat, entry.difficulty)}" : name;
+    }
+
     /// <summary>"2-5": the level and the row, counted from 1; "?" for a place the stored entry no longer says.</summary>
     public static string ReachedText(RunHistory.Entry entry) =>
         entry.level < 0 || entry.row < 0 || entry.level > RunHistory.LastPlace || entry.row > RunHistory.LastPlace
@@ -79,7 +86,7 @@ public sealed class RunHistoryPanel : PanelBase
             var entry = entries[i];
             var row = Ui.Element(content, "row" + i, new Vector2(content.size.X, RowHeight)).At(0, height / 2 - RowHeight * (i + 0.5f));
             if (i % 2 == 0) Ui.Image(row, "stripe", row.size, color: UiStyle.parchmentDark.WithAlpha(0.35f)).raycastTarget = false;
-            string[] cells = [entry.characterName.Length > 0 ? entry.characterName : entry.character, RunSeed.Format(entry.seed),
+            string[] cells = [WhoText(entry), RunSeed.Format(entry.seed),
                 ReachedText(entry), RunRecord.ResultText(entry.result) + (entry.continued ? ContinuedMark : ""), RunRecord.DurationText(entry.seconds)];
             for (var c = 0; c < cells.Length; c++)
             {

@@ -262,6 +262,8 @@ public sealed class TitleCanvas : Component
         title.blockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(760, 40)).At(560, y + 72);
         title.blockedReasonText.alignment = Engine.Text.TextAlignment.Right;
         SeedField.Create(panel).At(440, 470);
+        // Between the description plates and the button row.
+        DifficultyPicker.Create(panel).At(0, -380);
         panel.AddComponent(launch);
         return panel;
     }

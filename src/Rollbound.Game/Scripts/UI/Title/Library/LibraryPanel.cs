@@ -8,7 +8,8 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// The library: four tabs (weapons, dice, relics, enemies) over a scrolling grid of every kind of the tab,
-/// shown face up once it was ever acquired. The enemy page has no entries.
+/// shown face up once it was ever acquired, and the highest difficulty level each character has won. The enemy
+/// page has no entries.
 /// </summary>
 public sealed class LibraryPanel : Component
 {
@@ -40,12 +41,30 @@ public sealed class LibraryPanel : Component
     public Text emptyPageText = null!;
     public Image weaponPageMark = null!, dicePageMark = null!, relicPageMark = null!, enemyPageMark = null!;
     public ScrollArea pageScrollbar = null!;
+    /// <summary>The highest difficulty level each character has won.</summary>
+    public Text climbText = null!;
+
+    public const string ClimbFormat = "最高通关难度：{0}";
+    public const string NoClimbText = "尚未通关";
 
     protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (GameFileManager.instance is { } save) climbText.text = ClimbText(save.currentGameFile, CharacterChoosePanel.Characters());
+    }
+
+    /// <summary>Every character that has won, in folder order, with the highest level it has won at.</summary>
+    public static string ClimbText(GameFile file, IEnumerable<CharacterDataSO> characters)
+    {
+        var won = characters.Where(c => Difficulty.HighestBeaten(file, c.name) != null)
+            .Select(c => $"{c.characterNameCH} {Difficulty.HighestBeaten(file, c.name)}").ToList();
+        return string.Format(ClimbFormat, won.Count == 0 ? NoClimbText : string.Join(" · ", won));
     }
 
     protected override void OnStart()
@@ -149,6 +168,8 @@ public sealed class LibraryPanel : Component
         panel.libraryStuffContainerPrefab = LibraryStuffContainer.CreateEntry(list.content!, EntrySize);
         panel.emptyPageText = UiStyle.DarkText(root, "emptyPageText", EmptyPageText, UiStyle.HeadingFontSize).At(0, -20);
         UiStyle.Button(root, "closeButton", new Vector2(240, 88), CloseLabel, close).At(0, -PanelSize.Y / 2 + 70);
+        panel.climbText = UiStyle.DarkText(root, "climbText", "", UiStyle.SmallFontSize, new Vector2(700, 60)).At(-PanelSize.X / 2 + 400, -PanelSize.Y / 2 + 70);
+        panel.climbText.alignment = Engine.Text.TextAlignment.Left;
         root.AddComponent(panel);
         return panel;
     }
