@@ -58,8 +58,8 @@ public sealed class AssetCheckTests : IDisposable
     // Numbers the rules cannot add up without wrapping round.
     [InlineData("monsterDataSOs/green slime.json", "\"maxLife\": 16,", "\"maxLife\": 2147483000,", "maxLife", "outside the range -1000000 to 1000000")]
     [InlineData("monsterDataSOs/green slime.json", "\"thisMoveState\": \"Attack\",\n      \"value\": 4", "\"thisMoveState\": \"Attack\",\n      \"value\": 10000", "monsterMoveLogicList[0].value", "outside the range 0 to 9999")]
-    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 2147483647,", "characterBaseLife", "outside the range -1000000 to 1000000")]
-    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 34,", "\"characterBaseLife\": 100000,", "characterBaseLife", "outside the range 1 to 99999")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 40,", "\"characterBaseLife\": 2147483647,", "characterBaseLife", "outside the range -1000000 to 1000000")]
+    [InlineData("characterDataSOs/00 knight.json", "\"characterBaseLife\": 40,", "\"characterBaseLife\": 100000,", "characterBaseLife", "outside the range 1 to 99999")]
     [InlineData("weaponDataSOs/00 short sword.json", "\"weaponIcon\"", "\"heal\": -2147483648, \"weaponIcon\"", "heal", "outside the range -1000000 to 1000000")]
     // Names of other assets.
     [InlineData("roomDataSOs/00 forest.json", "\"goblin scout\"", "\"goblin scout,ghost king\"", "monsterList[1]", "'ghost king'")]

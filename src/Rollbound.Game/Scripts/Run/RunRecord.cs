@@ -85,8 +85,8 @@ public sealed class RunRecord
     /// <summary>What the run record adds to the run-end panels' own totals: who, how long, how hard, the best hand.</summary>
     public IReadOnlyList<string> ExtraLines() =>
     [
-        $"角色：{(characterName.Length > 0 ? characterName : character)}",
-        $"难度：{difficulty}",
+        // The level stands beside the character, so the loss panel's column keeps its height at every level.
+        $"角色：{(characterName.Length > 0 ? characterName : character)}" + (difficulty > 0 ? $"  难度：{difficulty}" : ""),
         $"用时：{DurationText(seconds)}",
         $"总伤害：{totalDamage}",
         bestMultiplier > 1 ? $"最佳牌型：{CardTypeName(bestCardType)} ×{bestMultiplier}" : $"最佳牌型：{CardTypeName(bestCardType)}",
