@@ -61,7 +61,7 @@ public sealed partial class AutoPlayer
                 else Leave(altar);
                 break;
             case MoneyGodPanel god:
-                Click(god.containerList[choice.Next(god.containerList.Count)].sceneObject);
+                Click(god.containerList[Pick(god, god.containerList.Count)].sceneObject);
                 Acted();
                 break;
             case RollDiceToGetMoneyPanel table:

@@ -37,7 +37,10 @@ public sealed partial class AutoPlayer : Component
     public bool finished;
 
     private readonly Queue<Action<PointerInjection>> steps = new();
+    private readonly BattlePlanner planner = new();
     private Random choice = new(1);
+    private object? pickedOn;
+    private int pick;
     private float waitUntil;
     private bool setOut;
 
@@ -179,7 +182,7 @@ public sealed partial class AutoPlayer : Component
             Drag(from, from + new Vector2(shift, 0), button: 1);
             return;
         }
-        Click(rooms[choice.Next(rooms.Count)].sceneObject);
+        Click(rooms[Pick(map, rooms.Count)].sceneObject);
     }
 
     /// <summary>How far inside the screen's side edges a room must lie for the bot to click it.</summary>
@@ -206,13 +209,13 @@ public sealed partial class AutoPlayer : Component
     {
         List<SceneObject> offers;
         object panel;
-        if (Find<AddDicePanel>() is { } dice) { panel = dice; offers = dice.containerList.Select(c => c.sceneObject).ToList(); }
-        else if (Find<AddWeaponPanel>() is { } weapons) { panel = weapons; offers = weapons.addWeaponContainersList.Select(c => c.sceneObject).ToList(); }
-        else if (Find<AddRelicPanel>() is { } relics) { panel = relics; offers = relics.containerList.Select(c => c.sceneObject).ToList(); }
-        else if (Find<BonfirePanel>() is { } bonfire) { panel = bonfire; offers = bonfire.bonfireContainerList.Take(1).Select(c => c.sceneObject).ToList(); }
+        if (Find<AddDicePanel>() is { closed: false } dice) { panel = dice; offers = dice.containerList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<AddWeaponPanel>() is { closed: false } weapons) { panel = weapons; offers = weapons.addWeaponContainersList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<AddRelicPanel>() is { closing: false } relics) { panel = relics; offers = relics.containerList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<BonfirePanel>() is { closing: false } bonfire) { panel = bonfire; offers = bonfire.bonfireContainerList.Take(1).Select(c => c.sceneObject).ToList(); }
         else return false;
         offers = offers.Where(o => !o.isDestroyed && o.activeInHierarchy).ToList();
-        if (offers.Count > 0 && Settled(panel)) Click(offers[choice.Next(offers.Count)]);
+        if (offers.Count > 0 && Settled(panel)) Click(offers[Pick(panel, offers.Count)]);
         return true;
     }
 
@@ -230,17 +233,17 @@ public sealed partial class AutoPlayer : Component
         // A card at work finishes first: its strikes may end the fight or refresh the round.
         if (Host.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;
 
-        if (BattlePlanner.NextDrop(cubes, fight) is { } drop)
+        if (planner.NextDrop(cubes, fight) is { } drop)
         {
             var from = camera.WorldToScreenPoint(drop.cube.transform.position);
             Drag(new Vector2(from.X, from.Y), Centre(drop.card.sceneObject));
             return;
         }
-        if (BattlePlanner.WantsReRoll(cubes, fight) && fight.reRollButton is { interactable: true } reRoll &&
+        if (planner.WantsReRoll(cubes, fight) && fight.reRollButton is { interactable: true } reRoll &&
             reRoll.sceneObject.activeInHierarchy)
         {
             settlingThrow = null;
-            BattlePlanner.NoteReRoll(cubes);
+            planner.NoteReRoll(cubes);
             Click(reRoll.sceneObject);
             return;
         }
@@ -288,6 +291,22 @@ public sealed partial class AutoPlayer : Component
         var way = aside.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable && b.isActiveAndEnabled && IsWayOut(b.sceneObject.name));
         if (way != null) Click(way.sceneObject);
         return true;
+    }
+
+    /// <summary>
+    /// One of <paramref name="count"/> options of <paramref name="decidedOn"/> (a map, an offer, an event), drawn from
+    /// the bot's seed once per thing decided on: when the bot looks at the same one again (its click was not taken
+    /// yet, or the panel is still closing) it keeps its pick. So the picks follow the run, not how many frames the
+    /// bot happened to look at a panel, and a run chooses the same at every game speed.
+    /// </summary>
+    private int Pick(object decidedOn, int count)
+    {
+        if (!ReferenceEquals(decidedOn, pickedOn))
+        {
+            pickedOn = decidedOn;
+            pick = choice.Next(count);
+        }
+        return Math.Min(pick, count - 1);
     }
 
     // ---------------------------------------------------------------- pointer

@@ -32,6 +32,13 @@ public sealed class SeededRun
     /// <summary>Game time the run took, in seconds.</summary>
     public double gameSeconds;
     public readonly List<string> lines = new();
+    /// <summary>Every throw of the run in order: the faces its cubes came to rest on, one line per throw.</summary>
+    public readonly List<string> throws = new();
+
+    /// <summary>The game speed of the player's settings (one of <see cref="GameSettings.speeds"/>); none keeps 1x.</summary>
+    public float? gameSpeed;
+    /// <summary>Runs after every frame: what a test does beside the bot (pausing the game in the middle of a throw).</summary>
+    public Action<HeadlessHost>? afterEachFrame;
 
     /// <summary>
     /// With the developer switch that lets any hit kill a monster: the bot then wins its fights, so the run goes on
@@ -82,6 +89,7 @@ public sealed class SeededRun
     {
         var store = new PreferenceStore(Path.Combine(storeFolder, PreferenceStore.FileName));
         if (startingFile != null) store.SetString(GameFileManager.StoreKey, GameFileJson.Write(startingFile));
+        if (gameSpeed is { } speed) store.SetString(SettingsManager.StoreKey, new GameSettings { gameSpeed = speed }.Write());
         using var host = new HeadlessHost(new HostServices(GameBoot.OpenContent(), store), hostSeed ?? seed, frameSeconds);
         GameBoot.InstallGame(host);
         RunSeed.requested = runSeed;
@@ -90,11 +98,14 @@ public sealed class SeededRun
         var lastRooms = 0;
         var roomStarted = host.time.realTime;
         var watch = new StuckWatch();
+        var throwWatch = new ThrowWatch(throws);
         while (!bot.finished)
         {
             if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
             host.RunFrame();
             frames++;
+            throwWatch.Observe();
+            afterEachFrame?.Invoke(host);
             if (playedCharacter.Length == 0 && PlayerCharacterController.instance?.currentCharacterDataSO is { } played) playedCharacter = played.name;
             if (bot.roomsFinished != lastRooms)
             {
@@ -114,5 +125,30 @@ public sealed class SeededRun
         fights = bot.fightsWon;
         gameSeconds = host.time.realTime;
         endingFile = GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var ended, out _) ? ended : null;
+    }
+
+    /// <summary>
+    /// Writes down each throw once all its cubes rest: the face each cube of the throw was read at when it came to
+    /// rest. A cube's face is taken in the frame it stopped, before its roll-end effects (half a second later) can
+    /// change it, so the line is the same at every frame length.
+    /// </summary>
+    private sealed class ThrowWatch(List<string> throws)
+    {
+        private readonly HashSet<DiceCube> rolling = new();
+        private readonly List<(DiceCube cube, int face)> rested = new();
+
+        public void Observe()
+        {
+            var cubes = DiceCubeManager.instance?.diceCubeList ?? [];
+            foreach (var cube in cubes)
+            {
+                if (cube.rolling) rolling.Add(cube);
+                else if (rolling.Remove(cube)) rested.Add((cube, cube.diceSingle.currentFace?.num ?? 0));
+            }
+            rolling.RemoveWhere(c => c.isDestroyed);
+            if (rolling.Count > 0 || rested.Count == 0) return;
+            throws.Add(string.Join(" ", rested.OrderBy(r => cubes.IndexOf(r.cube)).Select(r => r.face)));
+            rested.Clear();
+        }
     }
 }

@@ -121,10 +121,16 @@ public sealed class DiceCube : Component
         transform.position = new Vector3(world.X, world.Y, transform.position.Z);
     }
 
-    /// <summary>The cube has come to rest: freeze it, read its face, line it up and turn it flat.</summary>
+    /// <summary>
+    /// The cube has come to rest: freeze it, read its face, line it up and turn it flat. From here until it is thrown
+    /// again it touches no other cube: its slide to the row and its turn are animations, stepped with the frames,
+    /// and a cube still rolling that they brushed against would land differently at another frame rate or game
+    /// speed, so a seeded run would not replay.
+    /// </summary>
     public void RollDone()
     {
         rigibody.constraints = RigidBodyConstraints.FreezeAll;
+        rigibody.detectCollisions = false;
         CheckTopFace();
         DiceCubeManager.instance?.SortRollDoneDices();
         FixRotation();
