@@ -98,13 +98,13 @@ public sealed class SeededRun
         var lastRooms = 0;
         var roomStarted = host.time.realTime;
         var watch = new StuckWatch();
-        var throwWatch = new ThrowWatch(throws);
+        var throwLog = new ThrowLog(throws);
         while (!bot.finished)
         {
             if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
             host.RunFrame();
             frames++;
-            throwWatch.Observe();
+            throwLog.Observe();
             afterEachFrame?.Invoke(host);
             if (playedCharacter.Length == 0 && PlayerCharacterController.instance?.currentCharacterDataSO is { } played) playedCharacter = played.name;
             if (bot.roomsFinished != lastRooms)
@@ -125,30 +125,5 @@ public sealed class SeededRun
         fights = bot.fightsWon;
         gameSeconds = host.time.realTime;
         endingFile = GameFileJson.TryRead(store.GetString(GameFileManager.StoreKey), out var ended, out _) ? ended : null;
-    }
-
-    /// <summary>
-    /// Writes down each throw once all its cubes rest: the face each cube of the throw was read at when it came to
-    /// rest. A cube's face is taken in the frame it stopped, before its roll-end effects (half a second later) can
-    /// change it, so the line is the same at every frame length.
-    /// </summary>
-    private sealed class ThrowWatch(List<string> throws)
-    {
-        private readonly HashSet<DiceCube> rolling = new();
-        private readonly List<(DiceCube cube, int face)> rested = new();
-
-        public void Observe()
-        {
-            var cubes = DiceCubeManager.instance?.diceCubeList ?? [];
-            foreach (var cube in cubes)
-            {
-                if (cube.rolling) rolling.Add(cube);
-                else if (rolling.Remove(cube)) rested.Add((cube, cube.diceSingle.currentFace?.num ?? 0));
-            }
-            rolling.RemoveWhere(c => c.isDestroyed);
-            if (rolling.Count > 0 || rested.Count == 0) return;
-            throws.Add(string.Join(" ", rested.OrderBy(r => cubes.IndexOf(r.cube)).Select(r => r.face)));
-            rested.Clear();
-        }
     }
 }
