@@ -118,7 +118,7 @@ public sealed class RoadWindowTests(WindowSession window)
             host.Seconds(0.8);
             Shot(host, folder, ref step, "loss");
             var over = host.graph.FindObjectOfType<GameOverPanel>()!;
-            Assert.StartsWith("关卡：0/0", over.dataText.text);
+            Assert.StartsWith("关卡：1-1", over.dataText.text);
             host.ClickOn(over.confirmButton.sceneObject);
             host.WaitFor(() => TitleCanvas.instance != null, 4, "the title");
             host.Seconds(1.6);

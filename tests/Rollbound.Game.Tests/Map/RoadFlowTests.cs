@@ -241,8 +241,8 @@ public sealed class RoadFlowTests : IDisposable
         run.host.RunSeconds(1);
         var over = Single<GameOverPanel>();
         var lines = over.dataText.text.Split('\n');
-        Assert.Equal("关卡：0/0", lines[0]);
-        Assert.Equal(["击杀：", "金币：", "灵魂：", "武器：", "骰子："], lines[1..].Select(l => l[..3]));
+        Assert.Equal("关卡：1-1", lines[0]);
+        Assert.Equal(["击杀：", "金币：", "灵魂：", "获得武器：", "获得骰子："], lines[1..].Select(l => l[..(l.IndexOf('：') + 1)]));
         DoubleClick(over.confirmButton.sceneObject);
         run.host.RunSeconds(2);
         Assert.Equal(GameScenes.Title, run.host.scenes.activeSceneName);

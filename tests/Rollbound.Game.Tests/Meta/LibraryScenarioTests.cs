@@ -23,6 +23,19 @@ public sealed class LibraryScenarioTests
         library.sceneObject.GetComponentsInChildren<PageMarkButton>().Single(b => b.thisLibraryType == type).contentText.text;
 
     [Fact]
+    public void Setting_out_counts_the_starting_weapons_and_dice_as_had_but_not_as_gained_in_the_run()
+    {
+        using var run = new Battle.CombatHost();
+        var file = GameFileManager.instance!.currentGameFile;
+        var kit = PlayerCharacterController.instance!.currentCharacterDataSO!;
+        Assert.All(kit.beginWeaponList, w => Assert.Contains(w.name, file.usedWeaponList));
+        Assert.All(kit.beginDiceList, d => Assert.Contains(d.name, file.usedDiceList));
+        // The run-end panels count what the run gained: nothing yet.
+        Assert.Equal((0, 0), (run.temp.adventureGetWeapon, run.temp.adventureGetDice));
+        Assert.Contains(RunRecord.DiceGainedLabel + "0", RunEndPanel.SummaryText());
+    }
+
+    [Fact]
     public void Counts_and_hidden_entries_follow_the_used_lists()
     {
         using var t = new TitleHost(Met());
