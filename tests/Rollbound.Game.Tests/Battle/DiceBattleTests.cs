@@ -165,6 +165,23 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void A_drag_quicker_than_a_frame_still_picks_the_cube_it_was_pressed_on()
+    {
+        using var round = new Round(17, "09 spear");
+        round.StartAndSettle();
+        var card = round.row.weaponContainers.Single();
+        var cube = round.LooseCube();
+        var onCard = new Vector2(card.transform.position.X, card.transform.position.Y);
+        // The frame that sees the press already has the pointer halfway to the card.
+        round.host.script.MoveTo(round.ScreenOf(cube)).PressMovingTo(Vector2.Lerp(round.ScreenOf(cube), onCard, 0.5f));
+        round.host.RunScript();
+        Assert.Same(cube, DragManager.instance!.currentPickedDiceCube);
+        round.host.script.MoveTo(onCard).Release();
+        round.host.RunScript();
+        Assert.Same(card, cube.weaponDiceContainer?.weaponContainer);
+    }
+
+    [Fact]
     public void A_cube_in_hand_when_the_round_starts_again_is_let_go_and_its_dice_does_not_act_twice()
     {
         using var round = new Round(73, "09 spear");

@@ -190,6 +190,26 @@ public sealed class RoadFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_card_is_taken_on_release_over_it_and_a_press_that_slides_off_takes_nothing()
+    {
+        var reward = WinFightWithLoot("coin_1", "soul_1");
+        var coin = reward.lootContainerList[0];
+        var gold = MoneyManager.instance!.goldCount;
+        run.host.script.MoveTo(At(coin.sceneObject)).Press();
+        run.host.RunScript();
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
+        run.host.script.MoveTo(At(coin.sceneObject) + new System.Numerics.Vector2(0, 400)).Release();
+        run.host.RunScript();
+        Assert.False(coin.taken);
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
+
+        run.host.script.MoveTo(At(coin.sceneObject)).Press().MoveTo(At(coin.sceneObject) + new System.Numerics.Vector2(30, 0)).Release();
+        run.host.RunScript();
+        Assert.True(coin.taken);
+        Assert.Equal(gold + coin.value, MoneyManager.instance.goldCount);
+    }
+
+    [Fact]
     public void The_reward_panel_pays_gold_and_souls_by_level_and_a_double_press_on_continue_passes_one_room()
     {
         var reward = WinFightWithLoot("coin_1", "soul_1", "healFull_1");

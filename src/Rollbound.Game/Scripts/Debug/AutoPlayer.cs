@@ -282,6 +282,13 @@ public sealed partial class AutoPlayer : Component
     /// </summary>
     private bool LeaveAsidePanel()
     {
+        // A restart or quit asked for over the pause panel is called off before the pause panel, whose buttons it
+        // covers (the settings, opened over either, are closed first).
+        if (Find<SettingsPanel>() == null && Find<RunConfirmPanel>() is { confirmed: false } asked)
+        {
+            if (Settled(asked)) ClickNamed(asked.sceneObject, "cancelButton");
+            return true;
+        }
         SceneObject? aside = Find<SettingsPanel>()?.sceneObject ?? Find<PausePanel>()?.sceneObject ??
                              Find<RunHistoryPanel>()?.sceneObject ?? Find<BackpackMergePage>()?.sceneObject;
         if (aside == null && TitleCanvas.instance is { } title)

@@ -7,7 +7,7 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>One card of the shop: a dice, a relic or a potion with its price for the current level.</summary>
-public sealed class BuyStuffContainer : ContainerBase
+public sealed class BuyStuffContainer : CardContainer
 {
     public const float IconSize = 120f;
     public static readonly Color GreyTint = new(0.5f, 0.5f, 0.5f, 1f);
