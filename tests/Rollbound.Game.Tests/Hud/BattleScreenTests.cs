@@ -70,7 +70,7 @@ public sealed class BattleScreenTests
     private static FightPanel Fight() => GameCanvas.instance!.fightPanel!.GetComponent<FightPanel>()!;
 
     [Fact]
-    public void The_re_roll_button_counts_down_to_hidden_and_the_confirm_pays_the_ring_for_the_re_rolls_left()
+    public void The_re_roll_button_counts_down_to_grey_says_why_with_none_and_the_confirm_pays_the_ring_for_the_re_rolls_left()
     {
         using var battle = new CombatHost();
         battle.host.WaitForCover();
@@ -84,14 +84,29 @@ public sealed class BattleScreenTests
         Assert.Equal(start, panel.canReRollTime);
         Assert.Equal($"重掷（{start}）", panel.reRollTimeText.text);
 
+        // Its description says what it does, how many are left and where re-rolls come from.
+        var keys = panel.reRollButton.sceneObject.GetComponent<KeyShortcut>()!;
+        Assert.StartsWith(string.Format(FightPanel.ReRollDesc, start), keys.hintText);
+        Assert.Contains("快捷键：R", keys.hintText);
+
+        for (var left = start - 1; left >= 0; left--)
+        {
+            battle.host.ClickOn(panel.reRollButton);
+            Assert.True(battle.host.RunUntil(() => DiceCubeManager.instance!.diceCubeList.All(c => !c.rolling), 8));
+            Assert.Equal(left, panel.canReRollTime);
+            Assert.Equal($"重掷（{left}）", panel.reRollTimeText.text);
+        }
+        // None left: still on show, greyed, and a press says there are none.
+        Assert.True(panel.reRollButton.sceneObject.activeSelfFlag);
+        Assert.Equal(FightPanel.SpentTint, panel.reRollButton.sceneObject.GetComponent<Engine.UI.Image>()!.color);
+        battle.ClearTexts();
         battle.host.ClickOn(panel.reRollButton);
-        Assert.Equal(start - 1, panel.canReRollTime);
-        Assert.Equal($"重掷（{start - 1}）", panel.reRollTimeText.text);
-        Assert.Equal(start - 1 > 0, panel.reRollButton.sceneObject.activeSelfFlag);
+        Assert.Equal(0, panel.canReRollTime);
+        Assert.Contains(FightPanel.NoReRollText, battle.Texts());
 
         var gold = MoneyManager.instance!.goldCount;
         battle.host.ClickOn(panel.confirmPanel.Find("confirmButton")!);
-        Assert.Equal(gold + 2 * (start - 1), MoneyManager.instance.goldCount);
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
         Assert.False(panel.confirmPanel.activeSelfFlag);
     }
 
