@@ -131,8 +131,8 @@ public sealed class RaylibHost : GameHost
         set => wallClock.maxFrameSeconds = value;
     }
 
-    /// <summary>True once the player has asked to close the window.</summary>
-    public bool closeRequested => WindowShouldClose();
+    /// <summary>True once the player has asked to close the window, or the game to quit.</summary>
+    public bool closeRequested => quitRequested || WindowShouldClose();
 
     /// <summary>Runs frames until the player closes the window.</summary>
     public void Run()

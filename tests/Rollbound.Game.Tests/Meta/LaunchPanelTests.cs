@@ -2,7 +2,7 @@ using Rollbound.Game.Tests.Battle;
 
 namespace Rollbound.Game.Tests.Meta;
 
-/// <summary>What the launch panel shows of a character matches the run it sets out on.</summary>
+/// <summary>The title and its launch panel: what they show of a character matches the run it sets out on; the way out.</summary>
 public sealed class LaunchPanelTests
 {
     [Fact]
@@ -19,6 +19,15 @@ public sealed class LaunchPanelTests
         using var run = new CombatHost(saveText: GameFileJson.Write(save));
         Assert.Equal(run.player.lifeMax, shown);
         Assert.Equal(34 + 2, shown);
+    }
+
+    [Fact]
+    public void The_titles_quit_button_ends_the_program()
+    {
+        using var t = new TitleHost();
+        Assert.False(t.shell.host.quitRequested);
+        t.Click(t.title.titlePanel.Find("quitButton")!);
+        Assert.True(t.shell.host.quitRequested);
     }
 
     [Fact]
