@@ -165,6 +165,34 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void A_hand_that_scores_nothing_without_its_relic_is_explained_once_a_run_and_on_the_card()
+    {
+        using var round = new Round(21, "17 katana");
+        round.StartAndSettle();
+        var katana = round.row.weaponContainers.Single();
+        // The card's description says that hands score with their relics.
+        round.host.script.MoveTo(katana.transform.position.X, katana.transform.position.Y).Press();
+        round.host.RunScript();
+        Assert.EndsWith(CardTypes.RelicHint, EffectCanvas.instance!.descText.text);
+        round.host.script.Release();
+        round.host.RunScript();
+
+        var loose = round.cubes.diceCubeList.Where(c => !c.used).Take(3).ToList();
+        foreach (var cube in loose) cube.diceSingle.currentFace = cube.diceSingle.diceFaces.First(f => f.num == 3);
+        round.battle.ClearTexts();
+        round.DragOnto(loose[0], katana);
+        round.DragOnto(loose[1], katana);
+        // A pair, but no pair relic: the card stays a high card and says why, once.
+        Assert.Equal(WeaponContainer.CardType.Single, katana.thisCardType);
+        var relic = round.host.assets!.Load<RelicDataSO>(GameAssetFolders.relicDataSOs + "/" + RelicNames.Pair)!.relicReligionNameCH;
+        var hint = string.Format(CardTypes.UnscoredHandHint, "一对", relic);
+        Assert.Equal(1, round.battle.Texts().Count(t => t == hint));
+        round.DragOnto(loose[2], katana);
+        Assert.DoesNotContain(round.battle.Texts(), t => t.StartsWith("三张"));
+        Assert.Equal(1, round.battle.Texts().Count(t => t.Contains("还没有倍率")));
+    }
+
+    [Fact]
     public void A_drag_quicker_than_a_frame_still_picks_the_cube_it_was_pressed_on()
     {
         using var round = new Round(17, "09 spear");

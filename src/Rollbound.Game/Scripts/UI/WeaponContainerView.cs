@@ -195,7 +195,14 @@ public sealed class WeaponContainerView : ContainerBase
         }
         if (card.weaponSingle == null) return;
         var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), Desc(), this);
+    }
+
+    /// <summary>The weapon's description, and while some hand has no multiplier, that hands score with their relics.</summary>
+    private string Desc()
+    {
+        var desc = card.weaponSingle!.GetDesc();
+        return CardTypes.hands.Any(h => WeaponContainer.RunMultiplier(h.type) <= 1) ? desc + "\n" + CardTypes.RelicHint : desc;
     }
 
     public override void OnClickUp(PointerEvent e)
@@ -222,7 +229,7 @@ public sealed class WeaponContainerView : ContainerBase
         if (card.thisContainerType != WeaponContainer.ContainerType.fightPanel && !Dragging())
         {
             var p = transform.position;
-            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), Desc(), this);
         }
     }
 
