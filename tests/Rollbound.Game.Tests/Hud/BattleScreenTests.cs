@@ -70,6 +70,33 @@ public sealed class BattleScreenTests
     private static FightPanel Fight() => GameCanvas.instance!.fightPanel!.GetComponent<FightPanel>()!;
 
     [Fact]
+    public void Resting_the_pointer_on_a_monster_tells_its_name_life_next_move_and_moves()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var slime = battle.EnterMonsterRoom("green slime")[0];
+        battle.game.BattleStart();
+        battle.host.RunSeconds(1.5);
+        var monster = slime.monster!;
+        Assert.False(string.IsNullOrEmpty(monster.shownName));
+        var body = MonsterHover.ScreenRect(monster, MainCam.camera!);
+        Assert.True(body.width > 10 && body.height > 10, "the monster should have a body on screen");
+        battle.host.script.MoveTo(body.center).Wait(2);
+        battle.host.RunScript();
+        var box = EffectCanvas.instance!;
+        Assert.True(box.descPanel.sceneObject.activeSelfFlag);
+        var lines = box.descText.text.Split('\n');
+        Assert.Contains(monster.shownName, lines[0]);
+        Assert.Contains($"生命：{slime.lifeCurrent}/{slime.lifeMax}", box.descText.text);
+        Assert.Contains(monster.monsterIntentionContainer!.description.Split('\n')[0], box.descText.text);
+        Assert.Contains(MonsterHover.CycleHeading, box.descText.text);
+
+        battle.host.script.MoveTo(body.center + new System.Numerics.Vector2(-body.width * 2, 0)).Wait(2);
+        battle.host.RunScript();
+        Assert.False(box.descPanel.sceneObject.activeSelfFlag);
+    }
+
+    [Fact]
     public void The_re_roll_button_counts_down_to_grey_says_why_with_none_and_the_confirm_pays_the_ring_for_the_re_rolls_left()
     {
         using var battle = new CombatHost();
