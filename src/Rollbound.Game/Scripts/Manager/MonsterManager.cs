@@ -51,6 +51,8 @@ public sealed class MonsterManager : Component
                 var made = templates.Instantiate(key, sceneObject)?.GetComponent<Monster>();
                 if (made != null) monsterList.Add(made);
             }
+            // Met in a fight: the library's enemy page shows it from now on.
+            FoughtMonsters.Add(Host.preferences, monsterName);
         }
         var n = monsterList.Count;
         for (var i = 0; i < n; i++)

@@ -93,7 +93,7 @@ public sealed class MonsterHover : Component
         return string.Join("\n", lines);
     }
 
-    private static string MoveText(MonsterMoveLogic move) => move.thisMoveState switch
+    public static string MoveText(MonsterMoveLogic move) => move.thisMoveState switch
     {
         MonsterMoveLogic.MoveState.Attack => "攻击" + move.value,
         MonsterMoveLogic.MoveState.Defence => "防御" + move.value,

@@ -8,7 +8,8 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// The library: four tabs (weapons, dice, relics, enemies) over a scrolling grid of every kind of the tab,
-/// shown face up once it was ever acquired. The enemy page has no entries.
+/// shown face up once it was ever acquired (a monster once it was fought). The tabs' counts and marks are worked
+/// out again each time the library opens.
 /// </summary>
 public sealed class LibraryPanel : Component
 {
@@ -23,7 +24,7 @@ public sealed class LibraryPanel : Component
     public const string Heading = "图鉴";
     public const string CloseLabel = "关闭";
     public const string EnemyTabLabel = "敌人";
-    /// <summary>Said on a page without entries (the enemy page), so it does not look broken.</summary>
+    /// <summary>Said on a page without entries, so it does not look broken.</summary>
     public const string EmptyPageText = "尚无记载";
     public static readonly Vector2 PanelSize = new(1780, 1010);
     public static readonly Vector2 ListSize = new(1660, 740);
@@ -48,10 +49,21 @@ public sealed class LibraryPanel : Component
         if (instance == this) instance = null;
     }
 
+    private bool built;
+
     protected override void OnStart()
     {
         SpawnContainers();
         pageScrollbar.verticalNormalizedPosition = 1f;
+        ShowPageMarks();
+        built = true;
+    }
+
+    /// <summary>Opened again: the page and the tabs show what was looked at or had since it was last open.</summary>
+    protected override void OnEnabled()
+    {
+        if (!built) return;
+        SpawnContainers();
         ShowPageMarks();
     }
 
@@ -71,6 +83,9 @@ public sealed class LibraryPanel : Component
 
     public static IReadOnlyList<RelicDataSO> Relics() => DataAssets.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs);
 
+    public static IReadOnlyList<MonsterDataSO> Monsters() =>
+        DataAssets.LoadAll<MonsterDataSO>(GameAssetFolders.monsterDataSOs).OrderBy(m => m.maxLife).ToList();
+
     public void SpawnContainers()
     {
         foreach (var old in libraryStuffContainerList) SceneObject.Destroy(old.sceneObject);
@@ -88,6 +103,14 @@ public sealed class LibraryPanel : Component
                 break;
             case LibraryType.Relic:
                 entries.AddRange(Relics().Select(r => (Action<LibraryStuffContainer>)(e => e.relicDataSO = r)));
+                break;
+            case LibraryType.Enemy:
+                var fought = FoughtMonsters.Read(Host.preferences).ToHashSet();
+                entries.AddRange(Monsters().Select(m => (Action<LibraryStuffContainer>)(e =>
+                {
+                    e.monsterDataSO = m;
+                    e.foughtMonsters = fought;
+                })));
                 break;
         }
 
