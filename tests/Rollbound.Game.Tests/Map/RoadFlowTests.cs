@@ -269,6 +269,44 @@ public sealed class RoadFlowTests : IDisposable
         Assert.NotNull(TitleCanvas.instance);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_leaves_the_loss_panel_up_to_be_read_or_until_a_key_and_reports_from_1(bool keyPressed)
+    {
+        var lines = new List<string>();
+        var bot = AutoPlayer.Start(1, lines.Add);
+        bot.runEndReadSeconds = 3;
+        Assert.True(run.host.RunUntil(() => FightReadyPanel.instance != null, 10), "the bot should have chosen a room");
+        run.host.RunSeconds(1.5);
+        run.player.HitDamage(999);
+        Assert.True(run.host.RunUntil(() => run.host.graph.FindObjectsOfType<GameOverPanel>().Any(), 3));
+        var over = Single<GameOverPanel>();
+        if (keyPressed)
+        {
+            run.host.script.KeyPress(Engine.Input.Key.Space);
+            run.host.RunSeconds(1.5);
+            Assert.True(over.confirmed);
+        }
+        else
+        {
+            run.host.RunSeconds(2);
+            Assert.False(over.confirmed);
+            run.host.RunSeconds(1.5);
+            Assert.True(over.confirmed);
+        }
+        Assert.Equal(["room level=1 row=1 type=Monster result=lost", "run result=defeat level=1 row=1 rooms=1 fights=0"], lines);
+    }
+
+    [Fact]
+    public void The_bot_names_every_event_as_its_panel_does()
+    {
+        var names = GameManager.specialEventPanels.Select(AutoPlayer.EventName).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(names, n => Assert.True(n.Any(c => c > 0x2E80), $"{n} should be the Chinese name"));
+        Assert.Equal(BloodAltarPanel.TitleText, AutoPlayer.EventName("bloodAltarPanel"));
+    }
+
     [Fact]
     public void The_life_panel_on_the_map_follows_the_players_life()
     {

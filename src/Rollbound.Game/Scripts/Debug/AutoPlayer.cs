@@ -29,6 +29,11 @@ public sealed partial class AutoPlayer : Component
     public const int DragFrames = 8;
 
     public Action<string>? report;
+    /// <summary>
+    /// How long the run-end panel stays before the bot goes on, in game seconds, so that someone watching can read
+    /// it (the window's autoplay sets a few seconds of the wall clock); a key pressed skips the wait.
+    /// </summary>
+    public float runEndReadSeconds;
     public int roomsFinished;
     public int fightsWon;
     /// <summary>"victory" or "defeat" once the run has ended, else null.</summary>
@@ -121,7 +126,8 @@ public sealed partial class AutoPlayer : Component
     {
         roomsFinished++;
         if (outcome == "won") fightsWon++;
-        report?.Invoke($"room level={trackedLevel + 1} row={trackedRoom!.index} type={trackedType} result={outcome}");
+        // Levels and rows are counted from 1, as the run-end panels and the history show them.
+        report?.Invoke($"room level={trackedLevel + 1} row={trackedRoom!.index + 1} type={trackedType} result={outcome}");
         finishedRoom = trackedRoom;
         trackedRoom = null;
     }
@@ -133,7 +139,7 @@ public sealed partial class AutoPlayer : Component
         var rooms = RoomManager.instance;
         report?.Invoke(outcome == "victory"
             ? $"run result=victory rooms={roomsFinished} fights={fightsWon}"
-            : $"run result=defeat level={(rooms?.levelIndex ?? 0) + 1} row={rooms?.segmentIndex ?? 0} rooms={roomsFinished} fights={fightsWon}");
+            : $"run result=defeat level={(rooms?.levelIndex ?? 0) + 1} row={(rooms?.segmentIndex ?? 0) + 1} rooms={roomsFinished} fights={fightsWon}");
     }
 
     // ---------------------------------------------------------------- deciding
@@ -156,8 +162,8 @@ public sealed partial class AutoPlayer : Component
         }
         var game = GameManager.instance;
         if (game == null) return;
-        if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
-        if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (ReadLongEnough(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
+        if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (ReadLongEnough(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
         if (PlayRoomPanel()) return;
         if (TakeOffer()) return;
         if (UnknownPanelOpen()) return;
@@ -371,6 +377,18 @@ public sealed partial class AutoPlayer : Component
     {
         var mask = SceneChangeCanvas.instance?.maskImage;
         return mask != null && mask.transform.size.X > SceneChangeCanvas.OpenSize.X + 1;
+    }
+
+    private object? readPanel;
+    private float readSince;
+    private bool readSkipped;
+
+    /// <summary>True once a run-end panel has popped in and stayed <see cref="runEndReadSeconds"/>, or a key was pressed.</summary>
+    private bool ReadLongEnough(object panel)
+    {
+        if (!ReferenceEquals(panel, readPanel)) { readPanel = panel; readSince = Time.unscaledTime; readSkipped = false; }
+        readSkipped |= Host.input.anyKeyPressed;
+        return Settled(panel) && (readSkipped || Time.unscaledTime - readSince >= runEndReadSeconds);
     }
 
     /// <summary>True once the panel has been on screen long enough to have popped in.</summary>
