@@ -119,6 +119,9 @@ public sealed class UpgradeScenarioTests
         using var t = new TitleHost(TitleHost.Save(f => f.soul = 12));
         t.OpenUpgradePanel();
         var unlock = t.Entry("08 unlock thief");
+        var column = t.title.upgradePanel.Find("tree/column 盗贼")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(CharacterContainer.LockedName, column.text);
+        Assert.Equal("骑士", t.title.upgradePanel.Find("tree/column 骑士")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.Equal(Engine.Graphics.Color.black, unlock.iconImage.color);
         Assert.StartsWith(UpgradeContainer.LockedCharacterName + "\n" + UpgradeContainer.LockedCharacterDesc, unlock.GetDesc());
         Assert.DoesNotContain("盗贼", unlock.GetDesc());
@@ -127,5 +130,6 @@ public sealed class UpgradeScenarioTests
         t.shell.host.RunFrame();
         Assert.Equal(Engine.Graphics.Color.white, unlock.iconImage.color);
         Assert.StartsWith("解锁：盗贼", unlock.GetDesc());
+        Assert.Equal("盗贼", column.text);
     }
 }
