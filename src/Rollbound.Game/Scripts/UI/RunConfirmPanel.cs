@@ -16,7 +16,7 @@ public sealed class RunConfirmPanel : Component
 
     public const string RestartHeading = "重新开始？";
     public const string BackToTitleHeading = "返回标题？";
-    public const string ProgressLine = "本局进度（{0}）将会放弃，已获得的灵魂会保留。";
+    public const string ProgressLine = "将放弃本局进度（{0}），\n已获得的灵魂会保留。";
     public const string SameSeedLine = "将以同一种子 {0} 重新开始。";
     public const string ConfirmLabel = "确定";
     public const string CancelLabel = "取消";
