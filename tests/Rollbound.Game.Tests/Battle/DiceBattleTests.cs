@@ -193,6 +193,23 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void A_cubes_roll_end_effects_wait_half_a_second_of_game_time_and_stand_still_while_the_game_is_paused()
+    {
+        using var round = new Round(29, "00 short sword");
+        foreach (var dice in DiceManager.instance!.diceList) dice.sideEffects.topFaceGrow = 1;
+        round.battle.game.BattleStart();
+        Assert.True(round.host.RunUntil(() => round.cubes.diceCubeList.Any(c => !c.rolling), 8));
+        var cube = round.cubes.diceCubeList.First(c => !c.rolling);
+        var rested = cube.diceSingle.currentFace!.num;
+        round.battle.game.GamePause();
+        round.host.RunSeconds(1);
+        Assert.Equal(rested, cube.diceSingle.currentFace!.num);
+        round.battle.game.GameUnPause();
+        round.host.RunSeconds(0.6);
+        Assert.Equal(Math.Min(rested + 1, 6), cube.diceSingle.currentFace!.num);
+    }
+
+    [Fact]
     public void A_drag_quicker_than_a_frame_still_picks_the_cube_it_was_pressed_on()
     {
         using var round = new Round(17, "09 spear");
