@@ -42,9 +42,9 @@ public sealed class ShopTests
         void AssertMarked(BuyStuffContainer c, bool outOfReach)
         {
             Assert.Equal(outOfReach ? Grey : Engine.Graphics.Color.white, c.containerImage.color);
-            // The picture clearly dimmed, and the price in the not-enough colour.
+            // The picture clearly dimmed, and the price in the not-enough red.
             Assert.Equal(outOfReach ? BuyStuffContainer.OutOfReachIconTint : Engine.Graphics.Color.white, c.iconImage.color);
-            Assert.Equal(outOfReach ? UiStyle.moneyNotEnoughColor : UiStyle.gold, c.priceContainer!.priceText.color);
+            Assert.Equal(outOfReach ? BuyStuffContainer.OutOfReachPriceColor : UiStyle.gold, c.priceContainer!.priceText.color);
         }
         Assert.All(shop.AllCards(), c => AssertMarked(c, true));
 

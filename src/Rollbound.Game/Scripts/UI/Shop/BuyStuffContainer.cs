@@ -13,6 +13,11 @@ public sealed class BuyStuffContainer : CardContainer
     public static readonly Color GreyTint = new(0.5f, 0.5f, 0.5f, 1f);
     /// <summary>The picture of a card the gold cannot pay: dark and half seen through, so it reads as out of reach at a glance.</summary>
     public static readonly Color OutOfReachIconTint = new(0.35f, 0.35f, 0.35f, 0.5f);
+    /// <summary>
+    /// The price of a card the gold cannot pay: the not-enough red, lightened so that it reads on the dark price tag
+    /// (over 4.5:1 against it, where the plain red is under 4).
+    /// </summary>
+    public static readonly Color OutOfReachPriceColor = Color.Hex("#FF7B6B");
     /// <summary>A bought card shrinks off the shelf in this time.</summary>
     public const float LeaveShelfSeconds = 0.2f;
     public static readonly Vector2 CardSize = new(190, 250);
@@ -86,7 +91,7 @@ public sealed class BuyStuffContainer : CardContainer
         var outOfReach = price > (MoneyManager.instance?.goldCount ?? 0);
         containerImage.color = outOfReach ? GreyTint : Color.white;
         iconImage.color = outOfReach ? OutOfReachIconTint : Color.white;
-        if (priceContainer != null) priceContainer.priceText.color = outOfReach ? UiStyle.moneyNotEnoughColor : UiStyle.gold;
+        if (priceContainer != null) priceContainer.priceText.color = outOfReach ? OutOfReachPriceColor : UiStyle.gold;
     }
 
     public string GetDesc()
