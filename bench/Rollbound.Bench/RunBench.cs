@@ -91,7 +91,7 @@ public static class RunBench
         output.WriteLine("results: " + string.Join(", ", results.OrderBy(r => r.Key).Select(r => $"{r.Key} {r.Value}")));
         output.WriteLine($"runs ending in the forest {deepest[0]}, the cave {deepest[1]}, the volcano {deepest[2]}");
         output.WriteLine("rooms played by kind: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));
-        var events = GameManager.specialEventPanels.Where(e => !kinds.ContainsKey("Event:" + e)).ToList();
+        var events = GameManager.specialEventPanels.Where(e => !kinds.ContainsKey("Event:" + AutoPlayer.EventName(e))).ToList();
         if (events.Count > 0) output.WriteLine("events never played: " + string.Join(", ", events));
         output.WriteLine($"failures: {failures.Count}");
         foreach (var failure in failures) output.WriteLine(failure);

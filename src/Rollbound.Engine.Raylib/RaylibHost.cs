@@ -136,11 +136,11 @@ public sealed class RaylibHost : GameHost
     }
 
     /// <summary>
-    /// True once the player has asked to close the window. raylib says so only until its next read of the
-    /// window's events, so every frame's read is noted here: a close that came during a frame nobody asked about
-    /// (a long one while the game loads, say) is still seen by the next question.
+    /// True once the player has asked to close the window, or the game to quit. raylib says so only until its next
+    /// read of the window's events, so every frame's read is noted here: a close that came during a frame nobody
+    /// asked about (a long one while the game loads, say) is still seen by the next question.
     /// </summary>
-    public bool closeRequested => closeSeen || WindowShouldClose();
+    public bool closeRequested => quitRequested || closeSeen || WindowShouldClose();
 
     private bool closeSeen;
 

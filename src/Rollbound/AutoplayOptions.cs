@@ -13,6 +13,8 @@ namespace Rollbound;
 internal sealed class AutoplayOptions
 {
     public const int FramesPerSecond = 60;
+    /// <summary>Wall-clock seconds the run-end panel stays for the watcher to read (a key goes on at once).</summary>
+    public const float RunEndReadSeconds = 4f;
     public const string Usage = "usage: Rollbound [--autoplay [--seed N] [--speed K] [--value-bot]]   (N a whole number, K from 0.25 to 8)";
 
     public int seed = Environment.TickCount & 0x7FFFFFFF;
@@ -60,6 +62,8 @@ internal sealed class AutoplayOptions
     {
         Console.WriteLine($"autoplay seed={seed} speed={speed.ToString(CultureInfo.InvariantCulture)}{(valueBot ? " value-bot" : "")}");
         var bot = AutoPlayer.Start(seed, line => Console.WriteLine(line), valueBot);
+        // Game time runs K times the wall clock here, so the panel's few seconds are K times as many of game time.
+        bot.runEndReadSeconds = RunEndReadSeconds * speed;
         var step = speed / FramesPerSecond;
         var announced = false;
         while (!host.closeRequested)

@@ -118,11 +118,45 @@ public sealed class RoadWindowTests(WindowSession window)
             host.Seconds(0.8);
             Shot(host, folder, ref step, "loss");
             var over = host.graph.FindObjectOfType<GameOverPanel>()!;
-            Assert.StartsWith("关卡：0/0", over.dataText.text);
+            Assert.StartsWith("关卡：1-1", over.dataText.text);
             host.ClickOn(over.confirmButton.sceneObject);
             host.WaitFor(() => TitleCanvas.instance != null, 4, "the title");
             host.Seconds(1.6);
             Shot(host, folder, ref step, "title again");
+        });
+    }
+
+    [PointerTheory]
+    [InlineData(3)]
+    public void A_flick_of_the_real_pointer_quicker_than_a_frame_still_drags_the_cube_it_pressed(int seed)
+    {
+        var folder = ShotFolder("flick");
+        var step = 0;
+        window.Run(host =>
+        {
+            host.random.Reseed(seed);
+            SetOutAndEnterARoom(host, folder, ref step);
+            host.ClickOn(FightReadyPanel.instance!.fightButton.sceneObject);
+            var cubes = DiceCubeManager.instance!.diceCubeList;
+            host.WaitFor(() => cubes.Count > 0 && cubes.All(c => !c.rolling), 8, "the cubes to rest");
+            host.Seconds(0.8);
+            var cube = cubes.First(c => c.weaponDiceContainer == null);
+            var card = WeaponsPanel.instance!.weaponContainers[0];
+            var from = MainCam.camera!.WorldToScreenPoint(cube.transform.position);
+            var start = host.DesktopPoint(new Vector2(from.X, from.Y));
+            var middle = host.DesktopPoint(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(card.transform.position.X, card.transform.position.Y), 0.5f));
+            WindowDriving.MovePointer(start);
+            host.Frames(3);
+            // Pressed and moved on in one go: the next frame sees the button down and the pointer already away.
+            WindowDriving.Xdotool("mousedown", "1", "mousemove", ((int)middle.X).ToString(), ((int)middle.Y).ToString());
+            host.Frames(2);
+            Assert.Same(cube, DragManager.instance!.currentPickedDiceCube);
+            WindowDriving.MovePointer(host.DesktopPoint(new Vector2(card.transform.position.X, card.transform.position.Y)));
+            host.Frames(2);
+            WindowDriving.Xdotool("mouseup", "1");
+            host.Frames(3);
+            Shot(host, folder, ref step, "flicked cube on card");
+            Assert.Same(card, cube.weaponDiceContainer?.sceneObject.GetComponentInParent<WeaponContainer>());
         });
     }
 }

@@ -58,6 +58,12 @@ public abstract class GameHost : IDisposable
     /// <summary>The window the game is shown in: full screen, size, clipboard. Headless, an in-memory stand-in.</summary>
     public IWindowControl window { get; protected set; } = new MemoryWindow();
 
+    /// <summary>True once the game asked to end the program (its quit button); the window's loop then stops.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame, as closing the window does.</summary>
+    public void RequestQuit() => quitRequested = true;
+
     private double physicsAccumulator;
     /// <summary>Physics steps one frame may run at most, so a long stall does not snowball.</summary>
     public int maxPhysicsStepsPerFrame = 8;

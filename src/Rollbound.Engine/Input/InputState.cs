@@ -30,6 +30,8 @@ public sealed class InputState
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysPressed.Contains(key);
     public bool GetKeyUp(Key key) => keysReleased.Contains(key);
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool anyKeyPressed => keysPressed.Count > 0;
 
     /// <summary>Clears this frame's edges; held buttons and keys stay held.</summary>
     public void BeginFrame()

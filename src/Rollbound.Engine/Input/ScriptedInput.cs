@@ -39,6 +39,16 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>
+    /// Presses and moves the pointer on to <paramref name="to"/> in the same frame: a flick quicker than a frame,
+    /// where the poll sees the button down and the pointer already away from the point it was pressed on.
+    /// </summary>
+    public ScriptedInput PressMovingTo(Vector2 to, int button = 0)
+    {
+        steps.Enqueue(s => { s.SetButton(button, true); pointer = to; s.MovePointer(to); });
+        return this;
+    }
+
     public ScriptedInput Release(int button = 0)
     {
         steps.Enqueue(s => s.SetButton(button, false));

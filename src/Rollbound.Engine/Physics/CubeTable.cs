@@ -107,13 +107,14 @@ public sealed class CubeTable
     }
 
     /// <summary>
-    /// The throw the table is tuned for: free the cube, place it at (k, −3, −1) for a whole k from −3 to 2, turn
+    /// The throw the table is tuned for: free the cube (touching the others again), place it at (k, −3, −1) for a whole k from −3 to 2, turn
     /// it to random Euler angles, push it up the screen at (0, 2.5, −0.5) and spin it with a random torque of up
     /// to 450 on each axis.
     /// </summary>
     public static void Toss(RigidBody cube, RandomSource random)
     {
         cube.constraints = RigidBodyConstraints.None;
+        cube.detectCollisions = true;
         cube.position = new Vector3(random.Range(-3, 3), -3, -1);
         cube.rotation = EulerAngles.ToQuaternion(new Vector3(random.value * 360f, random.value * 360f, random.value * 360f));
         cube.velocity = new Vector3(0, 2.5f, -0.5f);

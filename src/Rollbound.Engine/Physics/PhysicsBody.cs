@@ -55,6 +55,9 @@ internal sealed class PhysicsBody
     internal bool isAwake => body.IsActive && body.MotionType != MotionType.Static;
 
     internal bool isDynamic => body.MotionType == MotionType.Dynamic;
+
+    /// <summary>Whether the body in the world touches others (see <see cref="RigidBody.detectCollisions"/>).</summary>
+    internal bool collides { get; private set; } = true;
     internal bool isSleeping => isDynamic && !body.IsActive;
 
     /// <summary>Physics decides the pose: dynamic and not frozen on every axis.</summary>
@@ -95,10 +98,13 @@ internal sealed class PhysicsBody
     internal void Rebuild()
     {
         var motion = rigidBody == null ? MotionType.Static : rigidBody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (motion != body.MotionType)
+        var touches = rigidBody?.detectCollisions ?? true;
+        if (motion != body.MotionType || touches != collides)
         {
             // A fresh body rather than a switched one: a body turned static is put to sleep, and waking it again
-            // is only honoured a step later, which would leave a re-enabled body hanging in the air.
+            // is only honoured a step later, which would leave a re-enabled body hanging in the air. A body that
+            // stops or starts touching others also starts afresh, with no contact kept from before.
+            collides = touches;
             var velocity = isDynamic ? (Vector3)body.Velocity : Vector3.Zero;
             var spin = isDynamic ? (Vector3)body.AngularVelocity : Vector3.Zero;
             world.Remove(body);

@@ -171,7 +171,16 @@ public sealed class PhysicsWorld
             SolverIterations = (iterations, iterations / 2),
             SolveMode = SolveMode.Deterministic,
             NarrowPhaseFilter = overlaps,
+            BroadPhaseFilter = new CollisionSwitch(),
         };
+    }
+
+    /// <summary>Leaves out every pair in which a body does not touch others (<see cref="RigidBody.detectCollisions"/>).</summary>
+    private sealed class CollisionSwitch : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => Collides(proxyA) && Collides(proxyB);
+
+        private static bool Collides(IDynamicTreeProxy proxy) => proxy is not RigidBodyShape { RigidBody.Tag: PhysicsBody { collides: false } };
     }
 
     /// <summary>A body joined, left, or was asked to wake: the next step runs even if nothing moves yet.</summary>

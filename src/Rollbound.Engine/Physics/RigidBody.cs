@@ -17,6 +17,7 @@ public sealed class RigidBody : Component
     private bool gravityOn = true;
     private RigidBodyConstraints frozen;
     private bool continuous;
+    private bool collides = true;
     private Vector3 storedVelocity;
     private Vector3 storedAngularVelocity;
     private Push linearPush;
@@ -94,6 +95,22 @@ public sealed class RigidBody : Component
         set
         {
             continuous = value;
+            body?.Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Touches other bodies (on by default). Off, the body passes through every other body and none is pushed by
+    /// it, while ray casts still find it: a thing moved by hand out of the way of a simulation (a resting cube
+    /// sliding to its place in a row) then cannot disturb it, whatever the frames it is moved in.
+    /// </summary>
+    public bool detectCollisions
+    {
+        get => collides;
+        set
+        {
+            if (collides == value) return;
+            collides = value;
             body?.Rebuild();
         }
     }

@@ -36,6 +36,8 @@ public static class BattleSceneSetup
         new SceneObject("dice cube manager").AddComponent<DiceCubeManager>();
         // Picks the thrown cubes with the pointer and drops them onto the weapon cards.
         new SceneObject("drag manager").AddComponent<DragManager>();
+        // Tells what a monster is while the pointer rests on it.
+        new SceneObject("monster hover").AddComponent<MonsterHover>();
 
         var monsters = new SceneObject("monster manager") { position = MonsterRowCentre };
         monsters.AddComponent<MonsterManager>().monsterDistance = MonsterSpacing;

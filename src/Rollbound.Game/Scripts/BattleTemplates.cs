@@ -33,6 +33,7 @@ public static class BattleTemplates
             monsterSpriteRenderer = renderer,
             monsterMoveLogicList = data.monsterMoveLogicList.ToList(),
             spriteScale = data.spriteScale,
+            shownName = data.monsterNameCH,
         });
         root.SetActive(true);
         return root;

@@ -47,6 +47,18 @@ public static class CardTypes
         return best;
     }
 
+    /// <summary>Said on a weapon card's description: a hand's multiplier comes from its relic.</summary>
+    public const string RelicHint = "牌型（一对、三顺……）要有对应的遗物才有倍率。";
+    /// <summary>Said once a run, the first time dice form a hand that scores nothing yet: its name and its relic's.</summary>
+    public const string UnscoredHandHint = "{0}还没有倍率：要有遗物「{1}」";
+
+    /// <summary>The hand's name without its multiplier ("一对").</summary>
+    public static string Name(CardTypeDefinition hand) => hand.Text(1).Split(' ')[0];
+
+    /// <summary>The first hand the values hold that adds nothing in this run: its relic is not owned yet.</summary>
+    public static CardTypeDefinition? UnscoredHand(List<int> nums, Func<CardType, int> multiplierOf) =>
+        hands.FirstOrDefault(h => h.holds(nums) && multiplierOf(h.type) <= 1);
+
     /// <summary>The run's multiplier of a card type, kept by the run statistics; 0 for a hand when there are none.</summary>
     public static int RunMultiplier(CardType type)
     {

@@ -17,6 +17,8 @@ public sealed class Monster : Component
     public List<MonsterMoveLogic> monsterMoveLogicList = new();
     public int moveIndex;
     public CharacterLife characterLife = null!;
+    /// <summary>The kind's shown name, from its data.</summary>
+    public string shownName = "";
 
     /// <summary>Where the monster stands in its row, and returns to after lunging.</summary>
     public Vector3 idlePos;

@@ -69,11 +69,10 @@ public sealed class PlayerCharacterController : Component
         reRollTime = 0;
         getMoreBlockValue = 0;
 
-        var baseLife = currentCharacterDataSO.characterBaseLife;
+        var baseLife = StartingLife(currentCharacterDataSO, Level);
         switch (key)
         {
             case "00 knight":
-                baseLife += 2 * Level("00 knight additional life");
                 getMoreBlockValue = Level("01 knight get more shield");
                 break;
             case "01 thief":
@@ -128,5 +127,13 @@ public sealed class PlayerCharacterController : Component
             ?? characters.FirstOrDefault();
     }
 
-    private static int Level(string branch) => GameFileManager.instance?.GetUpgradeBranchLevel(branch) ?? 0;
+    /// <summary>
+    /// The life a character sets out with: its base life, and for the knight 2 more per level of its life branch.
+    /// The launch panel shows the same number the run starts with.
+    /// </summary>
+    public static int StartingLife(CharacterDataSO character, Func<string, int> level) =>
+        character.characterBaseLife + (character.name == "00 knight" ? 2 * level("00 knight additional life") : 0);
+
+    /// <summary>The save record's level of an upgrade branch (0 without a save).</summary>
+    public static int Level(string branch) => GameFileManager.instance?.GetUpgradeBranchLevel(branch) ?? 0;
 }

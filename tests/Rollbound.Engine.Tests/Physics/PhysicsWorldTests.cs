@@ -109,6 +109,31 @@ public class PhysicsWorldTests
         Assert.True(frozen.position.X > 0.15f);
     }
 
+    [Fact]
+    public void A_body_that_detects_no_collisions_is_passed_through_is_still_hit_by_rays_and_touches_again_when_asked()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        host.physics.gravity = Vector3.Zero;
+        var ghost = MakeCube("ghost", Vector3.Zero);
+        ghost.constraints = RigidBodyConstraints.FreezeAll;
+        var moving = MakeCube("moving", new Vector3(-3, 0, 0));
+        moving.velocity = new Vector3(4, 0, 0);
+        // Touching first, then let go of mid-flight: the contact it had must not linger.
+        host.RunSeconds(0.5);
+        ghost.detectCollisions = false;
+        host.RunSeconds(1.5);
+        Assert.True(moving.position.X > 2f, $"the moving cube should have passed through: x = {moving.position.X}");
+        Assert.Equal(Vector3.Zero, ghost.position);
+        Assert.True(Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out var hit));
+        Assert.Same(ghost.sceneObject, hit.sceneObject);
+
+        ghost.detectCollisions = true;
+        moving.sceneObject.position = new Vector3(-3, 0, 0);
+        moving.velocity = new Vector3(4, 0, 0);
+        host.RunSeconds(1.5);
+        Assert.True(moving.position.X < -0.9f, $"the moving cube passed through a touching one: x = {moving.position.X}");
+    }
+
     public enum Wake { ThrowASleepingCube, UnfreezeAFrozenCube, AddACube, DropTheFloor }
 
     [Theory]

@@ -167,6 +167,68 @@ public sealed class DiceBattleTests
     }
 
     [Fact]
+    public void A_hand_that_scores_nothing_without_its_relic_is_explained_once_a_run_and_on_the_card()
+    {
+        using var round = new Round(21, "17 katana");
+        round.StartAndSettle();
+        var katana = round.row.weaponContainers.Single();
+        // The card's description says that hands score with their relics.
+        round.host.script.MoveTo(katana.transform.position.X, katana.transform.position.Y).Press();
+        round.host.RunScript();
+        Assert.EndsWith(CardTypes.RelicHint, EffectCanvas.instance!.descText.text);
+        round.host.script.Release();
+        round.host.RunScript();
+
+        var loose = round.cubes.diceCubeList.Where(c => !c.used).Take(3).ToList();
+        foreach (var cube in loose) cube.diceSingle.currentFace = cube.diceSingle.diceFaces.First(f => f.num == 3);
+        round.battle.ClearTexts();
+        round.DragOnto(loose[0], katana);
+        round.DragOnto(loose[1], katana);
+        // A pair, but no pair relic: the card stays a high card and says why, once.
+        Assert.Equal(WeaponContainer.CardType.Single, katana.thisCardType);
+        var relic = round.host.assets!.Load<RelicDataSO>(GameAssetFolders.relicDataSOs + "/" + RelicNames.Pair)!.relicReligionNameCH;
+        var hint = string.Format(CardTypes.UnscoredHandHint, "一对", relic);
+        Assert.Equal(1, round.battle.Texts().Count(t => t == hint));
+        round.DragOnto(loose[2], katana);
+        Assert.DoesNotContain(round.battle.Texts(), t => t.StartsWith("三张"));
+        Assert.Equal(1, round.battle.Texts().Count(t => t.Contains("还没有倍率")));
+    }
+
+    [Fact]
+    public void A_cubes_roll_end_effects_wait_half_a_second_of_game_time_and_stand_still_while_the_game_is_paused()
+    {
+        using var round = new Round(29, "00 short sword");
+        foreach (var dice in DiceManager.instance!.diceList) dice.sideEffects.topFaceGrow = 1;
+        round.battle.game.BattleStart();
+        Assert.True(round.host.RunUntil(() => round.cubes.diceCubeList.Any(c => !c.rolling), 8));
+        var cube = round.cubes.diceCubeList.First(c => !c.rolling);
+        var rested = cube.diceSingle.currentFace!.num;
+        round.battle.game.GamePause();
+        round.host.RunSeconds(1);
+        Assert.Equal(rested, cube.diceSingle.currentFace!.num);
+        round.battle.game.GameUnPause();
+        round.host.RunSeconds(0.6);
+        Assert.Equal(Math.Min(rested + 1, 6), cube.diceSingle.currentFace!.num);
+    }
+
+    [Fact]
+    public void A_drag_quicker_than_a_frame_still_picks_the_cube_it_was_pressed_on()
+    {
+        using var round = new Round(17, "09 spear");
+        round.StartAndSettle();
+        var card = round.row.weaponContainers.Single();
+        var cube = round.LooseCube();
+        var onCard = new Vector2(card.transform.position.X, card.transform.position.Y);
+        // The frame that sees the press already has the pointer halfway to the card.
+        round.host.script.MoveTo(round.ScreenOf(cube)).PressMovingTo(Vector2.Lerp(round.ScreenOf(cube), onCard, 0.5f));
+        round.host.RunScript();
+        Assert.Same(cube, DragManager.instance!.currentPickedDiceCube);
+        round.host.script.MoveTo(onCard).Release();
+        round.host.RunScript();
+        Assert.Same(card, cube.weaponDiceContainer?.weaponContainer);
+    }
+
+    [Fact]
     public void A_cube_in_hand_when_the_round_starts_again_is_let_go_and_its_dice_does_not_act_twice()
     {
         using var round = new Round(73, "09 spear");

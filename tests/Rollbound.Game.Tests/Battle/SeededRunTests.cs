@@ -214,4 +214,61 @@ public sealed class SeededRunTests
         Assert.Equal(first.record, second.record);
         Assert.Equal(5150, first.entry.seed);
     }
+
+    /// <summary>How the seeded run of the speed test is watched: the player's game speed, the frame length, and pauses.</summary>
+    public readonly record struct Watching(float gameSpeed, double frameSeconds, bool pausesMidThrow);
+
+    [Fact]
+    public void A_seeded_run_plays_the_same_at_every_game_speed_frame_rate_and_with_pauses()
+    {
+        (List<string> rooms, List<string> throws, string record) Play(Watching how)
+        {
+            var folder = Directory.CreateTempSubdirectory("rollbound-speed-run-").FullName;
+            try
+            {
+                var run = new SeededRun(seed: 3) { runSeed = 3, gameSpeed = how.gameSpeed };
+                var pausedAt = -1;
+                var pausedFrames = 0;
+                if (how.pausesMidThrow)
+                    run.afterEachFrame = host =>
+                    {
+                        if (host.time.timeScale == 0 && DiceCubeManager.instance?.diceCubeList.Any(c => c.rolling) == true) pausedFrames++;
+                        // Every third throw is paused while its cubes are in the air (the bot goes on to close the
+                        // pause panel, as a player would); Esc is what a player presses.
+                        var rolling = DiceCubeManager.instance?.diceCubeList.Any(c => c.rolling) == true;
+                        if (rolling && run.throws.Count % 3 == 0 && pausedAt != run.throws.Count)
+                        {
+                            pausedAt = run.throws.Count;
+                            host.script.KeyPress(Engine.Input.Key.Escape);
+                        }
+                    };
+                run.Play(folder, how.frameSeconds);
+                Assert.False(run.stuck, run.stoppedAt);
+                Assert.True(pausedFrames > 0 == how.pausesMidThrow, "the game should have stood still with cubes in the air");
+                var finished = RunRecorder.lastFinished!;
+                var record = string.Join(";", finished.rooms) + "|" + string.Join(",", finished.battleDamage) + "|" +
+                             string.Join(",", finished.cardTypesPlayed.OrderBy(c => c.Key)) + $"|{finished.kills} {finished.goldEarned} {finished.souls} {finished.level}-{finished.row}";
+                return (run.lines, run.throws, record);
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+
+        // 1x at 60 frames a second; the player's 3x; the autoplay's --speed 8 (frames of 8/60 s); a slow machine's
+        // 24 frames a second at 2x with the game paused in the middle of throws.
+        var normal = Play(new Watching(1f, 1 / 60.0, false));
+        Assert.True(normal.rooms.Count > 5 && normal.throws.Count > 20, "the run should have lasted a few rooms");
+        foreach (var how in new[] { new Watching(3f, 1 / 60.0, false), new Watching(1f, 8 / 60.0, false), new Watching(2f, 1 / 24.0, true) })
+        {
+            var other = Play(how);
+            // Room by room, then throw by throw, so that a failure shows where the runs parted.
+            for (var i = 0; i < Math.Min(normal.rooms.Count, other.rooms.Count); i++) Assert.True(normal.rooms[i] == other.rooms[i], $"{how}: room line {i}: {normal.rooms[i]} / {other.rooms[i]}");
+            for (var i = 0; i < Math.Min(normal.throws.Count, other.throws.Count); i++) Assert.True(normal.throws[i] == other.throws[i], $"{how}: throw {i}: {normal.throws[i]} / {other.throws[i]}");
+            Assert.Equal(normal.rooms, other.rooms);
+            Assert.Equal(normal.throws, other.throws);
+            Assert.Equal(normal.record, other.record);
+        }
+    }
 }

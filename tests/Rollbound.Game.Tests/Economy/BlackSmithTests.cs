@@ -74,9 +74,14 @@ public sealed class BlackSmithTests
         Assert.False(smith.blackSmithWorkingPanel.sceneObject.activeSelfFlag);
 
         var repaired = smith.weaponContainerList[0].weaponSingle!;
+        Assert.False(repaired.WithBug());
         var before = (repaired.level, repaired.additionalDamage);
         room.Drag(smith.weaponContainerList[0].sceneObject, Slot(smith.workSlots, WorkType.Fix).sceneObject);
+        // A weapon with no BUG: the box says there is nothing to mend, and 修复 refuses out loud.
+        Assert.Equal(BlackSmithWorkingPanel.NoBugText, smith.blackSmithWorkingPanel.titleText.text);
         room.Click(Confirm(smith));
+        Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == BlackSmithWorkingPanel.NoBugText);
+        Assert.False(smith.blackSmithWorkingPanel.sceneObject.activeSelfFlag);
         Assert.Equal(before, (repaired.level, repaired.additionalDamage));
         Assert.Equal(count, WeaponManager.instance.weaponList.Count);
 

@@ -34,18 +34,25 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void The_grey_tint_follows_the_gold_both_ways_whatever_changes_it()
+    public void The_out_of_reach_marks_follow_the_gold_both_ways_whatever_changes_it()
     {
         using var room = new RoomHost();
         room.gold = 0;
         var shop = room.Open<ShopPanel>(RoomType.Shop);
-        Assert.All(shop.AllCards(), c => Assert.Equal(Grey, c.containerImage.color));
+        void AssertMarked(BuyStuffContainer c, bool outOfReach)
+        {
+            Assert.Equal(outOfReach ? Grey : Engine.Graphics.Color.white, c.containerImage.color);
+            // The picture clearly dimmed, and the price in the not-enough red.
+            Assert.Equal(outOfReach ? BuyStuffContainer.OutOfReachIconTint : Engine.Graphics.Color.white, c.iconImage.color);
+            Assert.Equal(outOfReach ? BuyStuffContainer.OutOfReachPriceColor : UiStyle.gold, c.priceContainer!.priceText.color);
+        }
+        Assert.All(shop.AllCards(), c => AssertMarked(c, true));
 
         room.money.AddGold(1000);
-        Assert.All(shop.AllCards(), c => Assert.Equal(Engine.Graphics.Color.white, c.containerImage.color));
+        Assert.All(shop.AllCards(), c => AssertMarked(c, false));
 
         room.money.LoseGold(1000 - 35);
-        Assert.All(shop.AllCards(), c => Assert.Equal(c.price > 35 ? Grey : Engine.Graphics.Color.white, c.containerImage.color));
+        Assert.All(shop.AllCards(), c => AssertMarked(c, c.price > 35));
     }
 
     [Fact]
@@ -72,14 +79,12 @@ public sealed class ShopTests
         Assert.Equal(500 - potion.price, room.gold);
         Assert.Equal(4, PotionManager.instance!.potionList.Count);
         Assert.True(potion.bought);
-        Assert.Equal(Grey, potion.containerImage.color);
-        Assert.Equal(0.8f, potion.transform.localScale.X, 3);
+        // The bought card leaves the shelf: no card with a price tag stays behind.
+        Assert.False(potion.sceneObject.activeSelfFlag);
         Assert.Equal(maxLife + 4, room.player.lifeMax);
         Assert.False(shop.buyPanel.activeSelfFlag);
 
-        // A bought card opens no buy box and cannot be bought again.
-        room.Click(potion);
-        Assert.False(shop.buyPanel.activeSelfFlag);
+        // A bought card cannot be bought again.
         Assert.False(potion.TryBuy());
         Assert.Equal(500 - potion.price, room.gold);
     }
@@ -95,12 +100,12 @@ public sealed class ShopTests
         Assert.False(dice.TryBuy());
         Assert.Equal(10, room.gold);
 
-        // The buy button refuses out loud and keeps the box open.
+        // The buy button refuses out loud and closes the box.
         room.Click(dice);
         room.Click(RoomHost.Named(shop.buyPanel, "buyButton"));
         Assert.Equal(10, room.gold);
         Assert.False(dice.bought);
-        Assert.True(shop.buyPanel.activeSelfFlag);
+        Assert.False(shop.buyPanel.activeSelfFlag);
         Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == ShopPanel.GoldShortText);
 
         room.gold = 1000;

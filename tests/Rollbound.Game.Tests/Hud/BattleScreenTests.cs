@@ -70,7 +70,34 @@ public sealed class BattleScreenTests
     private static FightPanel Fight() => GameCanvas.instance!.fightPanel!.GetComponent<FightPanel>()!;
 
     [Fact]
-    public void The_re_roll_button_counts_down_to_hidden_and_the_confirm_pays_the_ring_for_the_re_rolls_left()
+    public void Resting_the_pointer_on_a_monster_tells_its_name_life_next_move_and_moves()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var slime = battle.EnterMonsterRoom("green slime")[0];
+        battle.game.BattleStart();
+        battle.host.RunSeconds(1.5);
+        var monster = slime.monster!;
+        Assert.False(string.IsNullOrEmpty(monster.shownName));
+        var body = MonsterHover.ScreenRect(monster, MainCam.camera!);
+        Assert.True(body.width > 10 && body.height > 10, "the monster should have a body on screen");
+        battle.host.script.MoveTo(body.center).Wait(2);
+        battle.host.RunScript();
+        var box = EffectCanvas.instance!;
+        Assert.True(box.descPanel.sceneObject.activeSelfFlag);
+        var lines = box.descText.text.Split('\n');
+        Assert.Contains(monster.shownName, lines[0]);
+        Assert.Contains($"生命：{slime.lifeCurrent}/{slime.lifeMax}", box.descText.text);
+        Assert.Contains(monster.monsterIntentionContainer!.description.Split('\n')[0], box.descText.text);
+        Assert.Contains(MonsterHover.CycleHeading, box.descText.text);
+
+        battle.host.script.MoveTo(body.center + new System.Numerics.Vector2(-body.width * 2, 0)).Wait(2);
+        battle.host.RunScript();
+        Assert.False(box.descPanel.sceneObject.activeSelfFlag);
+    }
+
+    [Fact]
+    public void The_re_roll_button_counts_down_to_grey_says_why_with_none_and_the_confirm_pays_the_ring_for_the_re_rolls_left()
     {
         using var battle = new CombatHost();
         battle.host.WaitForCover();
@@ -84,14 +111,29 @@ public sealed class BattleScreenTests
         Assert.Equal(start, panel.canReRollTime);
         Assert.Equal($"重掷（{start}）", panel.reRollTimeText.text);
 
+        // Its description says what it does, how many are left and where re-rolls come from.
+        var keys = panel.reRollButton.sceneObject.GetComponent<KeyShortcut>()!;
+        Assert.StartsWith(string.Format(FightPanel.ReRollDesc, start), keys.hintText);
+        Assert.Contains("快捷键：R", keys.hintText);
+
+        for (var left = start - 1; left >= 0; left--)
+        {
+            battle.host.ClickOn(panel.reRollButton);
+            Assert.True(battle.host.RunUntil(() => DiceCubeManager.instance!.diceCubeList.All(c => !c.rolling), 8));
+            Assert.Equal(left, panel.canReRollTime);
+            Assert.Equal($"重掷（{left}）", panel.reRollTimeText.text);
+        }
+        // None left: still on show, greyed, and a press says there are none.
+        Assert.True(panel.reRollButton.sceneObject.activeSelfFlag);
+        Assert.Equal(FightPanel.SpentTint, panel.reRollButton.sceneObject.GetComponent<Engine.UI.Image>()!.color);
+        battle.ClearTexts();
         battle.host.ClickOn(panel.reRollButton);
-        Assert.Equal(start - 1, panel.canReRollTime);
-        Assert.Equal($"重掷（{start - 1}）", panel.reRollTimeText.text);
-        Assert.Equal(start - 1 > 0, panel.reRollButton.sceneObject.activeSelfFlag);
+        Assert.Equal(0, panel.canReRollTime);
+        Assert.Contains(FightPanel.NoReRollText, battle.Texts());
 
         var gold = MoneyManager.instance!.goldCount;
         battle.host.ClickOn(panel.confirmPanel.Find("confirmButton")!);
-        Assert.Equal(gold + 2 * (start - 1), MoneyManager.instance.goldCount);
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
         Assert.False(panel.confirmPanel.activeSelfFlag);
     }
 

@@ -190,6 +190,26 @@ public sealed class RoadFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_card_is_taken_on_release_over_it_and_a_press_that_slides_off_takes_nothing()
+    {
+        var reward = WinFightWithLoot("coin_1", "soul_1");
+        var coin = reward.lootContainerList[0];
+        var gold = MoneyManager.instance!.goldCount;
+        run.host.script.MoveTo(At(coin.sceneObject)).Press();
+        run.host.RunScript();
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
+        run.host.script.MoveTo(At(coin.sceneObject) + new System.Numerics.Vector2(0, 400)).Release();
+        run.host.RunScript();
+        Assert.False(coin.taken);
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
+
+        run.host.script.MoveTo(At(coin.sceneObject)).Press().MoveTo(At(coin.sceneObject) + new System.Numerics.Vector2(30, 0)).Release();
+        run.host.RunScript();
+        Assert.True(coin.taken);
+        Assert.Equal(gold + coin.value, MoneyManager.instance.goldCount);
+    }
+
+    [Fact]
     public void The_reward_panel_pays_gold_and_souls_by_level_and_a_double_press_on_continue_passes_one_room()
     {
         var reward = WinFightWithLoot("coin_1", "soul_1", "healFull_1");
@@ -261,12 +281,50 @@ public sealed class RoadFlowTests : IDisposable
         run.host.RunFrame();
         Assert.Empty(run.host.graph.FindObjectsOfType<PausePanel>());
         var lines = over.dataText.text.Split('\n');
-        Assert.Equal("关卡：0/0", lines[0]);
-        Assert.Equal(["击杀：", "金币：", "灵魂：", "武器：", "骰子："], lines[1..].Select(l => l[..3]));
+        Assert.Equal("关卡：1-1", lines[0]);
+        Assert.Equal(["击杀：", "金币：", "灵魂：", "获得武器：", "获得骰子："], lines[1..].Select(l => l[..(l.IndexOf('：') + 1)]));
         DoubleClick(over.confirmButton.sceneObject);
         run.host.RunSeconds(2);
         Assert.Equal(GameScenes.Title, run.host.scenes.activeSceneName);
         Assert.NotNull(TitleCanvas.instance);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_leaves_the_loss_panel_up_to_be_read_or_until_a_key_and_reports_from_1(bool keyPressed)
+    {
+        var lines = new List<string>();
+        var bot = AutoPlayer.Start(1, lines.Add);
+        bot.runEndReadSeconds = 3;
+        Assert.True(run.host.RunUntil(() => FightReadyPanel.instance != null, 10), "the bot should have chosen a room");
+        run.host.RunSeconds(1.5);
+        run.player.HitDamage(999);
+        Assert.True(run.host.RunUntil(() => run.host.graph.FindObjectsOfType<GameOverPanel>().Any(), 3));
+        var over = Single<GameOverPanel>();
+        if (keyPressed)
+        {
+            run.host.script.KeyPress(Engine.Input.Key.Space);
+            run.host.RunSeconds(1.5);
+            Assert.True(over.confirmed);
+        }
+        else
+        {
+            run.host.RunSeconds(2);
+            Assert.False(over.confirmed);
+            run.host.RunSeconds(1.5);
+            Assert.True(over.confirmed);
+        }
+        Assert.Equal(["room level=1 row=1 type=Monster result=lost", "run result=defeat level=1 row=1 rooms=1 fights=0"], lines);
+    }
+
+    [Fact]
+    public void The_bot_names_every_event_as_its_panel_does()
+    {
+        var names = GameManager.specialEventPanels.Select(AutoPlayer.EventName).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(names, n => Assert.True(n.Any(c => c > 0x2E80), $"{n} should be the Chinese name"));
+        Assert.Equal(BloodAltarPanel.TitleText, AutoPlayer.EventName("bloodAltarPanel"));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class RunSoakTests
             if (oneHitMonsters)
             {
                 Assert.Equal("victory", run.result);
-                Assert.Contains(run.lines, l => l.StartsWith("room level=2 row=0 "));
+                Assert.Contains(run.lines, l => l.StartsWith("room level=2 row=1 "));
                 Assert.Contains(run.lines, l => l.StartsWith("room level=3 ") && l.Contains("type=Boss result=won"));
             }
         }

@@ -23,6 +23,53 @@ public sealed class LibraryScenarioTests
         library.sceneObject.GetComponentsInChildren<PageMarkButton>().Single(b => b.thisLibraryType == type).contentText.text;
 
     [Fact]
+    public void Setting_out_counts_the_starting_weapons_and_dice_as_had_but_not_as_gained_in_the_run()
+    {
+        using var run = new Battle.CombatHost();
+        var file = GameFileManager.instance!.currentGameFile;
+        var kit = PlayerCharacterController.instance!.currentCharacterDataSO!;
+        Assert.All(kit.beginWeaponList, w => Assert.Contains(w.name, file.usedWeaponList));
+        Assert.All(kit.beginDiceList, d => Assert.Contains(d.name, file.usedDiceList));
+        // The run-end panels count what the run gained: nothing yet.
+        Assert.Equal((0, 0), (run.temp.adventureGetWeapon, run.temp.adventureGetDice));
+        Assert.Contains(RunRecord.DiceGainedLabel + "0", RunEndPanel.SummaryText());
+    }
+
+    [Fact]
+    public void Every_monster_fought_shows_on_the_enemy_page()
+    {
+        string storeText;
+        using (var run = new Battle.CombatHost())
+        {
+            run.EnterMonsterRoom("green slime", "wild wolf");
+            run.host.RunFrame();
+            storeText = File.ReadAllText(Path.Combine(run.folder, Engine.Storage.PreferenceStore.FileName));
+        }
+        var shell = new Shell.ShellHost(storeText);
+        using var t = new TitleHost(shell);
+        var library = Open(t);
+        Assert.Equal("敌人（2/" + LibraryPanel.Monsters().Count + ")", Tab(library, LibraryPanel.LibraryType.Enemy));
+        library.ChangePage((int)LibraryPanel.LibraryType.Enemy);
+        var fought = library.libraryStuffContainerList.Where(m => m.used).ToList();
+        Assert.Equal(["green slime", "wild wolf"], fought.Select(m => m.monsterDataSO!.monsterName).Order());
+        Assert.All(fought, m => Assert.StartsWith(m.monsterDataSO!.monsterNameCH + "\n生命：", m.contentText.text));
+    }
+
+    [Fact]
+    public void The_tab_marks_are_worked_out_again_when_the_library_is_opened_again()
+    {
+        using var t = new TitleHost(Met());
+        var library = Open(t);
+        var diceTab = library.sceneObject.GetComponentsInChildren<PageMarkButton>().Single(b => b.thisLibraryType == LibraryPanel.LibraryType.Dice);
+        Assert.NotNull(diceTab.remindMarkEffect);
+        // The last new dice looked at elsewhere (it could be the page itself): closed and opened, the mark is gone.
+        GameFileManager.instance!.CheckUsedRemindDice("02 fire");
+        t.Press(library.sceneObject, "closeButton");
+        t.Press(t.title.launchPanel, "libraryButton");
+        Assert.Null(diceTab.remindMarkEffect);
+    }
+
+    [Fact]
     public void Counts_and_hidden_entries_follow_the_used_lists()
     {
         using var t = new TitleHost(Met());
@@ -35,7 +82,8 @@ public sealed class LibraryScenarioTests
         Assert.Equal("圣骰（3/24)", Tab(library, LibraryPanel.LibraryType.Dice));
         var relics = LibraryPanel.Relics().Count;
         Assert.Equal("遗物（1/" + relics + ")", Tab(library, LibraryPanel.LibraryType.Relic));
-        Assert.Equal("敌人", Tab(library, LibraryPanel.LibraryType.Enemy));
+        var monsters = LibraryPanel.Monsters().Count;
+        Assert.Equal("敌人（0/" + monsters + ")", Tab(library, LibraryPanel.LibraryType.Enemy));
 
         var weapons = library.libraryStuffContainerList;
         Assert.Equal(40, weapons.Count);
@@ -64,8 +112,9 @@ public sealed class LibraryScenarioTests
         Assert.False(library.emptyPageText.sceneObject.activeSelfFlag);
 
         library.ChangePage((int)LibraryPanel.LibraryType.Enemy);
-        Assert.Empty(library.libraryStuffContainerList);
-        Assert.True(library.emptyPageText.sceneObject.activeSelfFlag);
+        Assert.Equal(monsters, library.libraryStuffContainerList.Count);
+        Assert.DoesNotContain(library.libraryStuffContainerList, m => m.used);
+        Assert.False(library.emptyPageText.sceneObject.activeSelfFlag);
         library.ChangePage(7);
         Assert.Equal(LibraryPanel.LibraryType.Enemy, library.thisLibraryType);
     }

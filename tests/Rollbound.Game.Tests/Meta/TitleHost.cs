@@ -12,9 +12,12 @@ internal sealed class TitleHost : IDisposable
 
     public readonly ShellHost shell;
 
-    public TitleHost(GameFile? save = null)
+    public TitleHost(GameFile? save = null) : this(new ShellHost(save == null ? null : ShellHost.StoreWithSave(GameFileJson.Write(save)))) { }
+
+    /// <summary>The title on a shell of the test's own (one whose store an earlier game wrote, say).</summary>
+    public TitleHost(ShellHost shell)
     {
-        shell = new ShellHost(save == null ? null : ShellHost.StoreWithSave(GameFileJson.Write(save)));
+        this.shell = shell;
         shell.LoadAndOpen(GameScenes.Title);
     }
 

@@ -94,7 +94,7 @@ public sealed class UpgradeScenarioTests
     }
 
     [Fact]
-    public void A_locked_character_is_black_unnamed_and_cannot_be_chosen()
+    public void A_locked_character_is_black_unnamed_cannot_be_chosen_and_says_how_it_is_unlocked()
     {
         using var t = new TitleHost();
         t.OpenLaunchPanel();
@@ -104,6 +104,33 @@ public sealed class UpgradeScenarioTests
         t.Click(entries[3].sceneObject);
         Assert.Equal("00 knight", t.file.currentChoosedCharacter);
         Assert.Same(entries[0], CharacterChoosePanel.instance.currentCharacterContainer);
+        // The thief is unlocked by its branch of 10 souls: said at the click and under the pointer.
+        var hint = string.Format(CharacterContainer.UnlockHintFormat, 10);
+        Assert.Equal(hint, CharacterContainer.UnlockHint(entries[1].characterDataSO!));
+        Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == CharacterContainer.UnlockHint(entries[3].characterDataSO!));
+        t.shell.host.script.MoveTo(new System.Numerics.Vector2(entries[1].transform.position.X, entries[1].transform.position.Y)).Wait(2);
+        t.shell.host.RunScript();
+        Assert.Equal(hint, EffectCanvas.instance.descText.text);
+    }
+
+    [Fact]
+    public void The_upgrade_tree_hides_a_locked_characters_face_and_name_until_it_is_unlocked()
+    {
+        using var t = new TitleHost(TitleHost.Save(f => f.soul = 12));
+        t.OpenUpgradePanel();
+        var unlock = t.Entry("08 unlock thief");
+        var column = t.title.upgradePanel.Find("tree/column 盗贼")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(CharacterContainer.LockedName, column.text);
+        Assert.Equal("骑士", t.title.upgradePanel.Find("tree/column 骑士")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal(Engine.Graphics.Color.black, unlock.iconImage.color);
+        Assert.StartsWith(UpgradeContainer.LockedCharacterName + "\n" + UpgradeContainer.LockedCharacterDesc, unlock.GetDesc());
+        Assert.DoesNotContain("盗贼", unlock.GetDesc());
+
+        t.Buy("08 unlock thief");
+        t.shell.host.RunFrame();
+        Assert.Equal(Engine.Graphics.Color.white, unlock.iconImage.color);
+        Assert.StartsWith("解锁：盗贼", unlock.GetDesc());
+        Assert.Equal("盗贼", column.text);
     }
 
     [Fact]

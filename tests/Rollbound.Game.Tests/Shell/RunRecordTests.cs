@@ -245,7 +245,7 @@ public sealed class RunRecordTests
         var panel = battle.host.graph.FindObjectOfType<GameOverPanel>()!;
         var summary = panel.sceneObject.Find("frame/runSummary")!;
         var text = summary.Find("summaryText")!.GetComponent<Engine.UI.Text>()!.text;
-        Assert.StartsWith("关卡：0/0\n击杀：", text);
+        Assert.StartsWith("关卡：1-1\n击杀：", text);
         Assert.Contains("总伤害：", text);
         for (var i = 0; i < 3; i++)
         {

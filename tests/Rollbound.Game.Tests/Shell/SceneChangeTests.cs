@@ -28,6 +28,11 @@ public sealed class SceneChangeTests
         Assert.Equal(0f, Time.timeScale);
         var loadsBefore = scenes.loadCount;
         Click(shell, Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>()).sceneObject.Find("frame/restartButton")!);
+        // It asks first; nothing happens until the player confirms.
+        var confirm = Assert.Single(shell.host.graph.FindObjectsOfType<RunConfirmPanel>());
+        shell.host.RunSeconds(1);
+        Assert.Equal(loadsBefore, scenes.loadCount);
+        Click(shell, confirm.confirmButton.sceneObject);
         var asked = shell.host.time.realTime;
 
         // The mask closes while the game stays paused.
@@ -115,10 +120,62 @@ public sealed class SceneChangeTests
         shell.host.RunSeconds(0.3);
         var pause = Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
         Click(shell, pause.sceneObject.Find("frame/quitButton")!);
+        Click(shell, Assert.Single(shell.host.graph.FindObjectsOfType<RunConfirmPanel>()).confirmButton.sceneObject);
         shell.host.RunSeconds(1.2);
         Assert.Equal(GameScenes.Title, shell.host.scenes.activeSceneName);
         Assert.Equal(1f, Time.timeScale);
         Assert.Null(GameManager.instance);
+    }
+
+    [Theory]
+    [InlineData("frame/restartButton", RunConfirmPanel.RestartHeading)]
+    [InlineData("frame/quitButton", RunConfirmPanel.BackToTitleHeading)]
+    public void Restart_and_back_to_title_ask_first_with_the_runs_place_and_cancel_or_Esc_keep_the_run(string button, string heading)
+    {
+        using var shell = new ShellHost();
+        RunSeed.requested = 4242;
+        shell.LoadAndOpen(GameScenes.Game);
+        RoomManager.instance!.segmentIndex = 3;
+        var game = GameManager.instance;
+        OverCanvas.instance!.PauseButtonClick();
+        shell.host.RunSeconds(0.3);
+        var pause = Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>());
+        foreach (var leave in new[] { "cancel", "esc" })
+        {
+            Click(shell, pause.sceneObject.Find(button)!);
+            var confirm = Assert.Single(shell.host.graph.FindObjectsOfType<RunConfirmPanel>());
+            Assert.Equal(heading, confirm.sceneObject.Find("frame/title")!.GetComponent<Engine.UI.Text>()!.text);
+            Assert.Contains("关卡：1-4", confirm.bodyText.text);
+            Assert.Equal(button.Contains("restart"), confirm.bodyText.text.Contains("4242"));
+            if (leave == "cancel") Click(shell, confirm.sceneObject.Find("frame/cancelButton")!);
+            else
+            {
+                shell.host.script.KeyPress(Engine.Input.Key.Escape);
+                shell.host.RunScript();
+            }
+            shell.host.RunSeconds(1.5);
+            Assert.Empty(shell.host.graph.FindObjectsOfType<RunConfirmPanel>());
+            Assert.False(pause.isDestroyed);
+            Assert.Equal(0f, Time.timeScale);
+            Assert.Same(game, GameManager.instance);
+        }
+    }
+
+    [Fact]
+    public void A_confirmed_restart_plays_the_same_seed_again()
+    {
+        using var shell = new ShellHost();
+        RunSeed.requested = 777;
+        shell.LoadAndOpen(GameScenes.Game);
+        OverCanvas.instance!.PauseButtonClick();
+        shell.host.RunSeconds(0.3);
+        Click(shell, Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>()).sceneObject.Find("frame/restartButton")!);
+        Click(shell, Assert.Single(shell.host.graph.FindObjectsOfType<RunConfirmPanel>()).confirmButton.sceneObject);
+        var loads = shell.host.scenes.loadCount;
+        Assert.True(shell.host.RunUntil(() => shell.host.scenes.loadCount > loads, 2));
+        shell.host.RunFrame();
+        Assert.Equal(777, RunSeed.current);
+        Assert.Null(RunSeed.requested);
     }
 
     [Fact]

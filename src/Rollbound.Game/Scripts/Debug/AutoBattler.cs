@@ -17,6 +17,7 @@ public sealed class AutoBattler : Component
     /// <summary>Rounds this player has confirmed.</summary>
     public int confirmedRounds;
 
+    private readonly BattlePlanner planner = new();
     private List<DiceCube>? confirmedThrow;
     private List<DiceCube>? settlingThrow;
     private float settledSince;
@@ -40,9 +41,9 @@ public sealed class AutoBattler : Component
         if (Time.unscaledTime - settledSince < SettleSeconds) return;
 
         PlaceLooseCubes(cubes, fight);
-        if (BattlePlanner.WantsReRoll(cubes, fight))
+        if (planner.WantsReRoll(cubes, fight))
         {
-            BattlePlanner.NoteReRoll(cubes);
+            planner.NoteReRoll(cubes);
             fight.ReRollButtonClick();
             settlingThrow = null;
             return;
@@ -54,10 +55,10 @@ public sealed class AutoBattler : Component
         fight.ConfirmButtonClick();
     }
 
-    private static void PlaceLooseCubes(List<DiceCube> cubes, FightPanel fight)
+    private void PlaceLooseCubes(List<DiceCube> cubes, FightPanel fight)
     {
         var cards = fight.weaponsPanel;
-        while (BattlePlanner.NextDrop(cubes, fight) is { } drop)
+        while (planner.NextDrop(cubes, fight) is { } drop)
         {
             var (cube, card) = drop;
             card.GetNextEmptyWeaponDiceContainer()!.SetDiceCube(cube);

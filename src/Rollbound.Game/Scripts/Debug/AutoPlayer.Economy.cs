@@ -26,8 +26,21 @@ public sealed partial class AutoPlayer
 
     private void NameEvent(string name)
     {
-        if (trackedType == nameof(RoomSingle.RoomType.Event)) trackedType += ":" + name;
+        if (trackedType == nameof(RoomSingle.RoomType.Event)) trackedType += ":" + EventName(name);
     }
+
+    /// <summary>An event room's name as the player reads it on its panel, from the event panel's name.</summary>
+    public static string EventName(string panel) => panel switch
+    {
+        "bloodAltarPanel" => BloodAltarPanel.TitleText,
+        "moneyGodPanel" => MoneyGodPanel.TitleText,
+        "rollDiceToGetMoneyPanel" => RollDiceToGetMoneyPanel.TitleText,
+        "addPotionPanel" => AddPotionPanel.TitleText,
+        "addDicePanel" => AddDicePanel.Heading,
+        "addWeaponPanel" => AddWeaponPanel.Heading,
+        "addRelicPanel" => AddRelicPanel.TitleText,
+        _ => NoviceBlacksmithPanel.kinds.TryGetValue(panel, out var smithy) ? smithy.title : panel,
+    };
 
     /// <summary>True while a room panel the bot knows is open (it acted on it or waits for it to settle).</summary>
     private bool PlayRoomPanel()
@@ -61,7 +74,7 @@ public sealed partial class AutoPlayer
                 else Leave(altar);
                 break;
             case MoneyGodPanel god:
-                Click(god.containerList[choice.Next(god.containerList.Count)].sceneObject);
+                Click(god.containerList[Pick(god, god.containerList.Count)].sceneObject);
                 Acted();
                 break;
             case RollDiceToGetMoneyPanel table:

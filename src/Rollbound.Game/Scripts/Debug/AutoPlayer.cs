@@ -29,6 +29,11 @@ public sealed partial class AutoPlayer : Component
     public const int DragFrames = 8;
 
     public Action<string>? report;
+    /// <summary>
+    /// How long the run-end panel stays before the bot goes on, in game seconds, so that someone watching can read
+    /// it (the window's autoplay sets a few seconds of the wall clock); a key pressed skips the wait.
+    /// </summary>
+    public float runEndReadSeconds;
     public int roomsFinished;
     public int fightsWon;
     /// <summary>"victory" or "defeat" once the run has ended, else null.</summary>
@@ -37,8 +42,11 @@ public sealed partial class AutoPlayer : Component
     public bool finished;
 
     private readonly Queue<Action<PointerInjection>> steps = new();
+    private readonly BattlePlanner planner = new();
     private Random choice = new(1);
     private int seed = 1;
+    private object? pickedOn;
+    private int pick;
     private float waitUntil;
     private bool setOut;
 
@@ -127,7 +135,8 @@ public sealed partial class AutoPlayer : Component
     {
         roomsFinished++;
         if (outcome == "won") fightsWon++;
-        report?.Invoke($"room level={trackedLevel + 1} row={trackedRoom!.index} type={trackedType} result={outcome}");
+        // Levels and rows are counted from 1, as the run-end panels and the history show them.
+        report?.Invoke($"room level={trackedLevel + 1} row={trackedRoom!.index + 1} type={trackedType} result={outcome}");
         finishedRoom = trackedRoom;
         trackedRoom = null;
     }
@@ -139,7 +148,7 @@ public sealed partial class AutoPlayer : Component
         var rooms = RoomManager.instance;
         report?.Invoke(outcome == "victory"
             ? $"run result=victory rooms={roomsFinished} fights={fightsWon}"
-            : $"run result=defeat level={(rooms?.levelIndex ?? 0) + 1} row={rooms?.segmentIndex ?? 0} rooms={roomsFinished} fights={fightsWon}");
+            : $"run result=defeat level={(rooms?.levelIndex ?? 0) + 1} row={(rooms?.segmentIndex ?? 0) + 1} rooms={roomsFinished} fights={fightsWon}");
     }
 
     /// <summary>A seed for the choices at one place of the run: the bot's seed, the level, the row and what is chosen.</summary>
@@ -170,8 +179,8 @@ public sealed partial class AutoPlayer : Component
         }
         var game = GameManager.instance;
         if (game == null) return;
-        if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (Settled(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
-        if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (Settled(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
+        if (Find<GameOverPanel>() is { } over) { EndRun("defeat"); if (ReadLongEnough(over) && !over.confirmed) Click(over.confirmButton.sceneObject); return; }
+        if (Find<AdventureWinPanel>() is { } won) { EndRun("victory"); if (ReadLongEnough(won) && !won.confirmed) Click(won.confirmButton.sceneObject); return; }
         if (playsToWin && Find<WeaponEquipPanel>() is { } equip) { Equip(equip); return; }
         if (PlayRoomPanel()) return;
         if (TakeOffer()) return;
@@ -226,13 +235,13 @@ public sealed partial class AutoPlayer : Component
     {
         List<SceneObject> offers;
         object panel;
-        if (Find<AddDicePanel>() is { } dice) { panel = dice; offers = dice.containerList.Select(c => c.sceneObject).ToList(); }
-        else if (Find<AddWeaponPanel>() is { } weapons) { panel = weapons; offers = weapons.addWeaponContainersList.Select(c => c.sceneObject).ToList(); }
-        else if (Find<AddRelicPanel>() is { } relics) { panel = relics; offers = relics.containerList.Select(c => c.sceneObject).ToList(); }
-        else if (Find<BonfirePanel>() is { } bonfire) { panel = bonfire; offers = bonfire.bonfireContainerList.Take(1).Select(c => c.sceneObject).ToList(); }
+        if (Find<AddDicePanel>() is { closed: false } dice) { panel = dice; offers = dice.containerList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<AddWeaponPanel>() is { closed: false } weapons) { panel = weapons; offers = weapons.addWeaponContainersList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<AddRelicPanel>() is { closing: false } relics) { panel = relics; offers = relics.containerList.Select(c => c.sceneObject).ToList(); }
+        else if (Find<BonfirePanel>() is { closing: false } bonfire) { panel = bonfire; offers = bonfire.bonfireContainerList.Take(1).Select(c => c.sceneObject).ToList(); }
         else return false;
         offers = offers.Where(o => !o.isDestroyed && o.activeInHierarchy).ToList();
-        if (offers.Count > 0 && Settled(panel)) Click(playsToWin ? BestOffer(panel, offers) : offers[choice.Next(offers.Count)]);
+        if (offers.Count > 0 && Settled(panel)) Click(playsToWin ? BestOffer(panel, offers) : offers[Pick(panel, offers.Count)]);
         return true;
     }
 
@@ -250,17 +259,17 @@ public sealed partial class AutoPlayer : Component
         // A card at work finishes first: its strikes may end the fight or refresh the round.
         if (Host.graph.FindObjectsOfType<WeaponContainerWorkLogic>().Any(l => !l.sceneObject.isDestroyed)) return;
 
-        if (BattlePlanner.NextDrop(cubes, fight) is { } drop)
+        if (planner.NextDrop(cubes, fight) is { } drop)
         {
             var from = camera.WorldToScreenPoint(drop.cube.transform.position);
             Drag(new Vector2(from.X, from.Y), Centre(drop.card.sceneObject));
             return;
         }
-        if (BattlePlanner.WantsReRoll(cubes, fight) && fight.reRollButton is { interactable: true } reRoll &&
+        if (planner.WantsReRoll(cubes, fight) && fight.reRollButton is { interactable: true } reRoll &&
             reRoll.sceneObject.activeInHierarchy)
         {
             settlingThrow = null;
-            BattlePlanner.NoteReRoll(cubes);
+            planner.NoteReRoll(cubes);
             Click(reRoll.sceneObject);
             return;
         }
@@ -299,6 +308,13 @@ public sealed partial class AutoPlayer : Component
     /// </summary>
     private bool LeaveAsidePanel()
     {
+        // A restart or quit asked for over the pause panel is called off before the pause panel, whose buttons it
+        // covers (the settings, opened over either, are closed first).
+        if (Find<SettingsPanel>() == null && Find<RunConfirmPanel>() is { confirmed: false } asked)
+        {
+            if (Settled(asked)) ClickNamed(asked.sceneObject, "cancelButton");
+            return true;
+        }
         SceneObject? aside = Find<SettingsPanel>()?.sceneObject ?? Find<PausePanel>()?.sceneObject ??
                              Find<RunHistoryPanel>()?.sceneObject ?? Find<BackpackMergePage>()?.sceneObject;
         if (aside == null && TitleCanvas.instance is { } title)
@@ -308,6 +324,22 @@ public sealed partial class AutoPlayer : Component
         var way = aside.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable && b.isActiveAndEnabled && IsWayOut(b.sceneObject.name));
         if (way != null) Click(way.sceneObject);
         return true;
+    }
+
+    /// <summary>
+    /// One of <paramref name="count"/> options of <paramref name="decidedOn"/> (a map, an offer, an event), drawn from
+    /// the bot's seed once per thing decided on: when the bot looks at the same one again (its click was not taken
+    /// yet, or the panel is still closing) it keeps its pick. So the picks follow the run, not how many frames the
+    /// bot happened to look at a panel, and a run chooses the same at every game speed.
+    /// </summary>
+    private int Pick(object decidedOn, int count)
+    {
+        if (!ReferenceEquals(decidedOn, pickedOn))
+        {
+            pickedOn = decidedOn;
+            pick = choice.Next(count);
+        }
+        return Math.Min(pick, count - 1);
     }
 
     // ---------------------------------------------------------------- pointer
@@ -365,6 +397,18 @@ public sealed partial class AutoPlayer : Component
     {
         var mask = SceneChangeCanvas.instance?.maskImage;
         return mask != null && mask.transform.size.X > SceneChangeCanvas.OpenSize.X + 1;
+    }
+
+    private object? readPanel;
+    private float readSince;
+    private bool readSkipped;
+
+    /// <summary>True once a run-end panel has popped in and stayed <see cref="runEndReadSeconds"/>, or a key was pressed.</summary>
+    private bool ReadLongEnough(object panel)
+    {
+        if (!ReferenceEquals(panel, readPanel)) { readPanel = panel; readSince = Time.unscaledTime; readSkipped = false; }
+        readSkipped |= Host.input.anyKeyPressed;
+        return Settled(panel) && (readSkipped || Time.unscaledTime - readSince >= runEndReadSeconds);
     }
 
     /// <summary>True once the panel has been on screen long enough to have popped in.</summary>

@@ -6,8 +6,10 @@ namespace Rollbound.Game;
 /// and keeps the one that does most this round: damage that lands (most when it kills a monster before it acts),
 /// and block while the monsters' intentions threaten a hit. With re-rolls left it first places its good cubes and
 /// throws the low ones again. Its choices follow only from the battle's state, so a seeded battle plays the same.
+/// Each bot has a planner of its own: what it remembers (the plan under way, the re-rolls of a throw) belongs to
+/// that bot's battle, so bots playing side by side on other threads never change each other's decisions.
 /// </summary>
-public static class BattlePlanner
+public sealed class BattlePlanner
 {
     /// <summary>Loose cubes at or below this value are worth a re-roll once the good ones are placed.</summary>
     public const int LowValue = 3;
@@ -26,15 +28,15 @@ public static class BattlePlanner
     public static List<WeaponContainer> OpenCards(WeaponsPanel cards) =>
         cards.weaponContainers.Where(c => !c.isDestroyed && !c.weaponWorked && c.weaponSingle != null && c.GetNextEmptyWeaponDiceContainer() != null).ToList();
 
-    private static List<DiceCube>? reRolledThrow;
-    private static int reRollsOfThrow;
+    private List<DiceCube>? reRolledThrow;
+    private int reRollsOfThrow;
 
     /// <summary>True while the round allows a re-roll and this throw has not been re-rolled <see cref="MaxReRollsPerThrow"/> times.</summary>
-    public static bool ReRollsLeft(List<DiceCube> cubes, FightPanel fight) =>
+    public bool ReRollsLeft(List<DiceCube> cubes, FightPanel fight) =>
         fight.canReRollTime > 0 && (reRolledThrow != cubes || reRollsOfThrow < MaxReRollsPerThrow);
 
     /// <summary>Counts a re-roll of this throw.</summary>
-    public static void NoteReRoll(List<DiceCube> cubes)
+    public void NoteReRoll(List<DiceCube> cubes)
     {
         if (reRolledThrow != cubes) { reRolledThrow = cubes; reRollsOfThrow = 0; }
         reRollsOfThrow++;
@@ -44,7 +46,7 @@ public static class BattlePlanner
     /// The next drop of the best plan, or none when nothing is left to place. While re-rolls are left, only cubes
     /// above <see cref="LowValue"/> are placed, so that the low ones can be thrown again.
     /// </summary>
-    public static Drop? NextDrop(List<DiceCube> cubes, FightPanel fight)
+    public Drop? NextDrop(List<DiceCube> cubes, FightPanel fight)
     {
         var cards = fight.weaponsPanel;
         var reRollsLeft = ReRollsLeft(cubes, fight);
@@ -62,13 +64,13 @@ public static class BattlePlanner
         return null;
     }
 
-    private static List<(DiceCube cube, WeaponContainer card)> lastPlan = new();
+    private List<(DiceCube cube, WeaponContainer card)> lastPlan = new();
 
     /// <summary>
     /// The rest of the last plan while it still places every cube it can (its earlier drops made, nothing else
     /// changed); a new plan otherwise. Planning tries many shares, so a round plans once, not once per drop.
     /// </summary>
-    private static List<(DiceCube cube, WeaponContainer card)> CachedPlan(List<DiceCube> loose, List<WeaponContainer> open)
+    private List<(DiceCube cube, WeaponContainer card)> CachedPlan(List<DiceCube> loose, List<WeaponContainer> open)
     {
         var rest = lastPlan.Where(p => loose.Contains(p.cube) && open.Contains(p.card)).ToList();
         var free = open.Sum(c => c.weaponDiceContainerList.Count(s => !s.HoldsCube));
@@ -81,7 +83,7 @@ public static class BattlePlanner
     /// True when a re-roll is worth it: re-rolls left, and every cube the plan still means to place is low (the good
     /// ones have been placed already).
     /// </summary>
-    public static bool WantsReRoll(List<DiceCube> cubes, FightPanel fight)
+    public bool WantsReRoll(List<DiceCube> cubes, FightPanel fight)
     {
         if (!ReRollsLeft(cubes, fight)) return false;
         var loose = Loose(cubes);

@@ -32,6 +32,13 @@ public sealed class SeededRun
     /// <summary>Game time the run took, in seconds.</summary>
     public double gameSeconds;
     public readonly List<string> lines = new();
+    /// <summary>Every throw of the run in order: the faces its cubes came to rest on, one line per throw.</summary>
+    public readonly List<string> throws = new();
+
+    /// <summary>The game speed of the player's settings (one of <see cref="GameSettings.speeds"/>); none keeps 1x.</summary>
+    public float? gameSpeed;
+    /// <summary>Runs after every frame: what a test does beside the bot (pausing the game in the middle of a throw).</summary>
+    public Action<HeadlessHost>? afterEachFrame;
 
     /// <summary>
     /// With the developer switch that lets any hit kill a monster: the bot then wins its fights, so the run goes on
@@ -94,8 +101,10 @@ public sealed class SeededRun
     {
         var storePath = Path.Combine(storeFolder, PreferenceStore.FileName);
         if (startingFile != null) new PreferenceStore(storePath).SetString(GameFileManager.StoreKey, GameFileJson.Write(startingFile));
+        if (gameSpeed is { } speed) new PreferenceStore(storePath).SetString(SettingsManager.StoreKey, new GameSettings { gameSpeed = speed }.Write());
         RunSeed.requested = runSeed;
         var watch = new StuckWatch();
+        var throwLog = new ThrowLog(throws);
         var gameTime = 0.0;
         var breaksDone = new HashSet<int>();
         while (true)
@@ -114,6 +123,8 @@ public sealed class SeededRun
                 if (oneHitMonsters && DebugManager.instance is { monsterOneHitDead: false } debug) debug.monsterOneHitDead = true;
                 host.RunFrame();
                 frames++;
+                throwLog.Observe();
+                afterEachFrame?.Invoke(host);
                 if (playedCharacter.Length == 0 && PlayerCharacterController.instance?.currentCharacterDataSO is { } played) playedCharacter = played.name;
                 if (bot.roomsFinished != lastRooms)
                 {

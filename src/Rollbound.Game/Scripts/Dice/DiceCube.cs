@@ -42,6 +42,8 @@ public sealed class DiceCube : Component
     public WeaponDiceContainer? weaponDiceContainer;
     /// <summary>The badge showing the dice's side effect, made at the cube's first rest.</summary>
     public DiceSideEffectContainer? diceSideEffectContainer;
+    /// <summary>Physics steps left until the roll-done event of the last rest; 0 when none is due.</summary>
+    private int stepsToRollDoneEvent;
 
     /// <summary>A cube with the table's size, mass and material, on the dice layer, drawn over the game canvas.</summary>
     public static DiceCube NewDiceCube(SceneObject parent, CubeTable table)
@@ -95,6 +97,7 @@ public sealed class DiceCube : Component
 
     protected override void OnPhysicsStep()
     {
+        if (stepsToRollDoneEvent > 0 && --stepsToRollDoneEvent == 0) RollDoneEvent();
         // A cube caught in the air and let go off the table would fall for ever, and its throw would never end:
         // once it has fallen past the table top it is thrown again.
         if (rolling && table != null && transform.position.Z > table.surfaceDepth + table.cubeEdge) Roll();
@@ -121,10 +124,16 @@ public sealed class DiceCube : Component
         transform.position = new Vector3(world.X, world.Y, transform.position.Z);
     }
 
-    /// <summary>The cube has come to rest: freeze it, read its face, line it up and turn it flat.</summary>
+    /// <summary>
+    /// The cube has come to rest: freeze it, read its face, line it up and turn it flat. From here until it is thrown
+    /// again it touches no other cube: its slide to the row and its turn are animations, stepped with the frames,
+    /// and a cube still rolling that they brushed against would land differently at another frame rate or game
+    /// speed, so a seeded run would not replay.
+    /// </summary>
     public void RollDone()
     {
         rigibody.constraints = RigidBodyConstraints.FreezeAll;
+        rigibody.detectCollisions = false;
         BattleFeel.DiceSettled(transform.position);
         CheckTopFace();
         DiceCubeManager.instance?.SortRollDoneDices();
@@ -134,10 +143,12 @@ public sealed class DiceCube : Component
             diceSideEffectContainer = DiceSideEffectContainer.NewDiceSideEffectContainer(this);
             diceSideEffectContainer?.ShowDiceEffects();
         }
-        CallLater(RollDoneEventDelay, RollDoneEvent);
+        // Counted in physics steps, the clock the rests themselves keep: the effects of one cube and the rest of
+        // another come in the same order whatever the frame rate, and nothing happens while the game is paused.
+        stepsToRollDoneEvent = (int)MathF.Round(RollDoneEventDelay / Engine.Timing.GameTime.PhysicsStep);
     }
 
-    /// <summary>Half a second after the rest: the dice's roll-end effects, then its BUG faces.</summary>
+    /// <summary>Half a second of game time after the rest: the dice's roll-end effects, then its BUG faces.</summary>
     public void RollDoneEvent()
     {
         diceSingle.RollDone();

@@ -36,10 +36,20 @@ public sealed class DiceManager : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>
+    /// The chosen character's starting dice. They count for the targets and the library like any dice joining the
+    /// pool, but not among the dice gained on the way, which the run-end panels show beside the weapons gained
+    /// (the starting weapons are not counted there either).
+    /// </summary>
     public void InitCharacterBeginDices()
     {
         foreach (var data in PlayerCharacterController.instance?.currentCharacterDataSO?.beginDiceList ?? [])
-            AddDice(data);
+        {
+            diceList.Add(NewDiceSingle(data));
+            RefreshBackpack();
+            GameTargetManager.instance?.GetDice();
+            GameFileManager.instance?.UseNewDice(data.name);
+        }
     }
 
     /// <summary>A new level-0 dice of this kind joins the pool.</summary>

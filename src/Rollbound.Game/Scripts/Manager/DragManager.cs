@@ -221,7 +221,7 @@ public sealed partial class DragManager : Component
         // The cubes of the round went while one was in hand (a new throw, or the fight's end): it is let go, so
         // its dice does not act a second time through a cube that is gone.
         if (currentPickedDiceCube != null && currentPickedDiceCube.sceneObject.isDestroyed) currentPickedDiceCube = null;
-        if (down) TryPick();
+        if (down) TryPickAtPress();
         if (held && currentPickedDiceCube == null) TryPick();
         if (currentPickedDiceCube != null)
         {
@@ -322,11 +322,24 @@ public sealed partial class DragManager : Component
     }
 
     /// <summary>Picks the cube under the pointer, if any.</summary>
-    public void TryPick()
+    public void TryPick() => TryPickAt(Input.mousePosition);
+
+    /// <summary>
+    /// The press of a drag: the cube under the pointer, or else the one under where the pointer was at the last
+    /// frame. A quick drag presses and moves on between two frames, so the frame that sees the press sees the
+    /// pointer already away from the cube it was pressed on; the drag still starts from the press.
+    /// </summary>
+    private void TryPickAtPress()
+    {
+        TryPickAt(Input.mousePosition);
+        if (currentPickedDiceCube == null && Input.mouseDelta != Vector2.Zero) TryPickAt(Input.mousePosition - Input.mouseDelta);
+    }
+
+    private void TryPickAt(Vector2 screenPoint)
     {
         var camera = MainCam.camera;
         if (camera == null) return;
-        if (!Physics.RaycastFromScreen(camera, Input.mousePosition, DefaultRaycastLayers, out var hit)) return;
+        if (!Physics.RaycastFromScreen(camera, screenPoint, DefaultRaycastLayers, out var hit)) return;
         var cube = hit.sceneObject.GetComponent<DiceCube>();
         if (cube != null) TryPickDiceCube(cube);
     }

@@ -282,9 +282,13 @@ public sealed class GameManager : Component
         EnterMap();
     }
 
-    /// <summary>Ends the run and loads a fresh game scene behind the mask; the run's souls are saved first.</summary>
+    /// <summary>
+    /// Ends the run and loads a fresh game scene behind the mask, the run's souls saved first. The new run plays the
+    /// same seed, as a restart is expected to: the same map, offers and throws for the same choices.
+    /// </summary>
     public void RestartGame()
     {
+        RunSeed.requested = RunSeed.current;
         RunRecorder.instance?.Finish(RunRecord.Result.Abandoned);
         MoneyManager.instance?.AdventureEnd();
         ChangeSceneLogic.NewChangeSceneLogic().targetSceneName = "Game";

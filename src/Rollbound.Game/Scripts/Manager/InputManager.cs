@@ -76,7 +76,7 @@ public sealed class InputManager : Component
         return entry.sceneObject.AddComponent(new KeyShortcut
         {
             key = key,
-            press = () => entry.OnPointerDown(PointerEvent.PressOn(entry.sceneObject)),
+            press = () => entry.OnClickDown(PointerEvent.PressOn(entry.sceneObject)),
             hint = false,
         });
     }

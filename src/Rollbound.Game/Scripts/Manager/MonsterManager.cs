@@ -44,8 +44,12 @@ public sealed class MonsterManager : Component
         foreach (var monsterName in RoomManager.instance?.currentRoomSingle?.monsters ?? [])
         {
             for (var i = 0; i < copies; i++)
+            {
                 monsterList.Add(templates.Build(TemplateKey(monsterName), sceneObject).GetComponent<Monster>()
                     ?? throw new InvalidOperationException($"the template '{TemplateKey(monsterName)}' builds no monster"));
+            }
+            // Met in a fight: the library's enemy page shows it from now on.
+            FoughtMonsters.Add(Host.preferences, monsterName);
         }
         ApplyDifficulty();
         var n = monsterList.Count;

@@ -17,6 +17,9 @@ public sealed class TempDataManager : Component
     /// <summary>Level of the weapon reward being chosen; set by the reward before the weapon choice opens.</summary>
     public int addWeaponLevel;
 
+    /// <summary>Set once the run has told the player that a hand scores only with its relic.</summary>
+    public bool unscoredHandExplained;
+
     /// <summary>Player rounds finished in the current battle.</summary>
     public int playerRoundIndex;
 

@@ -47,6 +47,8 @@ public sealed class WeaponManager : Component
             weapon.equipped = true;
             weaponList.Add(weapon);
             RefreshBackpack();
+            // Setting out with a weapon is having had it: the library shows it, and an offer of it is no "new" one.
+            GameFileManager.instance?.UseNewWeapon(data.name);
         }
     }
 

@@ -70,15 +70,22 @@ public sealed class RunRecord
     public static string CardTypeName(WeaponContainer.CardType type) =>
         WeaponContainer.CardTypeText(type, 1).Split(' ')[0];
 
+    /// <summary>The counts say what they count: the weapons and dice gained in the run, the starting kit left out.</summary>
+    public const string WeaponsGainedLabel = "获得武器：";
+    public const string DiceGainedLabel = "获得骰子：";
+
+    /// <summary>"关卡：1-4" for the first level's fourth row: level and row shown from 1, from stored values counted from 0.</summary>
+    public static string PlaceLine(int level, int row) => $"关卡：{level + 1}-{row + 1}";
+
     /// <summary>The summary: where the run got, its totals, and <see cref="ExtraLines"/>.</summary>
     public IReadOnlyList<string> SummaryLines() =>
     [
-        $"关卡：{level + 1}-{row + 1}",
+        PlaceLine(level, row),
         $"击杀：{kills}",
         $"金币：{goldEarned}",
         $"灵魂：{souls}",
-        $"武器：{weaponsGained}",
-        $"骰子：{diceGained}",
+        WeaponsGainedLabel + weaponsGained,
+        DiceGainedLabel + diceGained,
         .. ExtraLines(),
     ];
 

@@ -25,7 +25,10 @@ public sealed class CharacterDataSO : DataAsset
     public List<DiceDataSO> beginDiceList = new();
 
     /// <summary>The life line followed by the shown description.</summary>
-    public string GetDesc() => "生命：" + characterBaseLife + "\n" + characterDescCH;
+    public string GetDesc() => GetDesc(characterBaseLife);
+
+    /// <summary>The description with the life the character sets out with once the upgrades are counted.</summary>
+    public string GetDesc(int startingLife) => "生命：" + startingLife + "\n" + characterDescCH;
 
     public override IEnumerable<string> Validate()
     {

@@ -36,10 +36,19 @@ public sealed class FightPanel : Component
         ShowReRollButton();
     }
 
+    public const string ReRollLabel = "重掷（{0}）";
+    public const string NoReRollText = "没有重掷次数了";
+    public const string ReRollDesc = "把还没放进武器的骰子再掷一次，本回合还剩{0}次。\n大多数角色起初没有重掷：猎人的升级「猎人：再瞄一次」，遗物「满溢酒杯」「铁匠勋章」可以带来重掷。";
+    public static readonly Engine.Graphics.Color SpentTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>
+    /// The button tells the re-rolls left, and stays on show greyed with none, so that its description can say
+    /// where re-rolls come from; pressed then, it says there are none.
+    /// </summary>
     public void ShowReRollButton()
     {
-        reRollTimeText.text = string.Format("重掷（{0}）", canReRollTime);
-        reRollButton.sceneObject.SetActive(canReRollTime != 0);
+        reRollTimeText.text = string.Format(ReRollLabel, canReRollTime);
+        if (reRollButton.sceneObject.GetComponent<Image>() is { } image) image.color = canReRollTime > 0 ? Engine.Graphics.Color.white : SpentTint;
     }
 
     /// <summary>Ends the player's round: the cards' round-over step, then the weapons routine.</summary>
@@ -54,7 +63,11 @@ public sealed class FightPanel : Component
 
     public void ReRollButtonClick()
     {
-        if (canReRollTime <= 0) return;
+        if (canReRollTime <= 0)
+        {
+            EventText.At(NoReRollText, new System.Numerics.Vector2(reRollButton.transform.position.X, reRollButton.transform.position.Y + 70));
+            return;
+        }
         canReRollTime -= 1;
         ShowReRollButton();
         DiceCubeManager.instance?.ReRollNotUsedDices();
@@ -78,7 +91,7 @@ public sealed class FightPanel : Component
         var confirm = UiStyle.Button(panel.confirmPanel, "confirmButton", new Vector2(220, 90), "确认", panel.ConfirmButtonClick).At(0, -60);
         panel.reRollButton = UiStyle.Button(panel.confirmPanel, "reRollButton", new Vector2(220, 90), "重掷", panel.ReRollButtonClick).At(0, 60);
         InputManager.Bind(confirm, Engine.Input.Key.Space);
-        InputManager.Bind(panel.reRollButton, Engine.Input.Key.R);
+        InputManager.Bind(panel.reRollButton, Engine.Input.Key.R).describe = () => string.Format(ReRollDesc, panel.canReRollTime);
         panel.reRollTimeText = panel.reRollButton.sceneObject.GetComponentInChildren<Text>()!;
         root.AddComponent(panel);
         root.SetActive(false);

@@ -23,12 +23,14 @@ public sealed class KeyShortcut : Component, IPointerEnterHandler, IPointerExitH
     public Func<bool> usable = () => true;
     /// <summary>Show the key in the description box under the pointer.</summary>
     public bool hint = true;
+    /// <summary>What the button does, shown above its key in the description box; none shows the key alone.</summary>
+    public Func<string>? describe;
     /// <summary>Later bindings win when two live objects share a key.</summary>
     public long order { get; private set; }
 
     protected override void OnCreated() => order = ++bindings;
 
-    public string hintText => string.Format(HintFormat, InputManager.KeyName(key));
+    public string hintText => (describe == null ? "" : describe() + "\n") + string.Format(HintFormat, InputManager.KeyName(key));
 
     /// <summary>Whether a press of the key would click now.</summary>
     public bool canPress => isActiveAndEnabled && usable();

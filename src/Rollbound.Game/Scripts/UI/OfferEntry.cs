@@ -10,7 +10,7 @@ namespace Rollbound.Game;
 /// the rarity's colour under it. In the developer panel's grid it is a small square with only the picture, and
 /// its description shows while the pointer rests on it.
 /// </summary>
-public abstract class OfferEntry : ContainerBase
+public abstract class OfferEntry : CardContainer
 {
     public enum ContainerType
     {

@@ -8,7 +8,8 @@ namespace Rollbound.Game;
 /// <summary>
 /// Pauses the game while it is open: scaled time stops when it becomes active and runs again when it goes.
 /// Its own pop-in runs in real time, so it plays while the game is paused. It shows the run's seed, which the
-/// player can copy, and its difficulty level, and opens the settings. Esc closes it again.
+/// player can copy, and its difficulty level, and opens the settings. Restart and back to title ask first
+/// (<see cref="RunConfirmPanel"/>). Esc closes it again.
 /// </summary>
 public sealed class PausePanel : PanelBase
 {
@@ -39,9 +40,9 @@ public sealed class PausePanel : PanelBase
 
     public void SettingsButtonClick() => SettingsPanel.Open();
 
-    public void RestartGame() => GameManager.instance?.RestartGame();
+    public void RestartGame() => RunConfirmPanel.Open(sceneObject, RunConfirmPanel.Choice.Restart);
 
-    public void QuitButtonClick() => GameManager.instance?.BackToTitle();
+    public void QuitButtonClick() => RunConfirmPanel.Open(sceneObject, RunConfirmPanel.Choice.BackToTitle);
 
     /// <summary>Keeps the run and goes to the title, where 继续冒险 picks it up again.</summary>
     public void SaveAndQuitButtonClick() => GameManager.instance?.SaveAndQuit();

@@ -97,9 +97,27 @@ public sealed class WeaponContainer : Component
         var nums = DiceCubesInSlots().Select(c => c.diceSingle.currentFace?.num ?? 0).ToList();
         var oldType = thisCardType;
         GetCardTypeWithNums(nums, out thisCardType, out cardTypeMultiplier);
+        if (thisCardType == CardType.Single) ExplainUnscoredHand(nums);
         if (thisCardType == oldType) return;
         view.ShowCardTypeText(CardTypeText(thisCardType, cardTypeMultiplier));
     }
+
+    /// <summary>
+    /// The first time in a run that the dice of a card form a hand which adds nothing (its relic is not owned),
+    /// the card says which relic would make it count: otherwise a pair that stays a high card looks like a fault.
+    /// </summary>
+    private void ExplainUnscoredHand(List<int> nums)
+    {
+        var temp = TempDataManager.instance;
+        if (temp == null || temp.unscoredHandExplained || CardTypes.UnscoredHand(nums, RunMultiplier) is not { } hand) return;
+        temp.unscoredHandExplained = true;
+        var relic = Host.assets?.Load<RelicDataSO>(GameAssetFolders.relicDataSOs + "/" + hand.relic)?.relicReligionNameCH ?? hand.relic;
+        var p = transform.position;
+        EventText.At(string.Format(CardTypes.UnscoredHandHint, CardTypes.Name(hand), relic), new System.Numerics.Vector2(p.X, p.Y + UnscoredHandHintRise));
+    }
+
+    /// <summary>How far above the card the hint of an unscored hand appears, over the hand's own text.</summary>
+    public const float UnscoredHandHintRise = 330f;
 
     /// <summary>A dice left a slot: the hand is read again from the dice that stay; a new hand is announced.</summary>
     public void TakeDiceCube() => PutDiceCube();

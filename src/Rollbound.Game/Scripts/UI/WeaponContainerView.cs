@@ -187,7 +187,14 @@ public class WeaponContainerView : ContainerBase
         Pressed();
         if (card.weaponSingle == null) return;
         var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
+        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), Desc(), this);
+    }
+
+    /// <summary>The weapon's description, and while some hand has no multiplier, that hands score with their relics.</summary>
+    private string Desc()
+    {
+        var desc = card.weaponSingle!.GetDesc();
+        return CardTypes.hands.Any(h => WeaponContainer.RunMultiplier(h.type) <= 1) ? desc + "\n" + CardTypes.RelicHint : desc;
     }
 
     public override void OnClickUp(PointerEvent e)
@@ -205,7 +212,7 @@ public class WeaponContainerView : ContainerBase
         if (DescribesOnHover && !Dragging())
         {
             var p = transform.position;
-            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), card.weaponSingle.GetDesc(), this);
+            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), Desc(), this);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class BlackSmithWorkingPanel : Component
     public const int UpgradePrice = 25;
     public const int SellIncome = 8;
     public const string MaxLevelText = "已到达最大升级，无法再升级";
+    public const string NoBugText = "这件审判之器没有BUG，无需修复";
 
     public BlackSmithPanel blackSmithPanel = null!;
     public Text titleText = null!;
@@ -45,7 +46,8 @@ public sealed class BlackSmithWorkingPanel : Component
                 sellPriceContainer?.ShowIncome(income);
                 break;
             case BlackSmithWorkSlot.WorkType.Fix:
-                titleText.text = "修复该装备";
+                // A weapon with nothing to mend says so before the player presses anything.
+                titleText.text = blackSmithPanel.currentWorkingWeaponContainer?.weaponSingle?.WithBug() == false ? NoBugText : "修复该装备";
                 fixButtons.SetActive(true);
                 break;
             case BlackSmithWorkSlot.WorkType.Upgrade:
@@ -88,6 +90,13 @@ public sealed class BlackSmithWorkingPanel : Component
                 blackSmithPanel.WorkSell();
                 break;
             case BlackSmithWorkSlot.WorkType.Fix:
+                if (blackSmithPanel.currentWorkingWeaponContainer?.weaponSingle?.WithBug() == false)
+                {
+                    // Refused: it says why at the button, and the weapon goes back to the shelf.
+                    EventText.At(NoBugText, Input.mousePosition);
+                    blackSmithPanel.CancelWeaponWorking();
+                    return;
+                }
                 blackSmithPanel.WorkFix();
                 break;
             case BlackSmithWorkSlot.WorkType.Upgrade:

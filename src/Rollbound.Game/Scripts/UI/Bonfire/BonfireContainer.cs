@@ -5,7 +5,7 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>One blessing card of the bonfire.</summary>
-public sealed class BonfireContainer : ContainerBase
+public sealed class BonfireContainer : CardContainer
 {
     public const float IconSize = 200f;
 

@@ -5,7 +5,7 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>One gift of the money god, a card with its picture and what it gives.</summary>
-public sealed class MoneyGodContainer : ContainerBase
+public sealed class MoneyGodContainer : CardContainer
 {
     public enum ContainerType
     {

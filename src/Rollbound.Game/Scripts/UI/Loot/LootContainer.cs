@@ -6,7 +6,7 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>One reward card of the reward panel: gold, souls, a full heal, or a choice of a dice, weapon or relic.</summary>
-public sealed class LootContainer : ContainerBase
+public sealed class LootContainer : CardContainer
 {
     public const string RelicNotYetText = "遗物尚未开放，此奖励落空";
     public const string ChoiceNotYetText = "{0}暂时无法获得";

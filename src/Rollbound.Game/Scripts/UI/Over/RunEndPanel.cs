@@ -26,18 +26,21 @@ public abstract class RunEndPanel : PanelBase
 
     public void ShowDataText() => dataText.text = SummaryText();
 
-    /// <summary>Where the run ended (level and row, both from 0), its kills, gold, souls, weapons and dice.</summary>
+    /// <summary>
+    /// Where the run ended (level and row, counted from 1 as the run history shows them; the stored values count
+    /// from 0), its kills, gold, souls, and the weapons and dice gained on the way (not the starting ones).
+    /// </summary>
     public static string SummaryText()
     {
         var rooms = RoomManager.instance;
         var temp = TempDataManager.instance;
         return string.Join("\n",
-            "关卡：" + (rooms?.levelIndex ?? 0) + "/" + (rooms?.segmentIndex ?? 0),
+            RunRecord.PlaceLine(rooms?.levelIndex ?? 0, rooms?.segmentIndex ?? 0),
             "击杀：" + (temp?.adventureKillMonsterCount ?? 0),
             "金币：" + (temp?.adventureGetGold ?? 0),
             "灵魂：" + (MoneyManager.instance?.soulCount ?? 0),
-            "武器：" + (temp?.adventureGetWeapon ?? 0),
-            "骰子：" + (temp?.adventureGetDice ?? 0));
+            RunRecord.WeaponsGainedLabel + (temp?.adventureGetWeapon ?? 0),
+            RunRecord.DiceGainedLabel + (temp?.adventureGetDice ?? 0));
     }
 
     public void ConfirmButtonClick()

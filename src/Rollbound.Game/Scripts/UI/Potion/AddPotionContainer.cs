@@ -5,7 +5,7 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>One potion offered by the potion event.</summary>
-public sealed class AddPotionContainer : ContainerBase
+public sealed class AddPotionContainer : CardContainer
 {
     public PotionDataSO? potionDataSO;
     public Image iconImage = null!;

@@ -7,10 +7,19 @@ using Rollbound.Engine.UI;
 namespace Rollbound.Game;
 
 /// <summary>One card of the shop: a dice, a relic or a potion with its price for the current level.</summary>
-public sealed class BuyStuffContainer : ContainerBase
+public sealed class BuyStuffContainer : CardContainer
 {
     public const float IconSize = 120f;
     public static readonly Color GreyTint = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The picture of a card the gold cannot pay: dark and half seen through, so it reads as out of reach at a glance.</summary>
+    public static readonly Color OutOfReachIconTint = new(0.35f, 0.35f, 0.35f, 0.5f);
+    /// <summary>
+    /// The price of a card the gold cannot pay: the not-enough red, lightened so that it reads on the dark price tag
+    /// (over 4.5:1 against it, where the plain red is under 4).
+    /// </summary>
+    public static readonly Color OutOfReachPriceColor = Color.Hex("#FF7B6B");
+    /// <summary>A bought card shrinks off the shelf in this time.</summary>
+    public const float LeaveShelfSeconds = 0.2f;
     public static readonly Vector2 CardSize = new(190, 250);
 
     public DiceDataSO? diceDataSO;
@@ -52,8 +61,9 @@ public sealed class BuyStuffContainer : ContainerBase
         price = Difficulty.ShopPrice(price * ((RoomManager.instance?.levelIndex ?? 0) + 1), GameManager.instance?.difficulty ?? 0);
 
     /// <summary>
-    /// Icon, price tag and tint. A bought card is small and grey; any other card is grey exactly while its price
-    /// is above the gold, so it turns white again as soon as the gold reaches the price.
+    /// Icon, price tag and tint. A bought card leaves the shelf; any other card is dimmed, its price in the
+    /// not-enough colour, exactly while its price is above the gold, so it turns white again as soon as the gold
+    /// reaches the price.
     /// </summary>
     public void ShowContainer()
     {
@@ -72,16 +82,17 @@ public sealed class BuyStuffContainer : ContainerBase
         priceContainer?.ShowPrice(price);
         if (bought)
         {
-            // A tween, so that it replaces the hover's own scale tween still under way.
-            transform.TweenScale(0.8f, HoverSeconds).SetRealTime();
+            // It shrinks away, so no card with a price tag stays on the shelf; a tween, so that it replaces the
+            // hover's own scale tween still under way.
             containerImage.color = GreyTint;
             iconImage.color = GreyTint;
+            transform.TweenScale(0f, LeaveShelfSeconds).SetRealTime().OnComplete(() => sceneObject.SetActive(false));
             return;
         }
-        // The picture is tinted with the card, so that the grey reads on the dark card.
-        var tint = price > (MoneyManager.instance?.goldCount ?? 0) ? GreyTint : Color.white;
-        containerImage.color = tint;
-        iconImage.color = tint;
+        var outOfReach = price > (MoneyManager.instance?.goldCount ?? 0);
+        containerImage.color = outOfReach ? GreyTint : Color.white;
+        iconImage.color = outOfReach ? OutOfReachIconTint : Color.white;
+        if (priceContainer != null) priceContainer.priceText.color = outOfReach ? OutOfReachPriceColor : UiStyle.gold;
     }
 
     public string GetDesc()

@@ -9,7 +9,7 @@ namespace Rollbound.Game;
 /// <summary>
 /// The shop of a shop room: five dice, three relics and three potions drawn once for the visit, each on a card
 /// with its price for the level. Tapping a card opens the buy box; leaving ends the room. The cards follow every
-/// change of the gold while the shop is open, so their grey tint always tells what can be paid.
+/// change of the gold while the shop is open, so their dimming and red price always tell what can be paid.
 /// </summary>
 public sealed class ShopPanel : PanelBase
 {
@@ -111,8 +111,10 @@ public sealed class ShopPanel : PanelBase
         var card = currentBuyStuffContainer;
         if (card != null && !card.bought && (MoneyManager.instance?.goldCount ?? 0) < card.price)
         {
-            // Refused: the box stays open and says why at the button.
+            // Refused: it says why at the button, and the box closes; the card stays, marked as out of reach.
             EventText.At(GoldShortText, Input.mousePosition);
+            card.Shake();
+            HideBuyPanel();
             return;
         }
         card?.TryBuy();

@@ -76,8 +76,9 @@ public sealed class CharacterChoosePanel : Component
 
     private void PlaceChooseBox()
     {
-        var chosen = GameFileManager.instance?.currentGameFile.currentChoosedCharacter;
-        currentCharacterContainer = containerList.FirstOrDefault(c => c.characterDataSO?.name == chosen);
+        // The frame goes round the character the panel describes: a stored name no character has shows the first.
+        var shown = ChosenCharacter();
+        currentCharacterContainer = containerList.FirstOrDefault(c => c.characterDataSO == shown);
         chooseCharacterBox.sceneObject.SetActive(currentCharacterContainer != null);
         if (currentCharacterContainer != null) chooseCharacterBox.transform.position = currentCharacterContainer.transform.position;
     }
@@ -94,7 +95,7 @@ public sealed class CharacterChoosePanel : Component
     {
         var character = ChosenCharacter();
         characterNameText.text = character?.characterNameCH ?? "";
-        characterDetailText.text = character?.GetDesc() ?? "";
+        characterDetailText.text = character?.GetDesc(PlayerCharacterController.StartingLife(character, PlayerCharacterController.Level)) ?? "";
     }
 
     private void SpawnStartEquipment()

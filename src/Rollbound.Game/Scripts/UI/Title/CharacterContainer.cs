@@ -30,11 +30,41 @@ public sealed class CharacterContainer : ContainerBase
         nameText.text = unlocked ? characterDataSO.characterNameCH : LockedName;
     }
 
-    /// <summary>An unlocked character becomes the choice (saved at once); a locked one only answers with the click.</summary>
+    public const string UnlockHintFormat = "尚未解锁\n在「灵魂升级」中花费{0}灵魂解锁";
+    public const string UnlockHintNoBranch = "尚未解锁";
+
+    /// <summary>How a locked character is unlocked: the upgrade branch that unlocks it and its price.</summary>
+    public static string UnlockHint(CharacterDataSO character)
+    {
+        var branch = Engine.Hosting.DataAssets.LoadAll<UpgradeDataSO>(GameAssetFolders.upgradeDataSOs)
+            .FirstOrDefault(u => u.unlockCharacterDataSO?.name == character.name);
+        return branch == null ? UnlockHintNoBranch : string.Format(UnlockHintFormat, branch.GetPrice(0));
+    }
+
+    /// <summary>Under the pointer, a locked character tells how it is unlocked.</summary>
+    public override void OnClickEnter(PointerEvent e)
+    {
+        base.OnClickEnter(e);
+        if (!unlocked && characterDataSO != null) EffectCanvas.instance?.ShowDesc(transform.position, UnlockHint(characterDataSO), this);
+    }
+
+    public override void OnClickExit(PointerEvent e)
+    {
+        base.OnClickExit(e);
+        EffectCanvas.instance?.HideDesc(this);
+    }
+
+    /// <summary>An unlocked character becomes the choice (saved at once); a locked one says how it is unlocked.</summary>
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
-        if (!unlocked || characterDataSO == null) return;
+        if (characterDataSO != null && !unlocked)
+        {
+            Shake();
+            EventText.At(UnlockHint(characterDataSO), new System.Numerics.Vector2(transform.position.X, transform.position.Y + 180));
+            return;
+        }
+        if (characterDataSO == null) return;
         GameFileManager.instance?.SetCurrentChoosedCharacter(characterDataSO.name);
         CharacterChoosePanel.instance?.ShowPanel();
     }

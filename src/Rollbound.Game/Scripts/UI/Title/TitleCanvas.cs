@@ -19,6 +19,7 @@ public sealed class TitleCanvas : Component
     public const string KeptRunFormat = "{0}  第{1}关 第{2}层  种子 {3}";
     public const string OptionsLabel = "选项";
     public const string HistoryLabel = "冒险记录";
+    public const string QuitLabel = "退出游戏";
     public const string CancelLabel = "返回";
     public const string UpgradeLabel = "灵魂升级";
     public const string TargetsLabel = "预言";
@@ -131,6 +132,9 @@ public sealed class TitleCanvas : Component
     /// <summary>The title's "冒险记录" button: the last runs played.</summary>
     public void HistoryButtonClick() => RunHistoryPanel.Open(sceneObject);
 
+    /// <summary>The title's "退出游戏" button: the program ends, as closing its window does.</summary>
+    public void QuitButtonClick() => Host.RequestQuit();
+
     public void CancelButtonClick() => Switch(launchPanel, titlePanel);
 
     public void UpgradeButtonClick() => OpenSanctuaryPage(upgradePanel);
@@ -237,6 +241,8 @@ public sealed class TitleCanvas : Component
         var options = UiStyle.Button(panel, "optionsButton", size, OptionsLabel, title.OptionsButtonClick, UiStyle.HeadingFontSize).At(NameX, 230);
         InputManager.Bind(options, Engine.Input.Key.F1);
         UiStyle.Button(panel, "historyButton", size, HistoryLabel, title.HistoryButtonClick, UiStyle.HeadingFontSize).At(NameX, 100);
+        // In the corner, where a desktop game keeps its way out.
+        UiStyle.Button(panel, "quitButton", new Vector2(240, 80), QuitLabel, title.QuitButtonClick).At(1780, 60);
         title.titleBlockedReasonText = UiStyle.LightText(panel, "blockedReason", "", UiStyle.SmallFontSize, new Vector2(1000, 40)).At(NameX, 20);
         title.titleBlockedReasonText.alignment = Engine.Text.TextAlignment.Center;
         return panel;

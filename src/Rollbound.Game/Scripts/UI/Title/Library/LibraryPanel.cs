@@ -8,8 +8,8 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// The library: four tabs (weapons, dice, relics, enemies) over a scrolling grid of every kind of the tab,
-/// shown face up once it was ever acquired, and the highest difficulty level each character has won. The enemy
-/// page has no entries.
+/// shown face up once it was ever acquired (a monster once it was fought), and the highest difficulty level each
+/// character has won. The tabs' counts and marks are worked out again each time the library opens.
 /// </summary>
 public sealed class LibraryPanel : Component
 {
@@ -24,7 +24,7 @@ public sealed class LibraryPanel : Component
     public const string Heading = "图鉴";
     public const string CloseLabel = "关闭";
     public const string EnemyTabLabel = "敌人";
-    /// <summary>Said on a page without entries (the enemy page), so it does not look broken.</summary>
+    /// <summary>Said on a page without entries, so it does not look broken.</summary>
     public const string EmptyPageText = "尚无记载";
     public static readonly Vector2 PanelSize = new(1780, 1010);
     public static readonly Vector2 ListSize = new(1660, 740);
@@ -54,11 +54,6 @@ public sealed class LibraryPanel : Component
         if (instance == this) instance = null;
     }
 
-    protected override void OnEnabled()
-    {
-        if (GameFileManager.instance is { } save) climbText.text = ClimbText(save.currentGameFile, CharacterChoosePanel.Characters());
-    }
-
     /// <summary>Every character that has won, in folder order, with the highest level it has won at.</summary>
     public static string ClimbText(GameFile file, IEnumerable<CharacterDataSO> characters)
     {
@@ -67,10 +62,22 @@ public sealed class LibraryPanel : Component
         return string.Format(ClimbFormat, won.Count == 0 ? NoClimbText : string.Join(" · ", won));
     }
 
+    private bool built;
+
     protected override void OnStart()
     {
         SpawnContainers();
         pageScrollbar.verticalNormalizedPosition = 1f;
+        ShowPageMarks();
+        built = true;
+    }
+
+    /// <summary>Opened again: the page and the tabs show what was looked at or had since it was last open.</summary>
+    protected override void OnEnabled()
+    {
+        if (GameFileManager.instance is { } save) climbText.text = ClimbText(save.currentGameFile, CharacterChoosePanel.Characters());
+        if (!built) return;
+        SpawnContainers();
         ShowPageMarks();
     }
 
@@ -90,6 +97,9 @@ public sealed class LibraryPanel : Component
 
     public static IReadOnlyList<RelicDataSO> Relics() => DataAssets.LoadAll<RelicDataSO>(GameAssetFolders.relicDataSOs);
 
+    public static IReadOnlyList<MonsterDataSO> Monsters() =>
+        DataAssets.LoadAll<MonsterDataSO>(GameAssetFolders.monsterDataSOs).OrderBy(m => m.maxLife).ToList();
+
     public void SpawnContainers()
     {
         foreach (var old in libraryStuffContainerList) SceneObject.Destroy(old.sceneObject);
@@ -107,6 +117,14 @@ public sealed class LibraryPanel : Component
                 break;
             case LibraryType.Relic:
                 entries.AddRange(Relics().Select(r => (Action<LibraryStuffContainer>)(e => e.relicDataSO = r)));
+                break;
+            case LibraryType.Enemy:
+                var fought = FoughtMonsters.Read(Host.preferences).ToHashSet();
+                entries.AddRange(Monsters().Select(m => (Action<LibraryStuffContainer>)(e =>
+                {
+                    e.monsterDataSO = m;
+                    e.foughtMonsters = fought;
+                })));
                 break;
         }
 

@@ -18,6 +18,9 @@ public sealed class LibraryStuffContainer : ContainerBase
     public WeaponDataSO? weaponDataSO;
     public DiceDataSO? diceDataSO;
     public RelicDataSO? relicDataSO;
+    public MonsterDataSO? monsterDataSO;
+    /// <summary>The monster kinds ever fought, read once for the enemy page that shows this entry.</summary>
+    public IReadOnlyCollection<string> foughtMonsters = [];
     public Image containerImage = null!;
     public Image iconImage = null!;
     public Text contentText = null!;
@@ -51,6 +54,12 @@ public sealed class LibraryStuffContainer : ContainerBase
             used = file.usedRelicList.Contains(relicDataSO.name);
             remind = file.usedRemindRelicList.Contains(relicDataSO.name);
         }
+        else if (monsterDataSO != null)
+        {
+            iconImage.sprite = UiStyle.Art(monsterDataSO.monsterSprite);
+            contentText.text = MonsterText(monsterDataSO);
+            used = foughtMonsters.Contains(monsterDataSO.monsterName);
+        }
         CheckRemindMark(remind);
 
         var sprites = SpriteManager.instance;
@@ -64,6 +73,11 @@ public sealed class LibraryStuffContainer : ContainerBase
         contentText.color = Color.black;
         GameEngine.FixImage(iconImage, IconSize);
     }
+
+    /// <summary>A monster's page: its name, its life, and the moves it goes through in turn.</summary>
+    public static string MonsterText(MonsterDataSO monster) =>
+        monster.monsterNameCH + "\n生命：" + monster.maxLife + "\n" + MonsterHover.CycleHeading +
+        string.Join(" → ", monster.monsterMoveLogicList.Select(MonsterHover.MoveText));
 
     /// <summary>Clears the kind's reminder for good; the mark stays on this page until it is built again.</summary>
     public override void OnClickDown(PointerEvent e)

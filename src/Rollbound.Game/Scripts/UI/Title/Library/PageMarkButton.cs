@@ -4,7 +4,7 @@ namespace Rollbound.Game;
 
 /// <summary>
 /// One tab of the library. The weapon, dice and relic tabs count the kinds ever acquired out of all kinds, and
-/// carry the remind mark while one of them is not looked at yet; the enemy tab only reads its name.
+/// carry the remind mark while one of them is not looked at yet; the enemy tab counts the kinds ever fought.
 /// </summary>
 public sealed class PageMarkButton : ContainerBase
 {
@@ -27,10 +27,14 @@ public sealed class PageMarkButton : ContainerBase
             case LibraryPanel.LibraryType.Relic:
                 Show("遗物（", file.usedRelicList, file.usedRemindRelicList, LibraryPanel.Relics().Count);
                 break;
+            case LibraryPanel.LibraryType.Enemy:
+                var fought = FoughtMonsters.Read(Host.preferences);
+                Show(LibraryPanel.EnemyTabLabel + "（", LibraryPanel.Monsters().Where(m => fought.Contains(m.monsterName)).ToList(), [], LibraryPanel.Monsters().Count);
+                break;
         }
     }
 
-    private void Show(string prefix, List<string> used, List<string> remind, int all)
+    private void Show<T>(string prefix, List<T> used, List<string> remind, int all)
     {
         CheckRemindMark(remind.Count > 0);
         contentText.text = prefix + used.Count + "/" + all + ")";

@@ -30,10 +30,22 @@ public sealed class UpgradeContainer : ContainerBase
 
     protected override void OnStart() => ShowContainer();
 
+    public const string LockedCharacterName = "解锁：" + CharacterContainer.LockedName;
+    public const string LockedCharacterDesc = "解锁一名新的角色。";
+
+    /// <summary>
+    /// An unlock branch whose character is still locked: the tree keeps its face black and its name unsaid, as the
+    /// launch panel does, until it is bought.
+    /// </summary>
+    public bool hidesCharacter =>
+        upgradeDataSO.unlockCharacterDataSO is { } character &&
+        GameFileManager.instance?.currentGameFile.unlockedCharacters.Contains(character.name) != true;
+
     public void ShowContainer()
     {
         iconImage.sprite = UiStyle.Art(upgradeDataSO.upgradeIcon);
         GameEngine.FixImage(iconImage, IconSize);
+        iconImage.color = hidesCharacter ? Color.black : Color.white;
         level = GameFileManager.instance?.GetUpgradeBranchLevel(upgradeDataSO.name) ?? 0;
         levelText.text = level + "/" + upgradeDataSO.levelMax;
         price = upgradeDataSO.GetPrice(level);
@@ -73,8 +85,8 @@ public sealed class UpgradeContainer : ContainerBase
 
     /// <summary>The buy box text: name, description, the effect now and after the next level, and the price.</summary>
     public string GetDesc() =>
-        upgradeDataSO.upgradeNameCH + "\n" + upgradeDataSO.upgradeDescCH + "\n" + upgradeDataSO.GetUpgradeValueString(level)
-        + "\n" + "<color=blue>" + price + "灵魂</color>";
+        (hidesCharacter ? LockedCharacterName + "\n" + LockedCharacterDesc : upgradeDataSO.upgradeNameCH + "\n" + upgradeDataSO.upgradeDescCH)
+        + "\n" + upgradeDataSO.GetUpgradeValueString(level) + "\n" + "<color=blue>" + price + "灵魂</color>";
 
     public override void OnClickDown(PointerEvent e)
     {
@@ -102,9 +114,10 @@ public sealed class UpgradeContainer : ContainerBase
         if (level >= upgradeDataSO.levelMax || money == null || money.soulCount < price) return;
         money.SpentSoul(price);
         GameFileManager.instance?.UpgradeBranch(upgradeDataSO.name);
-        UpgradePanel.instance?.UpdatePanel();
+        // Unlocked before the tree is shown again, so the branch shows the character's face and name at once.
         if (upgradeDataSO.unlockCharacterDataSO != null)
             GameFileManager.instance?.UnlockCharacter(upgradeDataSO.unlockCharacterDataSO.name);
+        UpgradePanel.instance?.UpdatePanel();
         AudioManager.PlayTargetClip("buyUpgradeCompleted");
         UpgradePanel.instance?.HideBuyPanel();
         Shake();

@@ -37,17 +37,29 @@ public sealed class UpgradePanel : PanelBase
         if (instance == this) instance = null;
     }
 
+    /// <summary>Each column's heading, its own name, and the unlock branch at its top when the column is a character's.</summary>
+    private readonly List<(Text text, string name, UpgradeContainer? unlock)> columnHeads = new();
+
     protected override void OnStart()
     {
         upgradeContainerList.Clear();
         upgradeContainerList.AddRange(sceneObject.GetComponentsInChildren<UpgradeContainer>(includeInactive: true));
         HideBuyPanel();
+        ShowColumnHeads();
         CallLater(0.5f, UpdatePanel, TimeKind.Real);
     }
 
     public void UpdatePanel()
     {
         foreach (var entry in upgradeContainerList) entry.ShowContainer();
+        ShowColumnHeads();
+    }
+
+    /// <summary>A locked character's column is headed "???", as the launch panel names it.</summary>
+    private void ShowColumnHeads()
+    {
+        foreach (var (text, name, unlock) in columnHeads)
+            text.text = unlock?.hidesCharacter == true ? CharacterContainer.LockedName : name;
     }
 
     public void ChooseUpgradeContainer(UpgradeContainer entry)
@@ -103,10 +115,12 @@ public sealed class UpgradePanel : PanelBase
 
         var lines = Ui.Element(root, "roadLines", default);
         var tree = Ui.Element(root, "tree", default).At(0, -30);
+        var headers = new List<(Text text, string name, float x)>();
         foreach (var column in UpgradeTree.columns)
         {
             var header = UiStyle.LightText(tree, "column " + column.heading, column.heading, UiStyle.ButtonFontSize).At(column.x, 330);
             header.color = UiStyle.parchment;
+            headers.Add((header, column.heading, column.x));
         }
         var built = new Dictionary<string, UpgradeContainer>();
         var assets = root.host.assets;
@@ -121,6 +135,11 @@ public sealed class UpgradePanel : PanelBase
         }
 
         var panel = new UpgradePanel();
+        foreach (var (text, name, x) in headers)
+        {
+            var unlock = built.Values.FirstOrDefault(e => e.upgradeDataSO.unlockCharacterDataSO != null && MathF.Abs(e.sceneObject.localPosition.X - x) < 1);
+            panel.columnHeads.Add((text, name, unlock));
+        }
         UiStyle.Button(root, "backButton", new Vector2(240, 88), BackLabel, back).At(-PanelSize.X / 2 + 170, -PanelSize.Y / 2 + 80);
 
         var box = UiStyle.DarkPanel(root, "buyPanel", BuyPanelSize);
