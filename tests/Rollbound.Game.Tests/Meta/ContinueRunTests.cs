@@ -81,8 +81,9 @@ public sealed class ContinueRunTests
     [Fact]
     public void A_run_closed_in_every_kind_of_room_and_on_every_level_plays_on_as_the_same_seed_played_straight()
     {
-        var straight = Play(Run(1, oneHit: true, "00 knight"));
-        var broken = Run(1, oneHit: true, "00 knight");
+        // A seed whose straight run passes every kind of room: three blacksmiths, five shops, seven events.
+        var straight = Play(Run(2, oneHit: true, "00 knight"));
+        var broken = Run(2, oneHit: true, "00 knight");
         broken.breaks.AddRange([
             InRoom(RoomSingle.RoomType.Monster, frames: 20),
             InRoom(RoomSingle.RoomType.Shop, frames: 12),

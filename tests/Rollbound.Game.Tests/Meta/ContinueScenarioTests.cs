@@ -99,6 +99,8 @@ public sealed class ContinueScenarioTests
         shell.host.RunSeconds(Settle);
         var pause = shell.host.graph.FindObjectsOfType<PausePanel>().Single();
         Click(shell, pause.sceneObject.Find("frame/" + button)!);
+        // Leaving the run for good asks first.
+        if (shell.host.graph.FindObjectsOfType<RunConfirmPanel>().SingleOrDefault() is { } confirm) Click(shell, confirm.confirmButton.sceneObject);
         Assert.True(shell.host.RunUntil(() => TitleCanvas.instance != null, 3));
         shell.host.RunSeconds(1);
 

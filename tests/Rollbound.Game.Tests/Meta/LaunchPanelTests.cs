@@ -18,7 +18,7 @@ public sealed class LaunchPanelTests
         }
         using var run = new CombatHost(saveText: GameFileJson.Write(save));
         Assert.Equal(run.player.lifeMax, shown);
-        Assert.Equal(34 + 2, shown);
+        Assert.Equal(CharacterChoosePanel.Characters().Single(c => c.name == "00 knight").characterBaseLife + 2, shown);
     }
 
     [Fact]

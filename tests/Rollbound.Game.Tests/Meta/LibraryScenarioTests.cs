@@ -45,7 +45,10 @@ public sealed class LibraryScenarioTests
             run.host.RunFrame();
             storeText = File.ReadAllText(Path.Combine(run.folder, Engine.Storage.PreferenceStore.FileName));
         }
-        var shell = new Shell.ShellHost(storeText);
+        // Only what the fight left in the save matters here, not the room the bare fight kept for continuing.
+        var values = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(storeText)!;
+        values.Remove(GameFileManager.KeptRunKey);
+        var shell = new Shell.ShellHost(System.Text.Json.JsonSerializer.Serialize(values));
         using var t = new TitleHost(shell);
         var library = Open(t);
         Assert.Equal("敌人（2/" + LibraryPanel.Monsters().Count + ")", Tab(library, LibraryPanel.LibraryType.Enemy));
