@@ -38,7 +38,7 @@ public sealed class WeaponContainer : Component
     /// <summary>The card's display, made bare on first use when the card was built without one.</summary>
     public WeaponContainerView view => cardView ??= GetComponent<WeaponContainerView>() ?? AddComponent<WeaponContainerView>();
 
-    /// <summary>The weapon the card holds.</summary>
+    /// <summary>The weapon the card holds, kept by its view.</summary>
     public WeaponSingle? weaponSingle => view.item;
     /// <summary>A bare definition shown instead of an owned weapon (the character choice).</summary>
     public WeaponDataSO? weaponDataSO => view.definition;

@@ -10,7 +10,8 @@ namespace Rollbound.Game;
 /// <summary>
 /// What the player sees of a weapon card and how it answers the pointer: the card's picture, name, description
 /// and bonus, its dice slot squares, the hand's text over it, the merge reminder, the effect preview, the shake
-/// when it works and the grey once it has. It shows the state of the <see cref="WeaponContainer"/> beside it and
+/// when it works and the grey once it has. It is the card's item entry: it holds the weapon the card shows (or the
+/// bare definition, where no weapon is owned), shows the state of the <see cref="WeaponContainer"/> beside it and
 /// passes the pointer on to the panels that handle cards. Each panel's card is a small subclass
 /// (<see cref="FightWeaponCard"/>, <see cref="EquipWeaponCard"/>, ...) that says how big its picture is, which
 /// texts it fills and whom it tells of a press, an entry and a leave; this base alone is a card of no panel.
