@@ -115,4 +115,35 @@ public sealed class OfferPanelTests
         OfferEntry.EvenTextSizes(cards);
         Assert.All(cards, c => Assert.Equal(shrunk, c.contentText.fontSize));
     }
+
+    [Fact]
+    public void An_offer_card_tags_a_kind_never_owned_and_a_weapon_card_also_its_merge_partner()
+    {
+        using var battle = new CombatHost();
+        battle.host.WaitForCover();
+        var file = GameFileManager.instance!.currentGameFile;
+        var weapons = WeaponManager.instance!;
+        // Each shown item has an owned equal it could merge with: the start's dice are alike, and the sword gets a twin.
+        var dice = DiceManager.instance!.diceList[0];
+        var sword = weapons.weaponList[0];
+        weapons.AddWeapon(sword.weaponDataSO);
+        Assert.True(DiceManager.instance.CanMerge(dice) && weapons.CanMerge(sword));
+        var parent = OverCanvas.instance!.basePanel;
+
+        string[] Tags<TItem, TData>(OfferEntry<TItem, TData> card, TItem shown) where TItem : class where TData : class
+        {
+            card.SetItem(shown);
+            return card.sceneObject.GetComponentsInChildren<RemindTextContainer>().Select(t => t.contentText.text).ToArray();
+        }
+
+        file.usedDiceList.RemoveAll(n => n == dice.diceDataSO.name);
+        file.usedWeaponList.RemoveAll(n => n == sword.weaponDataSO.name);
+        Assert.Equal(["新骰子"], Tags(AddDiceContainer.Create(parent), dice));
+        Assert.Equal(["可合成", "新武器"], Tags(AddWeaponContainer.Create(parent), sword));
+
+        file.usedDiceList.Add(dice.diceDataSO.name);
+        file.usedWeaponList.Add(sword.weaponDataSO.name);
+        Assert.Empty(Tags(AddDiceContainer.Create(parent), dice));
+        Assert.Equal(["可合成"], Tags(AddWeaponContainer.Create(parent), sword));
+    }
 }

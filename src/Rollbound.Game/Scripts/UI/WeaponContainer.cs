@@ -25,9 +25,6 @@ public sealed class WeaponContainer : Component
         FiveLink = 9,
     }
 
-    public WeaponSingle? weaponSingle;
-    /// <summary>A bare definition shown instead of an owned weapon (the character choice).</summary>
-    public WeaponDataSO? weaponDataSO;
     public List<WeaponDiceContainer> weaponDiceContainerList = new();
     public bool weaponWorked;
     public CardType thisCardType = CardType.Single;
@@ -41,6 +38,11 @@ public sealed class WeaponContainer : Component
     /// <summary>The card's display, made bare on first use when the card was built without one.</summary>
     public WeaponContainerView view => cardView ??= GetComponent<WeaponContainerView>() ?? AddComponent<WeaponContainerView>();
 
+    /// <summary>The weapon the card holds, kept by its view.</summary>
+    public WeaponSingle? weaponSingle => view.item;
+    /// <summary>A bare definition shown instead of an owned weapon (the character choice).</summary>
+    public WeaponDataSO? weaponDataSO => view.definition;
+
     public Image iconImage => view.iconImage;
     /// <summary>The card background, also its hit area.</summary>
     public Image containerImage => view.containerImage;
@@ -49,24 +51,12 @@ public sealed class WeaponContainer : Component
     public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer => view.currentWeaponFunctionToDoContainer;
     public CardTypeEffect? currentCardTypeEffect => view.currentCardTypeEffect;
 
+    /// <summary>Shows the weapon on the card; a battle-row card also gets one slot per dice slot of the weapon.</summary>
     public void SetWeaponSingle(WeaponSingle weapon)
     {
-        weaponSingle = weapon;
-        ShowContainer();
-    }
-
-    public void SetWeaponDataSO(WeaponDataSO data)
-    {
-        weaponDataSO = data;
-        ShowContainer();
-    }
-
-    /// <summary>Shows what the card holds; a battle-row card also gets one slot per dice slot of its weapon.</summary>
-    public void ShowContainer()
-    {
-        view.ShowContainer();
-        if (weaponSingle == null || !view.HoldsDiceSlots) return;
-        foreach (var slot in view.SpawnDiceSlots(weaponSingle.weaponDataSO.GetDiceSlotCount()))
+        view.SetItem(weapon);
+        if (!view.HoldsDiceSlots) return;
+        foreach (var slot in view.SpawnDiceSlots(weapon.weaponDataSO.GetDiceSlotCount()))
         {
             slot.weaponContainer = this;
             weaponDiceContainerList.Add(slot);

@@ -10,12 +10,13 @@ namespace Rollbound.Game;
 /// <summary>
 /// What the player sees of a weapon card and how it answers the pointer: the card's picture, name, description
 /// and bonus, its dice slot squares, the hand's text over it, the merge reminder, the effect preview, the shake
-/// when it works and the grey once it has. It shows the state of the <see cref="WeaponContainer"/> beside it and
+/// when it works and the grey once it has. It is the card's item entry: it holds the weapon the card shows (or the
+/// bare definition, where no weapon is owned), shows the state of the <see cref="WeaponContainer"/> beside it and
 /// passes the pointer on to the panels that handle cards. Each panel's card is a small subclass
 /// (<see cref="FightWeaponCard"/>, <see cref="EquipWeaponCard"/>, ...) that says how big its picture is, which
 /// texts it fills and whom it tells of a press, an entry and a leave; this base alone is a card of no panel.
 /// </summary>
-public class WeaponContainerView : ContainerBase
+public class WeaponContainerView : ItemEntry<WeaponSingle, WeaponDataSO>
 {
     public static readonly Vector2 FightCardSize = new(180, 250);
     public const float FightIconSize = 90f;
@@ -24,9 +25,12 @@ public class WeaponContainerView : ContainerBase
     public const int SlotsPerRow = 3;
     public const float CardTypeTextRise = 80f;
     public static readonly Color WorkedTint = new(0.5f, 0.5f, 0.5f, 1f);
-    public const string CanMergeText = "可合成";
     public static readonly Vector2 EquipCardSize = new(160, 160);
     public static readonly Vector2 BackpackCardSize = new(200, 230);
+    /// <summary>Where the "可合成" tag stands on the card.</summary>
+    public static readonly Vector3 MergeTagPosition = new(0, 80, 0);
+    /// <summary>Where the description box stands from the card: to its left.</summary>
+    public static readonly Vector2 DescOffset = new(-200, 0);
 
     public Image iconImage = null!;
     /// <summary>The card background, also its hit area.</summary>
@@ -34,7 +38,6 @@ public class WeaponContainerView : ContainerBase
     public Text? descText, nameText, additionalDamageText;
     /// <summary>The inactive slot template inside the card.</summary>
     public WeaponDiceContainer? weaponDiceContainerPrefab;
-    public RemindTextContainer? canMergeRemindTextContainer;
     /// <summary>This card's effect preview on the battle row, made at the first pointer entry.</summary>
     public WeaponFunctionToDoContainer? currentWeaponFunctionToDoContainer;
     /// <summary>The text of the hand this card reached last, while it is shown.</summary>
@@ -67,48 +70,44 @@ public class WeaponContainerView : ContainerBase
     /// <summary>The pointer left the card.</summary>
     protected virtual void Left() { }
 
-    /// <summary>The picture and the texts of the weapon or the bare definition the card holds.</summary>
-    public void ShowContainer()
-    {
-        var weaponSingle = card.weaponSingle;
-        if (weaponSingle == null)
-        {
-            var bare = card.weaponDataSO;
-            if (bare == null) return;
-            iconImage.sprite = Icon(bare);
-            GameEngine.FixImage(iconImage, 100);
-            if (nameText != null) nameText.text = bare.weaponName;
-            return;
-        }
+    protected override ItemKind<WeaponSingle, WeaponDataSO> kind => ItemKinds.Weapon;
 
-        var data = weaponSingle.weaponDataSO;
-        iconImage.sprite = Icon(data);
-        ShowOwnedTexts(weaponSingle);
+    /// <summary>A bare definition: its picture and, where the card has one, its name.</summary>
+    protected override void ShowDefinition(WeaponDataSO shown)
+    {
+        ShowPicture(iconImage, shown, 100);
+        if (nameText != null) nameText.text = kind.definitionName(shown);
+    }
+
+    /// <summary>An owned weapon: its picture, the card's own texts, its name in its rarity's colour and its bonus.</summary>
+    protected override void ShowItem(WeaponSingle shown)
+    {
+        var data = kind.definitionOf(shown);
+        ShowPicture(iconImage, data);
+        ShowOwnedTexts(shown);
         GameEngine.FixImage(iconImage, OwnedIconSize);
 
-        var rarityColor = RarityColor((int)data.thisWeaponLevel);
+        var rarityColor = RarityColor((int)kind.level(data));
         if (descText != null) descText.color = rarityColor;
         if (nameText != null)
         {
             // The name stands on the card's dark name band, in small outlined letters.
             nameText.color = UiStyle.ReadableOn(rarityColor, UiStyle.plate, SmallNameContrast);
-            nameText.text = weaponSingle.GetNameString();
+            nameText.text = kind.name(shown);
         }
         if (additionalDamageText != null)
         {
-            var bonus = weaponSingle.additionalDamage;
+            var bonus = shown.additionalDamage;
             additionalDamageText.sceneObject.SetActive(bonus != 0);
             additionalDamageText.text = bonus > 0 ? "+" + bonus : bonus.ToString();
         }
         if (ShowsMergeReminder) CheckCanMergeRemindTextContainer();
     }
 
-    private Sprite? Icon(WeaponDataSO data) => Host.sprites.Get(data.weaponIcon);
-
-    /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
     /// <summary>The contrast asked of a card's name colour with its band, drawn small with an outline.</summary>
     public const float SmallNameContrast = 10f;
 
+    /// <summary>The rarity colours of rarities 0 to 5; white for anything else.</summary>
     private static Color RarityColor(int rarity)
     {
         var colors = ColorManager.instance;
@@ -164,36 +163,19 @@ public class WeaponContainerView : ContainerBase
     /// <summary>Whether the card's background catches the pointer.</summary>
     public void SetTakesPointer(bool takes) => containerImage.raycastTarget = takes;
 
-    public void CheckCanMergeRemindTextContainer()
-    {
-        if (card.weaponSingle != null && WeaponManager.instance?.CanMerge(card.weaponSingle) == true)
-        {
-            if (canMergeRemindTextContainer == null)
-            {
-                canMergeRemindTextContainer = RemindTextContainer.NewRemindTextContainer();
-                if (canMergeRemindTextContainer == null) return;
-                canMergeRemindTextContainer.sceneObject.SetParent(sceneObject, false);
-                canMergeRemindTextContainer.transform.localPosition = new Vector3(0, 80, 0);
-                canMergeRemindTextContainer.SetText(CanMergeText);
-            }
-            canMergeRemindTextContainer.sceneObject.SetActive(true);
-        }
-        else canMergeRemindTextContainer?.sceneObject.SetActive(false);
-    }
+    public void CheckCanMergeRemindTextContainer() => CheckMergeTag(MergeTagPosition);
 
     public override void OnClickDown(PointerEvent e)
     {
         base.OnClickDown(e);
         Pressed();
-        if (card.weaponSingle == null) return;
-        var p = transform.position;
-        EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), Desc(), this);
+        ShowItemDesc(DescOffset);
     }
 
     /// <summary>The weapon's description, and while some hand has no multiplier, that hands score with their relics.</summary>
-    private string Desc()
+    protected override string ItemDesc(WeaponSingle shown)
     {
-        var desc = card.weaponSingle!.GetDesc();
+        var desc = base.ItemDesc(shown);
         return CardTypes.hands.Any(h => WeaponContainer.RunMultiplier(h.type) <= 1) ? desc + "\n" + CardTypes.RelicHint : desc;
     }
 
@@ -206,14 +188,10 @@ public class WeaponContainerView : ContainerBase
     public override void OnClickEnter(PointerEvent e)
     {
         base.OnClickEnter(e);
-        if (card.weaponSingle == null) return;
+        if (item == null) return;
         Entered();
         // Away from the battle row, a card says what its weapon does while the pointer rests on it.
-        if (DescribesOnHover && !Dragging())
-        {
-            var p = transform.position;
-            EffectCanvas.instance?.ShowDesc(new Vector3(p.X - 200, p.Y, 0), Desc(), this);
-        }
+        if (DescribesOnHover && !Dragging()) ShowItemDesc(DescOffset);
     }
 
     public override void OnClickExit(PointerEvent e)

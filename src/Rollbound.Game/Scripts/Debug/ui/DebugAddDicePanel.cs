@@ -23,7 +23,7 @@ public sealed class DebugAddDicePanel : Component
             var entry = AddDiceContainer.CreateDebug(grid);
             DebugPanelLayout.Place(grid, entry.sceneObject, i, kinds.Count);
             addDiceContainerList.Add(entry);
-            entry.SetDiceDataSO(kinds[i]);
+            entry.SetDefinition(kinds[i]);
         }
     }
 

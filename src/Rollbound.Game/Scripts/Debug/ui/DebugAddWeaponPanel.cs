@@ -23,7 +23,7 @@ public sealed class DebugAddWeaponPanel : Component
             var entry = AddWeaponContainer.CreateDebug(grid);
             DebugPanelLayout.Place(grid, entry.sceneObject, i, weapons.Count);
             addWeaponContainerList.Add(entry);
-            entry.SetWeaponDataSO(weapons[i]);
+            entry.SetDefinition(weapons[i]);
         }
     }
 

@@ -1,5 +1,4 @@
 using Rollbound.Engine.Core;
-using Rollbound.Engine.UI;
 
 namespace Rollbound.Game;
 
@@ -7,53 +6,21 @@ namespace Rollbound.Game;
 /// One dice of an offer: its picture and its description in its rarity's colour, "新骰子" on a kind never
 /// owned before. In the developer panel it shows only the picture; a click adds a dice of that kind at once.
 /// </summary>
-public sealed class AddDiceContainer : OfferEntry
+public sealed class AddDiceContainer : OfferEntry<DiceSingle, DiceDataSO>
 {
     public const string NewDiceText = "新骰子";
     public const float IconSize = 160f;
 
-    public DiceSingle? diceSingle;
-    public DiceDataSO? diceDataSO;
-    public RemindTextContainer? newRemindTextContainer;
+    /// <summary>The candidate shown on an offer card.</summary>
+    public DiceSingle? diceSingle => item;
+    /// <summary>The definition shown on a developer square.</summary>
+    public DiceDataSO? diceDataSO => definition;
 
-    protected override string? DebugDesc => diceDataSO?.GetDesc();
-
-    public void SetDiceSingle(DiceSingle dice)
-    {
-        diceSingle = dice;
-        ShowContainer();
-    }
-
-    public void SetDiceDataSO(DiceDataSO data)
-    {
-        diceDataSO = data;
-        ShowContainer();
-    }
-
-    public void ShowContainer()
-    {
-        if (thisContainerType == ContainerType.Debug)
-        {
-            if (diceDataSO != null) ShowDebugIcon(diceDataSO.diceIcon);
-            return;
-        }
-        if (diceSingle == null) return;
-        var data = diceSingle.diceDataSO;
-        ShowOffer(data.diceIcon, IconSize, diceSingle.GetDesc(), ColorManager.instance?.GetColor(data.thisDiceLevel) ?? UiStyle.textLight);
-        var used = GameFileManager.instance?.currentGameFile.usedDiceList.Contains(data.name) ?? true;
-        if (!used) newRemindTextContainer = RemindTextContainer.Attach(iconImage, NewDiceText);
-    }
-
-    public override void OnClickDown(PointerEvent e)
-    {
-        base.OnClickDown(e);
-        if (thisContainerType == ContainerType.Debug)
-        {
-            if (diceDataSO != null) DiceManager.instance?.AddDice(diceDataSO);
-            return;
-        }
-        AddDicePanel.instance?.ChooseAddDiceContainer(this);
-    }
+    protected override ItemKind<DiceSingle, DiceDataSO> kind => ItemKinds.Dice;
+    protected override float CardIconSize => IconSize;
+    protected override string NewText => NewDiceText;
+    protected override void Chosen() => AddDicePanel.instance?.ChooseAddDiceContainer(this);
+    protected override void Add(DiceDataSO data) => DiceManager.instance?.AddDice(data);
 
     /// <summary>An offer card: the picture in the upper part, the description under it.</summary>
     public static AddDiceContainer Create(SceneObject parent) => CreateCard<AddDiceContainer>(parent, "addDiceContainer", IconSize, 30);

@@ -57,7 +57,7 @@ public sealed class AddDicePanel : PanelBase
             var entry = AddDiceContainer.Create(addDiceContainerPrefab.sceneObject.parent!);
             entry.transform.localPosition = new Vector3(EntrySpacing * (i - (candidates.Count - 1) / 2f), 10, 0);
             containerList.Add(entry);
-            entry.SetDiceSingle(candidates[i]);
+            entry.SetItem(candidates[i]);
         }
         OfferEntry.EvenTextSizes(containerList);
         InputManager.BindOffers(containerList);

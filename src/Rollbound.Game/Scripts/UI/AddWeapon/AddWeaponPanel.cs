@@ -56,7 +56,7 @@ public sealed class AddWeaponPanel : PanelBase
             var entry = AddWeaponContainer.Create(addWeaponContainerPrefab.sceneObject.parent!);
             entry.transform.localPosition = new Vector3(EntrySpacing * (i - (offered.Count - 1) / 2f), 10, 0);
             addWeaponContainersList.Add(entry);
-            entry.SetWeaponSingle(offered[i]);
+            entry.SetItem(offered[i]);
         }
         OfferEntry.EvenTextSizes(addWeaponContainersList);
         InputManager.BindOffers(addWeaponContainersList);

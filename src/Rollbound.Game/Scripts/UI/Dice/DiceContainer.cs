@@ -9,7 +9,7 @@ namespace Rollbound.Game;
 /// the fight panel's dice row. In the backpack it carries "可合成" while an equal dice could merge with it, and
 /// pressing it picks it up to be dropped onto its equal.
 /// </summary>
-public sealed class DiceContainer : ContainerBase
+public sealed class DiceContainer : ItemEntry<DiceSingle, DiceDataSO>
 {
     public enum ContainerType
     {
@@ -18,7 +18,6 @@ public sealed class DiceContainer : ContainerBase
         NoviceBlackSmith = 2,
     }
 
-    public const string CanMergeText = "可合成";
     public static readonly Vector2 EntrySize = new(100, 100);
     public const float DefinitionIconSize = 80f;
     public static readonly Vector2 DescOffset = new(-50, -100);
@@ -26,67 +25,38 @@ public sealed class DiceContainer : ContainerBase
     public static readonly Vector3 ReminderOffset = new(DiceDetailContainer.RowSize.X - 150, 34, 0);
 
     public ContainerType thisContainerType;
-    public DiceSingle? diceSingle;
     public Text numText = null!;
     public Image containerImage = null!;
     public Image iconImage = null!;
-    /// <summary>A bare definition shown instead of an owned dice (the character choice).</summary>
-    public DiceDataSO? diceDataSO;
-    public RemindTextContainer? canMergeRemindTextContainer;
 
-    public void SetDiceSingle(DiceSingle dice)
-    {
-        diceSingle = dice;
-        ShowContainer();
-    }
+    /// <summary>The owned dice shown.</summary>
+    public DiceSingle? diceSingle => item;
+    /// <summary>A bare definition shown instead of an owned dice.</summary>
+    public DiceDataSO? diceDataSO => definition;
 
-    public void SetDiceDataSO(DiceDataSO data)
-    {
-        diceDataSO = data;
-        ShowContainer();
-    }
+    protected override ItemKind<DiceSingle, DiceDataSO> kind => ItemKinds.Dice;
 
-    public void ShowContainer()
+    protected override void ShowDefinition(DiceDataSO shown) => ShowPicture(iconImage, shown, DefinitionIconSize);
+
+    protected override void ShowItem(DiceSingle shown)
     {
-        if (diceSingle == null)
-        {
-            if (diceDataSO == null) return;
-            iconImage.sprite = UiStyle.Art(diceDataSO.diceIcon);
-            GameEngine.FixImage(iconImage, DefinitionIconSize);
-            return;
-        }
-        var data = diceSingle.diceDataSO;
+        var data = shown.diceDataSO;
         switch (thisContainerType)
         {
             case ContainerType.NoviceBlackSmith:
-                iconImage.sprite = UiStyle.Art(data.diceIcon);
+                ShowPicture(iconImage, data);
                 break;
             case ContainerType.BackpackDisplayPanel:
-                iconImage.sprite = UiStyle.Art(data.diceIcon);
-                if (DiceManager.instance?.CanMerge(diceSingle) == true)
-                {
-                    canMergeRemindTextContainer ??= MakeReminder();
-                    canMergeRemindTextContainer?.sceneObject.SetActive(true);
-                }
-                else canMergeRemindTextContainer?.sceneObject.SetActive(false);
+                ShowPicture(iconImage, data);
+                // Beside the name rather than on the icon: over the icon it hides the dice's picture, and any
+                // higher it would sit on the row above.
+                CheckMergeTag(ReminderOffset);
                 break;
             case ContainerType.FightPanel:
-                numText.text = diceSingle.currentFace?.num.ToString() ?? "";
+                numText.text = shown.currentFace?.num.ToString() ?? "";
                 containerImage.color = data.diceColor;
                 break;
         }
-    }
-
-    private RemindTextContainer? MakeReminder()
-    {
-        var label = RemindTextContainer.NewRemindTextContainer();
-        if (label == null) return null;
-        label.sceneObject.SetParent(sceneObject, false);
-        // Beside the name rather than on the icon: over the icon it hides the dice's picture, and any higher
-        // it would sit on the row above.
-        label.transform.localPosition = ReminderOffset;
-        label.SetText(CanMergeText);
-        return label;
     }
 
     /// <summary>Whether the entry's own image catches the pointer.</summary>
@@ -99,8 +69,7 @@ public sealed class DiceContainer : ContainerBase
         {
             case ContainerType.BackpackDisplayPanel:
                 BackpackDiceDisplayPanel.instance?.PickDiceContainer(this);
-                if (diceSingle != null)
-                    EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc(), this);
+                ShowItemDesc(DescOffset);
                 break;
             case ContainerType.FightPanel:
                 DragManager.instance?.ChooseDiceContainer(this);
@@ -121,8 +90,7 @@ public sealed class DiceContainer : ContainerBase
         var page = BackpackDiceDisplayPanel.instance;
         page?.SetTargetDiceContainer(this);
         // Resting on a dice, not dragging one, tells what it does.
-        if (page?.currentPickedDiceContainer == null)
-            EffectCanvas.instance?.ShowDesc(transform.position + new Vector3(DescOffset, 0), diceSingle.GetDesc(), this);
+        if (page?.currentPickedDiceContainer == null) ShowItemDesc(DescOffset);
     }
 
     public override void OnClickExit(PointerEvent e)

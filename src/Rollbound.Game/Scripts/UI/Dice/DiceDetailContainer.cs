@@ -20,7 +20,7 @@ public sealed class DiceDetailContainer : Component
     public void SetDiceSingle(DiceSingle dice)
     {
         diceSingle = dice;
-        diceContainer.SetDiceSingle(dice);
+        diceContainer.SetItem(dice);
         foreach (var old in diceFaceContainerList) SceneObject.Destroy(old.sceneObject);
         diceFaceContainerList = new List<DiceFaceContainer>();
         diceFaceContainerPrefab.sceneObject.SetActive(false);

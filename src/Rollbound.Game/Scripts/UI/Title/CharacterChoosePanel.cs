@@ -115,7 +115,7 @@ public sealed class CharacterChoosePanel : Component
             var card = StartWeaponCard(startWeaponContainerPrefab.sceneObject.parent!);
             card.sceneObject.localPosition = weaponOrigin + new Vector3(i * (StartCardSize.X + 20), 0, 0);
             var weapon = character.beginWeaponList[i];
-            card.SetWeaponDataSO(weapon);
+            card.view.SetDefinition(weapon);
             var name = card.sceneObject.Find("nameText")!.GetComponent<Text>()!;
             name.text = weapon.thisWeaponNameDataSO?.weaponRegilionName ?? weapon.weaponNameCH;
             startWeaponContainerList.Add(card);
