@@ -85,6 +85,33 @@ public sealed class PanelTests
         Assert.False(box.activeSelfFlag);
     }
 
+    [Fact]
+    public void The_pause_panels_buttons_stand_inside_its_frame_clear_of_its_edge_its_texts_and_each_other()
+    {
+        using var shell = new ShellHost();
+        shell.LoadAndOpen(GameScenes.Game);
+        shell.host.script.KeyPress(Engine.Input.Key.Escape);
+        shell.host.RunScript();
+        shell.host.RunSeconds(0.5);
+        var frame = Assert.Single(shell.host.graph.FindObjectsOfType<PausePanel>()).sceneObject.Find("frame")!;
+        // The frame's border is drawn inside its rectangle: a button must keep more than the border's width clear.
+        const float margin = 40;
+        var inner = frame.screenRect;
+        inner = new Engine.Core.Rect(inner.x + margin, inner.y + margin, inner.width - 2 * margin, inner.height - 2 * margin);
+        var buttons = frame.GetComponentsInChildren<Button>().Select(b => b.sceneObject).Where(b => b.parent == frame).ToList();
+        // The five choices and the seed's copy button.
+        Assert.Equal(6, buttons.Count);
+        var level = frame.Find("difficultyText")!.screenRect;
+        foreach (var button in buttons)
+        {
+            var r = button.screenRect;
+            Assert.True(r.x >= inner.x && r.xMax <= inner.xMax && r.y >= inner.y && r.yMax <= inner.yMax, $"{button.name} {r} reaches the frame's edge {frame.screenRect}");
+            Assert.False(Overlaps(r, level), $"{button.name} covers the level's line");
+            foreach (var other in buttons.Where(o => o != button))
+                Assert.False(Overlaps(r, other.screenRect), $"{button.name} covers {other.name}");
+        }
+    }
+
     [Theory]
     [InlineData(1000, 500, 750, 600)]
     [InlineData(550, 200, 300, 300)] // exactly at the edge: stays

@@ -47,7 +47,7 @@ public sealed class PausePanel : PanelBase
     /// <summary>Keeps the run and goes to the title, where 继续冒险 picks it up again.</summary>
     public void SaveAndQuitButtonClick() => GameManager.instance?.SaveAndQuit();
 
-    /// <summary>The template: the game dimmed behind a panel with the seed and the four choices, at the screen centre.</summary>
+    /// <summary>The template: the game dimmed behind a panel with the seed, the level and the five choices, at the screen centre.</summary>
     public static SceneObject CreateTemplate(SceneObject? parent)
     {
         var root = new SceneObject("pausePanel", parent) { localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0) };
@@ -60,13 +60,14 @@ public sealed class PausePanel : PanelBase
         panel.difficultyText = UiStyle.DarkText(frame, "difficultyText", "", UiStyle.SmallFontSize * 0.9f, new Vector2(620, 40)).At(0, 180);
         panel.difficultyText.wrap = false;
         var buttonSize = new Vector2(380, 88);
-        var resume = UiStyle.Button(frame, "resumeButton", buttonSize, ResumeLabel, panel.ResumeButtonClick).At(0, 110);
+        // Five buttons 110 apart under the level's line, the last one well clear of the frame's bottom edge.
+        var resume = UiStyle.Button(frame, "resumeButton", buttonSize, ResumeLabel, panel.ResumeButtonClick).At(0, 105);
         InputManager.Bind(resume, Engine.Input.Key.Escape);
-        var settings = UiStyle.Button(frame, "settingsButton", buttonSize, SettingsLabel, panel.SettingsButtonClick).At(0, -10);
+        var settings = UiStyle.Button(frame, "settingsButton", buttonSize, SettingsLabel, panel.SettingsButtonClick).At(0, -5);
         InputManager.Bind(settings, Engine.Input.Key.F1);
-        UiStyle.Button(frame, "restartButton", buttonSize, RestartLabel, panel.RestartGame).At(0, -130);
-        UiStyle.Button(frame, "quitButton", buttonSize, QuitLabel, panel.QuitButtonClick).At(0, -250);
-        UiStyle.Button(frame, "saveAndQuitButton", buttonSize, SaveAndQuitLabel, panel.SaveAndQuitButtonClick).At(0, -370);
+        UiStyle.Button(frame, "restartButton", buttonSize, RestartLabel, panel.RestartGame).At(0, -115);
+        UiStyle.Button(frame, "quitButton", buttonSize, QuitLabel, panel.QuitButtonClick).At(0, -225);
+        UiStyle.Button(frame, "saveAndQuitButton", buttonSize, SaveAndQuitLabel, panel.SaveAndQuitButtonClick).At(0, -335);
         root.AddComponent(panel);
         EscapeClosable.Mark(root, panel.ResumeButtonClick);
         return root;
