@@ -354,6 +354,11 @@ public sealed class PanelTests
         text.SetString("大力神获得3");
         Assert.Equal(new Vector2(240, 60), text.containerImage.transform.size);
         Assert.Equal(new Vector2(240, 60), text.contentText.transform.size);
+        // Two lines: as wide as the longer one, two lines high.
+        var twoLines = EventTextEffect.NewEventTextEffect();
+        twoLines.SetString("尚未解锁\n花费10灵魂解锁");
+        Assert.Equal(new Vector2(320, 120), twoLines.containerImage.transform.size);
+        twoLines.RemoveEventTextEffect();
 
         shell.host.RunSeconds(1);
         Assert.InRange(text.transform.position.Y, 544.5f, 545.5f);

@@ -46,11 +46,15 @@ public sealed class EventTextEffect : Component
     protected override void OnPhysicsStep() =>
         transform.localPosition += new Vector3(0, moveSpeed * Time.deltaTime, 0);
 
-    /// <summary>Sets the text and sizes the box to 40 units per character (16-bit text units) by 60.</summary>
+    /// <summary>
+    /// Sets the text and sizes the box to 40 units per character (16-bit text units) of its longest line by 60 per
+    /// line, so a text of two lines sits inside its plate instead of spilling over its top and bottom.
+    /// </summary>
     public void SetString(string text)
     {
         contentText.text = text;
-        var size = new Vector2(WidthPerCharacter * text.Length, Height);
+        var lines = text.Split('\n');
+        var size = new Vector2(WidthPerCharacter * lines.Max(l => l.Length), Height * lines.Length);
         containerImage.sceneObject.size = size;
         contentText.sceneObject.size = size;
     }

@@ -61,7 +61,8 @@ public sealed class CharacterContainer : ContainerBase
         if (characterDataSO != null && !unlocked)
         {
             Shake();
-            EventText.At(UnlockHint(characterDataSO), new System.Numerics.Vector2(transform.position.X, transform.position.Y + 180));
+            // Over the card itself: above it, the heading and the seed field leave no room for the hint's two lines.
+            EventText.At(UnlockHint(characterDataSO), new System.Numerics.Vector2(transform.position.X, transform.position.Y));
             return;
         }
         if (characterDataSO == null) return;
