@@ -149,6 +149,16 @@ public sealed class DifficultyTests
         Assert.Equal(data.maxLife, run.EnterMonsterRoom("green slime").Single().lifeMax);
     }
 
+    [Theory]
+    [InlineData(-1, 3, DifficultyPicker.LowestText)]
+    [InlineData(1, 0, DifficultyPicker.LockedLine)]
+    [InlineData(5, 4, "以难度 4 获胜后开放难度 5")]
+    [InlineData(11, 10, DifficultyPicker.HighestText)]
+    [InlineData(4, 4, null)]
+    [InlineData(0, 0, null)]
+    public void A_level_past_the_open_ones_is_refused_with_its_reason(int level, int open, string? why) =>
+        Assert.Equal(why, DifficultyPicker.Refusal(level, open));
+
     [Fact]
     public void The_launch_panel_sets_only_open_levels_and_the_library_shows_the_best()
     {
@@ -162,9 +172,10 @@ public sealed class DifficultyTests
         var picker = title.title.launchPanel.GetComponentInChildren<DifficultyPicker>()!;
         Assert.Equal("难度 4", picker.levelText.text);
         Assert.Equal(Difficulty.Line(4), picker.lineText.text);
-        Assert.False(picker.higherButton.interactable);
         title.Press(title.title.launchPanel, "difficultyPicker/higherButton");
         Assert.Equal(4, title.file.chosenDifficulty);
+        // A press past the open levels says which victory opens the next one.
+        Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == "以难度 4 获胜后开放难度 5");
         title.Press(title.title.launchPanel, "difficultyPicker/lowerButton");
         Assert.Equal("难度 3", picker.levelText.text);
         Assert.Equal(3, title.Stored().chosenDifficulty);
@@ -174,7 +185,9 @@ public sealed class DifficultyTests
         title.shell.host.RunFrame();
         Assert.Equal("难度 0", picker.levelText.text);
         Assert.Equal(DifficultyPicker.LockedLine, picker.lineText.text);
-        Assert.False(picker.lowerButton.interactable || picker.higherButton.interactable);
+        title.Press(title.title.launchPanel, "difficultyPicker/higherButton");
+        Assert.Equal("难度 0", picker.levelText.text);
+        Assert.Contains(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == DifficultyPicker.LockedLine);
 
         title.Press(title.title.launchPanel, "libraryButton");
         Assert.Equal("最高通关难度：骑士 3", LibraryPanel.instance!.climbText.text);

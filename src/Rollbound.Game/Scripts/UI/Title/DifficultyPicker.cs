@@ -16,6 +16,10 @@ public sealed class DifficultyPicker : Component
     public const string HigherLabel = ">";
     /// <summary>The line of a character that has never won: the levels open with its first victory.</summary>
     public const string LockedLine = "首次胜利后开放更高难度（最高难度 10）";
+    public const string LowestText = "已是最低难度";
+    public const string HighestText = "已是最高难度";
+    /// <summary>A level above the open ones: the victory that opens it.</summary>
+    public const string NextOpensFormat = "以难度 {0} 获胜后开放难度 {1}";
 
     public Text levelText = null!;
     public Text lineText = null!;
@@ -39,15 +43,38 @@ public sealed class DifficultyPicker : Component
         return file == null ? 0 : Difficulty.HighestOpen(file, file.currentChoosedCharacter);
     }
 
-    public void LowerButtonClick() => Choose(Level() - 1);
+    public void LowerButtonClick() => Choose(Level() - 1, lowerButton);
 
-    public void HigherButtonClick() => Choose(Level() + 1);
+    public void HigherButtonClick() => Choose(Level() + 1, higherButton);
 
-    private void Choose(int level)
+    /// <summary>Why <paramref name="level"/> cannot be chosen while <paramref name="open"/> is the highest open one, or null when it can.</summary>
+    public static string? Refusal(int level, int open) =>
+        level < 0 ? LowestText
+        : level > Difficulty.Highest ? HighestText
+        : level <= open ? null
+        : open == 0 ? LockedLine
+        : string.Format(NextOpensFormat, open, level);
+
+    /// <summary>Sets an open level; a press past the open ones says why instead of doing nothing.</summary>
+    private void Choose(int level, Button pressed)
     {
-        if (level < 0 || level > Open()) return;
+        if (Refusal(level, Open()) is { } why)
+        {
+            // Above the button, moved right as far as the whole text needs to stay on screen.
+            var half = EventTextEffect.WidthPerCharacter * why.Length / 2f;
+            var at = pressed.transform.position;
+            EventText.At(why, new Vector2(Math.Max(at.X, half + 20), at.Y + 70));
+            return;
+        }
         GameFileManager.instance?.SetChosenDifficulty(level);
         Show(force: true);
+    }
+
+    /// <summary>Greys a button that has no level to go to; it still takes a press, which says why.</summary>
+    private static void Grey(Button button, bool usable)
+    {
+        var image = button.sceneObject.GetComponent<Image>();
+        if (image != null) image.color = usable ? Engine.Graphics.Color.white : new Engine.Graphics.Color(0.5f, 0.5f, 0.5f, 1);
     }
 
     private void Show(bool force)
@@ -61,8 +88,8 @@ public sealed class DifficultyPicker : Component
         shownOpen = open;
         levelText.text = string.Format(Difficulty.LevelFormat, level);
         lineText.text = open == 0 ? LockedLine : Difficulty.Line(level);
-        PanelLayout.Tint(lowerButton, level > 0);
-        PanelLayout.Tint(higherButton, level < open);
+        Grey(lowerButton, level > 0);
+        Grey(higherButton, level < open);
     }
 
     /// <summary>The picker, its level between the two buttons and the line to their right, left-aligned at the returned object.</summary>
