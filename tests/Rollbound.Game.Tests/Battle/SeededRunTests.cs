@@ -174,6 +174,12 @@ public sealed class SeededRunTests
         field.SetText(new string('W', SeedField.MaxLength + 4));
         Assert.Equal(SeedField.MaxLength, field.text.Length);
         Assert.InRange(field.valueText.preferredSize.X, 1, SeedField.TextWidth);
+        // Typing into a full field says so, once for a burst of keys.
+        shell.host.script.Click(new System.Numerics.Vector2(field.transform.position.X, field.transform.position.Y))
+            .Type("abc").KeyPress(Engine.Input.Key.Enter);
+        shell.host.RunScript();
+        Assert.Equal(new string('W', SeedField.MaxLength), field.text);
+        Assert.Single(EffectCanvas.instance!.eventTextEffectList, e => e.contentText.text == SeedField.FullText);
         field.SetText("dragon");
 
         title.LaunchButtonClick();

@@ -23,6 +23,9 @@ public sealed class SeedField : Component, IPointerClickHandler
     /// <summary>The width the value has inside the box; a longer one is drawn smaller to fit.</summary>
     public const float TextWidth = 180f;
     public const float CaretBlinkSeconds = 0.5f;
+    /// <summary>Said under the field when typing runs past its length, so the dropped characters are explained.</summary>
+    public const string FullFormat = "种子最多{0}个字符";
+    public static string FullText => string.Format(FullFormat, MaxLength);
 
     public static SeedField? instance;
 
@@ -30,6 +33,8 @@ public sealed class SeedField : Component, IPointerClickHandler
     public Image box = null!;
     public string text { get; private set; } = "";
     public bool typing { get; private set; }
+    /// <summary>When the field last said it is full, in real time: held keys say it once, not once a frame.</summary>
+    private float fullSaidAt = float.NegativeInfinity;
 
     /// <summary>True while any seed field takes the keyboard.</summary>
     public static bool anyTyping => instance is { typing: true, isActiveAndEnabled: true };
@@ -67,13 +72,25 @@ public sealed class SeedField : Component, IPointerClickHandler
         if (typing)
         {
             var typed = Input.inputString;
-            if (typed.Length > 0) SetText(text + typed.Trim());
+            if (typed.Length > 0)
+            {
+                var wanted = text + typed.Trim();
+                SetText(wanted);
+                if (text != wanted) SayFull();
+            }
             if (Input.GetKeyDown(Key.Backspace) && text.Length > 0) SetText(WithoutLast(text));
             if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)
                 || (Input.GetMouseButtonDown(0) && !Host.pointerEvents.IsPointerOver(sceneObject)))
                 typing = false;
         }
         Show();
+    }
+
+    private void SayFull()
+    {
+        if (Time.unscaledTime - fullSaidAt < EventTextEffect.LifeSeconds) return;
+        fullSaidAt = Time.unscaledTime;
+        EventText.At(FullText, new Vector2(transform.position.X, transform.position.Y - 70));
     }
 
     private void Show()
