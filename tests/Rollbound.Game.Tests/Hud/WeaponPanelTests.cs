@@ -101,6 +101,22 @@ public sealed class WeaponPanelTests
         Assert.True(card.canChoose);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Closing_the_panel_with_every_weapon_in_the_backpack_says_the_fight_has_none(bool keepOne, bool said)
+    {
+        using var owned = new Owned(1, "00 short sword", "01 wooden shield");
+        var panel = owned.OpenEquip();
+        var host = owned.battle.host;
+        if (!keepOne) host.DragOnto(CardOf(panel, owned.weapons.weaponList[0]).sceneObject, panel.librarySlotList[5].sceneObject);
+
+        panel.ConfirmButtonClick();
+        Assert.Equal(said, EffectCanvas.instance!.eventTextEffectList.Any(e => e.contentText.text == WeaponEquipPanel.NoneEquippedText));
+        host.RunSeconds(0.5);
+        Assert.True(panel.isDestroyed);
+    }
+
     [Fact]
     public void Dragging_a_copy_onto_an_equipped_equal_weapon_merges_them_into_the_equip_slot()
     {

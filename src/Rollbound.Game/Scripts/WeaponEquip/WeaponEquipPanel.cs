@@ -16,6 +16,8 @@ public sealed class WeaponEquipPanel : PanelBase
     public const string EquipLabel = "拖动武器：放进上方的格子出战，放到同名同级的武器上合成";
     public const string LibraryLabel = "背包";
     public const string ConfirmLabel = "确认";
+    /// <summary>Said when the panel closes with every owned weapon in the backpack: the dice will have no card to go to.</summary>
+    public const string NoneEquippedText = "没有装备武器：这场战斗无法攻击或防御";
     public const int LibrarySlotCount = 18;
     public const int LibraryColumns = 9;
     public static readonly Vector2 FrameSize = new(1700, 800);
@@ -125,8 +127,14 @@ public sealed class WeaponEquipPanel : PanelBase
         }
     }
 
+    /// <summary>
+    /// Closes the panel. Fighting with every weapon in the backpack stays the player's choice, but it is said aloud
+    /// at the screen's centre, since the dice of that fight will have no card to go to.
+    /// </summary>
     public void ConfirmButtonClick()
     {
+        if (weaponContainerList.Count > 0 && equipSlotList.All(slot => slot.weaponContainer == null))
+            EventText.AtCentre(NoneEquippedText);
         SceneObject.Destroy(sceneObject, PopSeconds);
         PanelOut();
         GameCanvas.instance?.WeaponEquipOver();
