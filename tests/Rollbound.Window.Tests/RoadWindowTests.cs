@@ -85,6 +85,9 @@ public sealed class RoadWindowTests(WindowSession window)
             host.Seconds(0.8);
             Shot(host, folder, ref step, "reward");
             var reward = GameWinPanel.instance!;
+            // The cards are left on the table: the first press asks, the second leaves.
+            host.ClickOn(reward.continueButton.sceneObject);
+            host.Seconds(0.3);
             host.ClickOn(reward.continueButton.sceneObject);
             host.WaitFor(() => MapPanel.instance != null && GameWinPanel.instance == null, 4, "the map again");
             host.Seconds(1.8);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Engine.UI;
 using Rollbound.Game.Tests.Battle;
+using Rollbound.Game.Tests.Hud;
 
 namespace Rollbound.Game.Tests.Map;
 
@@ -234,6 +236,23 @@ public sealed class RoadFlowTests : IDisposable
         Assert.Equal(GameManager.GameState.Map, run.game.thisGameState);
         run.host.RunSeconds(1.5);
         Assert.All(MapPanel.instance!.currentChooseRoomContainerList, c => Assert.Equal(1, c.roomSingle!.index));
+    }
+
+    [Fact]
+    public void Continue_with_a_reward_left_asks_once_before_the_reward_is_given_up()
+    {
+        var reward = WinFightWithLoot("coin_1", "soul_1");
+        var gold = MoneyManager.instance!.goldCount;
+        run.host.ClickOn(reward.continueButton.sceneObject);
+        run.host.RunSeconds(1);
+        Assert.Same(reward, GameWinPanel.instance);
+        Assert.Contains(GameWinPanel.RewardsLeftText, run.Texts());
+        Assert.Equal(GameWinPanel.LeaveRewardsLabel, reward.continueButton.sceneObject.Find("Text")!.GetComponent<Text>()!.text);
+
+        run.host.ClickOn(reward.continueButton.sceneObject);
+        run.host.RunSeconds(1);
+        Assert.Null(GameWinPanel.instance);
+        Assert.Equal(gold, MoneyManager.instance.goldCount);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed class GameWinPanel : PanelBase
 {
     public const string TitleLabel = "战斗胜利";
     public const string ContinueLabel = "继续";
+    /// <summary>The continue button's label once a first press was made with rewards still on the table.</summary>
+    public const string LeaveRewardsLabel = "放弃奖励并继续";
+    public const string RewardsLeftText = "还有奖励未领取，再按一次「继续」将放弃它们";
     public const float ContinueDelay = 0.5f;
     public const float CardSpacing = 250f;
 
@@ -26,6 +29,9 @@ public sealed class GameWinPanel : PanelBase
 
     /// <summary>Set by the first continue: the cards and the button do nothing more until the panel is gone.</summary>
     public bool continuing { get; private set; }
+
+    /// <summary>Set by a press of the continue button while cards were left: the next press leaves them.</summary>
+    public bool warnedOfRewardsLeft { get; private set; }
 
     protected override void OnCreated() => instance = this;
 
@@ -82,6 +88,24 @@ public sealed class GameWinPanel : PanelBase
         if (lootContainerList.Count == 0) ContinueButtonClick();
     }
 
+    /// <summary>
+    /// The continue button. Cards not taken are lost when the panel leaves, so while some are left the first press
+    /// only says so and relabels the button; the second press leaves.
+    /// </summary>
+    public void ContinueButtonPressed()
+    {
+        if (continuing) return;
+        if (!warnedOfRewardsLeft && lootContainerList.Any(c => !c.taken && c.lootDataSO != null))
+        {
+            warnedOfRewardsLeft = true;
+            var label = continueButton.sceneObject.Find("Text")?.GetComponent<Text>();
+            if (label != null) label.text = LeaveRewardsLabel;
+            EventText.At(RewardsLeftText, new Vector2(continueButton.transform.position.X, continueButton.transform.position.Y + 80));
+            return;
+        }
+        ContinueButtonClick();
+    }
+
     /// <summary>Leaves for the map behind the mask; cards not taken are lost. Only the first call acts.</summary>
     public void ContinueButtonClick()
     {
@@ -114,7 +138,7 @@ public sealed class GameWinPanel : PanelBase
         title.color = UiStyle.goldDark;
         var cards = Ui.Element(frame, "cards", new Vector2(1200, 340)).At(0, 10);
         var panel = new GameWinPanel { lootContainerPrefab = LootContainer.Create(cards) };
-        panel.continueButton = UiStyle.Button(frame, "continueButton", new Vector2(280, 90), ContinueLabel, panel.ContinueButtonClick).At(0, -240);
+        panel.continueButton = UiStyle.Button(frame, "continueButton", new Vector2(360, 90), ContinueLabel, panel.ContinueButtonPressed).At(0, -240);
         root.AddComponent(panel);
         return root;
     }
