@@ -17,7 +17,7 @@ public sealed class GameWinPanel : PanelBase
     public const string ContinueLabel = "继续";
     /// <summary>The continue button's label once a first press was made with rewards still on the table.</summary>
     public const string LeaveRewardsLabel = "放弃奖励并继续";
-    public const string RewardsLeftText = "还有奖励未领取，再按一次「继续」将放弃它们";
+    public const string RewardsLeftText = "还有奖励未领取，再按一次将放弃它们";
     public const float ContinueDelay = 0.5f;
     public const float CardSpacing = 250f;
 
