@@ -44,15 +44,25 @@ if (args.Contains("--headless"))
     return;
 }
 
-// --window-battle [--frames N] [--msaa]: the heaviest battle in a real 1280x720 window, uncapped (without multisampling,
-// as the game opens by default; --msaa asks for it, --no-msaa is the default and still accepted), its frame split
-// into update, draw list, drawing and present, beside a bare raylib replay and a renderer replay of one captured frame
-// (see WindowBattleBench); --largest N lists the captured frame's N largest quads, --shots DIR saves a screenshot of
-// the battle there every 150 frames; --allocation-types as for --headless.
+// --window-battle: the heaviest battle of every level in a real window, uncapped, its frame split into update, draw
+// list, drawing and present, beside a bare raylib replay and a renderer replay of the costliest captured frame; the
+// options are WindowBattleBench.Options' (--frames, --msaa, --size, --group, --largest, --shots, --allocation-types).
 if (args.Contains("--window-battle"))
 {
-    Rollbound.Bench.WindowBattleBench.Run(frames, multisampling: args.Contains("--msaa"), Console.Out, args.Contains("--allocation-types"),
-        args.SkipWhile(a => a != "--largest").Skip(1).Select(int.Parse).FirstOrDefault(0), args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault());
+    Rollbound.Bench.WindowBattleBench.Run(Rollbound.Bench.WindowBattleBench.Options.Parse(args), Console.Out);
+    return;
+}
+
+// --run-memory: whole bot runs in the window, from an empty art cache and a filled one, with the resident memory
+// sampled every second; the options are RunMemoryBench.Options' (--seed, --speed, --size, --msaa, --caches).
+if (args.Contains(Rollbound.Bench.RunMemoryBench.ChildFlag))
+{
+    Rollbound.Bench.RunMemoryBench.Once(Rollbound.Bench.RunMemoryBench.Options.Parse(args), Console.Out);
+    return;
+}
+if (args.Contains("--run-memory"))
+{
+    Environment.ExitCode = Rollbound.Bench.RunMemoryBench.Run(Rollbound.Bench.RunMemoryBench.Options.Parse(args), Console.Out) ? 0 : 1;
     return;
 }
 

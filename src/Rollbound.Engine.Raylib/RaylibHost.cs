@@ -211,15 +211,15 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>
     /// Draws a draw list as one frame and returns its quads as raylib was given them (textures, window pixels,
-    /// premultiplied colours, scissors), so the frame can be drawn again with raylib calls alone.
+    /// premultiplied colours, scissors, overlay folds), so the frame can be drawn again with raylib calls alone.
     /// </summary>
-    public List<RaylibQuad> Record(DrawList list)
+    public RecordedFrame Record(DrawList list)
     {
         var quads = new List<RaylibQuad>(list.items.Count);
         BeginDrawing();
         renderer.Render(list, letterbox, fonts.current.pages, quads);
         EndDrawing();
-        return quads;
+        return new RecordedFrame(quads, renderer.overlays);
     }
 
     protected override void Draw()

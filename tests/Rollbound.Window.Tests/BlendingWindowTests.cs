@@ -37,6 +37,72 @@ public sealed class BlendingWindowTests(WindowSession window)
         });
     }
 
+    /// <summary>
+    /// A see-through colour over the whole window (a hit's flash) is folded into the quads under it instead of drawn
+    /// over them: the window must show what blending it last would. With a background covering the window, and with
+    /// one covering only its right half (the rest left black, which the overlay must tint too, so it is drawn as it is).
+    /// </summary>
+    [WindowTheory]
+    [InlineData(1f, 0.25f)]
+    [InlineData(0.5f, 0f)]
+    public void A_full_window_overlay_shows_as_if_blended_over_everything_under_it(float backgroundShare, float blueUnderTheGreen)
+    {
+        window.Run(host =>
+        {
+            host.UseWindowSize(1280, 720);
+            host.scenes.Register(Scene, () =>
+            {
+                var canvas = Ui.Canvas("canvas").sceneObject;
+                var width = Screen.width * backgroundShare;
+                Ui.Image(canvas, "background", new Vector2(width, Screen.height), color: new Color(0f, 0f, 1f, 1f))
+                    .sceneObject.localPosition = new Vector3(Screen.width - width / 2f, Screen.height / 2f, 0);
+                Ui.Image(canvas, "see-through", new Vector2(Screen.width / 2f, Screen.height / 2f), color: new Color(0f, 1f, 0f, 0.5f))
+                    .sceneObject.localPosition = new Vector3(Screen.width / 4f, Screen.height / 2f, 0);
+                Ui.Image(canvas, "flash", new Vector2(Screen.width, Screen.height), color: new Color(1f, 0f, 0f, 0.5f))
+                    .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+                Ui.Image(canvas, "over the flash", new Vector2(200, 200), color: new Color(1f, 1f, 1f, 1f))
+                    .sceneObject.localPosition = new Vector3(Screen.width * 0.75f, Screen.height * 0.85f, 0);
+            });
+            host.Load(Scene);
+            var shot = Screenshot.Take(host);
+            var kept = shot.Keep($"overlay-{backgroundShare}");
+
+            AssertColour(new Color(0.5f, 0.25f, blueUnderTheGreen), shot.At(new Vector2(Screen.width * 0.25f, Screen.height / 2f)), "the see-through quad under the flash", kept);
+            AssertColour(new Color(0.5f, 0f, 0.5f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height / 2f)), "the background under the flash", kept);
+            AssertColour(new Color(0.5f, 0f, backgroundShare < 1f ? 0f : 0.5f), shot.At(new Vector2(Screen.width * 0.1f, Screen.height * 0.9f)),
+                "the flash over the background or the bare window", kept);
+            AssertColour(new Color(1f, 1f, 1f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height * 0.85f)), "the quad over the flash", kept);
+            for (var y = 0; y < shot.pixels.height; y += 37)
+            for (var x = 0; x < shot.pixels.width; x += 41)
+                Assert.True(shot.AtWindowPixel(x, y).a > 0.99f, $"the frame should stay opaque at ({x}, {y}) ({kept})");
+        });
+    }
+
+    [WindowFact]
+    public void An_opaque_colour_over_the_whole_window_hides_what_is_under_it_and_shows_what_is_over_it()
+    {
+        window.Run(host =>
+        {
+            host.UseWindowSize(1280, 720);
+            host.scenes.Register(Scene, () =>
+            {
+                var canvas = Ui.Canvas("canvas").sceneObject;
+                Ui.Image(canvas, "background", new Vector2(Screen.width, Screen.height), color: new Color(0f, 0f, 1f, 1f))
+                    .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+                Ui.Image(canvas, "cover", new Vector2(Screen.width + 400, Screen.height + 200), color: new Color(0.2f, 0.2f, 0.2f, 1f))
+                    .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+                Ui.Image(canvas, "over the cover", new Vector2(Screen.width / 2f, Screen.height), color: new Color(1f, 0f, 0f, 0.5f))
+                    .sceneObject.localPosition = new Vector3(Screen.width / 4f, Screen.height / 2f, 0);
+            });
+            host.Load(Scene);
+            var shot = Screenshot.Take(host);
+            var kept = shot.Keep("opaque-cover");
+
+            AssertColour(new Color(0.2f, 0.2f, 0.2f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height / 2f)), "the cover alone", kept);
+            AssertColour(new Color(0.6f, 0.1f, 0.1f), shot.At(new Vector2(Screen.width * 0.25f, Screen.height / 2f)), "the see-through quad over the cover", kept);
+        });
+    }
+
     private static void AssertColour(Color expected, Color shown, string what, string screenshot) =>
         Assert.True(MathF.Abs(expected.r - shown.r) < 0.02f && MathF.Abs(expected.g - shown.g) < 0.02f && MathF.Abs(expected.b - shown.b) < 0.02f,
             $"{what} should show {expected}, shows {shown} ({screenshot})");
