@@ -34,7 +34,7 @@ public sealed class RaylibHost : GameHost
         this.settings = settings;
         this.soundCard = soundCard;
         wallClock = clock;
-        window = new RaylibWindowControl(settings.multisampling);
+        window = new RaylibWindowControl(settings.multisampling, GraphicsDriver.IsSoftware(GraphicsDriver.RendererOfCurrentContext()));
         fonts = new WindowFonts(loadedFonts, letterbox.scale);
         foreach (var problem in fonts.problems)
         {
