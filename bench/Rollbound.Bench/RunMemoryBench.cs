@@ -149,13 +149,16 @@ public static class RunMemoryBench
         sampler.Stop();
         output.WriteLine($"{FigurePrefix} {sampler.samples.Count} samples over {clock.Elapsed.TotalSeconds:0} s ({frames} frames at {window}, the run {bot.result ?? "NOT FINISHED"}): " +
                          $"resident peak {Mb(sampler.samples.Max())}, median {Mb(Figures.Percentile(sampler.samples.Order().ToArray(), 0.5))}, " +
-                         $"end {Mb(sampler.samples[^1])} MB; managed heap at the end {GC.GetTotalMemory(false) / (1024.0 * 1024):0.0} MB, " +
+                         $"end {Mb(sampler.samples[^1])} MB, peak over the start's first {StartSeconds} s {Mb(sampler.samples.Take(StartSeconds + 1).Max())} MB; managed heap at the end {GC.GetTotalMemory(false) / (1024.0 * 1024):0.0} MB, " +
                          $"{host.textureCount} textures");
         output.WriteLine($"at the peak ({sampler.peakAtSeconds:0} s in):");
         output.Write(sampler.peakBreakdown);
         output.WriteLine("at the end:");
         ResidentBreakdown.Write(output);
     }
+
+    /// <summary>The start's seconds (the art made or read, the title opened) whose peak is shown apart.</summary>
+    private const int StartSeconds = 10;
 
     private static string Mb(double bytes) => (bytes / (1024 * 1024)).ToString("0", CultureInfo.InvariantCulture);
 

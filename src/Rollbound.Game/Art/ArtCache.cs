@@ -18,7 +18,7 @@ public sealed class ArtCache
     public const string SwitchVariable = "ROLLBOUND_ART_CACHE";
 
     private const uint Magic = 0x52424152; // "RBAR"
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const int HashLength = 32;
 
     public readonly string folder;
@@ -92,14 +92,15 @@ public sealed class ArtCache
     }
 
     /// <summary>
-    /// Copies the pages' pixels now and writes the art from the copy on the thread pool, so the pages may be
-    /// uploaded meanwhile (an upload lets their pixels go); the copy is garbage once the file is written.
+    /// Writes the art on the thread pool, so the pages may be uploaded meanwhile (an upload lets their pixels go). A
+    /// premultiplied page is written from its own pixels, which no upload changes (held here until the file is
+    /// written); any other page from a copy taken now, as an upload premultiplies it in place.
     /// </summary>
     public Task StoreInBackground(IReadOnlyDictionary<string, Sprite> sprites)
     {
         var pixels = new Dictionary<PixelImage, byte[]>(ReferenceEqualityComparer.Instance);
         foreach (var sprite in sprites.Values)
-            if (!pixels.ContainsKey(sprite.image)) pixels.Add(sprite.image, sprite.image.pixels.ToArray());
+            if (!pixels.ContainsKey(sprite.image)) pixels.Add(sprite.image, sprite.image.premultiplied ? sprite.image.pixels : sprite.image.pixels.ToArray());
         return Task.Run(() => Store(sprites, pixels));
     }
 
@@ -154,6 +155,7 @@ public sealed class ArtCache
                 var white = page.whiteTexel ?? (-1, -1);
                 w.Write(page.width); w.Write(page.height); w.Write(white.x); w.Write(white.y);
                 w.Write(page.mipmapped);
+                w.Write(page.premultiplied);
             }
             w.Write(sprites.Count);
             foreach (var (key, s) in sprites)
@@ -207,9 +209,10 @@ public sealed class ArtCache
             {
                 int width = r.ReadInt32(), height = r.ReadInt32(), wx = r.ReadInt32(), wy = r.ReadInt32();
                 var mipmapped = r.ReadBoolean();
+                var premultiplied = r.ReadBoolean();
                 if (width is <= 0 or > 16384 || height is <= 0 or > 16384) return null;
                 pixelBytes += 4L * width * height;
-                pages[i] = new PixelImage(width, height) { uploadOnce = true, mipmapped = mipmapped, whiteTexel = wx >= 0 ? (wx, wy) : null };
+                pages[i] = new PixelImage(width, height) { uploadOnce = true, mipmapped = mipmapped, premultiplied = premultiplied, whiteTexel = wx >= 0 ? (wx, wy) : null };
             }
             // The file must be exactly this long before a page's pixels are read: nothing is allocated for a lie.
             if (4 + headLength + pixelBytes + HashLength != stream.Length) return null;
