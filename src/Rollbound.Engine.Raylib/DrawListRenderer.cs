@@ -161,6 +161,8 @@ internal sealed class DrawListRenderer : IDisposable
             var first = firstQuad;
             firstQuad = false;
             if (depth != 0 || !AxisAligned(q, out var rect)) continue;
+            // One that rounds to nothing is left out as it is (see Render): no fold, no shader.
+            if (!first && q.image == null && Blank(Premultiplied(q.tint))) continue;
             if (!first && q.image == null && Covers(rect, Screen.width, Screen.height) && q.bottomAlpha >= 1f && q.tint.a < 1f
                 && Covered(opaqueCover))
             {

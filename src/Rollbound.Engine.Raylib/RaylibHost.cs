@@ -282,6 +282,12 @@ public sealed class RaylibHost : GameHost
         ReturnUnusedMemory();
     }
 
+    /// <summary>
+    /// What a run leaves behind between scene loads (the collector's older garbage, the driver's scraps) goes back
+    /// under the closed cover of a room change, where the pause shows nothing.
+    /// </summary>
+    public override void ScreenHeldStill() => ReturnMemoryAfter(1);
+
     /// <summary>Hands unused memory back a number of frames from now, or later if a later return is already due.</summary>
     private void ReturnMemoryAfter(int frames) => memoryReturnFrame = Math.Max(memoryReturnFrame, time.frameCount + frames);
 
@@ -290,7 +296,8 @@ public sealed class RaylibHost : GameHost
     /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers), and a
     /// scene change leaves the old scene's objects and the physics world's buffers. One compacting collection
     /// and a trim of the native heap hand that memory back to the system: a little after the art is uploaded
-    /// (about 40 ms, once), and in the frame after each scene load, while the scene-change cover hides the screen.
+    /// (about 40 ms, once), in the frame after each scene load, while the scene-change cover hides the screen, and
+    /// when the game says the screen is held still (<see cref="ScreenHeldStill"/>).
     /// </summary>
     private static void ReturnUnusedMemory()
     {
