@@ -9,7 +9,8 @@ namespace Rollbound.Bench;
 
 /// <summary>
 /// The memory the game holds while a player plays: a whole run played by the autoplay bot in the window, in a fresh
-/// process started as the game starts, on a scratch save, once with an empty art cache (a first start, the art made
+/// process started as the game starts (its sound too, where there is a sound card; its frames uncapped, so the run
+/// takes less time), on a scratch save, once with an empty art cache (a first start, the art made
 /// anew) and once with that cache filled. Each process samples its own resident memory every second from its first
 /// line on and prints the peak, the median and the figure at the run's end, with where the memory lies at the peak
 /// and at the end (see <see cref="ResidentBreakdown"/>). Run it under xvfb-run where there is no screen.
@@ -134,7 +135,7 @@ public static class RunMemoryBench
         var artCache = Rollbound.Game.Art.ArtCache.OpenDefault();
         var media = Rollbound.Program.MediaBeforeWindow(artCache);
         using var host = RaylibHost.Open(new HostServices(GameBoot.OpenContent(), preferences),
-            Rollbound.Program.WindowFor(preferences, plainWindow: false) with { targetFps = 0, vsync = false, sound = false }, options.seed);
+            Rollbound.Program.WindowFor(preferences, plainWindow: false) with { targetFps = 0, vsync = false }, options.seed);
         if (!Rollbound.Program.OpenTitle(host, media ?? new GameMedia(artCache))) return;
         var bot = AutoPlayer.Start(options.seed, output.WriteLine);
         var step = options.speed / 60.0;
