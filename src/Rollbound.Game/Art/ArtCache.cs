@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 using Rollbound.Engine.Graphics;
 
@@ -19,7 +18,7 @@ public sealed class ArtCache
 
     private const uint Magic = 0x52424152; // "RBAR"
     private const int FormatVersion = 3;
-    private const int HashLength = 32;
+    private const int HashLength = ArtChecksum.Length;
 
     public readonly string folder;
     private readonly string build;
@@ -38,7 +37,7 @@ public sealed class ArtCache
     {
         var modules = new[] { typeof(ArtCache), typeof(SpritePages), typeof(SkiaSharp.SKCanvas) }
             .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N"));
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join(",", modules))))[..24].ToLowerInvariant();
+        return Convert.ToHexString(ArtChecksum.Of(Encoding.UTF8.GetBytes(string.Join(",", modules))))[..24].ToLowerInvariant();
     }
 
     /// <summary>The file this build reads and writes.</summary>
@@ -168,27 +167,27 @@ public sealed class ArtCache
                 w.Write(s.border.left); w.Write(s.border.top); w.Write(s.border.right); w.Write(s.border.bottom);
             }
         }
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new ArtChecksum();
         void Put(ReadOnlySpan<byte> bytes)
         {
             stream.Write(bytes);
-            hash.AppendData(bytes);
+            hash.Append(bytes);
         }
         Span<byte> length = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(length, (int)head.Length);
         Put(length);
         Put(head.GetBuffer().AsSpan(0, (int)head.Length));
         foreach (var page in pages) Put(pixels?[page] ?? page.pixels);
-        stream.Write(hash.GetHashAndReset());
+        stream.Write(hash.Finish());
     }
 
     private Dictionary<string, Sprite>? Read(Stream stream)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new ArtChecksum();
         bool Take(Span<byte> into)
         {
             if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) != into.Length) return false;
-            hash.AppendData(into);
+            hash.Append(into);
             return true;
         }
         Span<byte> length = stackalloc byte[4];
@@ -240,7 +239,7 @@ public sealed class ArtCache
             }
             Span<byte> stored = stackalloc byte[HashLength];
             if (stream.ReadAtLeast(stored, HashLength, throwOnEndOfStream: false) != HashLength) return null;
-            return hash.GetHashAndReset().AsSpan().SequenceEqual(stored) ? sprites : null;
+            return hash.Finish().AsSpan().SequenceEqual(stored) ? sprites : null;
         }
         catch (Exception e) when (e is EndOfStreamException or IndexOutOfRangeException or ArgumentException or FormatException)
         {
