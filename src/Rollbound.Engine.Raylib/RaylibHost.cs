@@ -28,13 +28,14 @@ public sealed class RaylibHost : GameHost
     private PixelImage? captured;
     private bool disposed;
 
-    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, FontSystem loadedFonts, WallClock clock, int seed)
+    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, FontSystem loadedFonts, WallClock clock, int seed,
+        bool multisamplingSlow)
         : base(services, clock, new RaylibInput(CurrentLetterbox), soundCard, seed)
     {
         this.settings = settings;
         this.soundCard = soundCard;
         wallClock = clock;
-        window = new RaylibWindowControl(settings.multisampling, GraphicsDriver.IsSoftware(GraphicsDriver.RendererOfCurrentContext()));
+        window = new RaylibWindowControl(settings.multisampling, multisamplingSlow);
         fonts = new WindowFonts(loadedFonts, letterbox.scale);
         foreach (var problem in fonts.problems)
         {
@@ -59,10 +60,12 @@ public sealed class RaylibHost : GameHost
         PrepareNativeHeap();
         OpenWindow(settings);
         windowOpen = true;
+        var multisamplingSlow = GraphicsDriver.IsSoftware(GraphicsDriver.RendererOfCurrentContext()) || (settings.multisampling && EmptyFramesSlow(settings));
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
         try
         {
-            return new RaylibHost(services, settings, sound, loadedFonts.GetAwaiter().GetResult(), new WallClock(), seed ?? Environment.TickCount);
+            return new RaylibHost(services, settings, sound, loadedFonts.GetAwaiter().GetResult(), new WallClock(), seed ?? Environment.TickCount,
+                multisamplingSlow);
         }
         catch
         {
@@ -100,6 +103,31 @@ public sealed class RaylibHost : GameHost
         // Escape belongs to the game (menus), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.targetFps);
+    }
+
+    /// <summary>
+    /// Whether the window's empty frame (cleared and presented, neither held to the frame rate nor to the screen's
+    /// refresh) takes more than a third of a frame at 60 frames a second: a few are timed as the window opens, before
+    /// anything is shown in it. For a multisampled window, whose every frame pays this before anything is drawn.
+    /// </summary>
+    private static bool EmptyFramesSlow(WindowSettings settings)
+    {
+        ClearWindowState(ConfigFlags.VSyncHint);
+        SetTargetFPS(0);
+        var times = new List<double>();
+        for (var i = 0; i < 8; i++)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            EndDrawing();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+        }
+        if (settings.vsync) SetWindowState(ConfigFlags.VSyncHint);
+        SetTargetFPS(settings.targetFps);
+        // The first frames set the driver up; the median of the rest counts.
+        var settled = times.Skip(2).Order().ToList();
+        return settled[settled.Count / 2] > 1.0 / 60 / 3;
     }
 
     /// <summary>

@@ -11,8 +11,8 @@ namespace Rollbound.Game;
 /// <summary>
 /// The settings: music and sound volume, game speed, full screen, reduced screen shake and multisampling. Each change
 /// is applied and stored the moment it is made, except multisampling, which the window is made with: the panel says
-/// it takes effect at the next start, and where the graphics are drawn on the processor it also says that the edges
-/// are smooth without it. The panel opens over everything (from the title, the pause panel or F1) and
+/// it takes effect at the next start, and where multisampling is slow (graphics drawn on the processor, say) it also
+/// says that the edges are smooth without it. The panel opens over everything (from the title, the pause panel or F1) and
 /// closes with its button or Esc.
 /// </summary>
 public sealed class SettingsPanel : PanelBase
@@ -26,8 +26,8 @@ public sealed class SettingsPanel : PanelBase
     public const string ShakeLabel = "减弱屏幕震动";
     public const string MultisamplingLabel = "多重采样抗锯齿";
     public const string NextStartNote = "重启游戏后生效";
-    /// <summary>Under the multisampling row where the graphics are drawn on the processor, which four samples a pixel slow down a lot.</summary>
-    public const string MultisamplingSlowNote = "本机图形由处理器绘制，多重采样很慢；关闭时边缘依然平滑";
+    /// <summary>Under the multisampling row where four samples a pixel slow the frames down a lot (graphics drawn on the processor, say).</summary>
+    public const string MultisamplingSlowNote = "本机上多重采样会明显拖慢画面；关闭时边缘依然平滑";
     public const string OnLabel = "开";
     public const string OffLabel = "关";
     public const string CloseLabel = "关闭";
