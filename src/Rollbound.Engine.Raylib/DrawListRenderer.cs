@@ -111,10 +111,25 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The shader overlays are folded through; loaded with the first frame (it needs the window's GL context).</summary>
-    public OverlayShader? overlays => overlayShader ??= OverlayShader.TryLoad();
+    /// <summary>
+    /// The shader overlays are folded through, loaded with the first frame (it needs the window's GL context); null
+    /// where the driver could not make it, which is tried once.
+    /// </summary>
+    public OverlayShader? overlays
+    {
+        get
+        {
+            if (!overlayShaderTried)
+            {
+                overlayShaderTried = true;
+                overlayShader = OverlayShader.TryLoad();
+            }
+            return overlayShader;
+        }
+    }
 
     private OverlayShader? overlayShader;
+    private bool overlayShaderTried;
     private (int x, int y, int width, int height) applied;
     private static bool Blank(Raylib_cs.Color c) => (c.R | c.G | c.B | c.A) == 0;
 
