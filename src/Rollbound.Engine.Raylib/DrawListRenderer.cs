@@ -16,9 +16,10 @@ namespace Rollbound.Engine.Raylib;
 /// The frame is cleared to black first. The first quad lands on nothing but that black, where blending it or not
 /// gives the same colour, so it is drawn unblended (software OpenGL then never reads those pixels back): with the
 /// background first, that is most of the window. A plain colour over the whole window (a hit's flash, a panel's
-/// dimming) is folded into the quads under it rather than drawn over them (see <see cref="OverlayFold"/>); an opaque
-/// one (a closed scene-change cover) hides everything before it, so the frame starts with it; and a quad that adds
-/// nothing (its premultiplied colour all zero) is left out.
+/// dimming) is folded into the quads under it rather than drawn over them (see <see cref="OverlayFold"/>); what lies
+/// wholly under an opaque plain rectangle drawn later (a scene-change cover, closed or sweeping) is left out, and
+/// where one covers the whole window the frame starts with it; and a quad that adds nothing (its premultiplied
+/// colour all zero) is left out.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -73,7 +74,7 @@ internal sealed class DrawListRenderer : IDisposable
             switch (command.kind)
             {
                 case DrawList.Kind.Quad:
-                    if (i < firstDrawn) break;
+                    if (hidden[i]) break;
                     if (nextOverlay < foldedOverlays.Count && foldedOverlays[nextOverlay].index == i)
                     {
                         // Folded into the quads drawn before it; those after it are drawn as they are.
@@ -136,12 +137,17 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>The overlays folded this frame: where each is in the list, and the fold in force after it.</summary>
     private readonly List<(int index, OverlayFold? after)> foldedOverlays = new();
     private readonly List<Rect> opaqueCover = new();
-    /// <summary>The list index of this frame's first quad drawn: those before it are hidden under it.</summary>
-    private int firstDrawn;
+    /// <summary>For each item of the list, whether it is a quad hidden under an opaque plain rectangle drawn after it.</summary>
+    private readonly List<bool> hidden = new();
+    private readonly List<(int index, Rect rect)> opaqueRects = new();
+
+    /// <summary>An opaque plain rectangle smaller than this share of the screen is not worth looking under.</summary>
+    private const float OccluderShare = 1f / 16;
 
     /// <summary>
-    /// Finds where the frame starts (the last opaque plain colour over the whole window, outside any clip; else
-    /// the list's first quad), then the full-window plain colours (outside any clip, one colour all over) that can be folded into the quads
+    /// Finds the quads hidden under an opaque plain rectangle drawn after them outside any clip (a scene-change cover,
+    /// closed or sweeping): they are left out, and where one covers the whole window the frame starts with it. Then
+    /// finds the full-window plain colours (outside any clip, one colour all over) that can be folded into the quads
     /// under them (see <see cref="OverlayFold"/>), and returns the fold the frame starts with (null for none). They
     /// are folded only where the quads under them are sure to cover the whole window with something opaque: the
     /// first quad (drawn over the clear black, which the fold treats as opaque) and opaque plain rectangles,
@@ -151,27 +157,17 @@ internal sealed class DrawListRenderer : IDisposable
     {
         foldedOverlays.Clear();
         var items = list.items;
-        // An opaque plain colour over the whole window hides everything before it: the frame starts with it.
-        firstDrawn = 0;
-        var depth = 0;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var command = items[i];
-            if (command.kind == DrawList.Kind.PushClip) depth++;
-            else if (command.kind == DrawList.Kind.PopClip) depth = Math.Max(0, depth - 1);
-            else if (depth == 0 && command.quad is { image: null, bottomAlpha: >= 1f } q && q.tint.a >= 1f
-                     && AxisAligned(q, out var r) && Covers(r, Screen.width, Screen.height)) firstDrawn = i;
-        }
+        FindHidden(items);
         if (overlays == null) return null;
         opaqueCover.Clear();
-        depth = 0;
+        var depth = 0;
         var firstQuad = true;
         for (var i = 0; i < items.Count; i++)
         {
             var command = items[i];
             if (command.kind == DrawList.Kind.PushClip) depth++;
             else if (command.kind == DrawList.Kind.PopClip) depth = Math.Max(0, depth - 1);
-            if (command.kind != DrawList.Kind.Quad || i < firstDrawn) continue;
+            if (command.kind != DrawList.Kind.Quad || hidden[i]) continue;
             var q = command.quad;
             var first = firstQuad;
             firstQuad = false;
@@ -197,6 +193,48 @@ internal sealed class DrawListRenderer : IDisposable
         }
         return fold;
     }
+
+    private void FindHidden(IReadOnlyList<DrawList.Command> items)
+    {
+        hidden.Clear();
+        opaqueRects.Clear();
+        var depth = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            hidden.Add(false);
+            var command = items[i];
+            if (command.kind == DrawList.Kind.PushClip) depth++;
+            else if (command.kind == DrawList.Kind.PopClip) depth = Math.Max(0, depth - 1);
+            else if (depth == 0 && command.quad is { image: null, bottomAlpha: >= 1f } q && q.tint.a >= 1f && AxisAligned(q, out var r)
+                     && r.width * r.height >= OccluderShare * Screen.width * Screen.height) opaqueRects.Add((i, r));
+        }
+        if (opaqueRects.Count == 0) return;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].kind != DrawList.Kind.Quad) continue;
+            var box = Bounds(items[i].quad);
+            foreach (var (index, rect) in opaqueRects)
+            {
+                if (index <= i || !Inside(box, rect)) continue;
+                hidden[i] = true;
+                break;
+            }
+        }
+    }
+
+    private static Rect Bounds(in DrawQuad q)
+    {
+        var x0 = MathF.Min(MathF.Min(q.topLeft.X, q.topRight.X), MathF.Min(q.bottomRight.X, q.bottomLeft.X));
+        var x1 = MathF.Max(MathF.Max(q.topLeft.X, q.topRight.X), MathF.Max(q.bottomRight.X, q.bottomLeft.X));
+        var y0 = MathF.Min(MathF.Min(q.topLeft.Y, q.topRight.Y), MathF.Min(q.bottomRight.Y, q.bottomLeft.Y));
+        var y1 = MathF.Max(MathF.Max(q.topLeft.Y, q.topRight.Y), MathF.Max(q.bottomRight.Y, q.bottomLeft.Y));
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Whether <paramref name="inner"/> lies within <paramref name="outer"/>, or <paramref name="outer"/> covers the whole screen.</summary>
+    private static bool Inside(Rect inner, Rect outer) =>
+        Covers(outer, Screen.width, Screen.height) ||
+        (inner.x >= outer.x && inner.y >= outer.y && inner.xMax <= outer.xMax && inner.yMax <= outer.yMax);
 
     /// <summary>Whether the quad is an upright rectangle, and which.</summary>
     private static bool AxisAligned(in DrawQuad q, out Rect rect)

@@ -78,8 +78,14 @@ public sealed class BlendingWindowTests(WindowSession window)
         });
     }
 
-    [WindowFact]
-    public void An_opaque_colour_over_the_whole_window_hides_what_is_under_it_and_shows_what_is_over_it()
+    /// <summary>
+    /// An opaque plain colour over the window, or over its right half (a scene-change cover, closed or sweeping):
+    /// what lies wholly under it is left out, the rest still shows, and what is drawn over it shows too.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void An_opaque_cover_hides_what_is_under_it_and_shows_the_rest_and_what_is_over_it(float coverShare)
     {
         window.Run(host =>
         {
@@ -89,17 +95,24 @@ public sealed class BlendingWindowTests(WindowSession window)
                 var canvas = Ui.Canvas("canvas").sceneObject;
                 Ui.Image(canvas, "background", new Vector2(Screen.width, Screen.height), color: new Color(0f, 0f, 1f, 1f))
                     .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
-                Ui.Image(canvas, "cover", new Vector2(Screen.width + 400, Screen.height + 200), color: new Color(0.2f, 0.2f, 0.2f, 1f))
-                    .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
-                Ui.Image(canvas, "over the cover", new Vector2(Screen.width / 2f, Screen.height), color: new Color(1f, 0f, 0f, 0.5f))
-                    .sceneObject.localPosition = new Vector3(Screen.width / 4f, Screen.height / 2f, 0);
+                foreach (var x in new[] { 0.25f, 0.75f })
+                    Ui.Image(canvas, "under " + x, new Vector2(200, 200), color: new Color(0f, 1f, 0f, 1f))
+                        .sceneObject.localPosition = new Vector3(Screen.width * x, Screen.height / 2f, 0);
+                var width = Screen.width * coverShare + 200;
+                Ui.Image(canvas, "cover", new Vector2(width, Screen.height + 200), color: new Color(0.2f, 0.2f, 0.2f, 1f))
+                    .sceneObject.localPosition = new Vector3(Screen.width + 200 - width / 2f, Screen.height / 2f, 0);
+                Ui.Image(canvas, "over the cover", new Vector2(Screen.width, 200), color: new Color(1f, 0f, 0f, 0.5f))
+                    .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height * 0.85f, 0);
             });
             host.Load(Scene);
             var shot = Screenshot.Take(host);
-            var kept = shot.Keep("opaque-cover");
+            var kept = shot.Keep($"opaque-cover-{coverShare}");
 
-            AssertColour(new Color(0.2f, 0.2f, 0.2f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height / 2f)), "the cover alone", kept);
-            AssertColour(new Color(0.6f, 0.1f, 0.1f), shot.At(new Vector2(Screen.width * 0.25f, Screen.height / 2f)), "the see-through quad over the cover", kept);
+            var grey = new Color(0.2f, 0.2f, 0.2f);
+            AssertColour(coverShare < 1f ? new Color(0f, 1f, 0f) : grey, shot.At(new Vector2(Screen.width * 0.25f, Screen.height / 2f)), "the left quad", kept);
+            AssertColour(coverShare < 1f ? new Color(0f, 0f, 1f) : grey, shot.At(new Vector2(Screen.width * 0.1f, Screen.height / 2f)), "the background at the left", kept);
+            AssertColour(grey, shot.At(new Vector2(Screen.width * 0.75f, Screen.height / 2f)), "the right quad under the cover", kept);
+            AssertColour(new Color(0.6f, 0.1f, 0.1f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height * 0.85f)), "the see-through quad over the cover", kept);
         });
     }
 
