@@ -9,7 +9,7 @@ namespace Rollbound.Engine.Raylib;
 /// beneath them instead of drawn: every quad under such an overlay is drawn as the overlay would leave it. A quad
 /// of premultiplied colour c and alpha a comes out as c·<see cref="keep"/> + <see cref="colour"/>·a, so the
 /// window ends as it would with the overlay blended over it, without a last pass that reads and writes every pixel
-/// once more (the costliest thing a software driver does). The frame's first quad, drawn over the clear black,
+/// once more (which a software driver pays for pixel by pixel). The frame's first quad, drawn over the clear black,
 /// counts as opaque (<see cref="firstLayer"/>): the overlay tints the black it leaves as well. That is exact only
 /// where the first quad covers the overlay, which the renderer checks before it folds one.
 /// </summary>

@@ -43,9 +43,10 @@ public sealed class BlendingWindowTests(WindowSession window)
     /// one covering only its right half (the rest left black, which the overlay must tint too, so it is drawn as it is).
     /// </summary>
     [WindowTheory]
-    [InlineData(1f, 0.25f)]
-    [InlineData(0.5f, 0f)]
-    public void A_full_window_overlay_shows_as_if_blended_over_everything_under_it(float backgroundShare, float blueUnderTheGreen)
+    [InlineData(1f, 0.25f, 0f)]
+    [InlineData(0.5f, 0f, 0f)]
+    [InlineData(1f, 0.25f, 0.5f)]
+    public void A_full_window_overlay_shows_as_if_blended_over_everything_under_it(float backgroundShare, float blueUnderTheGreen, float dimming)
     {
         window.Run(host =>
         {
@@ -60,21 +61,27 @@ public sealed class BlendingWindowTests(WindowSession window)
                     .sceneObject.localPosition = new Vector3(Screen.width / 4f, Screen.height / 2f, 0);
                 Ui.Image(canvas, "flash", new Vector2(Screen.width, Screen.height), color: new Color(1f, 0f, 0f, 0.5f))
                     .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+                // A panel's dimming over the flash: the two overlays fold together.
+                if (dimming > 0f)
+                    Ui.Image(canvas, "dimming", new Vector2(Screen.width, Screen.height), color: new Color(0f, 0f, 0f, dimming))
+                        .sceneObject.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
                 Ui.Image(canvas, "over the flash", new Vector2(200, 200), color: new Color(1f, 1f, 1f, 1f))
                     .sceneObject.localPosition = new Vector3(Screen.width * 0.75f, Screen.height * 0.85f, 0);
             });
             host.Load(Scene);
             var shot = Screenshot.Take(host);
-            var kept = shot.Keep($"overlay-{backgroundShare}");
+            var file = shot.Keep($"overlay-{backgroundShare}-{dimming}");
 
-            AssertColour(new Color(0.5f, 0.25f, blueUnderTheGreen), shot.At(new Vector2(Screen.width * 0.25f, Screen.height / 2f)), "the see-through quad under the flash", kept);
-            AssertColour(new Color(0.5f, 0f, 0.5f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height / 2f)), "the background under the flash", kept);
-            AssertColour(new Color(0.5f, 0f, backgroundShare < 1f ? 0f : 0.5f), shot.At(new Vector2(Screen.width * 0.1f, Screen.height * 0.9f)),
-                "the flash over the background or the bare window", kept);
-            AssertColour(new Color(1f, 1f, 1f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height * 0.85f)), "the quad over the flash", kept);
+            var kept = 1f - dimming;
+            AssertColour(new Color(0.5f * kept, 0.25f * kept, blueUnderTheGreen * kept), shot.At(new Vector2(Screen.width * 0.25f, Screen.height / 2f)),
+                "the see-through quad under the flash", file);
+            AssertColour(new Color(0.5f * kept, 0f, 0.5f * kept), shot.At(new Vector2(Screen.width * 0.75f, Screen.height / 2f)), "the background under the flash", file);
+            AssertColour(new Color(0.5f * kept, 0f, backgroundShare < 1f ? 0f : 0.5f * kept), shot.At(new Vector2(Screen.width * 0.1f, Screen.height * 0.9f)),
+                "the flash over the background or the bare window", file);
+            AssertColour(new Color(1f, 1f, 1f), shot.At(new Vector2(Screen.width * 0.75f, Screen.height * 0.85f)), "the quad over the flash", file);
             for (var y = 0; y < shot.pixels.height; y += 37)
             for (var x = 0; x < shot.pixels.width; x += 41)
-                Assert.True(shot.AtWindowPixel(x, y).a > 0.99f, $"the frame should stay opaque at ({x}, {y}) ({kept})");
+                Assert.True(shot.AtWindowPixel(x, y).a > 0.99f, $"the frame should stay opaque at ({x}, {y}) ({file})");
         });
     }
 
