@@ -6,14 +6,17 @@ namespace Rollbound.Bench;
 
 /// <summary>
 /// A recorded frame drawn again with raylib's own calls and nothing else: the same textures, corners, colours,
-/// scissors and blending the game gave raylib (each quad handed over as the game hands it, <see cref="RaylibQuad.Submit"/>),
+/// scissors, blending and overlay folds the game gave raylib (each quad handed over as the game hands it,
+/// <see cref="RaylibQuad.Submit"/>),
 /// with no scene, no draw list and no renderer in between. What the window's drawing costs at the least for that
 /// frame, on this machine.
 /// </summary>
 public static class BareReplay
 {
-    public static void Frame(IReadOnlyList<RaylibQuad> quads)
+    public static void Frame(RecordedFrame frame)
     {
+        var quads = frame.quads;
+        frame.overlays?.BeginFrame();
         BeginDrawing();
         ClearBackground(Color.Black);
         Rlgl.DisableBackfaceCulling();
@@ -27,8 +30,10 @@ public static class BareReplay
                 scissor = q.scissor;
                 BeginScissorMode(scissor.x, scissor.y, scissor.width, scissor.height);
             }
+            frame.overlays?.Use(q.fold);
             q.Submit();
         }
+        frame.overlays?.Use(null);
         EndScissorMode();
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();

@@ -59,6 +59,11 @@ size.Validators.Add(result =>
         result.AddError($"--size: '{text}' is neither WxH (1920x1080) nor full");
 });
 var starts = BenchCommandLine.Number("--starts", "N", 2, "how many fresh starts");
+var group = BenchCommandLine.Text("--group", "\"a, b, c\"", "the monsters of one group to fight, by asset name (default: the heaviest group of every level)");
+var runSeed = BenchCommandLine.Number("--seed", "N", 3, "the run's seed");
+var speed = new Option<float>("--speed") { Description = "the game speed the run plays at (0.25 to 8)", HelpName = "K", DefaultValueFactory = _ => 8f };
+var caches = new Option<string>("--caches") { Description = "which art caches the run starts from: both, fresh or warm", DefaultValueFactory = _ => "both" };
+caches.AcceptOnlyFromAmong("both", "fresh", "warm");
 
 // The modes' choices.
 var battles = BenchCommandLine.Count("--battles", 1000,
@@ -66,7 +71,11 @@ var battles = BenchCommandLine.Count("--battles", 1000,
 var headless = BenchCommandLine.Flag("--headless",
     "how many times faster than real time battles and whole bot runs play at the game's 1/60 s step, with the steady battle frame's cost and allocation (see HeadlessBench)");
 var windowBattle = BenchCommandLine.Flag("--window-battle",
-    "the heaviest battle in an uncapped 1280x720 window, its frame split into update, draw list, drawing and present, beside bare raylib and renderer replays of one captured frame (see WindowBattleBench)");
+    "the heaviest battle of every level in an uncapped window (1280x720 unless --size), its frame split into update, draw list, drawing and present, beside bare raylib and renderer replays of the costliest captured frame (see WindowBattleBench)");
+var runMemory = BenchCommandLine.Flag("--run-memory",
+    "whole bot runs in the window, from an empty art cache and a filled one, with the resident memory sampled every second: peak, median and end, with where it lies (see RunMemoryBench)");
+var runMemoryOnce = BenchCommandLine.Flag(Rollbound.Bench.RunMemoryBench.ChildFlag, "one run of --run-memory in this process");
+runMemoryOnce.Hidden = true;
 var damagedStores = BenchCommandLine.Count("--damaged-stores", 50, "seeded cases of every kind of damaged store file and record, the game started on each (see DamagedStoreSoak)");
 var killSaving = BenchCommandLine.Count("--kill-saving", 200, "a child process saving in a loop, killed at a random moment N times (see KillSavingSoak)");
 var killSavingChild = BenchCommandLine.Text("--kill-saving-child", "PATH", "the saving child of --kill-saving");
@@ -106,12 +115,20 @@ BenchMode[] modes =
         Rollbound.Bench.HeadlessBench.Run(r.GetValue(battlesCount), r.GetValue(runsCount), Console.Out, r.GetValue(firstSeed), r.GetValue(allocationTypes));
         return 0;
     }),
-    new(windowBattle, [frames, msaa, noMsaa, allocationTypes, largest, shots], r =>
+    new(windowBattle, [frames, msaa, noMsaa, allocationTypes, largest, shots, size, group], r =>
     {
-        Rollbound.Bench.WindowBattleBench.Run(r.GetValue(frames), multisampling: r.GetValue(msaa), Console.Out, r.GetValue(allocationTypes),
-            r.GetValue(largest), r.GetValue(shots));
+        Rollbound.Bench.WindowBattleBench.Run(new Rollbound.Bench.WindowBattleBench.Options(
+            frames: r.GetValue(frames), multisampling: r.GetValue(msaa), size: r.GetValue(size),
+            group: r.GetValue(group)?.Split(',').Select(m => m.Trim()).Where(m => m.Length > 0).ToList(),
+            largest: r.GetValue(largest), shots: r.GetValue(shots), allocationTypes: r.GetValue(allocationTypes)), Console.Out);
         return 0;
     }),
+    new(runMemoryOnce, [runSeed, speed, size, msaa, caches], r =>
+    {
+        Rollbound.Bench.RunMemoryBench.Once(RunMemoryOptions(r), Console.Out);
+        return 0;
+    }),
+    new(runMemory, [runSeed, speed, size, msaa, caches], r => Rollbound.Bench.RunMemoryBench.Run(RunMemoryOptions(r), Console.Out) ? 0 : 1),
     new(damagedStores, [firstSeed], r => Rollbound.Bench.DamagedStoreSoak.Run(r.GetValue(damagedStores), Console.Out, r.GetValue(firstSeed)) ? 0 : 1),
     new(killSavingChild, [], r =>
     {
@@ -199,6 +216,9 @@ Rollbound.Bench.BalanceBench.Sweep BalanceSweep(ParseResult r) => new(
     r.GetValue(bots),
     Rollbound.Bench.BalanceBench.Sweep.ParseLevels(r.GetValue(difficulties) ?? $"0-{Rollbound.Game.Difficulty.Highest}"),
     r.GetValue(character) is { Length: > 0 } only ? only : null);
+
+Rollbound.Bench.RunMemoryBench.Options RunMemoryOptions(ParseResult r) =>
+    new(r.GetValue(runSeed), r.GetValue(speed), r.GetValue(size), r.GetValue(msaa), r.GetValue(caches)!);
 
 static int CloseWindow(string[] pidAndSeconds)
 {

@@ -28,13 +28,14 @@ public sealed class RaylibHost : GameHost
     private PixelImage? captured;
     private bool disposed;
 
-    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, FontSystem loadedFonts, WallClock clock, int seed)
+    private RaylibHost(HostServices services, WindowSettings settings, RaylibAudioDevice soundCard, FontSystem loadedFonts, WallClock clock, int seed,
+        bool multisamplingSlow)
         : base(services, clock, new RaylibInput(CurrentLetterbox), soundCard, seed)
     {
         this.settings = settings;
         this.soundCard = soundCard;
         wallClock = clock;
-        window = new RaylibWindowControl(settings.multisampling);
+        window = new RaylibWindowControl(settings.multisampling, multisamplingSlow);
         fonts = new WindowFonts(loadedFonts, letterbox.scale);
         foreach (var problem in fonts.problems)
         {
@@ -61,11 +62,13 @@ public sealed class RaylibHost : GameHost
         PrepareNativeHeap();
         OpenWindow(settings);
         windowOpen = true;
+        var multisamplingSlow = GraphicsDriver.IsSoftware(GraphicsDriver.RendererOfCurrentContext()) || (settings.multisampling && EmptyFramesSlow(settings));
         var sound = settings.sound ? RaylibAudioDevice.Open() : RaylibAudioDevice.Silent();
         try
         {
 #pragma warning disable RS0030 // the fonts were found while the window opened; the host cannot start without them
-            return new RaylibHost(services, settings, sound, loadedFonts.GetAwaiter().GetResult(), new WallClock(), seed ?? Environment.TickCount);
+            return new RaylibHost(services, settings, sound, loadedFonts.GetAwaiter().GetResult(), new WallClock(), seed ?? Environment.TickCount,
+                multisamplingSlow);
 #pragma warning restore RS0030
         }
         catch
@@ -104,6 +107,31 @@ public sealed class RaylibHost : GameHost
         // Escape belongs to the game (menus), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.targetFps);
+    }
+
+    /// <summary>
+    /// Whether the window's empty frame (cleared and presented, neither held to the frame rate nor to the screen's
+    /// refresh) takes more than a third of a frame at 60 frames a second: a few are timed as the window opens, before
+    /// anything is shown in it. For a multisampled window, whose every frame pays this before anything is drawn.
+    /// </summary>
+    private static bool EmptyFramesSlow(WindowSettings settings)
+    {
+        ClearWindowState(ConfigFlags.VSyncHint);
+        SetTargetFPS(0);
+        var times = new List<double>();
+        for (var i = 0; i < 8; i++)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            EndDrawing();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+        }
+        if (settings.vsync) SetWindowState(ConfigFlags.VSyncHint);
+        SetTargetFPS(settings.targetFps);
+        // The first frames set the driver up; the median of the rest counts.
+        var settled = times.Skip(2).Order().ToList();
+        return settled[settled.Count / 2] > 1.0 / 60 / 3;
     }
 
     /// <summary>
@@ -253,15 +281,15 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>
     /// Draws a draw list as one frame and returns its quads as raylib was given them (textures, window pixels,
-    /// premultiplied colours, scissors), so the frame can be drawn again with raylib calls alone.
+    /// premultiplied colours, scissors, overlay folds), so the frame can be drawn again with raylib calls alone.
     /// </summary>
-    public List<RaylibQuad> Record(DrawList list)
+    public RecordedFrame Record(DrawList list)
     {
         var quads = new List<RaylibQuad>(list.items.Count);
         BeginDrawing();
         renderer.Render(list, letterbox, fonts.current.pages, quads);
         EndDrawing();
-        return quads;
+        return new RecordedFrame(quads, renderer.overlays);
     }
 
     protected override void Draw()
@@ -326,6 +354,12 @@ public sealed class RaylibHost : GameHost
         ReturnUnusedMemory();
     }
 
+    /// <summary>
+    /// What a run leaves behind between scene loads (the collector's older garbage, the driver's scraps) goes back
+    /// under the closed cover of a room change, where the pause shows nothing.
+    /// </summary>
+    public override void ScreenHeldStill() => ReturnMemoryAfter(1);
+
     /// <summary>Hands unused memory back a number of frames from now, or later if a later return is already due.</summary>
     private void ReturnMemoryAfter(int frames) => memoryReturnFrame = Math.Max(memoryReturnFrame, time.frameCount + frames);
 
@@ -334,7 +368,8 @@ public sealed class RaylibHost : GameHost
     /// are garbage (the pictures before packing, the pages' pixels now on the GPU, the synthesis buffers), and a
     /// scene change leaves the old scene's objects and the physics world's buffers. One compacting collection
     /// and a trim of the native heap hand that memory back to the system: a little after the art is uploaded
-    /// (about 40 ms, once), and in the frame after each scene load, while the scene-change cover hides the screen.
+    /// (about 40 ms, once), in the frame after each scene load, while the scene-change cover hides the screen, and
+    /// when the game says the screen is held still (<see cref="ScreenHeldStill"/>).
     /// </summary>
     private static void ReturnUnusedMemory()
     {

@@ -8,11 +8,13 @@ namespace Rollbound.Engine.Raylib;
 /// The raylib window's full screen, size and clipboard. Full screen is a borderless window over the whole monitor:
 /// it switches at once, keeps the desktop's video mode and gives the old size and place back when it ends.
 /// </summary>
-internal sealed class RaylibWindowControl(bool multisampling) : IWindowControl
+internal sealed class RaylibWindowControl(bool multisampling, bool multisamplingSlow) : IWindowControl
 {
     private (int width, int height) lastWindowed = (GetScreenWidth(), GetScreenHeight());
 
     public bool multisampling { get; } = multisampling;
+
+    public bool multisamplingSlow { get; } = multisamplingSlow;
 
     public bool fullScreen
     {

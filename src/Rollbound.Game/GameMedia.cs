@@ -24,7 +24,12 @@ public sealed class GameMedia
         pictures = Task.Run(() =>
         {
             if (artCache?.TryLoad() is { } cached) return cached;
-            var made = SpritePages.Pack(GameArtLibrary.CreateAll());
+            // Premultiplied as packed: the upload then leaves the pages' pixels as they are, and the cache writes them
+            // from the same arrays instead of a copy of every page.
+            var made = SpritePages.Pack(GameArtLibrary.CreateAll(), premultiplied: true);
+            // The pictures as drawn, each on its own image, are garbage now: let them go before the pages are
+            // uploaded beside them, so a first start never holds the art three times over (drawn, packed, on the GPU).
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             // Writing the cache takes a while; the pages are uploaded and the game set up meanwhile.
             if (artCache != null) stored = artCache.StoreInBackground(made);
             return made;

@@ -8,7 +8,9 @@ namespace Rollbound.Engine.Graphics;
 /// picture's own colours, as it would at the edge of a texture of its own. Every page also carries a
 /// small block of white, so a renderer can draw plain rectangles without leaving the page. Pictures that need no
 /// mipmaps (<see cref="Sprite.needsMipmaps"/>) share pages of their own, made without them.
-/// Pages are final (<see cref="PixelImage.uploadOnce"/>): the backend keeps no copy of their pixels.
+/// Pages are final (<see cref="PixelImage.uploadOnce"/>): the backend keeps no copy of their pixels. Packed
+/// <c>premultiplied</c>, their colours are multiplied by alpha on the way, so the backend uploads them as they are
+/// and never changes them: a writer may then read the same pixels while they are uploaded, with no copy made.
 /// </summary>
 public static class SpritePages
 {
@@ -18,7 +20,7 @@ public static class SpritePages
     private const int WhiteBlock = 4;
 
     /// <summary>The same pictures, under the same keys, on pages. Pictures too big for a page get a page of their own.</summary>
-    public static Dictionary<string, Sprite> Pack(IEnumerable<KeyValuePair<string, Sprite>> sprites, int pageSize = PageSize)
+    public static Dictionary<string, Sprite> Pack(IEnumerable<KeyValuePair<string, Sprite>> sprites, int pageSize = PageSize, bool premultiplied = false)
     {
         var order = sprites
             .OrderByDescending(e => e.Value.height).ThenByDescending(e => e.Value.width).ThenBy(e => e.Key, StringComparer.Ordinal)
@@ -47,12 +49,12 @@ public static class SpritePages
             placed.Add((key, sprite, index, x, y));
         }
 
-        var images = pages.Select(p => p.Allocate()).ToList();
+        var images = pages.Select(p => p.Allocate(premultiplied)).ToList();
         // Every picture writes only its own cell (gutters never overlap), so they are copied on all cores.
         Parallel.For(0, placed.Count, i =>
         {
             var (_, sprite, page, x, y) = placed[i];
-            Copy(sprite, images[page], x, y);
+            Copy(sprite, images[page], x, y, premultiplied);
         });
         var result = new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase);
         foreach (var (key, sprite, page, x, y) in placed)
@@ -68,10 +70,23 @@ public static class SpritePages
         return result;
     }
 
+    /// <summary>Multiplies each pixel's colour by its alpha, rounded to the nearest.</summary>
+    private static void Premultiply(Span<byte> pixels)
+    {
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            if (a == 255) continue;
+            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+        }
+    }
+
     private static int Slot(int size) => (size + Gutter - 1) / Gutter * Gutter;
 
     /// <summary>Copies the sprite's pixels to (x, y) of the page and repeats its edges into the gutter.</summary>
-    private static void Copy(Sprite sprite, PixelImage page, int x, int y)
+    private static void Copy(Sprite sprite, PixelImage page, int x, int y, bool premultiply)
     {
         var source = sprite.image.pixels;
         var target = page.pixels;
@@ -81,6 +96,7 @@ public static class SpritePages
             var sy = Math.Clamp(row, 0, h - 1) + sprite.y;
             var at = (y + row) * stride + x * 4;
             Array.Copy(source, (sy * sprite.image.width + sprite.x) * 4, target, at, w * 4);
+            if (premultiply) Premultiply(target.AsSpan(at, w * 4));
             var first = at;
             var last = at + (w - 1) * 4;
             for (var g = 1; g <= Gutter; g++)
@@ -122,10 +138,10 @@ public static class SpritePages
         }
 
         /// <summary>The page trimmed to what its shelves use, plus the white block's cell below them.</summary>
-        public PixelImage Allocate()
+        public PixelImage Allocate(bool premultiplied)
         {
             white = (Gutter, usedHeight + Gutter);
-            return new PixelImage(width, Math.Min(height, usedHeight + WhiteCell)) { uploadOnce = true, mipmapped = mipmapped };
+            return new PixelImage(width, Math.Min(height, usedHeight + WhiteCell)) { uploadOnce = true, mipmapped = mipmapped, premultiplied = premultiplied };
         }
 
         public void AddWhite(PixelImage page)

@@ -146,6 +146,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame; the headless host draws nothing.</summary>
     protected abstract void Draw();
 
+    /// <summary>
+    /// Tells the host that for a moment nothing moves on screen (a closed cover), so a pause would show nothing: a
+    /// window hands the memory it can let go of back to the system in the next frame. The headless host holds none.
+    /// </summary>
+    public virtual void ScreenHeldStill() { }
+
     /// <summary>The draw list of the current scene, as the window would draw it.</summary>
     public DrawList BuildDrawList() => renderPass.Build(graph);
 

@@ -11,4 +11,10 @@ public interface IWindowControl
     string clipboardText { get; set; }
     /// <summary>Whether the window was opened with four samples a pixel; fixed for as long as it is open.</summary>
     bool multisampling { get; }
+    /// <summary>
+    /// Whether four samples a pixel cost here more than they are worth (a graphics driver that draws on the processor,
+    /// or a multisampled window whose empty frame alone takes over a third of a frame), so the game can say so: its
+    /// own smoothed edges look about the same without them.
+    /// </summary>
+    bool multisamplingSlow { get; }
 }

@@ -13,4 +13,5 @@ public sealed class MemoryWindow : IWindowControl
     public void SetWindowedSize(int width, int height) => size = (Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     public string clipboardText { get; set; } = "";
     public bool multisampling { get; set; }
+    public bool multisamplingSlow { get; set; }
 }

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 using Rollbound.Engine.Graphics;
 using Rollbound.Engine.Storage;
@@ -19,8 +18,8 @@ public sealed class ArtCache
     public const string SwitchVariable = "ROLLBOUND_ART_CACHE";
 
     private const uint Magic = 0x52424152; // "RBAR"
-    private const int FormatVersion = 2;
-    private const int HashLength = 32;
+    private const int FormatVersion = 3;
+    private const int HashLength = ArtChecksum.Length;
 
     public readonly string folder;
     private readonly string build;
@@ -39,7 +38,7 @@ public sealed class ArtCache
     {
         var modules = new[] { typeof(ArtCache), typeof(SpritePages), typeof(SkiaSharp.SKCanvas) }
             .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N"));
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join(",", modules))))[..24].ToLowerInvariant();
+        return Convert.ToHexString(ArtChecksum.Of(Encoding.UTF8.GetBytes(string.Join(",", modules))))[..24].ToLowerInvariant();
     }
 
     /// <summary>The file this build reads and writes.</summary>
@@ -99,14 +98,15 @@ public sealed class ArtCache
     }
 
     /// <summary>
-    /// Copies the pages' pixels now and writes the art from the copy on the thread pool, so the pages may be
-    /// uploaded meanwhile (an upload lets their pixels go); the copy is garbage once the file is written.
+    /// Writes the art on the thread pool, so the pages may be uploaded meanwhile (an upload lets their pixels go). A
+    /// premultiplied page is written from its own pixels, which no upload changes (held here until the file is
+    /// written); any other page from a copy taken now, as an upload premultiplies it in place.
     /// </summary>
     public Task StoreInBackground(IReadOnlyDictionary<string, Sprite> sprites)
     {
         var pixels = new Dictionary<PixelImage, byte[]>(ReferenceEqualityComparer.Instance);
         foreach (var sprite in sprites.Values)
-            if (!pixels.ContainsKey(sprite.image)) pixels.Add(sprite.image, sprite.image.pixels.ToArray());
+            if (!pixels.ContainsKey(sprite.image)) pixels.Add(sprite.image, sprite.image.premultiplied ? sprite.image.pixels : sprite.image.pixels.ToArray());
         return Task.Run(() => Store(sprites, pixels));
     }
 
@@ -163,6 +163,7 @@ public sealed class ArtCache
                 var white = page.whiteTexel ?? (-1, -1);
                 w.Write(page.width); w.Write(page.height); w.Write(white.x); w.Write(white.y);
                 w.Write(page.mipmapped);
+                w.Write(page.premultiplied);
             }
             w.Write(sprites.Count);
             foreach (var (key, s) in sprites)
@@ -175,27 +176,27 @@ public sealed class ArtCache
                 w.Write(s.border.left); w.Write(s.border.top); w.Write(s.border.right); w.Write(s.border.bottom);
             }
         }
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new ArtChecksum();
         void Put(ReadOnlySpan<byte> bytes)
         {
             stream.Write(bytes);
-            hash.AppendData(bytes);
+            hash.Append(bytes);
         }
         Span<byte> length = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(length, (int)head.Length);
         Put(length);
         Put(head.GetBuffer().AsSpan(0, (int)head.Length));
         foreach (var page in pages) Put(pixels?[page] ?? page.pixels);
-        stream.Write(hash.GetHashAndReset());
+        stream.Write(hash.Finish());
     }
 
     private Dictionary<string, Sprite>? Read(Stream stream)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new ArtChecksum();
         bool Take(Span<byte> into)
         {
             if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) != into.Length) return false;
-            hash.AppendData(into);
+            hash.Append(into);
             return true;
         }
         Span<byte> length = stackalloc byte[4];
@@ -216,9 +217,10 @@ public sealed class ArtCache
             {
                 int width = r.ReadInt32(), height = r.ReadInt32(), wx = r.ReadInt32(), wy = r.ReadInt32();
                 var mipmapped = r.ReadBoolean();
+                var premultiplied = r.ReadBoolean();
                 if (width is <= 0 or > 16384 || height is <= 0 or > 16384) return null;
                 pixelBytes += 4L * width * height;
-                pages[i] = new PixelImage(width, height) { uploadOnce = true, mipmapped = mipmapped, whiteTexel = wx >= 0 ? (wx, wy) : null };
+                pages[i] = new PixelImage(width, height) { uploadOnce = true, mipmapped = mipmapped, premultiplied = premultiplied, whiteTexel = wx >= 0 ? (wx, wy) : null };
             }
             // The file must be exactly this long before a page's pixels are read: nothing is allocated for a lie.
             if (4 + headLength + pixelBytes + HashLength != stream.Length) return null;
@@ -246,7 +248,7 @@ public sealed class ArtCache
             }
             Span<byte> stored = stackalloc byte[HashLength];
             if (stream.ReadAtLeast(stored, HashLength, throwOnEndOfStream: false) != HashLength) return null;
-            return hash.GetHashAndReset().AsSpan().SequenceEqual(stored) ? sprites : null;
+            return hash.Finish().AsSpan().SequenceEqual(stored) ? sprites : null;
         }
         catch (Exception e) when (e is EndOfStreamException or IndexOutOfRangeException or ArgumentException or FormatException)
         {

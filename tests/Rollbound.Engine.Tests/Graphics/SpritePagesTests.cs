@@ -90,4 +90,24 @@ public class SpritePagesTests
                 Assert.Equal(Color.white, page.GetPixel(wx + dx, wy + dy));
         Assert.Same(page, pages["b"].image);
     }
+
+    [Fact]
+    public void Pages_packed_premultiplied_carry_each_colour_times_its_alpha_into_the_gutter_too()
+    {
+        var see = new PixelImage(4, 4);
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++)
+                see.SetPixel(x, y, Color.FromBytes(200, 100, 50, 128));
+        see.SetPixel(3, 3, Color.FromBytes(10, 20, 30, 255));
+        var pages = SpritePages.Pack(new Dictionary<string, Sprite> { ["a"] = new("a", see) }, premultiplied: true);
+        var a = pages["a"];
+
+        Assert.True(a.image.premultiplied);
+        var half = Color.FromBytes(100, 50, 25, 128);
+        Assert.Equal(half, a.image.GetPixel(a.x, a.y));
+        Assert.Equal(half, a.image.GetPixel(a.x - SpritePages.Gutter, a.y - 1));
+        Assert.Equal(Color.FromBytes(10, 20, 30, 255), a.image.GetPixel(a.x + 3, a.y + 3));
+        var (wx, wy) = a.image.whiteTexel!.Value;
+        Assert.Equal(Color.white, a.image.GetPixel(wx, wy));
+    }
 }

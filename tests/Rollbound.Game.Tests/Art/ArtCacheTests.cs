@@ -77,6 +77,25 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task Premultiplied_pages_are_stored_from_their_own_pixels_and_read_back_premultiplied()
+    {
+        var image = new PixelImage(4, 2);
+        image.SetPixel(1, 1, Color.FromBytes(200, 100, 50, 128));
+        var made = SpritePages.Pack(new Dictionary<string, Sprite> { ["a"] = new("a", image) }, premultiplied: true);
+        var page = made["a"].image;
+        var pixels = page.pixels.ToArray();
+        var storing = new ArtCache(folder, "build-1").StoreInBackground(made);
+        // What an upload does to a premultiplied page: its pixels let go, the array itself left as it is.
+        page.ReleasePixels();
+        await storing;
+
+        var back = new ArtCache(folder, "build-1").TryLoad();
+        Assert.NotNull(back);
+        Assert.True(back["a"].image.premultiplied);
+        Assert.Equal(pixels, back["a"].image.pixels);
+    }
+
+    [Fact]
     public void Another_build_draws_again_and_its_file_replaces_the_old_one()
     {
         new ArtCache(folder, "build-1").LoadOrMake(Make);

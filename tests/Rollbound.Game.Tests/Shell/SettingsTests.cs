@@ -185,6 +185,20 @@ public sealed class SettingsTests
         Assert.False(SettingsManager.ReadStored(shell.ReopenStore()).multisampling);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_panel_says_multisampling_is_slow_only_where_the_window_finds_it_so(bool slow)
+    {
+        using var shell = new ShellHost();
+        ((MemoryWindow)shell.host.window).multisamplingSlow = slow;
+        shell.LoadAndOpen(GameScenes.Title);
+        var panel = SettingsPanel.Open()!;
+        shell.host.RunSeconds(0.3);
+        Assert.Equal(slow, panel.multisamplingSlowNote.sceneObject.activeInHierarchy);
+        Assert.Equal(SettingsPanel.MultisamplingSlowNote, panel.multisamplingSlowNote.text);
+    }
+
     [Fact]
     public void Changing_a_volume_leaves_a_window_being_resized_alone()
     {

@@ -117,6 +117,12 @@ public sealed class SettingsManager : Component
     /// <summary>The stored multisampling choice differs from the open window's, so it waits for the next start.</summary>
     public bool multisamplingAtNextStart => settings.multisampling != Host.window.multisampling;
 
+    /// <summary>
+    /// Multisampling costs more than it is worth in this window (graphics drawn on the processor, or a slow empty
+    /// multisampled frame): the game's own smoothed edges do without it.
+    /// </summary>
+    public bool multisamplingSlow => Host.window.multisamplingSlow;
+
     /// <summary>Raised after every change, whoever made it (a panel, F11, the speed plate), so what shows it can follow.</summary>
     public event Action? changed;
 

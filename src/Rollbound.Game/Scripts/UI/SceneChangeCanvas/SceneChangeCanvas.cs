@@ -116,7 +116,10 @@ public sealed class SceneChangeCanvas : Component
     private IEnumerator CoverBriefly()
     {
         MaskIn();
-        yield return new WaitForSecondsRealtime(ShowMaskHold);
+        yield return new WaitForSecondsRealtime(MaskSeconds);
+        // Closed and still until it opens: a pause for the memory the run has left behind shows nothing here.
+        Host.ScreenHeldStill();
+        yield return new WaitForSecondsRealtime(ShowMaskHold - MaskSeconds);
         MaskOut();
     }
 

@@ -13,7 +13,8 @@ namespace Rollbound.Game;
 /// <summary>
 /// The settings: music and sound volume, game speed, full screen, reduced screen shake and multisampling. Each change
 /// is applied and stored the moment it is made, except multisampling, which the window is made with: the panel says
-/// it takes effect at the next start. The panel opens over everything (from the title, the pause panel or F1) and
+/// it takes effect at the next start, and where multisampling is slow (graphics drawn on the processor, say) it also
+/// says that the edges are smooth without it. The panel opens over everything (from the title, the pause panel or F1) and
 /// closes with its button or Esc.
 /// </summary>
 public sealed class SettingsPanel : PanelBase
@@ -27,6 +28,8 @@ public sealed class SettingsPanel : PanelBase
     public const string ShakeLabel = "减弱屏幕震动";
     public const string MultisamplingLabel = "多重采样抗锯齿";
     public const string NextStartNote = "重启游戏后生效";
+    /// <summary>Under the multisampling row where four samples a pixel slow the frames down a lot (graphics drawn on the processor, say).</summary>
+    public const string MultisamplingSlowNote = "本机上多重采样会明显拖慢画面；关闭时边缘依然平滑";
     public const string OnLabel = "开";
     public const string OffLabel = "关";
     public const string CloseLabel = "关闭";
@@ -39,6 +42,8 @@ public sealed class SettingsPanel : PanelBase
     public Button fullScreenButton = null!, shakeButton = null!, multisamplingButton = null!, closeButton = null!;
     /// <summary>Shown while the multisampling choice waits for the next start.</summary>
     public Text multisamplingNote = null!;
+    /// <summary>Shown where multisampling costs more than it is worth (see <see cref="SettingsManager.multisamplingSlow"/>).</summary>
+    public Text multisamplingSlowNote = null!;
 
     protected override void OnCreated() => instance = this;
 
@@ -80,6 +85,7 @@ public sealed class SettingsPanel : PanelBase
         SetToggle(shakeButton, settings.reduceScreenShake);
         SetToggle(multisamplingButton, settings.multisampling);
         multisamplingNote.sceneObject.SetActive(SettingsManager.instance?.multisamplingAtNextStart == true);
+        multisamplingSlowNote.sceneObject.SetActive(SettingsManager.instance?.multisamplingSlow == true);
     }
 
     public static string Percent(float volume) => ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
@@ -150,6 +156,7 @@ public sealed class SettingsPanel : PanelBase
             UiStyle.BodyFontSize).At(controlX - 130, -260);
         panel.multisamplingNote = UiStyle.DarkText(frame, "multisamplingNote", NextStartNote, UiStyle.SmallFontSize, new Vector2(260, 50)).At(controlX + 110, -260);
         panel.multisamplingNote.alignment = TextAlignment.Left;
+        panel.multisamplingSlowNote = UiStyle.DarkText(frame, "multisamplingSlowNote", MultisamplingSlowNote, UiStyle.SmallFontSize, new Vector2(820, 40)).At(0, -316);
 
         panel.closeButton = UiStyle.Button(frame, "closeButton", new Vector2(300, 88), CloseLabel, panel.CloseButtonClick).At(0, -385);
         InputManager.Bind(panel.closeButton, Engine.Input.Key.Escape);
