@@ -15,17 +15,9 @@ namespace Rollbound.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ContrastWindowTests(WindowSession window)
 {
-    public const float LeastContrast = 4.5f;
+    private const float LeastContrast = UiStyle.LeastContrast;
 
-    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-
-    public static float RelativeLuminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
-
-    public static float Contrast(Color a, Color b)
-    {
-        var (x, y) = (RelativeLuminance(a), RelativeLuminance(b));
-        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
-    }
+    private static float Contrast(Color a, Color b) => UiStyle.Contrast(a, b);
 
     /// <summary>Where a text's letters lie on screen: its laid-out size placed in its box as its alignment says.</summary>
     private static Rect LetterBox(Text text)
