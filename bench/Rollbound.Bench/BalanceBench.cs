@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Rollbound.Engine.Assets;
 using Rollbound.Game;
 using ScottPlot;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rollbound.Engine.Assets;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

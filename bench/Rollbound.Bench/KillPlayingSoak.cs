@@ -4,6 +4,7 @@ using System.Text;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

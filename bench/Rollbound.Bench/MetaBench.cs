@@ -1,6 +1,7 @@
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

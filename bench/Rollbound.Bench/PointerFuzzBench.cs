@@ -1,4 +1,5 @@
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Bench;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rollbound.Engine.Raylib;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound;
 

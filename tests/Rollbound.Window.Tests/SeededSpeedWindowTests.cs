@@ -1,5 +1,6 @@
 using Rollbound.Engine.Raylib;
 using Rollbound.Game;
+using Rollbound.Bots;
 
 namespace Rollbound.Window.Tests;
 

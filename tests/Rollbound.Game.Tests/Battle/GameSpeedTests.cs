@@ -1,5 +1,6 @@
 using Rollbound.Engine.Assets;
 using Rollbound.Engine.Hosting;
+using Rollbound.Bots;
 
 namespace Rollbound.Game.Tests.Battle;
 

@@ -2,6 +2,7 @@ using Rollbound.Engine.Core;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
 using Rollbound.Game.Tests.Shell;
+using Rollbound.Bots;
 
 namespace Rollbound.Game.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollbound.Game.Tests.Shell;
+using Rollbound.Bots;
 
 namespace Rollbound.Game.Tests.Battle;
 

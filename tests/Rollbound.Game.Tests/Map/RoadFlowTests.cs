@@ -3,6 +3,7 @@ using Rollbound.Engine.Core;
 using Rollbound.Engine.UI;
 using Rollbound.Game.Tests.Battle;
 using Rollbound.Game.Tests.Hud;
+using Rollbound.Bots;
 
 namespace Rollbound.Game.Tests.Map;
 

@@ -1,3 +1,5 @@
+using Rollbound.Bots;
+
 namespace Rollbound.Game.Tests.Map;
 
 /// <summary>

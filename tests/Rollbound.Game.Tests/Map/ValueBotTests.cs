@@ -1,6 +1,7 @@
 using Rollbound.Engine.Core;
 using Rollbound.Game.Tests.Battle;
 using static Rollbound.Game.RoomDataSO;
+using Rollbound.Bots;
 
 namespace Rollbound.Game.Tests.Map;
 

@@ -1,3 +1,5 @@
+using Rollbound.Bots;
+
 namespace Rollbound.Game.Tests.Meta;
 
 /// <summary>The soak's between-runs routine spends as a saving player would, through the title's panels.</summary>

@@ -1,4 +1,5 @@
 using Rollbound.Engine.Storage;
+using Rollbound.Bots;
 
 namespace Rollbound.Game.Tests.Meta;
 

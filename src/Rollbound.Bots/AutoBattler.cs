@@ -1,8 +1,9 @@
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Timing;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// A headless player for developers' soak runs and benchmarks: once a throw has settled, it places the loose cubes

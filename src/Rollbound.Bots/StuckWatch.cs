@@ -1,7 +1,8 @@
 using Rollbound.Engine.Core;
 using Rollbound.Engine.Hosting;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// Tells a stuck game from a slow one: a fingerprint of everything a player could see move on (the scene, the run's

@@ -1,4 +1,7 @@
-namespace Rollbound.Game;
+using Rollbound.Game;
+
+
+namespace Rollbound.Bots;
 
 /// <summary>
 /// The battle decisions of the built-in bots, played as a sensible beginner would: it tries every way of sharing the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rollbound.Engine.Core;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// The bot's play of the rooms between fights, through the pointer like the rest: it takes a relic, buys what it

@@ -1,4 +1,7 @@
-namespace Rollbound.Game;
+using Rollbound.Game;
+
+
+namespace Rollbound.Bots;
 
 /// <summary>
 /// The simple sense of worth of the bot that plays to win: what a weapon does in a round with the dice the bot

@@ -4,8 +4,9 @@ using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Input;
 using Rollbound.Engine.Timing;
 using Rollbound.Engine.UI;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// The built-in bot that plays whole runs through the pointer, as a player would: it moves the pointer, presses,

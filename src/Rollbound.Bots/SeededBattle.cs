@@ -1,8 +1,9 @@
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Randomness;
 using Rollbound.Engine.Storage;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// One battle set up from a seed and played headless by the <see cref="AutoBattler"/>: a character, a level, a

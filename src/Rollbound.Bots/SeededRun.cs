@@ -1,7 +1,8 @@
 using Rollbound.Engine.Hosting;
 using Rollbound.Engine.Storage;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// One whole run played headless by the <see cref="AutoPlayer"/> from the title: set out, the map, fights, rewards

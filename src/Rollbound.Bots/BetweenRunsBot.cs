@@ -1,4 +1,7 @@
-namespace Rollbound.Game;
+using Rollbound.Game;
+
+
+namespace Rollbound.Bots;
 
 /// <summary>
 /// What a steady player does on the title between two runs, for soaks and benchmarks: collect every target reward

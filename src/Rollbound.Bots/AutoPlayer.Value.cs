@@ -1,6 +1,7 @@
 using Rollbound.Engine.Core;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// The choices of the bot that plays to win (<see cref="playsToWin"/>), where the plain bot draws by its seed:

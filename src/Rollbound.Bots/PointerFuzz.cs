@@ -5,8 +5,9 @@ using Rollbound.Engine.Input;
 using Rollbound.Engine.Randomness;
 using Rollbound.Engine.Storage;
 using Rollbound.Engine.UI;
+using Rollbound.Game;
 
-namespace Rollbound.Game;
+namespace Rollbound.Bots;
 
 /// <summary>
 /// One random pointer sequence (moves, presses, drags, releases, wheel turns, keys) on one panel of the game, headless,

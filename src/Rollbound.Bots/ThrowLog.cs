@@ -1,4 +1,7 @@
-namespace Rollbound.Game;
+using Rollbound.Game;
+
+
+namespace Rollbound.Bots;
 
 /// <summary>
 /// Writes down each throw once all its cubes rest: the face each cube of the throw was read at when it came to
