@@ -120,6 +120,9 @@ public sealed class ContrastWindowTests(WindowSession window)
             save.completedGameTargetList.AddRange(targets.Take(3));
             save.rewardGotGameTargetList.Add(targets[0]);
             host.preferences.SetString(GameFileManager.StoreKey, GameFileJson.Write(save));
+            // A room an earlier window test entered by hand is kept for continuing, and the title would put a notice
+            // over what is measured when it finds that room cannot be continued.
+            host.preferences.DeleteKey(GameFileManager.KeptRunKey);
             GameFileManager.instance?.LoadGameFile();
             if (GameFileManager.instance != null) GameFileManager.instance.backFromAdventure = false;
 
@@ -210,22 +213,10 @@ public sealed class ContrastWindowTests(WindowSession window)
         });
     }
 
-    /// <summary>Enters a room of that kind from the map; an event room opens the named event.</summary>
+    /// <summary>Enters a room of that kind from the map (an event room opens the named event) and lets its panel settle.</summary>
     private static void Enter(RaylibHost host, RoomSingle.RoomType type, string? eventName = null)
     {
-        var canvas = GameCanvas.instance!;
-        var before = canvas.sceneObject.childList.ToList();
-        var room = new SceneObject("contrast room", RoomManager.instance!.sceneObject).AddComponent<RoomSingle>();
-        room.thisRoomType = type;
-        RoomManager.instance.currentRoomSingle = room;
-        GameManager.instance!.EnterRoom();
-        host.Frames(2);
-        if (eventName != null)
-        {
-            foreach (var drawn in canvas.sceneObject.childList.Except(before).ToList()) SceneObject.Destroy(drawn);
-            host.Frames(1);
-            canvas.SpecialEventBegin(eventName);
-        }
+        RoomWindowTests.Enter(host, type, eventName);
         host.Seconds(0.8);
     }
 }

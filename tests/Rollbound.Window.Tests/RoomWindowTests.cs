@@ -25,7 +25,7 @@ public sealed class RoomWindowTests(WindowSession window)
     }
 
     /// <summary>Enters a room of that kind; its ready panel opens the room's panel. An event room opens the named event.</summary>
-    private static void Enter(RaylibHost host, RoomSingle.RoomType type, string? eventName = null)
+    internal static void Enter(RaylibHost host, RoomSingle.RoomType type, string? eventName = null)
     {
         var canvas = GameCanvas.instance!;
         var before = canvas.sceneObject.childList.ToList();
